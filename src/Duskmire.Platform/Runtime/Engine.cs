@@ -50,6 +50,10 @@ public sealed class Engine
     public Logger Log { get; }
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>State that the app keeps once per engine (per process in the game, per test in tests),
+    /// such as its service singletons.</summary>
+    public Dictionary<object, object> Locals { get; } = new();
+
     public string ActiveSceneName { get; private set; } = "";
     public bool IsQuitting { get; private set; }
     public bool QuitRequested { get; private set; }
