@@ -227,6 +227,18 @@ public sealed class Scheduler
         }
     }
 
+    // A coroutine that waits for another one resumes in the frame that one finishes.
+    private void ResumeWaiters(Coroutine finished)
+    {
+        for (int i = 0; i < _coroutines.Count; i++)
+        {
+            var co = _coroutines[i];
+            if (co.IsDone || co.WaitsFor != finished || co.WakeFrame > Frame) continue;
+            co.WaitsFor = null;
+            Advance(co, Now);
+        }
+    }
+
     private void Advance(Coroutine co, double baseTime)
     {
         var owner = co.Owner;
@@ -247,7 +259,7 @@ public sealed class Scheduler
             if (!moved)
             {
                 co.Stack.Pop();
-                if (co.Stack.Count == 0) { StopCoroutine(co); return; }
+                if (co.Stack.Count == 0) { StopCoroutine(co); ResumeWaiters(co); return; }
                 continue;
             }
             co.WakeFrame = Frame + 1;
