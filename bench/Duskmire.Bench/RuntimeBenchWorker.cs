@@ -1,0 +1,33 @@
+using System.Collections;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.Bench;
+
+/// <summary>A behaviour with per-frame work and a coroutine that cycles through every kind of wait.</summary>
+public sealed class RuntimeBenchWorker : Behaviour
+{
+    private static readonly WaitForSeconds ShortWait = new(0.05);
+
+    public int Ticks { get; private set; }
+
+    protected override void Update() => Ticks++;
+    protected override void LateUpdate() => Ticks--;
+
+    public void Repeat() => Ticks += 2;
+
+    public IEnumerator Cycle()
+    {
+        while (true)
+        {
+            yield return null;
+            yield return ShortWait;
+            yield return WaitForEndOfFrame.Instance;
+            yield return Nested();
+        }
+    }
+
+    private IEnumerator Nested()
+    {
+        yield return null;
+    }
+}
