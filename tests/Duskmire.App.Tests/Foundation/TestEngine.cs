@@ -9,6 +9,8 @@ internal sealed class TestEngine
     {
         Engine = new Engine(new ManualClock());
         Engine.Log.Sink = (level, text) => Lines.Add((level, text));
+        // Tests pick their frame lengths; long frames are not clamped.
+        Engine.Time.MaxDeltaTime = 10;
     }
 
     public Engine Engine { get; }
