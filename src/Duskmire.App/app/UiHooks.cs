@@ -12,7 +12,6 @@ internal static class UiHooks
 
     public static void SetAlpha(GameObject go, float alpha) { }
 
-    public static void FadeAlpha(GameObject go, float from, float to, float seconds, Action? finished) => finished?.Invoke();
 
     public static object? FindLabel(GameObject root, string name) => root.Transform.FindDeep(name)?.GameObject;
 
@@ -23,11 +22,15 @@ internal static class UiHooks
 
     public static void SetLanguage(Engine engine, string language) => engine.Locals["language"] = language;
 
+    public static string CurrentLanguage(Engine engine) => engine.Locals.TryGetValue("language", out var l) ? (string)l : "";
+
     public static string Localize(Engine engine, string key) => key;
 
-    public static void SetManualHeight(GameObject root, int height) { }
+    public static void SetManualHeight(GameObject root, int height) => root.Engine.Locals[("manualHeight", root)] = height;
 
-    public static int ActiveHeight(GameObject root) => 640;
+    public static int ManualHeight(GameObject root) => root.Engine.Locals.TryGetValue(("manualHeight", root), out var h) ? (int)h : 640;
+
+    public static int ActiveHeight(GameObject root) => ManualHeight(root);
 
     public static void RefreshPanels(GameObject root) { }
 

@@ -13,14 +13,17 @@ internal sealed class ShellFixture
     public readonly Engine Engine = new(new ManualClock());
     public readonly FakePreferences Preferences = new();
     public readonly FakeDevice Device = new();
+    public readonly FakeAudio Audio = new();
     public readonly List<(LogLevel Level, string Text)> Log = new();
 
-    public ShellFixture(string systemLanguage = "English", AppOptions? options = null)
+    public ShellFixture(string systemLanguage = "English", AppOptions? options = null, Action<ShellFixture>? configure = null)
     {
         Device.SystemLanguage = systemLanguage;
         Engine.Log.Sink = (level, text) => { lock (Log) Log.Add((level, text)); };
         Engine.Services.Set<Duskmire.Platform.Services.IPreferences>(Preferences);
         Engine.Services.Set<Duskmire.Platform.Services.IDeviceInfo>(Device);
+        Engine.Services.Set<Duskmire.Platform.Services.IAudioOutput>(Audio);
+        configure?.Invoke(this);
         DuskmireApp.Install(Engine, options);
     }
 

@@ -127,7 +127,7 @@ public sealed class MainMediator : Mediator
     {
         if (overlayPanel == null) yield break;
         waitForTween = true;
-        UiHooks.FadeAlpha(overlayPanel, from, to, FadeSeconds, () => waitForTween = false);
+        AlphaFade.Run(this, overlayPanel, from, to, FadeSeconds, () => waitForTween = false);
         while (waitForTween) yield return null;
     }
 

@@ -23,6 +23,7 @@ public sealed class UIPopupLayerManager : Behaviour
 
     private bool mVisibleOverlay;
     private BasePopupController? mCurrentPopup;
+    private Coroutine? _overlayFade;
 
     public event Action<UIPopupLayerManager>? onClean;
     public event Action<UIPopupLayerManager>? onRelaease;
@@ -52,15 +53,16 @@ public sealed class UIPopupLayerManager : Behaviour
             if (mVisibleOverlay == value) return;
             mVisibleOverlay = value;
             if (MainOverlay == null) return;
+            StopCoroutine(_overlayFade);
             if (value)
             {
                 MainOverlay.SetActive(true);
-                UiHooks.FadeAlpha(MainOverlay, COLOR_BEGIN, COLOR_END, OverlayFadeSeconds, null);
+                _overlayFade = AlphaFade.Run(this, MainOverlay, COLOR_BEGIN, COLOR_END, OverlayFadeSeconds, null);
             }
             else
             {
                 var overlay = MainOverlay;
-                UiHooks.FadeAlpha(overlay, COLOR_END, COLOR_BEGIN, OverlayFadeSeconds, () =>
+                _overlayFade = AlphaFade.Run(this, overlay, COLOR_END, COLOR_BEGIN, OverlayFadeSeconds, () =>
                 {
                     if (!mVisibleOverlay) overlay.SetActive(false);
                 });
