@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Duskmire.App.Foundation;
+using Assert = Xunit.Assert;
 
 namespace Duskmire.App.Tests.Templates;
 
