@@ -43,7 +43,9 @@ public sealed class HttpClientService : IHttpService, IDisposable
 
     private async Task CompleteOnMainThread(Task<HttpResponse> exchange, Action<HttpResponse> onComplete)
     {
-        var response = await exchange.ConfigureAwait(false);
+        HttpResponse response;
+        try { response = await exchange.ConfigureAwait(false); }
+        catch (Exception e) { response = HttpResponse.Failed("Request failed: " + e.Message); }
         _mainThread.Post(_ =>
         {
             if (!response.IsSuccess) _log?.Warning("HTTP POST failed: " + response.Error);
