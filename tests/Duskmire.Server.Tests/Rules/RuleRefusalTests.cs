@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Duskmire.Server.Game;
 using Duskmire.Server.Tests.Support;
 using static Duskmire.Server.Tests.Support.ScoutFixtures;
-using static Duskmire.Server.Tests.Support.Wire;
+using static Duskmire.Server.Tests.Support.Json;
 
 namespace Duskmire.Server.Tests.Rules;
 

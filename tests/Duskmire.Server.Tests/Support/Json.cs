@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Duskmire.Server.Tests.Support;
 
 /// <summary>Small readers of reply members.</summary>
-public static class Wire
+public static class Json
 {
     public static JsonObject Params(params (string Name, JsonNode? Value)[] members)
     {
