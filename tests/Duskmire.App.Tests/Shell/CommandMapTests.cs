@@ -57,7 +57,7 @@ public class CommandMapTests
         // Before loading completes there is no tutorial: checking a step does nothing.
         map.Execute(new CheckTutorialStepDescription { eventName = "init_step" });
 
-        f.CompleteLoading((Net.LoaderMediator)f.Main.currentMediator!);
+        f.CompleteLoading((Duskmire.App.Net.LoaderMediator)f.Main.currentMediator!);
         var mapView = (MapView)f.Main.currentMediator!;
         mapView.questListDirty = false;
         map.Execute(new UpdateQuestListCommandDescription());
