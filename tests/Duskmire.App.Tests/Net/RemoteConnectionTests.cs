@@ -8,7 +8,7 @@ public class RemoteConnectionTests
     public void ATransportFailureHoldsTheQueueUntilThePopupClosesThenResendsInOrder()
     {
         var f = new ChannelFixture();
-        LocalizedText.Use(f.Engine, key => key == "toast_connection_restored" ? "Back online" : key);
+        Duskmire.Platform.Localization.LocalizationTable.Of(f.Engine).Load("KEY,English\ntoast_connection_restored,Back online\n");
         f.Send("start");
         f.Http.Fail("Network unreachable");
 
