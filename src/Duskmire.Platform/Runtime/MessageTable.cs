@@ -1,13 +1,17 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Duskmire.Platform.Runtime;
 
 /// <summary>Methods looked up by name for messages, delayed calls and coroutines started by name.
-/// The look-up is cached per type, name and arity; method metadata is the same for every engine.</summary>
+/// The look-up is cached per type, name and arity; method metadata is the same for every engine.
+/// Parameterless methods are called through a compiled delegate, so repeating calls by name cost
+/// no reflection and allocate nothing.</summary>
 internal static class MessageTable
 {
     private static readonly ConcurrentDictionary<(Type Type, string Name, int Arity), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<MethodInfo, Func<Behaviour, object?>?> Callers = new();
 
     /// <summary>Calls the method of that name; false when the target has none.</summary>
     public static bool TryInvoke(Behaviour target, string name, object? argument)
@@ -23,12 +27,11 @@ internal static class MessageTable
     {
         try
         {
-            return method.GetParameters().Length == 0
-                ? method.Invoke(target, null)
-                : method.Invoke(target, [argument]);
+            if (Callers.GetOrAdd(method, static m => CompileParameterless(m)) is { } caller) return caller(target);
+            return method.Invoke(target, [argument]);
         }
         catch (TargetInvocationException e) { target.Engine.Log.Exception(e.InnerException ?? e, target); }
-        catch (ArgumentException e) { target.Engine.Log.Exception(e, target); }
+        catch (Exception e) { target.Engine.Log.Exception(e, target); }
         return null;
     }
 
@@ -52,5 +55,16 @@ internal static class MessageTable
             }
         }
         return fallback;
+    }
+
+    private static Func<Behaviour, object?>? CompileParameterless(MethodInfo m)
+    {
+        if (m.GetParameters().Length != 0 || m.DeclaringType == null) return null;
+        var target = Expression.Parameter(typeof(Behaviour), "target");
+        Expression call = Expression.Call(Expression.Convert(target, m.DeclaringType), m);
+        call = m.ReturnType == typeof(void)
+            ? Expression.Block(call, Expression.Constant(null, typeof(object)))
+            : Expression.Convert(call, typeof(object));
+        return Expression.Lambda<Func<Behaviour, object?>>(call, target).Compile();
     }
 }

@@ -130,7 +130,7 @@ public sealed class Scheduler
         var now = Now;
         foreach (var c in _calls)
             if (!c.IsCancelled && c.DueAt <= now) _due.Add(c);
-        if (_due.Count > 1) _due.Sort(ScheduledCallOrder.Instance);
+        if (_due.Count > 1) _due.Sort(ScheduledCallOrder.ByDueTime);
         foreach (var call in _due)
         {
             if (call.IsCancelled) continue;
