@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Duskmire.App.Game;
 using Duskmire.App.Map;
 using Duskmire.App.Net;
 using Duskmire.Platform.Localization;
@@ -273,10 +274,11 @@ public sealed class MainMediator : Mediator
         UIPopupManager.HidaAllPopups(true);
 
         // TODO(missions): MissionControl.instance?.Clean();
-        // TODO(state): GameControl.instance?.Clean(); GameControl.instance?.InitListeners();
+        GameControl.instance?.Clean();
+        GameControl.instance?.InitListeners();
 
         // TODO(sync): SyncManager.instance?.cancelSync();
-        // TODO(remote): RemoteManager.instance?.Clean();
+        RemoteManager.instance?.Clean();
 
         if (_tutorialObject != null) Destroy(_tutorialObject);
         _tutorialObject = null;
