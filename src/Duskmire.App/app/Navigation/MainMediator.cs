@@ -273,11 +273,11 @@ public sealed class MainMediator : Mediator
     {
         UIPopupManager.HidaAllPopups(true);
 
-        // TODO(missions): MissionControl.instance?.Clean();
+        MissionControl.instance?.Clean();
         GameControl.instance?.Clean();
         GameControl.instance?.InitListeners();
 
-        // TODO(sync): SyncManager.instance?.cancelSync();
+        SyncManager.instance?.cancelSync();
         RemoteManager.instance?.Clean();
 
         if (_tutorialObject != null) Destroy(_tutorialObject);
