@@ -1,1 +1,27 @@
-return 0;
+using Duskmire.Server.Hosting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Duskmire.Server;
+
+internal static class Program
+{
+    private static async Task<int> Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+        }
+        await using var app = await ServerHost.BuildAsync(options, CancellationToken.None);
+        await app.StartAsync();
+        foreach (var address in app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses)
+            Console.WriteLine("Duskmire server listening on " + address);
+        Console.Out.Flush();
+        await app.WaitForShutdownAsync();
+        return 0;
+    }
+}

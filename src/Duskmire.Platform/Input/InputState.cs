@@ -6,13 +6,13 @@ namespace Duskmire.Platform.Input;
 public sealed class InputState
 {
     private FrameInput _current = FrameInput.Empty;
-    private bool _previousPrimary;
-    private bool _previousSecondary;
     private Vector2 _pointer;
+    private bool _primaryHeld;
+    private bool _secondaryHeld;
 
     public Vector2 PointerPosition => _pointer;
     public Vector2 PointerDelta { get; private set; }
-    public bool PrimaryHeld => _current.PrimaryDown;
+    public bool PrimaryHeld => _primaryHeld;
     public bool PrimaryPressed { get; private set; }
     public bool PrimaryReleased { get; private set; }
     public bool SecondaryPressed { get; private set; }
@@ -25,34 +25,33 @@ public sealed class InputState
     /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
     public bool BackPressed => KeyPressed(Key.Escape);
 
-    public bool KeyPressed(Key key)
+    // Index loops: a foreach over the IReadOnlyList would box an enumerator on every call.
+    public bool KeyPressed(Key key) => Contains(_current.KeysPressed, key);
+
+    public bool KeyHeld(Key key) => Contains(_current.KeysHeld, key) || KeyPressed(key);
+
+    private static bool Contains(IReadOnlyList<Key> keys, Key key)
     {
-        foreach (var k in _current.KeysPressed) if (k == key) return true;
+        for (int i = 0; i < keys.Count; i++) if (keys[i] == key) return true;
         return false;
     }
 
-    public bool KeyHeld(Key key)
-    {
-        foreach (var k in _current.KeysHeld) if (k == key) return true;
-        return KeyPressed(key);
-    }
-
+    /// <summary>Takes the frame's input; a frame without pointer data keeps the pointer and its buttons.</summary>
     internal void BeginFrame(FrameInput input)
     {
         var previousPointer = _pointer;
-        _previousPrimary = _current.PrimaryDown;
-        _previousSecondary = _current.SecondaryDown;
-        if (input.HasPointer) _pointer = input.Pointer;
-        else input = new FrameInput
+        var previousPrimary = _primaryHeld;
+        var previousSecondary = _secondaryHeld;
+        if (input.HasPointer)
         {
-            Pointer = _pointer, PrimaryDown = _current.PrimaryDown, SecondaryDown = _current.SecondaryDown,
-            KeysPressed = input.KeysPressed, KeysHeld = input.KeysHeld, Text = input.Text, Wheel = input.Wheel,
-            Ctrl = input.Ctrl, Shift = input.Shift,
-        };
+            _pointer = input.Pointer;
+            _primaryHeld = input.PrimaryDown;
+            _secondaryHeld = input.SecondaryDown;
+        }
         _current = input;
         PointerDelta = _pointer - previousPointer;
-        PrimaryPressed = input.PrimaryDown && !_previousPrimary;
-        PrimaryReleased = !input.PrimaryDown && _previousPrimary;
-        SecondaryPressed = input.SecondaryDown && !_previousSecondary;
+        PrimaryPressed = _primaryHeld && !previousPrimary;
+        PrimaryReleased = !_primaryHeld && previousPrimary;
+        SecondaryPressed = _secondaryHeld && !previousSecondary;
     }
 }

@@ -1,8 +1,11 @@
+using System.Reflection;
+using System.Text;
+
 namespace Duskmire.Platform.Resources;
 
 /// <summary>
 /// Resources by path: templates (object-tree builders), text resources, sprites, atlases and sounds.
-/// Each entry is a loader run on demand; values of one kind are cached after the first load.
+/// Each entry is a loader run on demand; values are cached after the first load until unloaded.
 /// </summary>
 public sealed class ResourceRegistry
 {
@@ -12,22 +15,34 @@ public sealed class ResourceRegistry
     /// <summary>Registers a loader whose value is cached (text, sprites, sounds).</summary>
     public void Register<T>(string path, Func<T> loader) where T : class
     {
-        _loaders[(typeof(T), Normalize(path))] = loader;
-        _cache.Remove((typeof(T), Normalize(path)));
+        ArgumentNullException.ThrowIfNull(loader);
+        var key = (typeof(T), Normalize(path));
+        _loaders[key] = loader;
+        _cache.Remove(key);
     }
 
     public bool Contains<T>(string path) where T : class => _loaders.ContainsKey((typeof(T), Normalize(path)));
 
-    /// <summary>The resource at that path, or null when none is registered.</summary>
+    /// <summary>The resource at that path, or null when none is registered. A loader that fails
+    /// raises an error that names the resource.</summary>
     public T? Load<T>(string path) where T : class
     {
         var key = (typeof(T), Normalize(path));
         if (_cache.TryGetValue(key, out var cached)) return (T)cached;
         if (!_loaders.TryGetValue(key, out var loader)) return null;
-        var value = (T)loader();
-        _cache[key] = value;
-        return value;
+        object? value;
+        try { value = loader(); }
+        catch (Exception e) { throw new InvalidOperationException($"Loading {typeof(T).Name} '{key.Item2}' failed: {e.Message}", e); }
+        if (value is not T typed) throw new InvalidOperationException($"The loader of {typeof(T).Name} '{key.Item2}' returned nothing.");
+        _cache[key] = typed;
+        return typed;
     }
+
+    /// <summary>The text of a text resource, or null when none is registered under that name.</summary>
+    public string? LoadText(string name) => Load<TextResource>(name)?.Text;
+
+    /// <summary>Drops one cached value so that the next load builds it again.</summary>
+    public void Unload<T>(string path) where T : class => _cache.Remove((typeof(T), Normalize(path)));
 
     /// <summary>Drops cached values so that the next load builds them again.</summary>
     public void UnloadUnused() => _cache.Clear();
@@ -35,6 +50,42 @@ public sealed class ResourceRegistry
     public IEnumerable<string> Paths<T>() where T : class
     {
         foreach (var (type, path) in _loaders.Keys) if (type == typeof(T)) yield return path;
+    }
+
+    // ---- Embedded text ------------------------------------------------------------------
+
+    /// <summary>Registers an embedded resource of <paramref name="assembly"/> (by its manifest name) as
+    /// the text resource <paramref name="name"/>, read as UTF-8 on first load.</summary>
+    public void RegisterEmbeddedText(Assembly assembly, string manifestName, string name)
+    {
+        if (assembly.GetManifestResourceInfo(manifestName) == null)
+            throw new InvalidOperationException($"Assembly {assembly.GetName().Name} has no embedded resource '{manifestName}'.");
+        Register(name, () => new TextResource(name, ReadEmbedded(assembly, manifestName)));
+    }
+
+    /// <summary>Registers every embedded resource whose manifest name starts with <paramref name="prefix"/>
+    /// as a text resource named by the rest of the manifest name (for the prefix "Duskmire.App.Resources.",
+    /// "Duskmire.App.Resources.Paths.slums.txt" becomes "Paths.slums.txt"). Returns the names registered.</summary>
+    public IReadOnlyList<string> RegisterEmbeddedTexts(Assembly assembly, string prefix)
+    {
+        var names = new List<string>();
+        foreach (var manifestName in assembly.GetManifestResourceNames())
+        {
+            if (!manifestName.StartsWith(prefix, StringComparison.Ordinal) || manifestName.Length == prefix.Length) continue;
+            var name = manifestName[prefix.Length..];
+            RegisterEmbeddedText(assembly, manifestName, name);
+            names.Add(name);
+        }
+        return names;
+    }
+
+    /// <summary>The UTF-8 text of an embedded resource (a byte-order mark is dropped).</summary>
+    public static string ReadEmbedded(Assembly assembly, string manifestName)
+    {
+        using var stream = assembly.GetManifestResourceStream(manifestName)
+            ?? throw new InvalidOperationException($"Assembly {assembly.GetName().Name} has no embedded resource '{manifestName}'.");
+        using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Duskmire.Platform.Runtime;
 
 /// <summary>An object of the scene: a name, an active flag, a transform and components.</summary>
@@ -7,6 +5,8 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+    private bool _destroying;
 
     public GameObject(string name = "GameObject") : this(Engine.Current, name) { }
 
@@ -44,47 +44,69 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            if (IsDestroyed) return false;
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return true;
-        }
-    }
+    /// <summary>Active itself and every parent active (kept up to date on every change, so it costs nothing to ask).</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;
-        var wasActive = ActiveInHierarchy;
         _activeSelf = value;
-        var isActive = ActiveInHierarchy;
-        if (wasActive != isActive) PropagateActivation(isActive);
+        RefreshActivation();
     }
 
-    /// <summary>Runs OnEnable/OnDisable (and Awake on first activation) over the subtree whose
-    /// effective activity changed.</summary>
-    internal void PropagateActivation(bool active)
+    /// <summary>
+    /// Recomputes the activity of this subtree after its own flag or its parent changed, then runs
+    /// the callbacks: on activation Awake (first time only) and OnEnable, parent before children; on
+    /// deactivation OnDisable, parent before children, and the coroutines stop. All flags are
+    /// settled before the first callback runs, so a handler sees a consistent tree.
+    /// </summary>
+    internal void RefreshActivation()
     {
-        if (!_activeSelf) return;
-        foreach (var c in _components.ToArray())
+        if (IsDestroyed) return;
+        var target = _activeSelf && (Transform.Parent == null || Transform.Parent.GameObject._activeInHierarchy);
+        if (target == _activeInHierarchy) return;
+        var changed = Engine.RentObjectList();
+        try
         {
-            if (c is not Behaviour b || b.IsDestroyed) continue;
+            CollectActivationChange(target, changed);
+            foreach (var go in changed)
+            {
+                // A handler may have changed this object again; that change ran its own callbacks.
+                if (go._activeInHierarchy != target || go.IsDestroyed) continue;
+                go.RunActivationCallbacks(target);
+            }
+        }
+        finally { Engine.ReturnObjectList(changed); }
+    }
+
+    private void CollectActivationChange(bool target, List<GameObject> changed)
+    {
+        _activeInHierarchy = target;
+        changed.Add(this);
+        foreach (var child in Transform.Children)
+        {
+            var go = child.GameObject;
+            if (go._activeSelf && go._activeInHierarchy != target) go.CollectActivationChange(target, changed);
+        }
+    }
+
+    private void RunActivationCallbacks(bool active)
+    {
+        using var snapshot = new ComponentSnapshot(_components);
+        for (int i = 0; i < snapshot.Count; i++)
+        {
+            if (snapshot[i] is not Behaviour b || b.IsDestroyed) continue;
             if (active)
             {
-                if (!b.Awoken) b.RunAwake();
-                if (b.Enabled) b.RunEnable();
+                b.RunAwake();
+                if (b.Enabled && _activeInHierarchy) b.RunEnable();
             }
             else
             {
-                if (b.Enabled && b.Awoken) b.RunDisable();
-                Engine.Scheduler.StopCoroutines(b);
+                b.RunDisable();
+                Engine.Scheduler.StopCoroutines(b, null);
             }
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.PropagateActivation(active);
     }
 
     // ---- Components --------------------------------------------------------------------
@@ -98,9 +120,12 @@ public sealed class GameObject
         return AddComponent((Component)Activator.CreateInstance(type)!);
     }
 
+    /// <summary>Adds a component. A behaviour on an active object hears Awake and OnEnable at once and
+    /// Start before its first Update (the next frame when added during a frame's passes); on an
+    /// inactive object all of that waits for its first activation.</summary>
     public Component AddComponent(Component component)
     {
-        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
+        if (IsDestroyed || _destroying) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.Attach(this);
         _components.Add(component);
@@ -110,7 +135,7 @@ public sealed class GameObject
             if (ActiveInHierarchy)
             {
                 b.RunAwake();
-                if (b.Enabled && !b.IsDestroyed) b.RunEnable();
+                if (b.Enabled && ActiveInHierarchy) b.RunEnable();
             }
         }
         return component;
@@ -185,10 +210,10 @@ public sealed class GameObject
 
     internal void RemoveComponentNow(Component c)
     {
-        if (c.IsDestroyed) return;
+        if (c.IsDestroyed || c is Transform) return;
         if (c is Behaviour b)
         {
-            if (b.Awoken && b.Enabled && ActiveInHierarchy) b.RunDisable();
+            b.RunDisable();
             if (b.Awoken) Engine.Invoke(b, static x => x.OnDestroy());
             Engine.UnregisterBehaviour(b);
         }
@@ -196,52 +221,90 @@ public sealed class GameObject
         _components.Remove(c);
     }
 
+    /// <summary>
+    /// Destroys this object and its subtree now: first OnDisable on every enabled behaviour of the
+    /// subtree (parent before children), then OnDestroy on every behaviour that had awoken (parent
+    /// before children, while the whole tree can still be looked up), then everything is marked
+    /// destroyed and the subtree leaves its parent.
+    /// </summary>
     internal void DestroyNow()
     {
-        if (IsDestroyed) return;
-        var active = ActiveInHierarchy;
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.DestroyNow();
-        foreach (var c in _components.ToArray())
+        if (IsDestroyed || _destroying) return;
+        var doomed = Engine.RentObjectList();
+        try
         {
-            if (c is not Behaviour b || b.IsDestroyed) continue;
-            if (active && b.Awoken && b.Enabled) b.RunDisable();
-        }
-        foreach (var c in _components.ToArray())
-        {
-            if (c is Behaviour b && !b.IsDestroyed)
+            CollectForDestroy(doomed);
+            foreach (var go in doomed) go.ForEachBehaviour(static b => b.RunDisable());
+            foreach (var go in doomed) go.ForEachBehaviour(static b => { if (b.Awoken) b.Engine.Invoke(b, static x => x.OnDestroy()); });
+            foreach (var go in doomed)
             {
-                if (b.Awoken) Engine.Invoke(b, static x => x.OnDestroy());
-                Engine.UnregisterBehaviour(b);
+                foreach (var c in go._components)
+                {
+                    if (c is Behaviour b && !b.IsDestroyed) go.Engine.UnregisterBehaviour(b);
+                    c.MarkDestroyed();
+                }
+                go.IsDestroyed = true;
+                go._activeInHierarchy = false;
             }
-            c.MarkDestroyed();
+            // Detach what now hangs under a living parent (or is a root); destroyed subtrees stay intact.
+            foreach (var go in doomed)
+            {
+                var parent = go.Transform.Parent;
+                if (parent == null) Engine.RemoveRoot(go);
+                else if (!parent.GameObject.IsDestroyed) go.Transform.DetachFromDestroyedChild();
+            }
         }
-        IsDestroyed = true;
-        Transform.SetParent(null);
-        Engine.RemoveRoot(this);
+        finally { Engine.ReturnObjectList(doomed); }
+    }
+
+    private void CollectForDestroy(List<GameObject> doomed)
+    {
+        _destroying = true;
+        doomed.Add(this);
+        foreach (var child in Transform.Children)
+            if (!child.GameObject.IsDestroyed && !child.GameObject._destroying) child.GameObject.CollectForDestroy(doomed);
+    }
+
+    private void ForEachBehaviour(Action<Behaviour> action)
+    {
+        using var snapshot = new ComponentSnapshot(_components);
+        for (int i = 0; i < snapshot.Count; i++)
+            if (snapshot[i] is Behaviour b && !b.IsDestroyed) action(b);
     }
 
     // ---- Messages ----------------------------------------------------------------------
 
-    /// <summary>Calls the method of that name on every behaviour of this object; logs an error when
-    /// a receiver is required and none has the method.</summary>
+    /// <summary>Calls the method of that name on every active and enabled behaviour of this object;
+    /// logs an error when a receiver is required and none has the method.</summary>
     public void SendMessage(string methodName, object? argument = null, bool requireReceiver = true)
     {
-        var received = false;
-        foreach (var c in _components.ToArray())
-        {
-            if (c is not Behaviour b || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
-            if (MessageTable.TryInvoke(b, methodName, argument)) received = true;
-        }
-        if (!received && requireReceiver)
+        if (!Deliver(methodName, argument) && requireReceiver)
             Engine.Log.Error($"SendMessage {methodName} has no receiver on '{Name}'.");
     }
 
+    /// <summary>Sends the message to this object and every active object below it.</summary>
     public void BroadcastMessage(string methodName, object? argument = null, bool requireReceiver = false)
     {
-        SendMessage(methodName, argument, requireReceiver);
+        if (!Broadcast(methodName, argument) && requireReceiver)
+            Engine.Log.Error($"BroadcastMessage {methodName} has no receiver under '{Name}'.");
+    }
+
+    private bool Broadcast(string methodName, object? argument)
+    {
+        if (!ActiveInHierarchy) return false;
+        var received = Deliver(methodName, argument);
         foreach (var child in Transform.Children.ToArray())
-            if (child.GameObject.ActiveInHierarchy)
-                child.GameObject.BroadcastMessage(methodName, argument, false);
+            received |= child.GameObject.Broadcast(methodName, argument);
+        return received;
+    }
+
+    private bool Deliver(string methodName, object? argument)
+    {
+        var received = false;
+        using var snapshot = new ComponentSnapshot(_components);
+        for (int i = 0; i < snapshot.Count; i++)
+            if (snapshot[i] is Behaviour b && b.IsActiveAndEnabled && MessageTable.TryInvoke(b, methodName, argument)) received = true;
+        return received;
     }
 
     // ---- Copies ------------------------------------------------------------------------
@@ -261,34 +324,4 @@ public sealed class GameObject
 
     /// <summary>The path of this object from its root ("Root/Child/Leaf").</summary>
     public string Path => Transform.Parent == null ? Name : Transform.Parent.GameObject.Path + "/" + Name;
-}
-
-internal static class MessageTable
-{
-    private static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
-
-    public static bool TryInvoke(Behaviour target, string name, object? argument)
-    {
-        var method = Resolve(target.GetType(), name);
-        if (method == null) return false;
-        var ps = method.GetParameters();
-        var args = ps.Length == 0 ? Array.Empty<object?>() : new[] { argument };
-        try { method.Invoke(target, args); }
-        catch (TargetInvocationException e) { target.GameObject.Engine.Log.Exception(e.InnerException ?? e, target); }
-        return true;
-    }
-
-    public static MethodInfo? Resolve(Type type, string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((type, name), out var m)) return m;
-            m = null;
-            for (var t = type; t != null && m == null; t = t.BaseType)
-                foreach (var candidate in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (candidate.Name == name && candidate.GetParameters().Length <= 1) { m = candidate; break; }
-            Cache[(type, name)] = m;
-            return m;
-        }
-    }
 }

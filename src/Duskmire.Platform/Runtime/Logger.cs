@@ -2,10 +2,12 @@ namespace Duskmire.Platform.Runtime;
 
 public enum LogLevel { Info, Warning, Error, Exception }
 
-/// <summary>The runtime's log: writes to its sinks and tells listeners (message, stack trace, level).</summary>
+/// <summary>The runtime's log: writes to its sink and tells listeners (message, stack trace, level).
+/// Safe to call from any thread; listeners run on the calling thread.</summary>
 public sealed class Logger
 {
-    private readonly List<Action<string, string, LogLevel>> _listeners = new();
+    private readonly object _gate = new();
+    private Action<string, string, LogLevel>[] _listeners = [];
 
     /// <summary>Where lines go; the console by default. Tests can replace it.</summary>
     public Action<LogLevel, string>? Sink { get; set; } = static (level, text) =>
@@ -17,8 +19,15 @@ public sealed class Logger
 
     public event Action<string, string, LogLevel> MessageReceived
     {
-        add => _listeners.Add(value);
-        remove => _listeners.Remove(value);
+        add { lock (_gate) _listeners = [.. _listeners, value]; }
+        remove
+        {
+            lock (_gate)
+            {
+                var i = Array.LastIndexOf(_listeners, value);
+                if (i >= 0) _listeners = [.. _listeners[..i], .. _listeners[(i + 1)..]];
+            }
+        }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message, "");
@@ -30,8 +39,12 @@ public sealed class Logger
 
     private void Write(LogLevel level, string message, string stack)
     {
-        if (level >= MinimumLevel) Sink?.Invoke(level, message);
-        foreach (var l in _listeners.ToArray())
+        if (level >= MinimumLevel)
+        {
+            try { Sink?.Invoke(level, message); }
+            catch { /* a faulty sink must not break the caller */ }
+        }
+        foreach (var l in _listeners)
         {
             try { l(message, stack, level); }
             catch { /* a faulty listener must not break logging */ }

@@ -22,10 +22,10 @@ public sealed class Transform : Component
 
     public int SiblingIndex
     {
-        get => _parent?._children.IndexOf(this) ?? GameObject.Engine.Roots.ToList().IndexOf(GameObject);
+        get => _parent?._children.IndexOf(this) ?? GameObject.Engine.RootIndexOf(GameObject);
         set
         {
-            if (_parent == null) return;
+            if (_parent == null) { GameObject.Engine.MoveRoot(GameObject, value); return; }
             _parent._children.Remove(this);
             _parent._children.Insert(Math.Clamp(value, 0, _parent._children.Count), this);
         }
@@ -38,25 +38,36 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool keepWorld = false)
     {
         if (parent == _parent) return;
+        var go = GameObject;
+        if (go.IsDestroyed) return;
+        if (parent != null)
+        {
+            if (parent.GameObject.IsDestroyed) throw new InvalidOperationException($"Cannot parent '{go.Name}' to destroyed object '{parent.GameObject.Name}'.");
+            if (parent.GameObject.Engine != go.Engine) throw new InvalidOperationException("Objects of different engines cannot be parented.");
+        }
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
-        var go = GameObject;
-        var wasActive = go.ActiveInHierarchy;
         var worldPos = Position;
         var worldScale = LossyScale;
         if (_parent != null) _parent._children.Remove(this);
         else go.Engine.RemoveRoot(go);
         _parent = parent;
         if (parent != null) parent._children.Add(this);
-        else if (!go.IsDestroyed) go.Engine.AddRoot(go);
+        else go.Engine.AddRoot(go);
         if (keepWorld)
         {
             Position = worldPos;
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        var isActive = go.ActiveInHierarchy;
-        if (wasActive != isActive && !go.IsDestroyed) go.PropagateActivation(isActive);
+        go.RefreshActivation();
+    }
+
+    /// <summary>Takes a destroyed object out of its living parent's children.</summary>
+    internal void DetachFromDestroyedChild()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;

@@ -1,0 +1,18 @@
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Services;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>The credits: shown over the screens, with links to the publisher's and the studio's sites.</summary>
+public sealed class CreditsView : Behaviour
+{
+    public void Show() => GameObject.SetActive(true);
+
+    public void Close() => GameObject.SetActive(false);
+
+    public void ShowVarrowinSite() => Open(AppOptions.Of(Engine).PublisherUrl);
+
+    public void ShowOssmarkSite() => Open(AppOptions.Of(Engine).StudioUrl);
+
+    private void Open(string url) => Engine.Services.TryGet<IBrowser>()?.OpenUrl(url);
+}

@@ -1,0 +1,110 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Duskmire.Server.Accounts;
+
+/// <summary>The registration page ("/ca/?lang=..") and the password-reset page ("/password-reset?ca=1&amp;lang=..").</summary>
+public sealed class AccountPages(AccountService accounts)
+{
+    public const string RegisterPath = "/ca/";
+    public const string ResetPath = "/password-reset";
+    public const long MaxFormBytes = 16 * 1024;
+
+    public IResult ShowRegistration(HttpContext context) => Html(RegistrationForm(Texts(context), Lang(context), null, null, null));
+
+    public async Task<IResult> SubmitRegistration(HttpContext context)
+    {
+        var form = await ReadFormAsync(context);
+        if (form is null)
+            return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+        var texts = Texts(context);
+        var email = Field(form, "email");
+        var name = Field(form, "name");
+        var password = Field(form, "password");
+        var error = await accounts.RegisterAsync(email, name, password, Field(form, "password2"), context.RequestAborted);
+        if (error != RegistrationError.None)
+            return Html(RegistrationForm(texts, Lang(context), texts.RegistrationErrors[error], email, name));
+        var target = "duskmire://register?login=" + Uri.EscapeDataString(email.Trim()) + "&pwd=" + Uri.EscapeDataString(password);
+        var page = new HtmlPage(texts.Lang, texts.RegisterTitle).Heading(texts.RegisterTitle).Paragraph(texts.Registered)
+            .Link(target, texts.ContinueLink).Render();
+        context.Response.Headers.Location = target;
+        context.Response.Headers.CacheControl = "no-store";
+        return Results.Content(page, "text/html; charset=utf-8", null, StatusCodes.Status302Found);
+    }
+
+    public IResult ShowReset(HttpContext context) => Html(ResetRequestForm(Texts(context), Lang(context), null));
+
+    public async Task<IResult> SubmitReset(HttpContext context)
+    {
+        var form = await ReadFormAsync(context);
+        if (form is null)
+            return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+        var texts = Texts(context);
+        var lang = Lang(context);
+        var email = Field(form, "email");
+        if (!form.ContainsKey("code"))
+        {
+            await accounts.RequestResetAsync(email, texts, context.RequestAborted);
+            return Html(ResetCodeForm(texts, lang, texts.CodeSent, email));
+        }
+        var error = await accounts.ResetAsync(email, Field(form, "code"), Field(form, "password"), Field(form, "password2"), context.RequestAborted);
+        if (error != ResetError.None)
+            return Html(ResetCodeForm(texts, lang, texts.ResetErrors[error], email));
+        return Html(new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(texts.ResetDone).Render());
+    }
+
+    private static string RegistrationForm(PageTexts texts, string lang, string? error, string? email, string? name)
+    {
+        var page = new HtmlPage(texts.Lang, texts.RegisterTitle).Heading(texts.RegisterTitle).Paragraph(error ?? texts.RegisterIntro)
+            .FormStart(RegisterPath + "?lang=" + lang)
+            .Input("email", "email", texts.Email, email)
+            .Input("text", "name", texts.DisplayName, name)
+            .Input("password", "password", texts.Password)
+            .Input("password", "password2", texts.Password2)
+            .Submit(texts.RegisterButton)
+            .FormEnd()
+            .Link(ResetAddress(lang), texts.ForgotLink);
+        return page.Render();
+    }
+
+    private static string ResetRequestForm(PageTexts texts, string lang, string? message) =>
+        new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(message ?? texts.ResetIntro)
+            .FormStart(ResetAddress(lang))
+            .Input("email", "email", texts.Email)
+            .Submit(texts.SendCodeButton)
+            .FormEnd()
+            .Link(RegisterPath + "?lang=" + lang, texts.RegisterLink)
+            .Render();
+
+    private static string ResetCodeForm(PageTexts texts, string lang, string message, string email) =>
+        new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(message)
+            .FormStart(ResetAddress(lang))
+            .Input("email", "email", texts.Email, email)
+            .Input("text", "code", texts.Code)
+            .Input("password", "password", texts.NewPassword)
+            .Input("password", "password2", texts.Password2)
+            .Submit(texts.ResetButton)
+            .FormEnd()
+            .Render();
+
+    private static string ResetAddress(string lang) => ResetPath + "?ca=1&lang=" + lang;
+
+    private static PageTexts Texts(HttpContext context) => PageLanguages.For(context.Request.Query["lang"]);
+
+    /// <summary>The lang query as given when it is a plain language tag, else "en_US".</summary>
+    private static string Lang(HttpContext context)
+    {
+        var lang = context.Request.Query["lang"].ToString();
+        return lang.Length is > 0 and <= 10 && lang.All(c => char.IsAsciiLetter(c) || c == '_') ? lang : "en_US";
+    }
+
+    private static async Task<IFormCollection?> ReadFormAsync(HttpContext context)
+    {
+        if (context.Request.ContentLength is > MaxFormBytes || !context.Request.HasFormContentType)
+            return context.Request.HasFormContentType ? null : FormCollection.Empty;
+        return await context.Request.ReadFormAsync(context.RequestAborted);
+    }
+
+    private static string Field(IFormCollection form, string name) => form[name].ToString();
+
+    private static IResult Html(string page) => Results.Content(page, "text/html; charset=utf-8");
+}

@@ -1,0 +1,3 @@
+namespace Duskmire.Server.Accounts;
+
+public sealed record LoginResult(long UserId, string Token);

@@ -1,0 +1,18 @@
+using System.Security.Cryptography;
+
+namespace Duskmire.Server.Accounts;
+
+/// <summary>Stands in for a mail service: each message becomes a file in the data directory's mail folder.</summary>
+public sealed class MailOutbox(string dataDirectory)
+{
+    public string Folder { get; } = Path.Combine(dataDirectory, "mail");
+
+    public async Task SendAsync(string to, string subject, string body, DateTimeOffset now)
+    {
+        Directory.CreateDirectory(Folder);
+        // The file name comes from the clock and random bits only, never from what a visitor typed.
+        var name = now.ToString("yyyyMMdd-HHmmss") + "-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant() + ".eml";
+        var text = "To: " + to + "\r\nSubject: " + subject + "\r\nDate: " + now.ToString("R") + "\r\n\r\n" + body + "\r\n";
+        await File.WriteAllTextAsync(Path.Combine(Folder, name), text);
+    }
+}

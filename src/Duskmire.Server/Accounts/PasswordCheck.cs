@@ -1,0 +1,8 @@
+namespace Duskmire.Server.Accounts;
+
+public enum PasswordCheck
+{
+    Wrong,
+    Right,
+    RightButRehash,
+}

@@ -1,0 +1,9 @@
+namespace Duskmire.Server.Accounts;
+
+public enum ResetError
+{
+    None,
+    WrongCode,
+    InvalidPassword,
+    PasswordsDiffer,
+}

@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+using Duskmire.Server.Calls;
+using Duskmire.Server.Game;
+using Microsoft.Extensions.Logging;
+
+namespace Duskmire.Server.Api;
+
+/// <summary>Checks the version and routes each entry of an envelope to its call.</summary>
+public sealed class ApiDispatcher(LoginCall login, PlayerCallRunner runner, ILogger<ApiDispatcher> logger)
+{
+    public async Task<IReadOnlyList<EntryReply>> DispatchAsync(Envelope envelope, CancellationToken ct)
+    {
+        if (envelope.Version is not { } version || version < ErrorCodes.MinimumVersion)
+            return [EntryReply.Error(ErrorCodes.OldVersion, "Please update the app.")];
+        var replies = new List<EntryReply>(envelope.Entries.Count);
+        foreach (var entry in envelope.Entries)
+            replies.Add(await RunEntryAsync(envelope, entry, ct));
+        return replies;
+    }
+
+    private async Task<EntryReply> RunEntryAsync(Envelope envelope, RequestEntry entry, CancellationToken ct)
+    {
+        try
+        {
+            if (entry.Service == LoginCall.Service && entry.Method == LoginCall.Method)
+                return await login.RunAsync(new CallParams(entry.Params), ct);
+            var call = PlayerCalls.Find(entry.Service, entry.Method);
+            if (call is null)
+                return EntryReply.Error(RefusalCode.UnknownCall, "Unknown service or method.");
+            if (!long.TryParse(envelope.UserId, out var userId) || userId <= 0)
+                return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
+            return await runner.RunAsync(userId, envelope.Token, call, entry.Params, ct);
+        }
+        catch (RuleRefusal refusal)
+        {
+            logger.LogDebug("Refused {Service}/{Method}: {Code}", entry.Service, entry.Method, refusal.Code);
+            return EntryReply.Error(refusal.Code, refusal.Message);
+        }
+        catch (Exception fault) when (!ct.IsCancellationRequested)
+        {
+            logger.LogError(fault, "Fault in {Service}/{Method}", entry.Service, entry.Method);
+            return EntryReply.Error(ErrorCodes.InternalFault, "Internal server error.");
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Duskmire.Server.Accounts;
+using Duskmire.Server.Api;
+using Duskmire.Server.Game;
+using Duskmire.Server.Storage;
+
+namespace Duskmire.Server.Calls;
+
+/// <summary>
+/// Runs a player's call: the player's lock, then one transaction in which the session is checked, the
+/// state loaded, the rules applied and the state saved. A refusal or a fault rolls everything back.
+/// Read calls first try a read transaction and move to a write transaction only when a run has ended
+/// and must be finished (or the content brought new missions).
+/// </summary>
+public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks locks, GameServices game, ServerClock clock, RandomStreams randoms)
+{
+    private static readonly EntryReply NeedsWrite = EntryReply.Ok(new JsonObject());
+
+    public async Task<EntryReply> RunAsync(long userId, string token, IPlayerCall call, JsonObject parameters, CancellationToken ct)
+    {
+        using var held = await locks.AcquireAsync(userId, ct);
+        if (call.IsRead)
+        {
+            var read = await repository.ReadAsync(session => ExecuteAsync(session, userId, token, call, parameters, write: false), ct);
+            if (!ReferenceEquals(read, NeedsWrite))
+                return read;
+        }
+        return await repository.WriteAsync(session => ExecuteAsync(session, userId, token, call, parameters, write: true), ct);
+    }
+
+    private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string token, IPlayerCall call, JsonObject parameters, bool write)
+    {
+        var now = clock.Now;
+        switch (await AccountService.CheckSessionAsync(session, userId, token, now))
+        {
+            case SessionCheck.Invalid:
+                return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
+            case SessionCheck.Replaced:
+                return EntryReply.Ok(new JsonObject { ["user"] = new JsonObject { ["error"] = ErrorCodes.TokenReplaced } });
+        }
+        var record = await session.LoadPlayerAsync(userId, forUpdate: write);
+        if (record is null)
+            return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
+        var state = PlayerStateJson.Deserialize(record.State);
+        if (!write && (PlayerFactory.IsMissingContent(state, game.Content) || HasEndedRun(state, now)))
+            return NeedsWrite;
+
+        var rules = new RuleContext(now, () => randoms.Next(userId, state));
+        var context = new PlayerCallContext(userId, state, new CallParams(parameters), game, rules);
+        if (write)
+        {
+            if (PlayerFactory.IsMissingContent(state, game.Content))
+                PlayerFactory.EnsureContent(state, game.Content, rules.Random);
+            game.Missions.FinishExpired(state, rules);
+        }
+        var result = call.Execute(context);
+        if (!write)
+            return EntryReply.Ok(result);
+
+        var saved = PlayerStateJson.Serialize(state);
+        if (saved != record.State)
+            await session.SavePlayerAsync(userId, saved, now);
+        foreach (var transfer in context.Transfers)
+            await session.AddTransferAsync(userId, now, TransferJson(transfer));
+        return EntryReply.Ok(result);
+    }
+
+    private static bool HasEndedRun(PlayerState state, double now) =>
+        state.Missions.Any(m => m.Status == MissionStatus.Ongoing && m.EndsAt <= now);
+
+    private static string TransferJson(List<RewardItem> items)
+    {
+        var wire = new JsonObject();
+        foreach (var item in items)
+            wire[item.Id] = item.Amt;
+        return wire.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+    }
+}

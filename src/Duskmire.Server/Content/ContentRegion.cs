@@ -1,0 +1,3 @@
+namespace Duskmire.Server.Content;
+
+public sealed record ContentRegion(int Id, string Name);

@@ -1,0 +1,3 @@
+namespace Duskmire.Server.Content;
+
+public sealed record LootEntry(string Id, int Min, int Max, int Weight);

@@ -1,0 +1,8 @@
+namespace Duskmire.Server.Game;
+
+public enum MissionStatus
+{
+    Available,
+    Ongoing,
+    Finished,
+}

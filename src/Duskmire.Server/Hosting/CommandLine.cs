@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Duskmire.Server.Hosting;
+
+/// <summary>Reads the stand-alone server's command line into <see cref="ServerOptions"/>.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "Usage: Duskmire.Server [--urls URLS] [--data DIR] [--db CONNECTION-STRING] [--seed N] [--time-scale N]\n" +
+        "  --urls        where to listen (default http://127.0.0.1:5080)\n" +
+        "  --data        data directory for the SQLite file and the mail folder (default ./data)\n" +
+        "  --db          PostgreSQL connection string; without it SQLite is used\n" +
+        "  --seed        fixed random seed\n" +
+        "  --time-scale  divide every mission duration by N (default 1)";
+
+    /// <summary>The options, or an error text for a bad command line.</summary>
+    public static (ServerOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new ServerOptions { Urls = "http://127.0.0.1:5080", ConsoleLogging = true };
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is "--help" or "-h")
+                return (null, Usage);
+            if (i + 1 >= args.Count)
+                return (null, "Missing value for " + name + "\n" + Usage);
+            var value = args[++i];
+            switch (name)
+            {
+                case "--urls": options.Urls = value; break;
+                case "--data": options.DataDirectory = value; break;
+                case "--db": options.PostgresConnectionString = value; break;
+                case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
+                    options.Seed = seed;
+                    break;
+                case "--time-scale" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale > 0:
+                    options.TimeScale = scale;
+                    break;
+                default:
+                    return (null, "Bad option " + name + " " + value + "\n" + Usage);
+            }
+        }
+        return (options, null);
+    }
+}

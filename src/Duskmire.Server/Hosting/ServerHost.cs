@@ -1,0 +1,83 @@
+using Duskmire.Server.Accounts;
+using Duskmire.Server.Admin;
+using Duskmire.Server.Api;
+using Duskmire.Server.Calls;
+using Duskmire.Server.Content;
+using Duskmire.Server.Game;
+using Duskmire.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Duskmire.Server.Hosting;
+
+/// <summary>Builds the web application: services, storage, routes. Shared by the process entry and the embedding API.</summary>
+public static class ServerHost
+{
+    public static async Task<WebApplication> BuildAsync(ServerOptions options, CancellationToken ct)
+    {
+        options.Validate();
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(ServerHost).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 1024 * 1024);
+        builder.Logging.ClearProviders();
+        if (options.ConsoleLogging)
+        {
+            builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+            builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        }
+
+        var content = ServerContent.Load();
+        var clock = new ServerClock(options.TimeProvider);
+        var randoms = new RandomStreams(options.Seed);
+        var repository = RepositoryFactory.Create(options.DataDirectory, options.PostgresConnectionString);
+        await repository.MigrateAsync(ct);
+
+        var services = builder.Services;
+        services.AddSingleton(options);
+        services.AddSingleton(content);
+        services.AddSingleton(clock);
+        services.AddSingleton(randoms);
+        services.AddSingleton(repository);
+        services.AddSingleton(new GameServices(content, options.TimeScale));
+        services.AddSingleton<PlayerLocks>();
+        services.AddSingleton<PasswordHashing>();
+        services.AddSingleton(new MailOutbox(options.DataDirectory));
+        services.AddSingleton(provider => new AccountService(
+            repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
+            provider.GetRequiredService<MailOutbox>(), options.TokenLifetime));
+        services.AddSingleton<LoginCall>();
+        services.AddSingleton<PlayerCallRunner>();
+        services.AddSingleton<ApiDispatcher>();
+        services.AddSingleton<ApiEndpoint>();
+        services.AddSingleton<AccountPages>();
+        services.AddSingleton<StatusPage>();
+
+        var app = builder.Build();
+        MapRoutes(app);
+        return app;
+    }
+
+    private static void MapRoutes(WebApplication app)
+    {
+        var api = app.Services.GetRequiredService<ApiEndpoint>();
+        var pages = app.Services.GetRequiredService<AccountPages>();
+        var status = app.Services.GetRequiredService<StatusPage>();
+        app.MapPost("/api", api.HandleAsync);
+        app.MapGet(AccountPages.RegisterPath, pages.ShowRegistration);
+        app.MapPost(AccountPages.RegisterPath, Handler(pages.SubmitRegistration));
+        app.MapGet(AccountPages.ResetPath, pages.ShowReset);
+        app.MapPost(AccountPages.ResetPath, Handler(pages.SubmitReset));
+        app.MapGet("/health", Handler(status.HealthAsync));
+        app.MapGet("/admin", Handler(status.AdminAsync));
+    }
+
+    // A route handler whose returned result is written to the response.
+    private static Delegate Handler(Func<HttpContext, Task<IResult>> handler) => handler;
+}

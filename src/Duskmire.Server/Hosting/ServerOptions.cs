@@ -1,0 +1,38 @@
+namespace Duskmire.Server.Hosting;
+
+/// <summary>Settings of one server instance, from the command line or from the embedding program.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>Folder of the SQLite file and of the mail folder (reset codes).</summary>
+    public string DataDirectory { get; set; } = "data";
+
+    /// <summary>When set, players are kept in this PostgreSQL database instead of SQLite.</summary>
+    public string? PostgresConnectionString { get; set; }
+
+    /// <summary>Fixes the random outcomes, loot and recruits (per player) for tests and demos.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Every mission duration is divided by this factor.</summary>
+    public double TimeScale { get; set; } = 1;
+
+    /// <summary>Where to listen; port 0 picks a free port.</summary>
+    public string Urls { get; set; } = "http://127.0.0.1:0";
+
+    /// <summary>The server clock; tests pass a manual one.</summary>
+    public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
+
+    public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>Write the framework's and the server's logs to the console (the stand-alone process does).</summary>
+    public bool ConsoleLogging { get; set; }
+
+    public void Validate()
+    {
+        if (string.IsNullOrWhiteSpace(DataDirectory))
+            throw new ArgumentException("A data directory is required.");
+        if (!(TimeScale >= 1e-3 && TimeScale <= 1e6))
+            throw new ArgumentException("The time scale must be a positive number.");
+        if (TokenLifetime <= TimeSpan.Zero)
+            throw new ArgumentException("The token lifetime must be positive.");
+    }
+}

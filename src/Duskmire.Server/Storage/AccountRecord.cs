@@ -1,0 +1,3 @@
+namespace Duskmire.Server.Storage;
+
+public sealed record AccountRecord(long Id, string Email, string Name, string PasswordHash);

@@ -1,0 +1,19 @@
+namespace Duskmire.Server.Storage;
+
+/// <summary>
+/// The server's storage. Every unit of work runs in one transaction that commits when the work returns
+/// and rolls back when it throws. Read work may run side by side; write work is serialised where the
+/// database needs it.
+/// </summary>
+public interface IGameRepository : IAsyncDisposable
+{
+    /// <summary>Creates the schema or brings it to the current version.</summary>
+    Task MigrateAsync(CancellationToken ct);
+
+    Task<T> ReadAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct);
+
+    Task<T> WriteAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct);
+
+    /// <summary>A short description of the store for logs and the status page (never a password).</summary>
+    string Description { get; }
+}

@@ -1,0 +1,30 @@
+namespace Duskmire.Server.Storage;
+
+/// <summary>The storage operations of one call, all inside that call's single transaction.</summary>
+public interface IRepositorySession
+{
+    Task<AccountRecord?> FindAccountByEmailAsync(string normalizedEmail);
+    Task<AccountRecord?> FindAccountAsync(long userId);
+    Task<long> CreateAccountAsync(string normalizedEmail, string name, string passwordHash, double now);
+    Task UpdatePasswordAsync(long userId, string passwordHash);
+
+    Task<SessionRecord?> FindSessionAsync(string tokenHash);
+
+    /// <summary>Marks every earlier session of the account as replaced and stores the new one.</summary>
+    Task ReplaceSessionsAsync(long userId, string tokenHash, double expiresAt, double now);
+
+    Task RevokeSessionsAsync(long userId);
+
+    Task<PlayerRecord?> LoadPlayerAsync(long userId, bool forUpdate);
+    Task SavePlayerAsync(long userId, string state, double now);
+
+    Task AddTransferAsync(long userId, double at, string items);
+    Task<IReadOnlyList<TransferRecord>> TransfersOfAsync(long userId);
+    Task<IReadOnlyList<TransferRecord>> RecentTransfersAsync(int limit);
+    Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit);
+
+    Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt);
+    Task<ResetCodeRecord?> FindResetCodeAsync(long userId);
+    Task CountResetAttemptAsync(long userId);
+    Task DeleteResetCodeAsync(long userId);
+}

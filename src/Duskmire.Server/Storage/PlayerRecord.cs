@@ -1,0 +1,3 @@
+namespace Duskmire.Server.Storage;
+
+public sealed record PlayerRecord(long UserId, string State);

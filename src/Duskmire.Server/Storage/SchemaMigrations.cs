@@ -1,0 +1,22 @@
+namespace Duskmire.Server.Storage;
+
+/// <summary>The schema, as numbered steps; a database records the last step it has taken.</summary>
+internal static class SchemaMigrations
+{
+    /// <summary>Step n (1-based) is entry n - 1; "{id}" and "{real}" are filled in by the dialect.</summary>
+    public static readonly IReadOnlyList<string[]> Steps =
+    [
+        [
+            "CREATE TABLE accounts (id {id}, email TEXT NOT NULL UNIQUE, name TEXT NOT NULL, password_hash TEXT NOT NULL, created_at {real} NOT NULL)",
+            "CREATE TABLE sessions (token_hash TEXT PRIMARY KEY, user_id BIGINT NOT NULL, expires_at {real} NOT NULL, replaced BIGINT NOT NULL DEFAULT 0)",
+            "CREATE INDEX sessions_user ON sessions (user_id)",
+            "CREATE TABLE players (user_id BIGINT PRIMARY KEY, state TEXT NOT NULL, updated_at {real} NOT NULL)",
+            "CREATE TABLE transfers (id {id}, user_id BIGINT NOT NULL, at {real} NOT NULL, items TEXT NOT NULL)",
+            "CREATE INDEX transfers_user ON transfers (user_id)",
+            "CREATE TABLE reset_codes (user_id BIGINT PRIMARY KEY, code_hash TEXT NOT NULL, expires_at {real} NOT NULL, attempts BIGINT NOT NULL DEFAULT 0)",
+        ],
+    ];
+
+    public static string Render(string statement, SqlDialect dialect) =>
+        statement.Replace("{id}", dialect.AutoIdColumn).Replace("{real}", dialect.RealColumn);
+}

@@ -1,0 +1,32 @@
+using System.Data.Common;
+
+namespace Duskmire.Server.Storage;
+
+/// <summary>What differs between the SQL databases the repository runs on.</summary>
+public abstract class SqlDialect
+{
+    public abstract string Description { get; }
+
+    /// <summary>Column type of an auto-numbered primary key.</summary>
+    public abstract string AutoIdColumn { get; }
+
+    /// <summary>Column type of a floating-point time.</summary>
+    public abstract string RealColumn { get; }
+
+    /// <summary>Suffix of a SELECT that locks the rows it reads until the transaction ends.</summary>
+    public abstract string LockRows { get; }
+
+    /// <summary>Set where the database allows one writer only, to queue writers instead of letting them collide.</summary>
+    public virtual SemaphoreSlim? WriteGate => null;
+
+    public abstract Task<DbConnection> OpenAsync(CancellationToken ct);
+
+    public abstract Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct);
+
+    /// <summary>Run inside the migration transaction before the version is read, to keep two starting servers apart.</summary>
+    public virtual Task LockMigrationsAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct) =>
+        Task.CompletedTask;
+
+    /// <summary>One-time settings of a new database file, outside any transaction.</summary>
+    public virtual Task PrepareAsync(DbConnection connection, CancellationToken ct) => Task.CompletedTask;
+}

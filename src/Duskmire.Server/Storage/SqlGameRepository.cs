@@ -1,0 +1,60 @@
+using System.Data.Common;
+
+namespace Duskmire.Server.Storage;
+
+/// <summary>The repository over an ADO.NET database; the dialect supplies what differs.</summary>
+public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
+{
+    public string Description => dialect.Description;
+
+    public async Task MigrateAsync(CancellationToken ct)
+    {
+        await using var connection = await dialect.OpenAsync(ct);
+        await dialect.PrepareAsync(connection, ct);
+        await using var transaction = await dialect.BeginAsync(connection, write: true, ct);
+        await dialect.LockMigrationsAsync(connection, transaction, ct);
+        var sql = new SqlCommands(connection, transaction);
+        await sql.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)");
+        var version = await sql.ScalarAsync("SELECT MAX(version) FROM schema_version") is { } v and not DBNull ? Convert.ToInt32(v) : 0;
+        for (var step = version; step < SchemaMigrations.Steps.Count; step++)
+        {
+            foreach (var statement in SchemaMigrations.Steps[step])
+                await sql.ExecuteAsync(SchemaMigrations.Render(statement, dialect));
+            await sql.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@v)", ("@v", step + 1));
+        }
+        await transaction.CommitAsync(ct);
+    }
+
+    public Task<T> ReadAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct) => RunAsync(work, write: false, ct);
+
+    public async Task<T> WriteAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct)
+    {
+        var gate = dialect.WriteGate;
+        if (gate is null)
+            return await RunAsync(work, write: true, ct);
+        await gate.WaitAsync(ct);
+        try
+        {
+            return await RunAsync(work, write: true, ct);
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    private async Task<T> RunAsync<T>(Func<IRepositorySession, Task<T>> work, bool write, CancellationToken ct)
+    {
+        await using var connection = await dialect.OpenAsync(ct);
+        await using var transaction = await dialect.BeginAsync(connection, write, ct);
+        var result = await work(new SqlRepositorySession(new SqlCommands(connection, transaction), dialect));
+        await transaction.CommitAsync(ct);
+        return result;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (dialect is IAsyncDisposable disposable)
+            await disposable.DisposeAsync();
+    }
+}

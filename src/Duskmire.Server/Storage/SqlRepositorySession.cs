@@ -1,0 +1,91 @@
+using System.Data.Common;
+
+namespace Duskmire.Server.Storage;
+
+internal sealed class SqlRepositorySession(SqlCommands sql, SqlDialect dialect) : IRepositorySession
+{
+    private const string AccountColumns = "SELECT id, email, name, password_hash FROM accounts";
+
+    public async Task<AccountRecord?> FindAccountByEmailAsync(string normalizedEmail) =>
+        (await sql.QueryAsync(AccountColumns + " WHERE email = @e", ReadAccount, ("@e", normalizedEmail))).FirstOrDefault();
+
+    public async Task<AccountRecord?> FindAccountAsync(long userId) =>
+        (await sql.QueryAsync(AccountColumns + " WHERE id = @u", ReadAccount, ("@u", userId))).FirstOrDefault();
+
+    public async Task<long> CreateAccountAsync(string normalizedEmail, string name, string passwordHash, double now) =>
+        Convert.ToInt64(await sql.ScalarAsync(
+            "INSERT INTO accounts (email, name, password_hash, created_at) VALUES (@e, @n, @p, @t) RETURNING id",
+            ("@e", normalizedEmail), ("@n", name), ("@p", passwordHash), ("@t", now)));
+
+    public Task UpdatePasswordAsync(long userId, string passwordHash) =>
+        sql.ExecuteAsync("UPDATE accounts SET password_hash = @p WHERE id = @u", ("@p", passwordHash), ("@u", userId));
+
+    public async Task<SessionRecord?> FindSessionAsync(string tokenHash) =>
+        (await sql.QueryAsync(
+            "SELECT token_hash, user_id, expires_at, replaced FROM sessions WHERE token_hash = @h",
+            r => new SessionRecord(r.GetString(0), Convert.ToInt64(r.GetValue(1)), Convert.ToDouble(r.GetValue(2)), Convert.ToInt64(r.GetValue(3)) != 0),
+            ("@h", tokenHash))).FirstOrDefault();
+
+    public async Task ReplaceSessionsAsync(long userId, string tokenHash, double expiresAt, double now)
+    {
+        // Locking the account row keeps two simultaneous logins of one account from both staying valid.
+        await sql.ExecuteAsync("SELECT id FROM accounts WHERE id = @u" + dialect.LockRows, ("@u", userId));
+        await sql.ExecuteAsync("DELETE FROM sessions WHERE user_id = @u AND expires_at < @t", ("@u", userId), ("@t", now));
+        await sql.ExecuteAsync("UPDATE sessions SET replaced = 1 WHERE user_id = @u", ("@u", userId));
+        await sql.ExecuteAsync(
+            "INSERT INTO sessions (token_hash, user_id, expires_at, replaced) VALUES (@h, @u, @x, 0)",
+            ("@h", tokenHash), ("@u", userId), ("@x", expiresAt));
+    }
+
+    public Task RevokeSessionsAsync(long userId) =>
+        sql.ExecuteAsync("DELETE FROM sessions WHERE user_id = @u", ("@u", userId));
+
+    public async Task<PlayerRecord?> LoadPlayerAsync(long userId, bool forUpdate) =>
+        (await sql.QueryAsync(
+            "SELECT user_id, state FROM players WHERE user_id = @u" + (forUpdate ? dialect.LockRows : ""),
+            ReadPlayer, ("@u", userId))).FirstOrDefault();
+
+    public Task SavePlayerAsync(long userId, string state, double now) =>
+        sql.ExecuteAsync(
+            "INSERT INTO players (user_id, state, updated_at) VALUES (@u, @s, @t) " +
+            "ON CONFLICT (user_id) DO UPDATE SET state = excluded.state, updated_at = excluded.updated_at",
+            ("@u", userId), ("@s", state), ("@t", now));
+
+    public Task AddTransferAsync(long userId, double at, string items) =>
+        sql.ExecuteAsync("INSERT INTO transfers (user_id, at, items) VALUES (@u, @t, @i)", ("@u", userId), ("@t", at), ("@i", items));
+
+    public async Task<IReadOnlyList<TransferRecord>> TransfersOfAsync(long userId) =>
+        await sql.QueryAsync("SELECT id, user_id, at, items FROM transfers WHERE user_id = @u ORDER BY id", ReadTransfer, ("@u", userId));
+
+    public async Task<IReadOnlyList<TransferRecord>> RecentTransfersAsync(int limit) =>
+        await sql.QueryAsync("SELECT id, user_id, at, items FROM transfers ORDER BY id DESC LIMIT @l", ReadTransfer, ("@l", (long)limit));
+
+    public async Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit) =>
+        await sql.QueryAsync("SELECT user_id, state FROM players ORDER BY user_id LIMIT @l", ReadPlayer, ("@l", (long)limit));
+
+    public Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt) =>
+        sql.ExecuteAsync(
+            "INSERT INTO reset_codes (user_id, code_hash, expires_at, attempts) VALUES (@u, @h, @x, 0) " +
+            "ON CONFLICT (user_id) DO UPDATE SET code_hash = excluded.code_hash, expires_at = excluded.expires_at, attempts = 0",
+            ("@u", userId), ("@h", codeHash), ("@x", expiresAt));
+
+    public async Task<ResetCodeRecord?> FindResetCodeAsync(long userId) =>
+        (await sql.QueryAsync(
+            "SELECT user_id, code_hash, expires_at, attempts FROM reset_codes WHERE user_id = @u",
+            r => new ResetCodeRecord(Convert.ToInt64(r.GetValue(0)), r.GetString(1), Convert.ToDouble(r.GetValue(2)), Convert.ToInt32(r.GetValue(3))),
+            ("@u", userId))).FirstOrDefault();
+
+    public Task CountResetAttemptAsync(long userId) =>
+        sql.ExecuteAsync("UPDATE reset_codes SET attempts = attempts + 1 WHERE user_id = @u", ("@u", userId));
+
+    public Task DeleteResetCodeAsync(long userId) =>
+        sql.ExecuteAsync("DELETE FROM reset_codes WHERE user_id = @u", ("@u", userId));
+
+    private static AccountRecord ReadAccount(DbDataReader r) =>
+        new(Convert.ToInt64(r.GetValue(0)), r.GetString(1), r.GetString(2), r.GetString(3));
+
+    private static PlayerRecord ReadPlayer(DbDataReader r) => new(Convert.ToInt64(r.GetValue(0)), r.GetString(1));
+
+    private static TransferRecord ReadTransfer(DbDataReader r) =>
+        new(Convert.ToInt64(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)), Convert.ToDouble(r.GetValue(2)), r.GetString(3));
+}

@@ -1,0 +1,56 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Duskmire.Server.Storage;
+
+/// <summary>SQLite: one file, WAL journal, one writer at a time.</summary>
+public sealed class SqliteDialect : SqlDialect
+{
+    public const string FileName = "duskmire.db";
+
+    private readonly string _connectionString;
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
+
+    public SqliteDialect(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        FilePath = Path.Combine(dataDirectory, FileName);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    public string FilePath { get; }
+
+    public override string Description => "SQLite " + FileName;
+    public override string AutoIdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
+    public override string RealColumn => "REAL";
+    public override string LockRows => "";
+    public override SemaphoreSlim? WriteGate => _writeGate;
+
+    public override async Task<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        var connection = new SqliteConnection(_connectionString);
+        await connection.OpenAsync(ct);
+        using var command = connection.CreateCommand();
+        // WAL with NORMAL sync keeps every committed transaction across a process crash.
+        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    public override Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct) =>
+        Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: !write));
+
+    public override Task PrepareAsync(DbConnection connection, CancellationToken ct)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode=WAL;";
+        command.ExecuteNonQuery();
+        return Task.CompletedTask;
+    }
+}

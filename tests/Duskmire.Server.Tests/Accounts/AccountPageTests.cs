@@ -1,0 +1,125 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using Duskmire.Server.Tests.Support;
+
+namespace Duskmire.Server.Tests.Accounts;
+
+public sealed partial class AccountPageTests
+{
+    [Theory]
+    [InlineData("en_US", "Create your account")]
+    [InlineData("at_AT", "Konto erstellen")]
+    [InlineData("xx_XX", "Create your account")]
+    public async Task TheRegistrationPageIsAPlainFormInTheAskedLanguage(string lang, string heading)
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var page = await server.Http.GetStringAsync("ca/?lang=" + lang);
+
+        Assert.Contains("<h1>" + heading + "</h1>", page);
+        foreach (var field in new[] { "email", "name", "password", "password2" })
+            Assert.Contains("name=\"" + field + "\"", page);
+        Assert.DoesNotContain("<script", page, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public async Task ASuccessfulRegistrationHandsLoginAndPasswordBackEscaped()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        using var response = await server.RegisterAsync("New.Player@Example.org", "Nia", "a+b&c%d e", "a+b&c%d e");
+
+        Assert.Equal(HttpStatusCode.Found, response.StatusCode);
+        Assert.Equal("duskmire://register?login=New.Player%40Example.org&pwd=a%2Bb%26c%25d%20e", response.Headers.Location!.OriginalString);
+        Assert.NotNull(await server.Api.LoginAsync("new.player@example.org", "a+b&c%d e"));
+    }
+
+    [Theory]
+    [InlineData("not-an-email", "Nia", "password1", "password1", "valid e-mail")]
+    [InlineData("a@b.org", " ", "password1", "password1", "display name")]
+    [InlineData("a@b.org", "Nia", "short", "short", "8 to 128")]
+    [InlineData("a@b.org", "Nia", "password1", "password2", "do not match")]
+    public async Task AnInvalidRegistrationShowsTheReasonAndNeverThePassword(string email, string name, string password, string password2, string message)
+    {
+        await using var server = await TestServer.StartAsync();
+
+        using var response = await server.RegisterAsync(email, name, password, password2);
+        var page = await response.Content.ReadAsStringAsync();
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Contains(message, page);
+        Assert.DoesNotContain(password, page);
+        Assert.Null(await server.Api.LoginAsync(email, password));
+    }
+
+    [Fact]
+    public async Task AnAddressRegistersOnceWhateverItsCase()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+
+        using var again = await server.RegisterAsync(" " + player.Email.ToUpperInvariant(), "Other", "password1", "password1");
+
+        Assert.Contains("already exists", await again.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task APasswordResetMailsACodeThatSetsANewPasswordAndEndsOldSessions()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        Assert.Contains("name=\"email\"", await server.Http.GetStringAsync("password-reset?ca=1&lang=en_US"));
+
+        var requested = await PostResetAsync(server, new() { ["email"] = player.Email });
+        Assert.Contains("name=\"code\"", requested);
+        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(Path.Combine(server.DataDirectory, "mail"))));
+        var code = CodePattern().Match(mail).Value;
+
+        var wrong = await PostResetAsync(server, new() { ["email"] = player.Email, ["code"] = "00000000", ["password"] = "brand new 1", ["password2"] = "brand new 1" });
+        Assert.Contains("wrong or has expired", wrong);
+        var done = await PostResetAsync(server, new() { ["email"] = player.Email, ["code"] = code, ["password"] = "brand new 1", ["password2"] = "brand new 1" });
+        Assert.Contains("has been changed", done);
+
+        Assert.Equal(400, (await player.CallAsync("game", "init")).ErrorCode);
+        Assert.Null(await server.Api.LoginAsync(player.Email, player.Password));
+        Assert.NotNull(await server.Api.LoginAsync(player.Email, "brand new 1"));
+        Assert.Contains("wrong or has expired",
+            await PostResetAsync(server, new() { ["email"] = player.Email, ["code"] = code, ["password"] = "again new 1", ["password2"] = "again new 1" }));
+    }
+
+    [Fact]
+    public async Task AResetForAnUnknownAddressLooksTheSameAndSendsNothing()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var page = await PostResetAsync(server, new() { ["email"] = "nobody@example.org" });
+
+        Assert.Contains("If an account exists", page);
+        Assert.False(Directory.Exists(Path.Combine(server.DataDirectory, "mail")));
+    }
+
+    [Fact]
+    public async Task TheStatusPageListsPlayersAndTransfersAndEncodesNames()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync(name: "<b>Rex</b>");
+        await server.ModifyAsync(player.UserId, s => s.Items["item_old_map"] = 1);
+        await player.CallAsync("user", "transferItems", Json.Params(("it", Json.Ids("item_old_map"))));
+
+        var page = await server.Http.GetStringAsync("admin");
+
+        Assert.Contains("&lt;b&gt;Rex&lt;/b&gt;", page);
+        Assert.Contains("item_old_map", page);
+        Assert.Contains("ok", await server.Http.GetStringAsync("health"));
+    }
+
+    private static async Task<string> PostResetAsync(TestServer server, Dictionary<string, string> form)
+    {
+        using var response = await server.Http.PostAsync("password-reset?ca=1&lang=en_US", new FormUrlEncodedContent(form));
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    [GeneratedRegex("[0-9]{8}")]
+    private static partial Regex CodePattern();
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Nodes;
+
+namespace Duskmire.Server.Tests.Support;
+
+/// <summary>A signed-in player: what the client keeps after login.</summary>
+public sealed record Player(ApiClient Api, long UserId, string Token, string Email, string Password)
+{
+    public Task<Reply> CallAsync(string service, string method, JsonObject? parameters = null) =>
+        Api.CallAsync(service, method, parameters, UserId.ToString(), Token);
+}
