@@ -118,4 +118,23 @@ public class ScrollViewTests
         var w = f.Engine.Find(path)!.GetComponent<UiWidget>()!;
         return w.WorldCorners[0].Y;
     }
+
+    [Fact]
+    public void DraggingTheMapMovesTheCameraWithinTheMapBounds()
+    {
+        var f = new UiFixture();
+        var map = f.Sprite("Map", null, 2000, 720);
+        var camObject = f.Add("Camera");
+        camObject.AddComponent<UiCamera>();
+        var drag = camObject.AddComponent<UiDraggableCamera>();
+        drag.BoundsRoot = map.Transform;
+        map.GameObject.AddComponent<UiDragForwarder>().Target = drag;
+
+        UiTestDriver.Drag(f.Engine, "UI Root/Map", new Vector2(-200, 0));
+        Assert.Equal(200, camObject.Transform.LocalPosition.X, 1);
+
+        UiTestDriver.Drag(f.Engine, "UI Root/Map", new Vector2(-2000, 300));
+        Assert.Equal(1000 - 640, camObject.Transform.LocalPosition.X, 1); // the map's right edge meets the screen's
+        Assert.Equal(0, camObject.Transform.LocalPosition.Y, 1);           // no room vertically
+    }
 }
