@@ -1,6 +1,7 @@
 using Duskmire.App.Game;
 using Duskmire.App.Net;
 using Duskmire.App.Tests.Net;
+using Duskmire.Platform.Testing;
 
 namespace Duskmire.App.Tests.Lifecycle;
 
@@ -74,6 +75,6 @@ internal sealed class LifecycleFixture
         Reply($"{{'mission':{{'id':'{m.id}','st':'ong','drn':{(int)m.duration},'tmR':{(int)m.duration},'sc':{{{sc}}}}}}}");
     }
 
-    public string LastMethod => Http.Posts[^1].Method;
-    public System.Text.Json.Nodes.JsonObject? LastParams => Http.Posts[^1].Envelope["requests"]![0]!["params"]?.AsObject();
+    public string LastMethod => Http.Requests[^1].Method();
+    public System.Text.Json.Nodes.JsonObject? LastParams => Http.Requests[^1].Envelope()["requests"]![0]!["params"]?.AsObject();
 }

@@ -94,24 +94,24 @@ public class SyncMergeTests
         sync.init(30);
         sync.startSync();
         for (int i = 0; i < 299; i++) f.Frame(0.1);
-        Assert.Empty(f.Http.Posts);
+        Assert.Empty(f.Http.Requests);
         f.Frame(0.1); f.Frame(0.1);
         Assert.Equal("unsteadyDataSync", f.LastMethod);
         f.Reply("{'game':{}}");
 
         f.Net.Channel.isConnection = false;
         for (int i = 0; i < 301; i++) f.Frame(0.1);
-        Assert.Single(f.Http.Posts);
+        Assert.Single(f.Http.Requests);
         f.Net.Channel.isConnection = true;
 
         for (int i = 0; i < 100; i++) f.Frame(0.1);
         sync.forceSync();
-        Assert.Equal(2, f.Http.Posts.Count);
+        Assert.Equal(2, f.Http.Requests.Count);
         f.Reply("{'game':{}}");
         for (int i = 0; i < 290; i++) f.Frame(0.1);
-        Assert.Equal(2, f.Http.Posts.Count);
+        Assert.Equal(2, f.Http.Requests.Count);
         for (int i = 0; i < 20; i++) f.Frame(0.1);
-        Assert.Equal(3, f.Http.Posts.Count);
+        Assert.Equal(3, f.Http.Requests.Count);
     }
 
     [Theory]
@@ -126,6 +126,6 @@ public class SyncMergeTests
         sync.startSync();
         Assert.Contains(warnings, w => w.Contains("too short"));
         for (int i = 0; i < SyncManager.MinimumSyncDelay * 10 + 2; i++) f.Frame(0.1);
-        Assert.Single(f.Http.Posts);
+        Assert.Single(f.Http.Requests);
     }
 }
