@@ -31,7 +31,7 @@ public class SyncSoakBenchmark
     {
         _server = EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = _data, Seed = 3, TimeScale = 600 }).GetAwaiter().GetResult();
         const string email = "soak@example.org";
-        using (var client = new HttpClient { BaseAddress = _server.BaseAddress })
+        using (var client = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = _server.BaseAddress })
             client.PostAsync("ca/?lang=en_US", new FormUrlEncodedContent(new Dictionary<string, string>
             {
                 ["email"] = email, ["name"] = "Soak", ["password"] = Password, ["password2"] = Password,
