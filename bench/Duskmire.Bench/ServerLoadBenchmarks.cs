@@ -16,7 +16,7 @@ namespace Duskmire.Bench;
 public class ServerLoadBenchmarks
 {
     public const int Players = 64;
-    private const int SyncsPerPlayer = 40;
+    private const int SyncsPerPlayer = 100;
     private const int CyclesPerPlayer = 8;
     private const string Password = "bench+pass&1%";
 

@@ -12,7 +12,7 @@ public sealed class ServerLoadConfig : ManualConfig
         AddJob(Job.Default
             .WithGcServer(true)
             .WithStrategy(RunStrategy.Monitoring)
-            .WithWarmupCount(1)
+            .WithWarmupCount(2)
             .WithIterationCount(6)
             .WithInvocationCount(1)
             .WithUnrollFactor(1));

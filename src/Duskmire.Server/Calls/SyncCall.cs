@@ -19,7 +19,7 @@ public sealed class SyncCall : IPlayerCall
         result.WritePropertyName("scout");
         wire.Scouts(result, call.State);
         result.WritePropertyName("mission");
-        wire.MissionLists(result, call.State, call.Now);
+        wire.MissionLists(result, call.State, call.Now, volatileOnly: true);
         result.WriteEndObject();
     }
 }

@@ -99,8 +99,11 @@ public sealed class WireWriter
         w.WriteEndObject();
     }
 
-    /// <summary>The three mission lists of getAll and sync.</summary>
-    public void MissionLists(Utf8JsonWriter w, PlayerState state, double now)
+    /// <summary>
+    /// The three mission lists of getAll and sync. Sync takes only the volatile members of a mission
+    /// (status, count, timing, squad, result): the rest never changes and the merge does not read it.
+    /// </summary>
+    public void MissionLists(Utf8JsonWriter w, PlayerState state, double now, bool volatileOnly = false)
     {
         w.WriteStartObject();
         foreach (var status in new[] { MissionStatus.Available, MissionStatus.Ongoing, MissionStatus.Finished })
@@ -112,7 +115,10 @@ public sealed class WireWriter
                 if (run?.Status != status)
                     continue;
                 w.WritePropertyName(mission.Id);
-                Mission(w, mission, run, now);
+                if (volatileOnly)
+                    VolatileMission(w, mission, run, now);
+                else
+                    Mission(w, mission, run, now);
             }
             w.WriteEndObject();
         }
@@ -128,15 +134,9 @@ public sealed class WireWriter
         w.WriteString("nm", mission.Name);
         w.WriteString("pth", "Path_" + mission.Id);
         w.WriteNumber("ord", mission.Order);
-        w.WriteNumber("cnt", run.Count);
         w.WriteNumber("rgn", mission.Region);
-        w.WriteNumber("drn", run.Status == MissionStatus.Available ? _rules.ScaledDuration(mission) : run.Duration);
         w.WriteNumber("clt", mission.Casualties);
-        w.WriteString("st", WireCodes.Of(run.Status));
-        if (run.Status == MissionStatus.Ongoing)
-            w.WriteNumber("tmR", Math.Max(0, (int)Math.Ceiling(run.EndsAt - now)));
-        else if (run.Status == MissionStatus.Finished)
-            w.WriteNumber("tmR", 0);
+        Timing(w, mission, run, now);
         w.WriteString("isB", mission.Beacon ? "1" : "0");
         w.WriteString("tp", WireCodes.Of(mission.Type));
         w.WriteNumber("dfc", mission.Difficulty);
@@ -144,12 +144,7 @@ public sealed class WireWriter
         Requirements(w, "it", mission.Requirements.ItemList);
         Requirements(w, "mis", mission.Requirements.MissionList);
         w.WriteEndObject();
-        var result = claimed ?? (run.Status == MissionStatus.Finished ? run.Result : null);
-        if (result is not null)
-        {
-            w.WritePropertyName("result");
-            Result(w, result);
-        }
+        RunResult(w, run, claimed);
         w.WriteStartObject("psR");
         w.WriteStartObject("exp");
         w.WriteNumber("to", mission.Exp);
@@ -160,13 +155,47 @@ public sealed class WireWriter
         w.WriteNumber("itwC", mission.Loot.Count);
         Rewards(w, run.Possible);
         w.WriteEndObject();
-        if (run.Squad.Count > 0)
-        {
-            w.WriteStartObject("sc");
-            for (var i = 0; i < run.Squad.Count; i++)
-                w.WriteString(Index(i), run.Squad[i]);
-            w.WriteEndObject();
-        }
+        Squad(w, run);
+        w.WriteEndObject();
+    }
+
+    private void VolatileMission(Utf8JsonWriter w, ContentMission mission, MissionState run, double now)
+    {
+        w.WriteStartObject();
+        w.WriteString("id", mission.Id);
+        Timing(w, mission, run, now);
+        RunResult(w, run, null);
+        Squad(w, run);
+        w.WriteEndObject();
+    }
+
+    private void Timing(Utf8JsonWriter w, ContentMission mission, MissionState run, double now)
+    {
+        w.WriteNumber("cnt", run.Count);
+        w.WriteNumber("drn", run.Status == MissionStatus.Available ? _rules.ScaledDuration(mission) : run.Duration);
+        w.WriteString("st", WireCodes.Of(run.Status));
+        if (run.Status == MissionStatus.Ongoing)
+            w.WriteNumber("tmR", Math.Max(0, (int)Math.Ceiling(run.EndsAt - now)));
+        else if (run.Status == MissionStatus.Finished)
+            w.WriteNumber("tmR", 0);
+    }
+
+    private void RunResult(Utf8JsonWriter w, MissionState run, MissionOutcome? claimed)
+    {
+        var result = claimed ?? (run.Status == MissionStatus.Finished ? run.Result : null);
+        if (result is null)
+            return;
+        w.WritePropertyName("result");
+        Result(w, result);
+    }
+
+    private static void Squad(Utf8JsonWriter w, MissionState run)
+    {
+        if (run.Squad.Count == 0)
+            return;
+        w.WriteStartObject("sc");
+        for (var i = 0; i < run.Squad.Count; i++)
+            w.WriteString(Index(i), run.Squad[i]);
         w.WriteEndObject();
     }
 
