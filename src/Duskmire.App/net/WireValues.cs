@@ -76,4 +76,18 @@ public static class WireValues
         if (!o.TryGetPropertyValue(name, out var v)) return null;
         return ToText(v) ?? throw new WireFormatException($"'{name}' is not a string");
     }
+
+    /// <summary>A number, or a text holding one, as a double.</summary>
+    public static double ToDouble(JsonNode? value, string what)
+    {
+        switch (KindOf(value))
+        {
+            case JsonValueKind.Number:
+                return value!.GetValue<double>();
+            case JsonValueKind.String when double.TryParse(value!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d):
+                return d;
+            default:
+                throw new WireFormatException($"'{what}' is not a number");
+        }
+    }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Duskmire.App.Shell;
-using FlowHelpers;
+using Duskmire.Platform.Localization;
 
 namespace Duskmire.App.Tests.Shell;
 
@@ -15,7 +15,7 @@ public class FacadeTests
     {
         var f = new ShellFixture(device, new AppOptions { Language = chosen });
         f.StartToLoader();
-        Assert.Equal(expected, UiHooks.CurrentLanguage(f.Engine));
+        Assert.Equal(expected, LocalizationTable.Of(f.Engine).Language);
     }
 
     [Fact]
@@ -29,7 +29,7 @@ public class FacadeTests
         var root = facade.root!;
 
         facade.SwitchOrientationToPortrait();
-        Assert.Equal(1137, UiHooks.ManualHeight(root));
+        Assert.Equal(1137, root.ManualHeight);
         Assert.True(f.Device.PortraitLocked);
         f.Step(4);
         Assert.Equal(new Vector2(640, 1137), facade.screenSize);
@@ -39,7 +39,7 @@ public class FacadeTests
         Assert.False(f.Device.PortraitLocked);
 
         facade.SwitchOrientationToLandscape();
-        Assert.Equal(640, UiHooks.ManualHeight(root));
+        Assert.Equal(640, root.ManualHeight);
         f.Step(4);
         Assert.True(f.Device.AutoRotation);
     }

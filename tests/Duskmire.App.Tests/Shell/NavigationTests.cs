@@ -1,5 +1,7 @@
 using Duskmire.App.Net;
 using Duskmire.App.Shell;
+using Duskmire.Platform.Localization;
+using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Tests.Shell;
 
@@ -78,7 +80,7 @@ public class NavigationTests
         f.PressBack();
         Assert.Equal(Localized(f, MainMediator.BackToExitKey), f.Main.toast!.text);
         Assert.True(f.Main.toast.shown);
-        f.Main.toast.text = "";
+        f.Main.toast.label!.GetComponent<UiLabel>()!.Text = "";
 
         f.StepSeconds(secondsBetween);
         f.PressBack();
@@ -86,5 +88,5 @@ public class NavigationTests
         Assert.Equal(quits ? "" : Localized(f, MainMediator.BackToExitKey), f.Main.toast.text);
     }
 
-    private static string Localized(ShellFixture f, string key) => UiHooks.Localize(f.Engine, key);
+    private static string Localized(ShellFixture f, string key) => LocalizationTable.Of(f.Engine).Get(key);
 }

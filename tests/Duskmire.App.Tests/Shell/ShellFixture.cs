@@ -14,6 +14,7 @@ internal sealed class ShellFixture
     public readonly FakePreferences Preferences = new();
     public readonly FakeDevice Device = new();
     public readonly FakeAudio Audio = new();
+    public readonly FakeBrowser Browser = new();
     public readonly List<(LogLevel Level, string Text)> Log = new();
 
     public ShellFixture(string systemLanguage = "English", AppOptions? options = null, Action<ShellFixture>? configure = null)
@@ -23,6 +24,7 @@ internal sealed class ShellFixture
         Engine.Services.Set<Duskmire.Platform.Services.IPreferences>(Preferences);
         Engine.Services.Set<Duskmire.Platform.Services.IDeviceInfo>(Device);
         Engine.Services.Set<Duskmire.Platform.Services.IAudioOutput>(Audio);
+        Engine.Services.Set<Duskmire.Platform.Services.IBrowser>(Browser);
         configure?.Invoke(this);
         DuskmireApp.Install(Engine, options);
     }

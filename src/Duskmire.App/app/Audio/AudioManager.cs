@@ -1,4 +1,5 @@
 using Duskmire.Platform.Services;
+using Duskmire.Platform.UI;
 using FlowHelpers;
 
 namespace Duskmire.App.Shell;
@@ -25,7 +26,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     {
         if (_initialised) return;
         _initialised = true;
-        soundVolume = UiHooks.GetSoundVolume(Engine);
+        soundVolume = UiContext.Of(Engine).SoundVolume;
         soundsOn = soundVolume > 0;
         musicOn = (Preferences?.GetInt(MUSIC_ON, 1) ?? 1) > 0;
         UpdateMusic();
@@ -73,5 +74,5 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
         Facade.TryGetInstance()?.MainMusicPLay(musicOn);
     }
 
-    public void UpdateSound() => UiHooks.SetSoundVolume(Engine, soundsOn ? 1f : 0f);
+    public void UpdateSound() => UiContext.Of(Engine).SoundVolume = soundsOn ? 1f : 0f;
 }

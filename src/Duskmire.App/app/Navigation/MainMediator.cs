@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Duskmire.App.Game;
 using Duskmire.App.Map;
 using Duskmire.App.Net;
+using Duskmire.Platform.Localization;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 
@@ -127,14 +129,14 @@ public sealed class MainMediator : Mediator
     {
         if (overlayPanel == null) yield break;
         waitForTween = true;
-        AlphaFade.Run(this, overlayPanel, from, to, FadeSeconds, () => waitForTween = false);
+        AlphaFade.Run(overlayPanel, from, to, FadeSeconds, () => waitForTween = false);
         while (waitForTween) yield return null;
     }
 
     private void ShowOverlay(bool shown)
     {
         if (overlayPanel == null) return;
-        if (shown) UiHooks.SetAlpha(overlayPanel, 0f);
+        if (shown) UiLookups.SetAlpha(overlayPanel, 0f);
         overlayPanel.SetActive(shown);
     }
 
@@ -251,7 +253,7 @@ public sealed class MainMediator : Mediator
         if (!Engine.Input.BackPressed) return;
         if (backPressed == 0)
         {
-            ShowToast(UiHooks.Localize(Engine, BackToExitKey));
+            ShowToast(LocalizationTable.Of(Engine).Get(BackToExitKey));
             Invoke(nameof(ResetBackPressed), BackKeyArmedSeconds);
         }
         else if (backPressed == 1)
@@ -271,11 +273,12 @@ public sealed class MainMediator : Mediator
     {
         UIPopupManager.HidaAllPopups(true);
 
-        // TODO(missions): MissionControl.instance?.Clean();
-        // TODO(state): GameControl.instance?.Clean(); GameControl.instance?.InitListeners();
+        MissionControl.instance?.Clean();
+        GameControl.instance?.Clean();
+        GameControl.instance?.InitListeners();
 
-        // TODO(sync): SyncManager.instance?.cancelSync();
-        // TODO(remote): RemoteManager.instance?.Clean();
+        SyncManager.instance?.cancelSync();
+        RemoteManager.instance?.Clean();
 
         if (_tutorialObject != null) Destroy(_tutorialObject);
         _tutorialObject = null;

@@ -1,3 +1,5 @@
+using Duskmire.Platform.UI;
+
 namespace Duskmire.App.Shell;
 
 /// <summary>
@@ -14,8 +16,8 @@ public class BasePopupController : Mediator
     public event Action<BasePopupController>? StartHide;
     public event Action<BasePopupController>? StopHide;
 
-    public object? title_txt;
-    public object? CloseButton;
+    public UiLabel? title_txt;
+    public UiButton? CloseButton;
 
     public uint layer;
     public UIPopupLayerManager? manager;
@@ -23,8 +25,10 @@ public class BasePopupController : Mediator
 
     public override void InitView()
     {
-        title_txt = UiHooks.FindLabel(GameObject, "title_txt");
-        CloseButton = UiHooks.FindButton(GameObject, "CloseButton", onClickCloseButton);
+        title_txt = UiLookups.FindDeep<UiLabel>(GameObject, "title_txt");
+        CloseButton = UiLookups.FindDeep<UiButton>(GameObject, "CloseButton");
+        var close = CloseButton;
+        close?.OnClick.Add(() => onClickCloseButton(close.GameObject));
     }
 
     public virtual void InitDescription(ShowPopupDescription description) => this.description = description;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Tweening;
 
 namespace Duskmire.App.Shell;
 
@@ -23,7 +24,7 @@ public sealed class UIPopupLayerManager : Behaviour
 
     private bool mVisibleOverlay;
     private BasePopupController? mCurrentPopup;
-    private Coroutine? _overlayFade;
+    private TweenAlpha? _overlayFade;
 
     public event Action<UIPopupLayerManager>? onClean;
     public event Action<UIPopupLayerManager>? onRelaease;
@@ -53,16 +54,16 @@ public sealed class UIPopupLayerManager : Behaviour
             if (mVisibleOverlay == value) return;
             mVisibleOverlay = value;
             if (MainOverlay == null) return;
-            StopCoroutine(_overlayFade);
+            _overlayFade?.Stop();
             if (value)
             {
                 MainOverlay.SetActive(true);
-                _overlayFade = AlphaFade.Run(this, MainOverlay, COLOR_BEGIN, COLOR_END, OverlayFadeSeconds, null);
+                _overlayFade = AlphaFade.Run(MainOverlay, COLOR_BEGIN, COLOR_END, OverlayFadeSeconds, null);
             }
             else
             {
                 var overlay = MainOverlay;
-                _overlayFade = AlphaFade.Run(this, overlay, COLOR_END, COLOR_BEGIN, OverlayFadeSeconds, () =>
+                _overlayFade = AlphaFade.Run(overlay, COLOR_END, COLOR_BEGIN, OverlayFadeSeconds, () =>
                 {
                     if (!mVisibleOverlay) overlay.SetActive(false);
                 });

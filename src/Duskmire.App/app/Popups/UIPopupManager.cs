@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Shell;
 
@@ -37,7 +38,7 @@ public static class UIPopupManager
             Engine.Current.Log.Error($"No {PopupContainerName} in the scene; popup layer {ID} cannot be created.");
             return null;
         }
-        UiHooks.EnsurePanel(container);
+        UiLookups.EnsurePanel(container);
         var manager = container.AddComponent<UIPopupLayerManager>();
         var layer = new UIPopupLayer(ID, index, state.seek++, manager);
         manager.onClean += RemovePopupLayer;
@@ -101,7 +102,8 @@ public static class UIPopupManager
             t.SetParent(context.container, false);
             t.LocalScale = context.localScale + i * context.localScaleOffset;
             t.LocalPosition = context.position + i * context.offsetLayers;
-            UiHooks.SetPanelDepth(manager.GameObject, 30000 + 100 * i);
+            var panel = manager.GetComponent<UiPanel>();
+            if (panel != null) panel.Depth = 30000 + 100 * i;
         }
     }
 }

@@ -1,6 +1,7 @@
 using Duskmire.App.Templates;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Shell;
 
@@ -15,6 +16,7 @@ public static class DuskmireApp
     {
         engine.MakeCurrent();
         (options ?? new AppOptions()).Store(engine);
+        UiSystems.Install(engine);
         RegisterResources(engine);
         engine.RegisterScene(FirstSceneName, static e => new GameObject(e, FirstSceneName).AddComponent<FirscScene>());
         engine.RegisterScene(FirscScene.GameSceneName, GameScene.Build);

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Duskmire.App.Foundation;
+using Duskmire.App.Game;
+using Duskmire.App.Net;
+using Duskmire.Platform.Localization;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
+using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Shell;
 
@@ -26,9 +30,9 @@ public sealed class Facade : Behaviour
 
     private static State StateOf(Engine engine) => EngineState.Of<State>(engine);
 
-    private GameObject? _root;
-    private GameObject? _mapRoot;
-    private GameObject? _camera;
+    private UiRoot? _root;
+    private UiRoot? _mapRoot;
+    private UiCamera? _camera;
     private Vector2 _screenSize;
     private PrefabFactory? _prefabFactory;
     private CommandMap? _commandMap;
@@ -72,9 +76,9 @@ public sealed class Facade : Behaviour
         StateOf(engine)._instance = found;
     }
 
-    public GameObject? root => _root;
-    public GameObject? mapRoot => _mapRoot;
-    public GameObject? appCamera => _camera;
+    public UiRoot? root => _root;
+    public UiRoot? mapRoot => _mapRoot;
+    public UiCamera? appCamera => _camera;
     public Vector2 screenSize => _screenSize;
     public PrefabFactory prefabFactory => _prefabFactory ??= new PrefabFactory(Engine);
     public CommandMap commandMap => _commandMap ??= new CommandMap(Engine.Log);
@@ -104,9 +108,9 @@ public sealed class Facade : Behaviour
         mainMusic = GetComponent<MusicSource>();
         Engine.TargetFrameRate = 60;
 
-        _root = Engine.Find(UiRootName);
-        _mapRoot = Engine.Find(MapRootName);
-        _camera = _root?.Transform.Find(CameraName)?.GameObject;
+        _root = Engine.Find(UiRootName)?.GetComponent<UiRoot>();
+        _mapRoot = Engine.Find(MapRootName)?.GetComponent<UiRoot>();
+        _camera = _root?.Transform.Find(CameraName)?.GameObject.GetComponent<UiCamera>();
         if (_root == null) Log.Error($"Facade: no object named {UiRootName} in the scene.");
 
         AudioManager.instance?.Init();
@@ -131,13 +135,14 @@ public sealed class Facade : Behaviour
             Log.Error("Facade: the text resource Localization is missing.");
             return;
         }
-        var known = UiHooks.LoadLocalization(Engine, table);
+        var localization = LocalizationTable.Of(Engine);
+        localization.Load(table.Text);
         var requested = AppOptions.Of(Engine).Language ?? Engine.Services.TryGet<IDeviceInfo>()?.SystemLanguage;
-        UiHooks.SetLanguage(Engine, ChooseLanguage(known, requested));
+        localization.Language = ChooseLanguage(localization.KnownLanguages, requested);
     }
 
     /// <summary>The requested language when the table knows it, else English.</summary>
-    public static string ChooseLanguage(IReadOnlyCollection<string> known, string? requested) =>
+    public static string ChooseLanguage(IReadOnlyList<string> known, string? requested) =>
         requested != null && known.Contains(requested) ? requested : "English";
 
     /// <summary>The manual height of the UI root: the design height in landscape, the design height
@@ -149,15 +154,16 @@ public sealed class Facade : Behaviour
     {
         if (_root == null) return;
         var (w, h) = ScreenPixels();
-        UiHooks.SetManualHeight(_root, ManualHeightFor(orgRootManualHeight, orientationPortrait, w, h));
-        float active = UiHooks.ActiveHeight(_root);
+        _root.ManualHeight = ManualHeightFor(orgRootManualHeight, orientationPortrait, w, h);
+        float active = _root.ActiveHeight;
         _screenSize = h <= 0 ? Vector2.Zero : new Vector2(MathF.Ceiling(active / h * w), MathF.Ceiling(active / h * h));
     }
 
     /// <summary>Asks every UI panel under the UI root to refresh itself.</summary>
     public void RefreshScene()
     {
-        if (_root != null) UiHooks.RefreshPanels(_root);
+        if (_root == null) return;
+        foreach (var panel in _root.GameObject.GetComponentsInChildren<UiPanel>(includeInactive: true)) panel.Refresh();
     }
 
     public void SwitchOrientationToPortrait()
@@ -167,7 +173,7 @@ public sealed class Facade : Behaviour
         var device = Engine.Services.TryGet<IDeviceInfo>();
         if (device != null) device.PortraitLocked = true;
         var (w, h) = ScreenPixels();
-        if (_root != null) UiHooks.SetManualHeight(_root, ManualHeightFor(orgRootManualHeight, true, w, h));
+        if (_root != null) _root.ManualHeight = ManualHeightFor(orgRootManualHeight, true, w, h);
         RefreshScene();
         if (_autoRotationStep != null) { StopCoroutine(_autoRotationStep); _autoRotationStep = null; }
         StartCoroutine(ScreenSizeStep());
@@ -177,7 +183,7 @@ public sealed class Facade : Behaviour
     {
         if (!orientationPortrait) return;
         orientationPortrait = false;
-        if (_root != null) UiHooks.SetManualHeight(_root, orgRootManualHeight);
+        if (_root != null) _root.ManualHeight = orgRootManualHeight;
         RefreshScene();
         _autoRotationStep = StartCoroutine(AutoRotationStep());
         StartCoroutine(ScreenSizeStep());
@@ -212,8 +218,10 @@ public sealed class Facade : Behaviour
     /// <summary>Loading is complete: synchronisation starts with the server's interval.</summary>
     public void InitFlowComplete()
     {
-        // TODO(sync): once periodic synchronisation lands:
-        // SyncManager.instance.syncDelay = GameControl.instance.configData.syncDelay; SyncManager.instance.StartSync();
+        var sync = SyncManager.instance;
+        if (sync == null) return;
+        sync.init(GameControl.instance?.config?.syncDelay ?? 0);
+        sync.startSync();
     }
 
     /// <summary>Background music at half volume when on, silent (still playing) when off.</summary>
@@ -243,7 +251,7 @@ public sealed class Facade : Behaviour
     protected override void OnApplicationQuit()
     {
         StateOf(Engine).applicationQuits = true;
-        if (_root != null) UiHooks.SetManualHeight(_root, orgRootManualHeight);
+        if (_root != null) _root.ManualHeight = orgRootManualHeight;
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,6 @@
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Shell;
 
@@ -16,13 +17,17 @@ public static class GameScene
         var options = AppOptions.Of(engine);
 
         var mapRoot = new GameObject(engine, Facade.MapRootName);
-        UiHooks.MakeUiRoot(mapRoot, options.DesignHeight, sortOrder: 0);
+        var map = mapRoot.AddComponent<UiRoot>();
+        map.ManualHeight = options.DesignHeight;
+        map.SortOrder = 0;
 
         var uiRoot = new GameObject(engine, Facade.UiRootName);
-        UiHooks.MakeUiRoot(uiRoot, options.DesignHeight, sortOrder: 1);
+        var ui = uiRoot.AddComponent<UiRoot>();
+        ui.ManualHeight = options.DesignHeight;
+        ui.SortOrder = 1;
         var camera = new GameObject(engine, Facade.CameraName);
         camera.Transform.SetParent(uiRoot.Transform);
-        UiHooks.MakeCamera(camera);
+        camera.AddComponent<UiCamera>();
 
         var facadeObject = new GameObject(engine, "Facade");
         facadeObject.SetActive(false);
