@@ -1,4 +1,5 @@
 using Duskmire.App.Resources.Art;
+using Duskmire.App.Resources.Sound;
 using Duskmire.App.Shell;
 using Duskmire.Gallery;
 using Duskmire.Platform.MonoGame.Fonts;
@@ -47,6 +48,7 @@ public static class GameLauncher
             SetServices(engine, options);
             UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
             GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
+            GameSounds.RegisterAll(engine.Resources);
 
             var window = new WindowOptions
             {
@@ -54,6 +56,7 @@ public static class GameLauncher
                 Height = options.WindowHeight,
                 ScreenshotPath = options.ScreenshotPath,
                 ExitAfterSeconds = options.ExitAfterSeconds,
+                SoundSource = name => engine.Resources.Load<byte[]>(GameSounds.PathPrefix + name),
             };
             using var game = new DuskmireGame(engine, window, fonts, e =>
             {
