@@ -41,7 +41,8 @@ public sealed class FrameInputReader
 
         var sx = windowBounds.Width > 0 ? screenSize.X / windowBounds.Width : 1f;
         var sy = windowBounds.Height > 0 ? screenSize.Y / windowBounds.Height : 1f;
-        var inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < windowBounds.Width && mouse.Y < windowBounds.Height;
+        var (px, py) = SdlPointer.TryGetPosition(out var sdlX, out var sdlY) ? (sdlX, sdlY) : (mouse.X, mouse.Y);
+        var inside = px >= 0 && py >= 0 && px < windowBounds.Width && py < windowBounds.Height;
 
         var wheel = 0f;
         if (_previousWheel is { } before) wheel = (mouse.ScrollWheelValue - before) / WheelUnitsPerNotch;
@@ -58,7 +59,7 @@ public sealed class FrameInputReader
 
         return new FrameInput
         {
-            Pointer = new System.Numerics.Vector2(mouse.X * sx, mouse.Y * sy),
+            Pointer = new System.Numerics.Vector2(px * sx, py * sy),
             PointerInside = inside,
             PrimaryDown = mouse.LeftButton == ButtonState.Pressed,
             SecondaryDown = mouse.RightButton == ButtonState.Pressed,

@@ -236,7 +236,7 @@ public static class WidgetGallery
         grid.Reposition();
 
         var track = w.Sprite(box, "ScrollBar", "scrollbar_track", 14, 430, 172, -20, 3);
-        var thumb = w.Sprite(track.GameObject, "Thumb", "scrollbar_thumb", 14, 80, 0, 0, 4);
+        var thumb = w.Sprite(track.GameObject, "Thumb", "scrollbar_thumb", 14, 430, 0, 0, 4);
         var bar = track.GameObject.AddComponent<UiScrollBar>();
         bar.Foreground = thumb;
         bar.Direction = Duskmire.Platform.UI.UiBarDirection.TopToBottom;
