@@ -29,7 +29,7 @@ public sealed class DuskmireGame : Game
     private DrawListRenderer? _renderer;
     private FrameCapture? _capture;
     private IAudioOutput? _audio;
-    private double _runSeconds;
+    private readonly System.Diagnostics.Stopwatch _running = new();
     private bool _resizing;
     private bool _finished;
 
@@ -55,8 +55,8 @@ public sealed class DuskmireGame : Game
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
         Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => OnResized();
-        Activated += (_, _) => _engine.SetPaused(false);
-        Deactivated += (_, _) => _engine.SetPaused(true);
+        Activated += (_, _) => SetPaused(false);
+        Deactivated += (_, _) => SetPaused(true);
         if (options.ScreenshotPath != null) InactiveSleepTime = TimeSpan.Zero;
     }
 
@@ -86,13 +86,13 @@ public sealed class DuskmireGame : Game
     protected override void Update(GameTime gameTime)
     {
         var dt = gameTime.ElapsedGameTime.TotalSeconds;
-        _runSeconds += dt;
+        if (!_running.IsRunning) _running.Start();
         UpdateScreenSize();
         var input = _input.Read(Window.ClientBounds, _engine.ScreenSize);
         _engine.Step(dt, input);
         base.Update(gameTime);
 
-        var timeUp = _options.ExitAfterSeconds is { } limit && _runSeconds >= limit && (_capture == null || _capture.FramesDrawn >= 2);
+        var timeUp = _options.ExitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit && (_capture == null || _capture.FramesDrawn >= 2);
         if (_engine.QuitRequested || timeUp) Finish();
     }
 
@@ -143,6 +143,14 @@ public sealed class DuskmireGame : Game
         }
         _engine.Shutdown();
         Exit();
+    }
+
+    /// <summary>Focus loss and minimising pause the game; getting the window back resumes it.</summary>
+    private void SetPaused(bool paused)
+    {
+        if (_engine.IsPaused == paused) return;
+        _engine.Log.Info(paused ? "Window in the background: game paused." : "Window in front: game resumed.");
+        _engine.SetPaused(paused);
     }
 
     private void UpdateScreenSize()
