@@ -93,7 +93,11 @@ public sealed class DuskmireGame : Game
         base.Update(gameTime);
 
         var timeUp = _options.ExitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit && (_capture == null || _capture.FramesDrawn >= 2);
-        if (_engine.QuitRequested || timeUp) Finish();
+        if (_engine.QuitRequested || timeUp)
+        {
+            Finish();
+            Exit();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -123,7 +127,7 @@ public sealed class DuskmireGame : Game
         base.Dispose(disposing);
     }
 
-    /// <summary>Saves the screenshot (when asked for), shuts the engine down and closes the window.</summary>
+    /// <summary>Saves the screenshot (when asked for) and shuts the engine down, once.</summary>
     private void Finish()
     {
         if (_finished) return;
@@ -142,7 +146,6 @@ public sealed class DuskmireGame : Game
             }
         }
         _engine.Shutdown();
-        Exit();
     }
 
     /// <summary>Focus loss and minimising pause the game; getting the window back resumes it.</summary>

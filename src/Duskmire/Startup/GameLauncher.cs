@@ -8,6 +8,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.UI;
 using Duskmire.Server.Hosting;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Duskmire.Startup;
 
@@ -65,6 +66,12 @@ public static class GameLauncher
             });
             game.Run();
             return Environment.ExitCode;
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            Console.Error.WriteLine($"Duskmire cannot open its window: {e.Message} It needs OpenGL " +
+                "(on Debian: apt-get install libgl1 libglx-mesa0 libgl1-mesa-dri) and a display, or xvfb-run.");
+            return 1;
         }
         finally
         {
