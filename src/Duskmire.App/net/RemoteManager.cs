@@ -40,7 +40,7 @@ public class RemoteManager : SceneSingleton<RemoteManager>
     public List<RemoteCommandBase> requestQueue { get; } = new();
 
     /// <summary>The popups, logout and toast of the app's screens.</summary>
-    public IRemoteUi? ui { get; set; }
+    public IRemoteUi? ui { get; set; } = new ShellRemoteUi();
 
     public override void Init() => url = RemoteEndpoints.Of(Engine).prodUrl;
 

@@ -45,7 +45,7 @@ public static class UiTestDriver
     /// pixels over <paramref name="steps"/> frames and releases.</summary>
     public static void Drag(Engine engine, string path, Vector2 screenDelta, int steps = 5)
     {
-        var start = FindWidget(engine, path).ScreenCenter;
+        var start = CenterOf(engine, path);
         DragAt(engine, start, screenDelta, steps);
     }
 
@@ -61,7 +61,7 @@ public static class UiTestDriver
     /// <summary>Holds the pointer down on the widget for <paramref name="seconds"/> of game time, then releases.</summary>
     public static void Hold(Engine engine, string path, double seconds)
     {
-        var at = FindWidget(engine, path).ScreenCenter;
+        var at = CenterOf(engine, path);
         engine.Step(FrameTime, Pointer(at, down: true));
         for (double t = FrameTime; t < seconds; t += FrameTime) engine.Step(FrameTime, Pointer(at, down: true));
         engine.Step(FrameTime, Pointer(at, down: false));
@@ -70,14 +70,14 @@ public static class UiTestDriver
     /// <summary>Turns the wheel over the widget at <paramref name="path"/>.</summary>
     public static void Scroll(Engine engine, string path, float notches)
     {
-        var at = FindWidget(engine, path).ScreenCenter;
+        var at = CenterOf(engine, path);
         engine.Step(FrameTime, new FrameInput { Pointer = at, Wheel = notches });
     }
 
     /// <summary>Moves the pointer over the widget without pressing.</summary>
     public static void Hover(Engine engine, string path)
     {
-        var at = FindWidget(engine, path).ScreenCenter;
+        var at = CenterOf(engine, path);
         engine.Step(FrameTime, Pointer(at, down: false));
     }
 
@@ -94,6 +94,22 @@ public static class UiTestDriver
     {
         for (double t = 0; t < seconds - 1e-9; t += FrameTime)
             engine.Step(Math.Min(FrameTime, seconds - t), new FrameInput { Pointer = engine.Input.PointerPosition });
+    }
+
+    /// <summary>The screen centre of the widget at <paramref name="path"/>, or of the clip region of a
+    /// clipping panel there (a scroll view's area).</summary>
+    public static Vector2 CenterOf(Engine engine, string path)
+    {
+        var go = engine.Find(path) ?? throw new InvalidOperationException($"No active object at '{path}'.");
+        var widget = go.GetComponent<UiWidget>();
+        if (widget != null) return widget.ScreenCenter;
+        var panel = go.GetComponent<UiPanel>();
+        var root = UiRoot.Find(go.Transform);
+        if (panel == null || panel.Clipping == UiClipping.None || root == null)
+            throw new InvalidOperationException($"'{path}' has no widget or clipping panel to aim at.");
+        var c = panel.FinalClipRegion;
+        var world = go.Transform.TransformPoint(new Vector3(c.X, c.Y, 0));
+        return root.WorldToScreen(world);
     }
 
     /// <summary>The widget on the object at <paramref name="path"/>; throws with the path when it is missing.</summary>

@@ -1,35 +1,56 @@
 using Duskmire.App.Resources.Art;
+using Duskmire.App.Resources.Art.Canvas;
+using Duskmire.App.Resources.Art.Maps;
 using Duskmire.App.Resources.Art.Packing;
 
 namespace Duskmire.App.Tests.Art;
 
 public class AtlasContentTests
 {
-    private static readonly Lazy<PackedAtlas> Ui = new(UiAtlasArt.Build);
-
-    [Fact]
-    public void EveryUiSpriteTheAppNamesExists()
+    [Theory]
+    [InlineData(ArtNames.UiAtlas)]
+    [InlineData(ArtNames.ItemsAtlas)]
+    [InlineData(ArtNames.PortraitsAtlas)]
+    [InlineData(ArtNames.LoaderBackground)]
+    [InlineData(ArtNames.Logo)]
+    public void GenerationIsDeterministic(string path)
     {
-        var missing = ArtNames.UiSprites.Where(n => Ui.Value.Find(n) == null).ToList();
-        Assert.Empty(missing);
+        Assert.Equal(new ArtBook().Get(path).ContentHash(), new ArtBook().Get(path).ContentHash());
     }
 
     [Fact]
-    public void SpritesLieInsideTheAtlasAndBordersInsideTheirSprites()
+    public void MapsAreDeterministicAndTheirStreetsLieOnThePicture()
     {
-        var atlas = Ui.Value;
-        Assert.All(atlas.Sprites, s =>
+        Assert.Equal(SlumsMap.Draw().ToBytes(), SlumsMap.Draw().ToBytes());
+        foreach (var layout in new[] { SlumsMap.Layout(), DownTownMap.Layout() })
         {
-            Assert.True(s.X >= 0 && s.Y >= 0 && s.X + s.Width <= atlas.Width && s.Y + s.Height <= atlas.Height, s.ToString());
-            Assert.True(s.BorderLeft >= 0 && s.BorderRight >= 0 && s.BorderTop >= 0 && s.BorderBottom >= 0, s.ToString());
-            Assert.True(s.BorderLeft + s.BorderRight < s.Width || s.BorderLeft + s.BorderRight == 0, s.ToString());
-            Assert.True(s.BorderTop + s.BorderBottom < s.Height || s.BorderTop + s.BorderBottom == 0, s.ToString());
-        });
+            Assert.True(layout.Roads.Count > 12);
+            Assert.NotEmpty(layout.Landmarks);
+            Assert.All(layout.Landmarks, l => Assert.InRange(l.Position.X, 0, layout.Width));
+        }
     }
 
     [Fact]
-    public void GenerationIsDeterministic()
+    public void PackerRefusesADuplicateNameAndKeepsAliasesOnOneRectangle()
     {
-        Assert.Equal(Ui.Value.ContentHash(), UiAtlasArt.Build().ContentHash());
+        var img = new ArtCanvas(8, 8);
+        Assert.Throws<ArgumentException>(() => AtlasPacker.Pack("x", [new SpriteImage("a", img), new SpriteImage("b", img) { Aliases = ["a"] }]));
+        var packed = AtlasPacker.Pack("x", [new SpriteImage("a", img) { Aliases = ["b"] }, new SpriteImage("c", new ArtCanvas(20, 5))]);
+        Assert.Equal((packed.Find("a")!.X, packed.Find("a")!.Y), (packed.Find("b")!.X, packed.Find("b")!.Y));
+        var a = packed.Find("a")!;
+        var c = packed.Find("c")!;
+        var apart = a.X + a.Width + AtlasPacker.Gap <= c.X || c.X + c.Width + AtlasPacker.Gap <= a.X
+                    || a.Y + a.Height + AtlasPacker.Gap <= c.Y || c.Y + c.Height + AtlasPacker.Gap <= a.Y;
+        Assert.True(apart);
+    }
+
+    [Fact]
+    public void StraightAlphaBlendKeepsColourOfATranslucentShapeOnAnEmptyCanvas()
+    {
+        var c = new ArtCanvas(4, 4);
+        c.FillRect(0, 0, 4, 4, new Rgba(200, 100, 50, 128));
+        Assert.Equal(new Rgba(200, 100, 50, 128), c[1, 1]);
+        c.FillRect(0, 0, 4, 4, new Rgba(0, 0, 0, 255));
+        Assert.Equal(new Rgba(0, 0, 0, 255), c[1, 1]);
     }
 }

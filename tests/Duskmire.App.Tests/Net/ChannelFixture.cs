@@ -4,6 +4,7 @@ using Duskmire.App.Net;
 using Duskmire.App.Tests.Game;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
+using Duskmire.Platform.Testing;
 
 namespace Duskmire.App.Tests.Net;
 

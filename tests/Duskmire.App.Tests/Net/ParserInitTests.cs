@@ -85,8 +85,8 @@ public class ParserInitTests
     {
         var f = new ParserFixture();
         Assert.Equal("a", RemoteDataParser.ParseInventory(Json.Parse("{'inv':{'0':{'id':'a','ast':'i','amt':1}}}"))[0].name);
-        LocalizedText.Use(f.Inner.Engine, key => "<" + key + ">");
-        Assert.Equal("<a>", RemoteDataParser.ParseInventory(Json.Parse("{'inv':{'0':{'id':'a','ast':'i','amt':1}}}"))[0].name);
+        Duskmire.Platform.Localization.LocalizationTable.Of(f.Inner.Engine).Load("KEY,English\na,Antidote\n");
+        Assert.Equal("Antidote", RemoteDataParser.ParseInventory(Json.Parse("{'inv':{'0':{'id':'a','ast':'i','amt':1}}}"))[0].name);
         Assert.Empty(RemoteDataParser.ParseInventory(Json.Parse("{}")));
     }
 

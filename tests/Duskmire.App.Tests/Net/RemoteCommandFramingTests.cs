@@ -29,8 +29,8 @@ public class RemoteCommandFramingTests
         }
         command.Execute("init", "game", null, null);
 
-        var post = Assert.Single(f.Http.Posts);
-        Assert.Equal("request=" + expected.Replace('\'', '"'), post.Text);
+        var post = Assert.Single(f.Http.Requests);
+        Assert.Equal("request=" + expected.Replace('\'', '"'), post.BodyText);
         Assert.Equal("http://127.0.0.1:9/api", post.Url);
         Assert.Equal(new[] { KeyValuePair.Create("Content-Type", "application/x-www-form-urlencoded") }, post.Headers);
         Assert.Same(post.Body, command.dataEncoded);
@@ -46,9 +46,9 @@ public class RemoteCommandFramingTests
         command.SetParam("nm", "Zoë 100% a+b&c");
         command.Execute("rename", "scout", null, null);
 
-        var post = f.Http.Posts[0];
-        Assert.StartsWith("request={\"header\":{\"user_id\":\"u1\",\"token\":\"tk\",\"version\":\"2\"}", post.Text);
-        Assert.Equal("Zoë 100% a+b&c", post.Envelope["requests"]![0]!["params"]!["nm"]!.GetValue<string>());
+        var post = f.Http.Requests[0];
+        Assert.StartsWith("request={\"header\":{\"user_id\":\"u1\",\"token\":\"tk\",\"version\":\"2\"}", post.BodyText);
+        Assert.Equal("Zoë 100% a+b&c", post.Envelope()["requests"]![0]!["params"]!["nm"]!.GetValue<string>());
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class RemoteCommandFramingTests
         var f = new ChannelFixture();
         f.Send("");
         Assert.Contains("Error Wrong method name in RemoteCommandBase. method is empty", f.Log);
-        Assert.Empty(f.Http.Posts);
+        Assert.Empty(f.Http.Requests);
         Assert.Empty(f.Channel.requestQueue);
     }
 
@@ -90,7 +90,7 @@ public class RemoteCommandFramingTests
         f.Channel.url = url;
         f.Send("start", controller);
         Assert.Contains("Error " + logged, f.Log);
-        Assert.Empty(f.Http.Posts);
+        Assert.Empty(f.Http.Requests);
         Assert.Empty(f.Channel.requestQueue);
         Assert.Empty(f.Heard);
     }

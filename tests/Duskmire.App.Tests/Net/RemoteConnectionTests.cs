@@ -8,7 +8,7 @@ public class RemoteConnectionTests
     public void ATransportFailureHoldsTheQueueUntilThePopupClosesThenResendsInOrder()
     {
         var f = new ChannelFixture();
-        LocalizedText.Use(f.Engine, key => key == "toast_connection_restored" ? "Back online" : key);
+        Duskmire.Platform.Localization.LocalizationTable.Of(f.Engine).Load("KEY,English\ntoast_connection_restored,Back online\n");
         f.Send("start");
         f.Http.Fail("Network unreachable");
 
@@ -16,13 +16,13 @@ public class RemoteConnectionTests
         Assert.Equal(new[] { "connectionError:Network unreachable" }, f.Ui.Events);
         f.Send("claim");
         f.Send("heal", "scout");
-        Assert.Single(f.Http.Posts);
+        Assert.Single(f.Http.Requests);
         Assert.Empty(f.Heard);
 
         f.Ui.CloseConnectionError!(null);
         Assert.Equal((true, false), f.State);
-        Assert.Equal(2, f.Http.Posts.Count);
-        Assert.Same(f.Http.Posts[0].Body, f.Http.Posts[1].Body);
+        Assert.Equal(2, f.Http.Requests.Count);
+        Assert.Same(f.Http.Requests[0].Body, f.Http.Requests[1].Body);
 
         f.Http.ReplyOk();
         Assert.Equal((true, true), f.State);
@@ -30,7 +30,7 @@ public class RemoteConnectionTests
         f.Http.ReplyOk();
         f.Http.ReplyOk();
         Assert.Equal(new[] { "start:success", "claim:success", "heal:success" }, f.Heard);
-        Assert.Equal(new[] { "start", "start", "claim", "heal" }, f.Http.Posts.Select(p => p.Method));
+        Assert.Equal(new[] { "start", "start", "claim", "heal" }, f.Http.Requests.Select(p => p.Method()));
         Assert.Single(f.Ui.Events, e => e.StartsWith("toast"));
     }
 
@@ -40,7 +40,7 @@ public class RemoteConnectionTests
         var f = new ChannelFixture();
         f.Send("start");
         f.Channel.ShowConnectionError("page failed");   // another screen opened the popup
-        f.Http.Fail();
+        f.Http.Drop();
         Assert.Single(f.Ui.Events);
         Assert.Empty(f.Heard);
 
@@ -56,7 +56,7 @@ public class RemoteConnectionTests
         f.Send("start");
         f.Channel.ShowConnectionError("page failed");
         f.Ui.CloseConnectionError!(null);
-        Assert.Single(f.Http.Posts);
+        Assert.Single(f.Http.Requests);
         f.Http.ReplyOk();
         Assert.Equal(new[] { "start:success" }, f.Heard);
     }
@@ -67,16 +67,16 @@ public class RemoteConnectionTests
         var f = new ChannelFixture();
         f.Send("unsteadyDataSync", "sync", "sync");
         f.Send("claim");
-        f.Http.Fail();
+        f.Http.Drop();
         Assert.Equal((true, true), f.State);
         Assert.Empty(f.Ui.Events);
         Assert.Equal(new[] { "sync:desync" }, f.Heard);
-        Assert.Equal("claim", f.Http.Posts[1].Method);
+        Assert.Equal("claim", f.Http.Requests[1].Method());
 
-        f.Http.Fail();                       // the claim fails: popup
+        f.Http.Drop();                       // the claim fails: popup
         f.Ui.CloseConnectionError!(null);
         f.Send("unsteadyDataSync", "sync", "sync");
-        f.Http.Fail();                       // the resent claim fails while the popup is down again
+        f.Http.Drop();                       // the resent claim fails while the popup is down again
         Assert.Equal((false, false), f.State);
         f.Ui.CloseConnectionError!(null);
         f.Http.ReplyOk();                    // claim through: restored
@@ -90,9 +90,9 @@ public class RemoteConnectionTests
     {
         var f = new ChannelFixture();
         f.Send("start");
-        f.Http.Fail();
+        f.Http.Drop();
         f.Ui.CloseConnectionError!(null);
-        f.Http.Fail();                        // still down: a second popup
+        f.Http.Drop();                        // still down: a second popup
         f.Ui.CloseConnectionError!(null);
         Assert.Equal((true, false), f.State);
         f.Http.ReplyOk();
@@ -112,12 +112,12 @@ public class RemoteConnectionTests
     {
         var f = new ChannelFixture();
         f.Send("start", tag: "old");
-        f.Http.Fail();
+        f.Http.Drop();
         f.Send("init", "game", tag: "new");
         f.Ui.CloseConnectionError!(null);   // "start" is sent again
 
         f.Channel.Clean();
-        Assert.Equal("init", f.Http.Posts[^1].Method);
+        Assert.Equal("init", f.Http.Requests[^1].Method());
         Assert.Equal(new[] { "init" }, f.Channel.requestQueue.Select(c => c.method));
 
         f.Http.ReplyOk();                  // the late reply of the released call
@@ -125,7 +125,7 @@ public class RemoteConnectionTests
         Assert.Equal(new[] { "new:success" }, f.Heard);
         Assert.Empty(f.Channel.requestQueue);
         f.Send("getAll");
-        Assert.Equal("getAll", f.Http.Posts[^1].Method);
+        Assert.Equal("getAll", f.Http.Requests[^1].Method());
     }
 
     [Fact]

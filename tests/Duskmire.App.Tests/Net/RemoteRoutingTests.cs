@@ -69,13 +69,13 @@ public class RemoteRoutingTests
     {
         var f = new ChannelFixture();
         int postsWhenFirstHeard = -1;
-        f.Send("start", onSuccess: () => postsWhenFirstHeard = f.Http.Posts.Count);
+        f.Send("start", onSuccess: () => postsWhenFirstHeard = f.Http.Requests.Count);
         f.Send("claim");
-        Assert.Single(f.Http.Posts);
+        Assert.Single(f.Http.Requests);
 
         f.Http.ReplyOk();
         Assert.Equal(2, postsWhenFirstHeard);
-        Assert.Equal("claim", f.Http.Posts[1].Method);
+        Assert.Equal("claim", f.Http.Requests[1].Method());
 
         f.Http.ReplyOk();
         Assert.Equal(new[] { "start:success", "claim:success" }, f.Heard);
@@ -90,7 +90,7 @@ public class RemoteRoutingTests
         f.Http.ReplyOk();
         f.Http.ReplyOk();
         f.Http.ReplyOk();
-        Assert.Equal(new[] { "start", "claim", "finish" }, f.Http.Posts.Select(p => p.Method));
+        Assert.Equal(new[] { "start", "claim", "finish" }, f.Http.Requests.Select(p => p.Method()));
     }
 
     [Fact]

@@ -26,6 +26,6 @@ public class RemoteSecretsTests
 
         Assert.NotEmpty(f.Log);
         Assert.DoesNotContain(f.Log, l => l.Contains("Hunter2-secret") || l.Contains("tok-3f9a"));
-        Assert.Contains("tok-3f9a", f.Http.Posts[1].Text);
+        Assert.Contains("tok-3f9a", f.Http.Requests[1].BodyText);
     }
 }

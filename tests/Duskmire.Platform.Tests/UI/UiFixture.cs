@@ -50,6 +50,12 @@ internal sealed class UiFixture
 
     public void Frame(double dt = 1.0 / 60) => Engine.Step(dt);
 
+    /// <summary>Steps frames of <paramref name="step"/> seconds (below the engine's spike clamp) for <paramref name="seconds"/>.</summary>
+    public void Run(double seconds, double step = 0.125)
+    {
+        for (var left = seconds; left > 1e-9; left -= step) Engine.Step(Math.Min(step, left));
+    }
+
     public RecordingRenderer Render()
     {
         var r = new RecordingRenderer();

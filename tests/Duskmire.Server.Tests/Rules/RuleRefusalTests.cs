@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Duskmire.Server.Game;
+using Duskmire.Server.Hosting;
 using Duskmire.Server.Tests.Support;
 using static Duskmire.Server.Tests.Support.ScoutFixtures;
 using static Duskmire.Server.Tests.Support.Json;
@@ -19,7 +20,7 @@ public sealed class RuleRefusalTests
     {
         var run = s.FindMission(missionId)!;
         run.Status = MissionStatus.Ongoing;
-        run.StartedAt = new DateTimeOffset(2030, 1, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds() + endsIn - 60;
+        run.StartedAt = ManualTimeProvider.DefaultStart.ToUnixTimeSeconds() + endsIn - 60;
         run.Duration = 60;
     };
 

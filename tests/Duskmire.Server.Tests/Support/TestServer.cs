@@ -11,7 +11,7 @@ public sealed class TestServer : IAsyncDisposable
 {
     public const string DefaultPassword = "p+ss&w%rd 1";
 
-    private TestServer(EmbeddedServer server, ManualClock clock, string dataDirectory)
+    private TestServer(EmbeddedServer server, ManualTimeProvider clock, string dataDirectory)
     {
         Server = server;
         Clock = clock;
@@ -21,7 +21,7 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     public EmbeddedServer Server { get; }
-    public ManualClock Clock { get; }
+    public ManualTimeProvider Clock { get; }
     public string DataDirectory { get; }
     public HttpClient Http { get; }
     public ApiClient Api { get; }
@@ -29,7 +29,7 @@ public sealed class TestServer : IAsyncDisposable
 
     public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, double timeScale = 60, int seed = 7)
     {
-        var clock = new ManualClock();
+        var clock = new ManualTimeProvider();
         var data = Path.Combine(Path.GetTempPath(), "duskmire-test-" + Guid.NewGuid().ToString("N"));
         var options = new ServerOptions
         {

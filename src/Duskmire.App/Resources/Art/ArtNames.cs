@@ -37,7 +37,7 @@ public static class ArtNames
     public const string PathMarkerOngoing = "path_marker_ongoing";
     public const string PathMarkerFinished = "path_marker_finished";
     public const string ItemFallback = "item_unknown";
-    public const string MissionPreviewFallback = "mission_prev_default";
+    public const string MissionPreviewFallback = "mission_default_prev";
     public const string MapSpriteSlums = "Slums";
     public const string MapSpriteDownTown = "DownTown";
 

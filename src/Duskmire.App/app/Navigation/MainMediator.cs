@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Duskmire.App.Game;
 using Duskmire.App.Map;
 using Duskmire.App.Net;
 using Duskmire.Platform.Localization;
@@ -272,11 +273,12 @@ public sealed class MainMediator : Mediator
     {
         UIPopupManager.HidaAllPopups(true);
 
-        // TODO(missions): MissionControl.instance?.Clean();
-        // TODO(state): GameControl.instance?.Clean(); GameControl.instance?.InitListeners();
+        MissionControl.instance?.Clean();
+        GameControl.instance?.Clean();
+        GameControl.instance?.InitListeners();
 
-        // TODO(sync): SyncManager.instance?.cancelSync();
-        // TODO(remote): RemoteManager.instance?.Clean();
+        SyncManager.instance?.cancelSync();
+        RemoteManager.instance?.Clean();
 
         if (_tutorialObject != null) Destroy(_tutorialObject);
         _tutorialObject = null;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Duskmire.App.Foundation;
+using Duskmire.App.Game;
+using Duskmire.App.Net;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
@@ -216,8 +218,10 @@ public sealed class Facade : Behaviour
     /// <summary>Loading is complete: synchronisation starts with the server's interval.</summary>
     public void InitFlowComplete()
     {
-        // TODO(sync): once periodic synchronisation lands:
-        // SyncManager.instance.syncDelay = GameControl.instance.configData.syncDelay; SyncManager.instance.StartSync();
+        var sync = SyncManager.instance;
+        if (sync == null) return;
+        sync.init(GameControl.instance?.config?.syncDelay ?? 0);
+        sync.startSync();
     }
 
     /// <summary>Background music at half volume when on, silent (still playing) when off.</summary>

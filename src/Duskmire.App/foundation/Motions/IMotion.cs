@@ -33,7 +33,7 @@ public class IMotion
     }
 
     public float progress => _progress;
-    public bool isRunning => _updateTimer != null;
+    public bool isRunning => _updateTimer is { IsDestroyed: false };
     public float getCurrentValue() => _value;
     public IMotion? getNextMotion() => _nextMotion;
 
@@ -67,7 +67,7 @@ public class IMotion
     /// <summary>Starts running this chain every frame; does nothing while it runs.</summary>
     public void beginUpdate()
     {
-        if (_updateTimer != null) return;
+        if (_updateTimer is { IsDestroyed: false }) return;
         for (var m = this; m != null; m = m._nextMotion) m._completionReported = false;
         _updateTimer = FTimer.createUpdateTimer(onUpdateTimer);
     }

@@ -138,7 +138,7 @@ public class GameControl : SceneSingleton<GameControl>
     /// add a second subscription.</summary>
     public void InitListeners()
     {
-        var events = missionEvents;
+        var events = missionEvents ??= MissionControl.instance;
         if (events == null) return;
         events.OnMissionStarted -= OnMissionStarted;
         events.OnMissionFinished -= OnMissionFinished;

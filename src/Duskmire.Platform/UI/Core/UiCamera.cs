@@ -13,4 +13,8 @@ public sealed class UiCamera : Runtime.Behaviour
         get => _size;
         set => _size = value <= 0 ? 0.0001f : value;
     }
+
+    protected internal override void OnEnable() => UiContext.Of(Engine).Cameras.Add(this);
+
+    protected internal override void OnDisable() => UiContext.Of(Engine).Cameras.Remove(this);
 }

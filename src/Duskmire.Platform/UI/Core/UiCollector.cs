@@ -12,6 +12,9 @@ internal sealed class UiCollector
 {
     private readonly Engine _engine;
     private readonly List<UiRoot> _roots = new();
+    private readonly UiSort<UiRoot> _rootSort = new();
+    private readonly UiSort<UiPanel> _panelSort = new();
+    private readonly UiSort<UiWidget> _widgetSort = new();
     private int _order;
 
     public UiCollector(Engine engine) => _engine = engine;
@@ -37,17 +40,16 @@ internal sealed class UiCollector
             root.FrameIndex = i;
             _roots.Add(root);
         }
-        if (_roots.Count > 1) _roots.Sort(RootComparer.Instance);
+        _rootSort.Sort(_roots, RootComparer.Instance);
         for (int i = 0; i < _roots.Count; i++)
         {
             var root = _roots[i];
             Walk(root.Transform, root.RootToScreen, 1f, null, default, false, i, true);
         }
-        if (Panels.Count > 1) Panels.Sort(PanelComparer.Instance);
+        _panelSort.Sort(Panels, PanelComparer.Instance);
         for (int i = 0; i < Panels.Count; i++)
         {
-            var list = Panels[i].FrameWidgets;
-            if (list.Count > 1) list.Sort(WidgetComparer.Instance);
+            _widgetSort.Sort(Panels[i].FrameWidgets, WidgetComparer.Instance);
         }
     }
 

@@ -39,7 +39,17 @@ public sealed class UiRoot : Behaviour
     /// <summary>The screen in UI units (width follows the window's aspect ratio).</summary>
     public Vector2 ViewSize => new(ScreenSize.X * PixelSizeAdjustment, _manualHeight);
 
-    public UiCamera? Camera => GameObject.GetComponentInChildren<UiCamera>();
+    /// <summary>The first active camera below this root, or null.</summary>
+    public UiCamera? Camera
+    {
+        get
+        {
+            var cameras = UiContext.Of(Engine).Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].Transform.IsChildOf(Transform)) return cameras[i];
+            return null;
+        }
+    }
 
     /// <summary>Matrix from this root's space to screen pixels (camera applied).</summary>
     public Matrix3x2 RootToScreen

@@ -188,7 +188,7 @@ public class UiWidget : Behaviour
         {
             if (TakesInput) return true;
             foreach (var c in GameObject.Components)
-                if (c is IUiInputHandler) return true;
+                if (c is IUiInputHandler && c is Runtime.Behaviour { Enabled: true, IsDestroyed: false }) return true;
             return false;
         }
     }

@@ -206,7 +206,14 @@ public sealed class UiInputRouter : IFrameSystem
         var selected = Selected;
         if (selected == null) return;
         if (selected is Behaviour b && !b.IsActiveAndEnabled) { Select(null); return; }
-        if (input.Text.Length > 0) Safe(selected as Component, () => selected.OnUiText(input.Text));
+        DeliverKeyboard(selected, input);
+    }
+
+    // Kept apart from Keyboard so that frames without a focused input allocate no closure.
+    private void DeliverKeyboard(IUiKeyboardHandler selected, InputState input)
+    {
+        var text = input.Text;
+        if (text.Length > 0) Safe(selected as Component, () => selected.OnUiText(text));
         foreach (var key in AllKeys)
         {
             if (key == Key.None || !input.KeyPressed(key)) continue;

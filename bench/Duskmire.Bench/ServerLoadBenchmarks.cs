@@ -1,0 +1,137 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+using BenchmarkDotNet.Attributes;
+using Duskmire.Server.Hosting;
+
+namespace Duskmire.Bench;
+
+/// <summary>
+/// Throughput and latency of the game server at 64 concurrent players: the periodic sync, and a
+/// start/finish/claim cycle, against a bare endpoint of the same framework on the same machine.
+/// Each benchmark iteration is one batch; the figures are printed (and kept in the artifacts folder) at the end.
+/// </summary>
+[Config(typeof(ServerLoadConfig))]
+public class ServerLoadBenchmarks
+{
+    public const int Players = 64;
+    private const int SyncsPerPlayer = 40;
+    private const int CyclesPerPlayer = 8;
+    private const string Password = "bench+pass&1%";
+
+    private static readonly ServerLoadRecorder Bare = new("bare endpoint");
+    private static readonly ServerLoadRecorder Sync = new("sync");
+    private static readonly ServerLoadRecorder Cycle = new("start/finish/claim");
+
+    private readonly ManualTimeProvider _clock = new();
+    private EmbeddedServer? _server;
+    private ServerBareEndpoint? _bare;
+    private HttpClient? _http;
+    private string _data = "";
+    private List<(string Id, string Token)> _players = [];
+
+    [GlobalSetup]
+    public async Task SetupAsync()
+    {
+        _data = Path.Combine(Path.GetTempPath(), "duskmire-bench-" + Guid.NewGuid().ToString("N"));
+        _server = await EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = _data, Seed = 1, TimeScale = 60, TimeProvider = _clock });
+        _bare = await ServerBareEndpoint.StartAsync();
+        _http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, MaxConnectionsPerServer = 256 });
+        _players = (await Task.WhenAll(Enumerable.Range(0, Players).Select(RegisterAsync))).ToList();
+    }
+
+    [Benchmark(Baseline = true)]
+    public Task BareEndpoint() => Bare.RunBatchAsync(Players, async (worker, timed) =>
+    {
+        for (var i = 0; i < SyncsPerPlayer; i++)
+            await timed(() => PostAsync(new Uri(_bare!.Address, "api"), Body(worker, "sync", "unsteadyDataSync", null)));
+    });
+
+    [Benchmark]
+    public Task SyncCall() => Sync.RunBatchAsync(Players, async (worker, timed) =>
+    {
+        for (var i = 0; i < SyncsPerPlayer; i++)
+            await timed(() => CallAsync(worker, "sync", "unsteadyDataSync", null));
+    });
+
+    [Benchmark]
+    public Task StartFinishClaim() => Cycle.RunBatchAsync(Players, async (worker, timed) =>
+    {
+        var id = new JsonObject { ["id"] = "slums_beacon" };
+        for (var i = 0; i < CyclesPerPlayer; i++)
+        {
+            await timed(() => CallAsync(worker, "mission", "start", new JsonObject { ["id"] = "slums_beacon", ["sc"] = new JsonArray() }));
+            _clock.Advance(TimeSpan.FromSeconds(2));
+            await timed(() => CallAsync(worker, "mission", "finish", id));
+            await timed(() => CallAsync(worker, "mission", "claim", id));
+        }
+    });
+
+    [GlobalCleanup]
+    public async Task CleanupAsync()
+    {
+        _http?.Dispose();
+        if (_server is not null)
+            await _server.DisposeAsync();
+        if (_bare is not null)
+            await _bare.DisposeAsync();
+        Directory.Delete(_data, recursive: true);
+        var lines = new List<string>();
+        foreach (var recorder in new[] { Bare, Sync, Cycle })
+        {
+            var line = recorder.Report();
+            if (recorder != Bare && Bare.RequestsPerSecond > 0 && recorder.RequestsPerSecond > 0)
+                line += $", {recorder.RequestsPerSecond / Bare.RequestsPerSecond:P0} of bare";
+            lines.Add(line);
+        }
+        foreach (var line in lines)
+            Console.WriteLine("// Server load " + line);
+        Directory.CreateDirectory("BenchmarkDotNet.Artifacts");
+        await File.WriteAllLinesAsync(Path.Combine("BenchmarkDotNet.Artifacts", "server-load.txt"), lines);
+    }
+
+    private async Task<(string, string)> RegisterAsync(int index)
+    {
+        var email = "bench" + index + "@example.org";
+        using var registered = await _http!.PostAsync(new Uri(_server!.BaseAddress, "ca/?lang=en_US"), new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["email"] = email, ["name"] = "Bench " + index, ["password"] = Password, ["password2"] = Password,
+        }));
+        var login = await PostAsync(_server.ApiAddress, Envelope("", "", "user", "login", new JsonObject { ["login"] = email, ["password"] = Password }));
+        var user = JsonNode.Parse(login)!["result"]!["user"]!;
+        return (user["id"]!.GetValue<string>(), user["token"]!.GetValue<string>());
+    }
+
+    private async Task CallAsync(int worker, string service, string method, JsonObject? parameters)
+    {
+        var reply = await PostAsync(_server!.ApiAddress, Body(worker, service, method, parameters));
+        if (reply.Contains("\"error\"", StringComparison.Ordinal))
+            throw new InvalidOperationException(service + "/" + method + " failed: " + reply);
+    }
+
+    private string Body(int worker, string service, string method, JsonObject? parameters) =>
+        Envelope(_players[worker].Id, _players[worker].Token, service, method, parameters?.DeepClone().AsObject());
+
+    private static string Envelope(string userId, string token, string service, string method, JsonObject? parameters)
+    {
+        var entry = new JsonObject { ["service"] = service, ["method"] = method };
+        if (parameters is not null)
+            entry["params"] = parameters;
+        return "request=" + new JsonObject
+        {
+            ["header"] = new JsonObject { ["user_id"] = userId, ["token"] = token, ["version"] = "2" },
+            ["requests"] = new JsonArray(entry),
+        }.ToJsonString();
+    }
+
+    private async Task<string> PostAsync(Uri address, string body)
+    {
+        using var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded");
+        using var response = await _http!.PostAsync(address, content);
+        if (response.StatusCode != HttpStatusCode.OK)
+            throw new InvalidOperationException("HTTP " + (int)response.StatusCode);
+        return await response.Content.ReadAsStringAsync();
+    }
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Duskmire.Bench;
+
+/// <summary>Collects per-request latencies and wall time of the measured load batches of one scenario.</summary>
+public sealed class ServerLoadRecorder(string name)
+{
+    private readonly List<double> _latenciesMs = [];
+    private double _seconds;
+    private int _batches;
+
+    public string Name { get; } = name;
+
+    public double RequestsPerSecond => _latenciesMs.Count / _seconds;
+
+    /// <summary>Runs workers at once, timing each request; the first batch warms up and is not kept.</summary>
+    public async Task RunBatchAsync(int workers, Func<int, Func<Func<Task>, Task>, Task> worker)
+    {
+        var perWorker = Enumerable.Range(0, workers).Select(_ => new List<double>()).ToArray();
+        var wall = Stopwatch.StartNew();
+        await Task.WhenAll(Enumerable.Range(0, workers).Select(w => Task.Run(() => worker(w, async request =>
+        {
+            var start = Stopwatch.GetTimestamp();
+            await request();
+            perWorker[w].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }))));
+        wall.Stop();
+        if (_batches++ == 0)
+            return;
+        _seconds += wall.Elapsed.TotalSeconds;
+        foreach (var list in perWorker)
+            _latenciesMs.AddRange(list);
+    }
+
+    public string Report()
+    {
+        var sorted = _latenciesMs.Order().ToArray();
+        double Percentile(double p) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+        return $"{Name}: {sorted.Length} requests, {RequestsPerSecond:F0} req/s, p50 {Percentile(0.50):F2} ms, p99 {Percentile(0.99):F2} ms";
+    }
+}
