@@ -1,0 +1,3 @@
+namespace Duskmire.App.Resources.Art.Maps;
+
+public enum RoofStyle { Flat, Pitched, Corrugated }

@@ -1,0 +1,3 @@
+namespace Duskmire.App.Resources.Art.Skin;
+
+public enum ButtonState { Normal, Hover, Pressed, Disabled }

@@ -1,0 +1,3 @@
+namespace Duskmire.App.Resources.Sound;
+
+public enum Waveform { Sine, Triangle, Square, Saw, Noise }

@@ -1,0 +1,10 @@
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>A place of the app raises a named tutorial step.</summary>
+public class CheckTutorialStepDescription : CommandDescription
+{
+    public GameObject? trigger;
+    public string eventName = "";
+}

@@ -1,0 +1,6 @@
+namespace Duskmire.App.Shell;
+
+/// <summary>Base of everything that can be executed through the <see cref="CommandMap"/>.</summary>
+public class CommandDescription
+{
+}

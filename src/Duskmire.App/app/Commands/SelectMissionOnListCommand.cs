@@ -1,0 +1,14 @@
+using Duskmire.App.Map;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>Runs the map screen's SelectMissionOnList when the map is the current screen.</summary>
+public sealed class SelectMissionOnListCommand : Command
+{
+    public override T Execute<T>(T description)
+    {
+        if (description is SelectMissionOnListCommandDescription { mission: { } mission })
+            MapCommands.CurrentMap()?.SelectMissionOnList(mission);
+        return description;
+    }
+}

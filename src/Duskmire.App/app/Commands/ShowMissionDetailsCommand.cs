@@ -1,0 +1,14 @@
+using Duskmire.App.Map;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>Runs the map screen's ShowMissionDetails when the map is the current screen.</summary>
+public sealed class ShowMissionDetailsCommand : Command
+{
+    public override T Execute<T>(T description)
+    {
+        if (description is ShowMissionDetailsCommandDescription { mission: { } mission })
+            MapCommands.CurrentMap()?.ShowMissionDetails(mission);
+        return description;
+    }
+}

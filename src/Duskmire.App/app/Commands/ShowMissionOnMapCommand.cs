@@ -1,0 +1,14 @@
+using Duskmire.App.Map;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>Runs the map screen's ShowMission when the map is the current screen.</summary>
+public sealed class ShowMissionOnMapCommand : Command
+{
+    public override T Execute<T>(T description)
+    {
+        if (description is ShowMissionCommandDescription { mission: { } mission })
+            MapCommands.CurrentMap()?.ShowMission(mission);
+        return description;
+    }
+}

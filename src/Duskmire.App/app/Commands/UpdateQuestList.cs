@@ -1,0 +1,11 @@
+namespace Duskmire.App.Shell;
+
+/// <summary>Runs the map screen's RefreshQuestList when the map is the current screen.</summary>
+public sealed class UpdateQuestList : Command
+{
+    public override T Execute<T>(T description)
+    {
+        MapCommands.CurrentMap()?.RefreshQuestList();
+        return description;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Duskmire.App.Shell;
+
+/// <summary>Asks the map screen to rebuild its quest list.</summary>
+public class UpdateQuestListCommandDescription : CommandDescription
+{
+}

@@ -1,0 +1,10 @@
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>What the shell asks of the tutorial: check a named step raised by a place of the app.
+/// The tutorial's controller on the "prefabs/Tutorial" template implements it.</summary>
+public interface ITutorialSteps
+{
+    void ValidateTutorialStep(string eventName, GameObject? trigger);
+}

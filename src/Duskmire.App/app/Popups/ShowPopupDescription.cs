@@ -1,0 +1,38 @@
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>A request to show a popup in a named layer; executed through the command map.</summary>
+public class ShowPopupDescription : CommandDescription
+{
+    public const string ON_TOP = "$ON_TOP";
+    public const string OVER_ALL = "$OVER_ALL";
+    public const string ON_BOTTOM = "$ON_BOTTOM";
+
+    /// <summary>Layer name.</summary>
+    public string layer = "default";
+
+    /// <summary>The layer's sort index, used when the layer is first created.</summary>
+    public uint index;
+
+    /// <summary>The popup's template path; also identifies the popup object for reuse.</summary>
+    public string popupView = "";
+
+    /// <summary>Controller added to the popup object when its template carries none.</summary>
+    public Type controller = typeof(BasePopupController);
+
+    /// <summary>The controller that was shown (filled in by the show procedure).</summary>
+    public BasePopupController? product;
+
+    /// <summary>The data for the popup, handed over in InitModel.</summary>
+    public object? model;
+
+    /// <summary>The object that asked for the popup.</summary>
+    public GameObject? trigger;
+
+    public bool closeCurrentPopup;
+    public bool displayNext;
+
+    /// <summary>Invoked by popups that report their closing this way.</summary>
+    public Action<BasePopupController>? OnExecuted;
+}

@@ -1,0 +1,29 @@
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>Settings the executable hands to <see cref="DuskmireApp.Install"/>; kept per engine.</summary>
+public sealed class AppOptions
+{
+    /// <summary>Overrides the device language ("English", "German", ...); the table's rules still apply.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The UI root's design height in landscape.</summary>
+    public int DesignHeight { get; init; } = 640;
+
+    /// <summary>The publisher's website, opened from the credits.</summary>
+    public string PublisherUrl { get; init; } = "https://www.varrowin.com";
+
+    /// <summary>The studio's website, opened from the credits.</summary>
+    public string StudioUrl { get; init; } = "https://www.ossmark.com";
+
+    /// <summary>The app's store page, opened by purchase views.</summary>
+    public string StoreUrl { get; init; } = "market://details?id=com.ossmark.duskmire";
+
+    public static AppOptions Of(Engine engine) =>
+        engine.Locals.TryGetValue(typeof(AppOptions), out var o) ? (AppOptions)o : Default;
+
+    internal static readonly AppOptions Default = new();
+
+    internal void Store(Engine engine) => engine.Locals[typeof(AppOptions)] = this;
+}

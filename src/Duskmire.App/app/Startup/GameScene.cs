@@ -1,0 +1,43 @@
+using Duskmire.Platform.Resources;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>
+/// Builds the game scene: the two UI roots (the screens' root with its camera and the app's root UI
+/// object, and the map's root), then the facade, which sets up the shared services.
+/// </summary>
+public static class GameScene
+{
+    public const string MainUiTemplate = "prefabs/MainUI";
+
+    public static void Build(Engine engine)
+    {
+        var options = AppOptions.Of(engine);
+
+        var mapRoot = new GameObject(engine, Facade.MapRootName);
+        var map = mapRoot.AddComponent<UiRoot>();
+        map.ManualHeight = options.DesignHeight;
+        map.SortOrder = 0;
+
+        var uiRoot = new GameObject(engine, Facade.UiRootName);
+        var ui = uiRoot.AddComponent<UiRoot>();
+        ui.ManualHeight = options.DesignHeight;
+        ui.SortOrder = 1;
+        var camera = new GameObject(engine, Facade.CameraName);
+        camera.Transform.SetParent(uiRoot.Transform);
+        camera.AddComponent<UiCamera>();
+
+        var facadeObject = new GameObject(engine, "Facade");
+        facadeObject.SetActive(false);
+        facadeObject.AddComponent<MusicSource>();
+        var facade = facadeObject.AddComponent<Facade>();
+        facade.orgRootManualHeight = options.DesignHeight;
+        facadeObject.SetActive(true);
+
+        var main = engine.Resources.Load<Template>(MainUiTemplate);
+        if (main == null) engine.Log.Error($"Template {MainUiTemplate} not found.");
+        else main.Instantiate(engine, uiRoot.Transform);
+    }
+}

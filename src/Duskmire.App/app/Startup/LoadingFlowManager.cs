@@ -1,0 +1,53 @@
+using Duskmire.App.Net;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>
+/// One run of the loading flow: the loader screen (not in the history), then, when it reports
+/// completion, the map screen. Runs at start and after every logout; removes itself when done.
+/// </summary>
+public sealed class LoadingFlowManager : Behaviour
+{
+    public MainMediator? main;
+
+    /// <summary>True when the flow runs after a logout: the loader forgets the stored session.</summary>
+    public bool relogin;
+
+    protected override void Start()
+    {
+        main = GetComponent<MainMediator>();
+        LaunchInitFlow(null);
+    }
+
+    public void LaunchInitFlow(object? trigger)
+    {
+        if (main == null)
+        {
+            Log.Error("LoadingFlowManager: no MainMediator on its object.");
+            return;
+        }
+        main.ChangeScreen(new ChangeScreenContext
+        {
+            prefabString = ScreensID.LOADER_SCREEN,
+            registerInHistory = false,
+            onViewRedraw = OnLoaderRedrawn,
+        });
+    }
+
+    private void OnLoaderRedrawn(Mediator screen)
+    {
+        if (screen is not LoaderMediator loader) return;
+        loader.onCompleteLoading += LoadingComplete;
+        if (relogin) loader.resetSession();
+    }
+
+    public void LoadingComplete(object? trigger)
+    {
+        if (trigger is LoaderMediator loader) loader.onCompleteLoading -= LoadingComplete;
+        if (main == null) return;
+        main.ChangeScreen(new ChangeScreenContext { prefabString = ScreensID.MAP, registerInHistory = true });
+        main.InitFlowComplete();
+        Destroy(this);
+    }
+}

@@ -1,0 +1,28 @@
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Services;
+using Duskmire.Platform.Tweening;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>The credits: shown over the screens, with links to the publisher's and the studio's sites.</summary>
+public sealed class CreditsView : Behaviour
+{
+    /// <summary>Activates the view and replays its children's slides from the start.</summary>
+    public void Show()
+    {
+        GameObject.SetActive(true);
+        foreach (var slide in GameObject.GetComponentsInChildren<TweenPosition>(includeInactive: true))
+        {
+            slide.ResetToBeginning();
+            slide.PlayForward();
+        }
+    }
+
+    public void Close() => GameObject.SetActive(false);
+
+    public void ShowVarrowinSite() => Open(AppOptions.Of(Engine).PublisherUrl);
+
+    public void ShowOssmarkSite() => Open(AppOptions.Of(Engine).StudioUrl);
+
+    private void Open(string url) => Engine.Services.TryGet<IBrowser>()?.OpenUrl(url);
+}

@@ -1,0 +1,46 @@
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Foundation;
+
+/// <summary>
+/// Typed events by name, one registry per listener type: <c>Evt&lt;int&gt;</c> and
+/// <c>Evt&lt;string&gt;</c> never reach each other's listeners. The registry lives as long as the
+/// engine (one per game; each test has its own), or for the process when no engine runs.
+/// </summary>
+public abstract class EvtBase<DT> where DT : Delegate
+{
+    private static readonly Dictionary<string, List<DT>> ProcessListeners = new();
+
+    private protected EvtBase() { }
+
+    /// <summary>Name to listeners; lists stay in the map even when they become empty.</summary>
+    public static Dictionary<string, List<DT>> listeners
+    {
+        get
+        {
+            var engine = Engine.TryCurrent;
+            if (engine == null) return ProcessListeners;
+            var key = typeof(EvtBase<DT>);
+            if (!engine.Locals.TryGetValue(key, out var map))
+                engine.Locals[key] = map = new Dictionary<string, List<DT>>();
+            return (Dictionary<string, List<DT>>)map;
+        }
+    }
+
+    public static void Register(string eventName, DT listener)
+    {
+        var map = listeners;
+        if (!map.TryGetValue(eventName, out var list)) map[eventName] = list = new List<DT>();
+        list.Add(listener);
+    }
+
+    /// <summary>Removes one registration of <paramref name="listener"/> (the first).</summary>
+    public static void Unregister(string eventName, DT listener)
+    {
+        if (listeners.TryGetValue(eventName, out var list)) list.Remove(listener);
+    }
+
+    /// <summary>A copy of the name's listeners in registration order.</summary>
+    public static List<DT> Enumerate(string eventName) =>
+        listeners.TryGetValue(eventName, out var list) ? new List<DT>(list) : new List<DT>();
+}

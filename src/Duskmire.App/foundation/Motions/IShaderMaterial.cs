@@ -1,0 +1,7 @@
+namespace Duskmire.App.Foundation;
+
+/// <summary>A material whose float uniforms can be set by name (what a shader motion animates).</summary>
+public interface IShaderMaterial
+{
+    void SetFloat(string uniformName, float value);
+}

@@ -1,0 +1,7 @@
+namespace Duskmire.App.Foundation;
+
+/// <summary>Raised when a timer is misused.</summary>
+public sealed class FTimerException : Exception
+{
+    public FTimerException(string message) : base(message) { }
+}

@@ -1,0 +1,302 @@
+using System.Text.Json.Nodes;
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Services;
+using FlowHelpers;
+
+namespace Duskmire.App.Game;
+
+/// <summary>
+/// Runs missions through their cycle: start with a squad, count down every frame, finish when the
+/// time is up or when the player pays to speed up, merge the finish reply, claim the rewards.
+/// Raises five events that the store (first subscriber) and the screens follow.
+/// </summary>
+public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
+{
+    public const string MissionFinishedStep = "mission_finished_step";
+
+    public List<Mission> ongoingMissions = new();
+    public List<Mission> almostFinished = new();
+    public List<Mission> toRemove = new();
+
+    public event OnMissionStart? OnMissionStarted;
+    public event OnStartingMissionConfirm? OnStartingMissionConfirmed;
+    public event OnFinissingMission? OnFinishingMissionInProgress;
+    public event OnMissionFinish? OnMissionFinished;
+    public event OnMissionClime? OnMissionClimed;
+
+    private static GameControl Store => GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
+
+    protected override void Start()
+    {
+        ongoingMissions = new();
+        almostFinished = new();
+        toRemove = new();
+    }
+
+    // ---- Start ----------------------------------------------------------------------------
+
+    /// <summary>Starts a mission whose <c>scouts</c> already hold the squad; <paramref name="takenScouts"/>
+    /// are the squad's ids in slot order.</summary>
+    public void SetupMissionToStart(Mission mission, List<string> takenScouts)
+    {
+        PlayMissionStartAudio();
+        var store = Store;
+        foreach (var requirement in mission.unlockRequirementItems)
+        {
+            var item = store.GetItem(requirement.id);
+            if (item != null) item.amount = Math.Max(0, item.amount - requirement.amount);
+        }
+        mission.timeRemaining = mission.duration;
+        mission.finishAt = store.CurrentTime().AddSeconds(mission.duration);
+        foreach (var scout in mission.scouts)
+        {
+            scout.mission = mission;
+            scout.status = Scout.Status.OnMission;
+        }
+        mission.finishingInProgress = false;
+        OnMissionStarted?.Invoke(mission, true);
+
+        var command = new RemoteCommandBase();
+        command.SetParam("id", mission.id);
+        command.SetParam("sc", takenScouts);
+        command.Execute(RemoteCommandBase.METHOD_START_MISSION, RemoteCommandBase.CONTROLLER_MISSION, StartMissionHandler, DesyncMission);
+    }
+
+    private void PlayMissionStartAudio()
+    {
+        var clip = AudioManager.instance?.missionStartAudio;
+        if (!string.IsNullOrEmpty(clip)) Engine.Services.TryGet<IAudioOutput>()?.PlayClip(clip);
+    }
+
+    public void StartMissionHandler(JsonObject response)
+    {
+        var fresh = RemoteDataParser.ParseStartMissionResponse(response)
+            ?? throw new WireFormatException("The start reply carries no mission.");
+        var mission = Store.getMission(fresh.id)
+            ?? throw new WireFormatException($"The start reply names unknown mission '{fresh.id}'.");
+        fresh.possibleResult = mission.possibleResult;
+        mission.Copy(fresh);
+        ongoingMissions.Add(mission);
+        OnStartingMissionConfirmed?.Invoke(mission);
+    }
+
+    /// <summary>Registers a mission the server reports as running.</summary>
+    public void statMission(Mission mission)
+    {
+        OnMissionStarted?.Invoke(mission, false);
+        foreach (var scout in mission.scouts)
+        {
+            scout.mission = mission;
+            scout.status = Scout.Status.OnMission;
+        }
+        ongoingMissions.Add(mission);
+        OnStartingMissionConfirmed?.Invoke(mission);
+    }
+
+    // ---- Countdown ------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (ongoingMissions.Count == 0) return;
+        var now = Store.CurrentTime();
+        toRemove.Clear();
+        foreach (var mission in ongoingMissions)
+        {
+            mission.timeRemaining = (mission.finishAt - now).TotalSeconds;
+            if (mission.timeRemaining < 0)
+            {
+                mission.timeRemaining = 0;
+                toRemove.Add(mission);
+            }
+        }
+        foreach (var mission in toRemove) FinishMission(mission);
+        toRemove.Clear();
+    }
+
+    // ---- Finish ---------------------------------------------------------------------------
+
+    public void FinishMission(Mission mission)
+    {
+        CheckTutorialStep();
+        mission.finishingInProgress = true;
+        OnFinishingMissionInProgress?.Invoke(mission);
+        var command = new RemoteCommandBase();
+        command.SetParam("id", mission.id);
+        command.Execute(RemoteCommandBase.METHOD_FINISH_MISSION, RemoteCommandBase.CONTROLLER_MISSION, FinishedMission, DesyncMission);
+        ongoingMissions.Remove(mission);
+        almostFinished.Add(mission);
+    }
+
+    /// <summary>The cash a speed-up costs now: 60 × whole minutes left (rounded up) × the price factor.</summary>
+    public static int SpeedupPrice(double timeRemaining, int speedupPrice)
+    {
+        var minutes = (int)MathF.Ceiling((float)(timeRemaining / 60.0));
+        return 60 * minutes * speedupPrice;
+    }
+
+    public void SpeedupMission(Mission mission)
+    {
+        CheckTutorialStep();
+        OnFinishingMissionInProgress?.Invoke(mission);
+        mission.finishingInProgress = true;
+        var command = new RemoteCommandBase();
+        command.SetParam("id", mission.id);
+        command.SetParam("accelerate", 1);
+        var store = Store;
+        store.addCash(-SpeedupPrice(mission.timeRemaining, store.config?.speedupPrice ?? 0));
+        command.Execute(RemoteCommandBase.METHOD_FINISH_MISSION, RemoteCommandBase.CONTROLLER_MISSION, FinishedMission, DesyncMission);
+        ongoingMissions.Remove(mission);
+    }
+
+    private void CheckTutorialStep()
+    {
+        var facade = Facade.TryGetInstance();
+        facade?.commandMap?.Execute(new CheckTutorialStepDescription { eventName = MissionFinishedStep, trigger = GameObject });
+    }
+
+    public void FinishedMission(JsonObject response)
+    {
+        var result = RemoteDataParser.ParseFinishedMissionResponse(response)
+            ?? throw new WireFormatException("The finish reply carries no mission result.");
+        var store = Store;
+        var mission = store.getMission(result.missionId)
+            ?? throw new WireFormatException($"The finish reply names unknown mission '{result.missionId}'.");
+        almostFinished.Remove(mission);
+        mission.timeRemaining = 0;
+        mission.finishAt = store.CurrentTime();
+        result.scoutResults = RemoteDataParser.ParseScoutsResult(response, mission.scouts);
+        foreach (var recruit in result.newScouts ?? new List<Scout>())
+        {
+            recruit.mission = mission;
+            store.awaitingScouts.Add(recruit);
+        }
+        mission.result = result;
+        mission.finishingInProgress = false;
+        OnMissionFinished?.Invoke(mission);
+    }
+
+    // ---- Claim ----------------------------------------------------------------------------
+
+    public void ClaimMission(Mission mission)
+    {
+        var result = mission.result ?? throw new InvalidOperationException($"Mission '{mission.id}' has no result to claim.");
+        var store = Store;
+        foreach (var scout in mission.scouts)
+        {
+            scout.mission = null;
+            scout.status = Scout.Status.Available;
+            var outcome = GetScoutResult(scout, mission);
+            if (outcome != null)
+            {
+                if (outcome.status == Scout.Status.Rip) store.DestroyScout(scout.id);
+                else ApplyOutcome(scout, outcome);
+            }
+            scout.scoutResult = null;
+        }
+        mission.scouts.Clear();
+
+        var command = new RemoteCommandBase();
+        command.SetParam("id", mission.id);
+        command.Execute(RemoteCommandBase.METHOD_CLAIM_MISSION, RemoteCommandBase.CONTROLLER_MISSION, ClaimMissionRewards, DesyncMission);
+
+        mission.completedCounter += 1;
+        AddWonItems(result.ingameItems, store.ingameItems);
+        AddWonItems(result.keyItems, store.keyItems);
+        store.addCash(result.cash);
+        OnMissionClimed?.Invoke(mission);
+    }
+
+    private static void ApplyOutcome(Scout scout, ScoutResult outcome)
+    {
+        scout.currentAgility = outcome.currentAgility;
+        scout.levelAgility = outcome.levelAgility;
+        scout.expAgility = outcome.expAgility;
+        scout.maxExpAgility = outcome.maxExpAgility;
+        scout.expDisplayAgility = outcome.expDisplayAgility;
+        scout.currentStrength = outcome.currentStrength;
+        scout.levelStrength = outcome.levelStrength;
+        scout.expStrength = outcome.expStrength;
+        scout.expDisplayStrength = outcome.expDisplayStrength;
+        scout.maxExpStrength = outcome.maxExpStrength;
+        scout.currentHp = outcome.currentHp;
+        scout.maxHp = outcome.maxHp;
+    }
+
+    private static void AddWonItems(List<Item>? won, List<Item> held)
+    {
+        if (won == null) return;
+        foreach (var item in won)
+        {
+            var own = held.Find(h => h.id == item.id);
+            if (own != null) own.amount += item.amount;
+        }
+    }
+
+    /// <summary>The outcome of one squad member: from the result's list, or the scout's own delivered one.</summary>
+    public ScoutResult? GetScoutResult(Scout scout, Mission mission)
+    {
+        var list = mission.result?.scoutResults;
+        if (list == null) return scout.scoutResult;
+        return list.Find(r => r.scoutId == scout.id);
+    }
+
+    public void ClaimMissionRewards(JsonObject response)
+    {
+        var rewards = RemoteDataParser.ParseClimedRewards(response);
+        if (rewards == null) return;
+        var mission = Store.getMission(rewards.missionId);
+        if (mission == null) return;
+        if (mission.possibleResult != null)
+        {
+            if (rewards.newPossibleKeyItems != null) mission.possibleResult.keyItems = rewards.newPossibleKeyItems;
+            if (rewards.newPossibleIngameItems != null) mission.possibleResult.ingameItems = rewards.newPossibleIngameItems;
+        }
+        mission.result = null;
+    }
+
+    /// <summary>Any refusal of start, finish or claim: the server is right, so read its state at once.</summary>
+    public void DesyncMission(JsonNode? result, JsonObject? error) => SyncManager.instance?.forceSync();
+
+    // ---- Synchronisation entries ----------------------------------------------------------
+
+    public void FinishMissionBySync(Mission mission)
+    {
+        ongoingMissions.Remove(mission);
+        OnMissionFinished?.Invoke(mission);
+    }
+
+    public void RemoveOngoingBySync(Mission mission) => ongoingMissions.Remove(mission);
+
+    // ---- Queries --------------------------------------------------------------------------
+
+    /// <summary>Whether a prerequisite mission still lacks completions; unknown prerequisites are ignored.</summary>
+    public bool isMissionLocked(Mission mission)
+    {
+        var store = Store;
+        foreach (var requirement in mission.unlockRequirementMissions)
+        {
+            var required = store.getMission(requirement.id);
+            if (required != null && required.completedCounter < requirement.amount) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Resets for a new login: new countdown lists, no subscribers; missions waiting for a finish reply stay.</summary>
+    public void Clean()
+    {
+        ongoingMissions = new();
+        toRemove = new();
+        OnMissionStarted = null;
+        OnStartingMissionConfirmed = null;
+        OnFinishingMissionInProgress = null;
+        OnMissionFinished = null;
+        OnMissionClimed = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        Clean();
+        almostFinished = new();
+    }
+}

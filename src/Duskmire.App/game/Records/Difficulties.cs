@@ -1,0 +1,7 @@
+namespace Duskmire.App.Game;
+
+/// <summary>Declared only: a mission's difficulty travels as a plain integer.</summary>
+public enum Difficulties
+{
+    Normal = 0,
+}

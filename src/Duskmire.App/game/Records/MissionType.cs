@@ -1,0 +1,8 @@
+namespace Duskmire.App.Game;
+
+/// <summary>The two kinds of mission; the names are used to build localization keys.</summary>
+public enum MissionType
+{
+    Scavenge = 0,
+    Hunt = 1,
+}

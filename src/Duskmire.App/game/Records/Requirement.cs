@@ -1,0 +1,8 @@
+namespace Duskmire.App.Game;
+
+/// <summary>An item (id, amount) or a mission (id, completions) that a mission needs.</summary>
+public class Requirement
+{
+    public string? id { get; set; }
+    public int amount { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Duskmire.App.Game;
+
+public delegate void OnMissionClime(Mission mission);

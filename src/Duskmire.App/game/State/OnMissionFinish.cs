@@ -1,0 +1,3 @@
+namespace Duskmire.App.Game;
+
+public delegate void OnMissionFinish(Mission mission);

@@ -1,0 +1,155 @@
+using System.Text.Json.Nodes;
+using Duskmire.App.Game;
+using static Duskmire.App.Net.WireValues;
+
+namespace Duskmire.App.Net;
+
+public static partial class RemoteDataParser
+{
+    /// <summary>The missions of a collection; null, or anything that is not an object, gives none.</summary>
+    public static List<Mission> ParseMissions(JsonNode? missionList)
+    {
+        var missions = new List<Mission>();
+        if (missionList is not JsonObject collection) return missions;
+        foreach (var member in collection) missions.Add(ParseMission(member.Value));
+        return missions;
+    }
+
+    /// <summary>One mission. Its squad and the recruits it produced are looked up in the store, so the
+    /// roster must be loaded first; ongoing missions get their clock fields on the store's server clock.</summary>
+    public static Mission ParseMission(JsonNode? missionData)
+    {
+        var o = AsObject(missionData, "mission");
+        var store = Store;
+        var m = new Mission
+        {
+            id = RequiredText(o, "id"),
+            description = OptionalText(o, "dsc"),
+            name = OptionalText(o, "nm"),
+            pathId = OptionalText(o, "pth"),
+        };
+        if (o.TryGetPropertyValue("ord", out var ord) && ToText(ord) != "") m.orderId = ToInt(ord, "ord");
+        m.completedCounter = OptionalInt(o, "cnt");
+        m.region = OptionalInt(o, "rgn");
+        m.duration = OptionalInt(o, "drn");
+        m.casualties = OptionalInt(o, "clt");
+        if (o.TryGetPropertyValue("st", out var st)) m.status = MissionStatusOf(st);
+
+        var now = store.CurrentTime();
+        if (o.TryGetPropertyValue("tmR", out var tmR)) m.timeRemaining = ToInt(tmR, "tmR");
+        else if (m.status == MissionStatus.finished) m.timeRemaining = 0;
+        else m.timeRemaining = m.duration;
+        if (m.status == MissionStatus.ongoing)
+        {
+            m.finishAt = now.AddSeconds(m.timeRemaining);
+            m.startedAt = now.AddSeconds(m.timeRemaining - m.duration);
+        }
+
+        m.isBeaconMission = OptionalStrictText(o, "isB") == "1";
+        if (OptionalStrictText(o, "tp") is { } tp) m.type = GetMissionType(tp);
+        m.difficulty = OptionalInt(o, "dfc");
+
+        if (OptionalObject(o, "unlcR") is { } unlcR)
+        {
+            m.unlockRequirementItems = unlcR.TryGetPropertyValue("it", out var it) ? ParseRquirement(it) : new();
+            m.unlockRequirementMissions = unlcR.TryGetPropertyValue("mis", out var mis) ? ParseRquirement(mis) : new();
+        }
+
+        if (OptionalObject(o, "result") is { } result)
+        {
+            m.result = RunResult(result);
+            m.result.scoutResults = OptionalObject(result, "scUp") is { } scUp ? ResultsOf(scUp, store.scouts) : new();
+            if (OptionalObject(result, "scR") is { } scR)
+                foreach (var recruit in scR)
+                    if (store.getPendingScout(recruit.Key) is { } pending) pending.mission = m;
+        }
+
+        if (OptionalObject(o, "psR") is { } psR) m.possibleResult = PossibleResult(psR);
+
+        if (o.TryGetPropertyValue("sc", out var sc))
+            foreach (var value in Elements(sc, "sc"))
+                if (store.getSocut(ToText(value)) is { } scout)
+                {
+                    m.scouts.Add(scout);
+                    scout.mission = m;
+                }
+        return m;
+    }
+
+    /// <summary>Experience, cash and won items of a "result" object.</summary>
+    private static MissionResult RunResult(JsonObject result)
+    {
+        var r = new MissionResult
+        {
+            experience = OptionalInt(result, "exp"),
+            cash = OptionalInt(result, "csh"),
+        };
+        if (result.TryGetPropertyValue("itW", out var itW)) (r.ingameItems, r.keyItems) = SplitRewards(itW);
+        return r;
+    }
+
+    private static MissionResult PossibleResult(JsonObject psR)
+    {
+        var r = new MissionResult
+        {
+            experience = OptionalObject(psR, "exp") is { } exp ? OptionalInt(exp, "to") : 0,
+            cash = OptionalObject(psR, "csh") is { } csh ? OptionalInt(csh, "to") : 0,
+        };
+        (r.ingameItems, r.keyItems) = PossibleItems(psR);
+        return r;
+    }
+
+    /// <summary>The possible items of a "psR" object, split by type and padded to its "itwC" count.</summary>
+    private static (List<Item> ingame, List<Item> key) PossibleItems(JsonObject psR)
+    {
+        int count = OptionalInt(psR, "itwC");
+        var (ingame, key) = psR.TryGetPropertyValue("itW", out var itW) ? SplitRewards(itW) : (new List<Item>(), new List<Item>());
+        AddPlaceholders(ingame, key, count);
+        return (ingame, key);
+    }
+
+    /// <summary>The mission of a start reply, or null when the reply has none.</summary>
+    public static Mission? ParseStartMissionResponse(JsonNode? response)
+    {
+        var r = AsObject(response, "result");
+        return r.TryGetPropertyValue("mission", out var mission) ? ParseMission(mission) : null;
+    }
+
+    /// <summary>The result of a finish reply with its recruits; null without the mission, its id or its result.
+    /// The per-scout outcomes are left to <see cref="ParseScoutsResult"/>.</summary>
+    public static MissionResult? ParseFinishedMissionResponse(JsonNode? response)
+    {
+        var r = AsObject(response, "result");
+        var mission = OptionalObject(r, "mission");
+        if (mission == null || !mission.ContainsKey("id") || !mission.ContainsKey("result")) return null;
+        var result = RequiredObject(mission, "result");
+        var finished = RunResult(result);
+        finished.missionId = RequiredText(mission, "id");
+        finished.newScouts = new List<Scout>();
+        var recruits = OptionalObject(r, "scout");
+        var scR = OptionalObject(result, "scR");
+        if (recruits != null && scR != null)
+            foreach (var named in scR)
+                if (recruits.TryGetPropertyValue(named.Key, out var data) && ParseScout(data) is { } recruit)
+                    finished.newScouts.Add(recruit);
+        return finished;
+    }
+
+    /// <summary>The rewards of a claim reply and the mission's next possible rewards; null without "user".</summary>
+    public static MissionResult? ParseClimedRewards(JsonNode? response)
+    {
+        var r = AsObject(response, "result");
+        if (!r.ContainsKey("user")) return null;
+        var mission = RequiredObject(r, "mission");
+        var result = RequiredObject(mission, "result");
+        var claimed = new MissionResult
+        {
+            missionId = RequiredText(mission, "id"),
+            cash = RequiredInt(result, "csh"),
+        };
+        if (result.TryGetPropertyValue("itW", out var itW)) (claimed.ingameItems, claimed.keyItems) = SplitRewards(itW);
+        if (OptionalObject(mission, "psR") is { } psR)
+            (claimed.newPossibleIngameItems, claimed.newPossibleKeyItems) = PossibleItems(psR);
+        return claimed;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Duskmire.App.Game;
+using static Duskmire.App.Net.WireValues;
+
+namespace Duskmire.App.Net;
+
+/// <summary>
+/// Static readers from decoded replies to game records. Each takes decoded JSON untyped and tests the
+/// shape it needs; a required member that is missing or mistyped raises <see cref="WireFormatException"/>,
+/// which ends the handling of that reply. Lookups into the store (level tables, items, roster) use the
+/// current engine's <see cref="GameControl"/>.
+/// </summary>
+public static partial class RemoteDataParser
+{
+    public static readonly IReadOnlyDictionary<string, MissionStatus> missionStatusDict = new Dictionary<string, MissionStatus>
+    {
+        ["avl"] = MissionStatus.available,
+        ["ong"] = MissionStatus.ongoing,
+        ["fn"] = MissionStatus.finished,
+    };
+
+    public static readonly IReadOnlyDictionary<string, Scout.Status> scoutStatusDict = new Dictionary<string, Scout.Status>
+    {
+        ["avl"] = Scout.Status.Available,
+        ["onM"] = Scout.Status.OnMission,
+        ["pnd"] = Scout.Status.Pending,
+        ["rip"] = Scout.Status.Rip,
+    };
+
+    private static GameControl Store => GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
+
+    /// <summary>The member values of a collection (the server sends collections as objects), in order.</summary>
+    private static IEnumerable<JsonNode?> Elements(JsonNode? collection, string what)
+    {
+        foreach (var member in AsObject(collection, what)) yield return member.Value;
+    }
+
+    private static MissionStatus MissionStatusOf(JsonNode? code) =>
+        ToText(code) is { } c && missionStatusDict.TryGetValue(c, out var s) ? s
+            : throw new WireFormatException("unknown mission status " + (code?.ToJsonString() ?? "null"));
+
+    private static Scout.Status ScoutStatusOf(JsonNode? code) =>
+        ToText(code) is { } c && scoutStatusDict.TryGetValue(c, out var s) ? s
+            : throw new WireFormatException("unknown scout status " + (code?.ToJsonString() ?? "null"));
+
+    /// <summary>"1" is Scavenge; every other code is Hunt.</summary>
+    public static MissionType GetMissionType(string? code) => code == "1" ? MissionType.Scavenge : MissionType.Hunt;
+
+    /// <summary>
+    /// A float from any value, the same on every device culture: both "." and "," count as the decimal
+    /// mark. Null, empty and unreadable values give 0.
+    /// </summary>
+    public static float ParseFloat(object? value)
+    {
+        if (value == null) return 0f;
+        string text = value switch
+        {
+            JsonNode node when KindOf(node) == System.Text.Json.JsonValueKind.String => node.GetValue<string>(),
+            JsonNode node => node.ToJsonString(),
+            IFormattable f => f.ToString(null, CultureInfo.CurrentCulture),
+            _ => value.ToString() ?? "",
+        };
+        if (text.Length == 0) return 0f;
+        var culture = CultureInfo.CurrentCulture;
+        string separator = culture.NumberFormat.NumberDecimalSeparator;
+        text = text.Replace(".", separator).Replace(",", separator);
+        return float.TryParse(text, NumberStyles.Float, culture, out float result) ? result : 0f;
+    }
+}

@@ -1,0 +1,139 @@
+using Duskmire.App.Foundation;
+using Duskmire.Platform.Services;
+using FlowHelpers;
+
+namespace Duskmire.App.Net;
+
+/// <summary>
+/// The request channel: frames every call into the envelope, keeps all calls in one first-in-first-out
+/// queue with at most one POST in flight, and routes each reply. A transport failure of a non-sync call
+/// holds the queue behind the connection-error popup and sends the call again when the popup closes.
+/// </summary>
+public class RemoteManager : SceneSingleton<RemoteManager>
+{
+    /// <summary>One POST of a queued call; a reply is taken only from the exchange the channel waits for.</summary>
+    private sealed class Exchange(RemoteCommandBase command, bool sentAgain)
+    {
+        public readonly RemoteCommandBase Command = command;
+        public readonly bool SentAgain = sentAgain;
+    }
+
+    private Exchange? _waitingFor;
+
+    public static string prodUrl => RemoteEndpoints.Of(Duskmire.Platform.Runtime.Engine.Current).prodUrl;
+    public static string devUrl => RemoteEndpoints.Of(Duskmire.Platform.Runtime.Engine.Current).devUrl;
+    public static string testUrl => RemoteEndpoints.Of(Duskmire.Platform.Runtime.Engine.Current).testUrl;
+
+    /// <summary>The endpoint every request is posted to.</summary>
+    public string url { get; set; } = "";
+    public string userId { get; set; } = "";
+    public string token { get; set; } = "";
+    public string version { get; set; } = "2";
+
+    /// <summary>False from the moment the connection-error popup is requested until it is closed.</summary>
+    public bool isConnection { get; set; } = true;
+
+    /// <summary>False after a connection error, until the next non-sync exchange goes through.</summary>
+    public bool previousConnectionState { get; set; } = true;
+
+    /// <summary>Every executed call in execution order; the head is in flight or waits for the popup.</summary>
+    public List<RemoteCommandBase> requestQueue { get; } = new();
+
+    /// <summary>The popups, logout and toast of the app's screens.</summary>
+    public IRemoteUi? ui { get; set; } = new ShellRemoteUi();
+
+    public override void Init() => url = RemoteEndpoints.Of(Engine).prodUrl;
+
+    /// <summary>Frames a call and queues it; it is posted at once when nothing else is waiting.</summary>
+    public void MakeRequest(RemoteCommandBase command)
+    {
+        if (string.IsNullOrEmpty(url) || string.IsNullOrEmpty(command.controller) || string.IsNullOrEmpty(command.method))
+        {
+            Log.Error(LogTags.Remote + "MakeRequest error: url=" + url + ", controller=" + command.controller + ", method=" + command.method);
+            return;
+        }
+        command.channel = this;
+        command.dataEncoded = RequestEnvelope.Frame(userId, token, version, command.controller, command.method, command.data);
+        command.headers = RequestEnvelope.Headers;
+        requestQueue.Add(command);
+        if (requestQueue.Count == 1) Post(command, sentAgain: false);
+    }
+
+    /// <summary>Opens the connection-error popup; the queue waits until the player closes it.</summary>
+    public void ShowConnectionError(string error)
+    {
+        isConnection = false;
+        previousConnectionState = false;
+        if (ui != null) ui.ShowConnectionError(error, ErrorViewCLosed);
+        else Log.Warning(LogTags.Remote + "Connection error and no screen to report it: " + error);
+    }
+
+    /// <summary>The connection-error popup was closed: sends the waiting call again.</summary>
+    public void ErrorViewCLosed(object? trigger)
+    {
+        isConnection = true;
+        // The head may still be on its way (the popup can be opened by other screens); it is not sent twice.
+        if (requestQueue.Count > 0 && _waitingFor == null) Post(requestQueue[0], sentAgain: true);
+    }
+
+    /// <summary>
+    /// On logout: a call that was sent again after a connection error belongs to the old session; it is
+    /// released without calling back and the queue moves on. A call sent the ordinary way completes
+    /// and calls back.
+    /// </summary>
+    public void Clean()
+    {
+        if (_waitingFor is not { SentAgain: true } released) return;
+        _waitingFor = null;
+        requestQueue.Remove(released.Command);
+        if (requestQueue.Count > 0) Post(requestQueue[0], sentAgain: false);
+    }
+
+    private void Post(RemoteCommandBase command, bool sentAgain)
+    {
+        var exchange = new Exchange(command, sentAgain);
+        _waitingFor = exchange;
+        Log.Info(LogTags.Remote + "request " + command);
+        try
+        {
+            Engine.Services.Get<IHttpService>().Post(url, command.dataEncoded!, command.headers!, response => OnExchangeComplete(exchange, response));
+        }
+        catch (Exception e)
+        {
+            OnExchangeComplete(exchange, HttpResponse.Failed(e.Message));
+        }
+    }
+
+    private void OnExchangeComplete(Exchange exchange, HttpResponse response)
+    {
+        if (exchange != _waitingFor) return;
+        _waitingFor = null;
+        var head = exchange.Command;
+
+        if (head.controller != RemoteCommandBase.CONTROLLER_SYNC)
+        {
+            if (!response.IsSuccess)
+            {
+                if (isConnection) ShowConnectionError(response.Error ?? "");
+                return;
+            }
+            if (!previousConnectionState)
+            {
+                previousConnectionState = true;
+                ui?.ShowToast(LocalizedText.Get("toast_connection_restored"));
+            }
+        }
+
+        requestQueue.Remove(head);
+        if (requestQueue.Count > 0) Post(requestQueue[0], sentAgain: false);
+
+        try
+        {
+            head.OnResponse(response);
+        }
+        catch (Exception e)
+        {
+            Log.Error(LogTags.Remote + "Error while handling the reply to " + head + ": " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+}

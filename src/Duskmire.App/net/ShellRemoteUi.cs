@@ -1,0 +1,41 @@
+using Duskmire.App.Foundation;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Net;
+
+/// <summary>The channel's popups, logout and toast on the app's shell: popups through the facade's
+/// command map, logout and toast through the main controller.</summary>
+public sealed class ShellRemoteUi : IRemoteUi
+{
+    public void ShowConnectionError(string error, Action<object?> onHidden) =>
+        ShowPopup(new ShowPopupDescription
+        {
+            popupView = ScreensID.ERROR_SCREEN,
+            layer = ShowPopupDescription.ON_TOP,
+            index = 3010,
+            model = error,
+            closeCurrentPopup = true,
+            OnExecuted = popup => onHidden(popup),
+        });
+
+    public void ShowNewVersionError() =>
+        ShowPopup(new ShowPopupDescription
+        {
+            popupView = ScreensID.UPDATE_ERROR_SCREEN,
+            layer = ShowPopupDescription.OVER_ALL,
+            index = 3000,
+            closeCurrentPopup = true,
+        });
+
+    public void Logout() => Facade.TryGetInstance()?.Logout();
+
+    public void ShowToast(string text) => Facade.TryGetInstance()?.mainMediator?.ShowToast(text);
+
+    private static void ShowPopup(ShowPopupDescription description)
+    {
+        var facade = Facade.TryGetInstance();
+        if (facade != null) facade.commandMap.Execute(description);
+        else Engine.Current.Log.Warning(LogTags.Remote + "No screen to show " + description.popupView);
+    }
+}

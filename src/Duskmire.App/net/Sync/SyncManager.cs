@@ -1,0 +1,201 @@
+using System.Text.Json.Nodes;
+using Duskmire.App.Game;
+using FlowHelpers;
+
+namespace Duskmire.App.Net;
+
+/// <summary>
+/// Re-reads the volatile part of the player's state from the server every <see cref="syncDelay"/>
+/// seconds and merges it into the store; missions that changed status on the server go through the
+/// mission lifecycle as if the change had happened here.
+/// </summary>
+public class SyncManager : SceneSingleton<SyncManager>
+{
+    /// <summary>The shortest interval the schedule accepts; a configured value below it is raised.</summary>
+    public const int MinimumSyncDelay = 5;
+
+    private const string SyncMethod = nameof(sync);
+
+    public int syncDelay;
+
+    public void init(int syncTime) => syncDelay = syncTime;
+
+    public void startSync()
+    {
+        var delay = syncDelay;
+        if (delay < MinimumSyncDelay)
+        {
+            Log.Warning($"Sync interval {syncDelay} s is too short; using {MinimumSyncDelay} s.");
+            delay = MinimumSyncDelay;
+        }
+        CancelInvoke(SyncMethod);
+        InvokeRepeating(SyncMethod, delay, delay);
+    }
+
+    public void cancelSync() => CancelInvoke(SyncMethod);
+
+    public void forceSync()
+    {
+        cancelSync();
+        sync();
+        startSync();
+    }
+
+    public void sync()
+    {
+        var channel = RemoteManager.instance;
+        if (channel == null || !channel.isConnection) return;
+        new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_SYNC, RemoteCommandBase.CONTROLLER_SYNC, OnSyncComplete, null);
+    }
+
+    public static Mission? getMission(string? missionId, List<Mission> allMissions)
+    {
+        foreach (var m in allMissions) if (m.id == missionId) return m;
+        return null;
+    }
+
+    public void OnSyncComplete(JsonObject reply)
+    {
+        if (!reply.ContainsKey("game")) return;
+        var store = GameControl.instance;
+        if (store == null) return;
+
+        if (reply.ContainsKey("user"))
+        {
+            var user = WireValues.AsObject(reply["user"], "user");
+            foreach (var read in RemoteDataParser.ParseInventory(user))
+            {
+                var local = store.GetItem(read.id);
+                if (local != null) local.amount = read.amount;
+            }
+            store.cash = WireValues.RequiredInt(user, "csh");
+        }
+
+        if (reply.ContainsKey("scout")) MergeScouts(store, RemoteDataParser.ParseScouts(reply));
+
+        if (!reply.ContainsKey("mission")) return;
+        MergeMissions(store, reply["mission"] as JsonObject
+            ?? throw new WireFormatException("\"mission\" of a sync reply must be an object."));
+    }
+
+    private static void MergeScouts(GameControl store, List<Scout> readScouts)
+    {
+        var working = new List<Scout>(store.scouts.Count + store.awaitingScouts.Count);
+        working.AddRange(store.scouts);
+        working.AddRange(store.awaitingScouts);
+        foreach (var read in readScouts)
+        {
+            var local = working.Find(s => s.id == read.id);
+            if (local == null) continue;
+            if (local.status != read.status)
+            {
+                if (local.status == Scout.Status.Pending)
+                {
+                    store.awaitingScouts.Remove(local);
+                    store.scouts.Add(local);
+                }
+                else if (read.status == Scout.Status.Pending)
+                {
+                    store.scouts.Remove(local);
+                    store.awaitingScouts.Add(local);
+                }
+            }
+            local.status = read.status;
+            local.currentAgility = read.currentAgility;
+            local.levelAgility = read.levelAgility;
+            local.expAgility = read.expAgility;
+            local.maxExpAgility = read.maxExpAgility;
+            local.expDisplayAgility = read.expDisplayAgility;
+            local.expDisplayStrength = read.expDisplayStrength;
+            local.currentStrength = read.currentStrength;
+            local.levelStrength = read.levelStrength;
+            local.expStrength = read.expStrength;
+            local.maxExpStrength = read.maxExpStrength;
+            local.currentHp = read.currentHp;
+            local.maxHp = read.maxHp;
+            working.Remove(local);
+        }
+        foreach (var gone in working)
+        {
+            if (gone.status == Scout.Status.Pending) store.awaitingScouts.Remove(gone);
+            else store.scouts.Remove(gone);
+        }
+    }
+
+    private static void MergeMissions(GameControl store, JsonObject missions)
+    {
+        var read = new List<Mission>();
+        read.AddRange(RemoteDataParser.ParseMissions(missions["avl"]));
+        read.AddRange(RemoteDataParser.ParseMissions(missions["ong"]));
+        read.AddRange(RemoteDataParser.ParseMissions(missions["fn"]));
+        var all = new List<Mission>(store.availableMissions.Count + store.ongoingMissions.Count + store.finishedMissions.Count);
+        all.AddRange(store.availableMissions);
+        all.AddRange(store.ongoingMissions);
+        all.AddRange(store.finishedMissions);
+        var lifecycle = MissionControl.instance;
+
+        foreach (var remote in read)
+        {
+            var local = getMission(remote.id, all);
+            if (local == null) continue;
+            foreach (var scout in remote.scouts) scout.mission = local;
+            local.duration = remote.duration;
+            local.timeRemaining = remote.timeRemaining;
+            local.finishAt = remote.finishAt;
+            local.startedAt = remote.startedAt;
+            // A mission finished on the server brings its result, so it can be shown and claimed.
+            if (remote.status == MissionStatus.finished && remote.result != null && local.result == null)
+                local.result = remote.result;
+            if (local.status != remote.status)
+            {
+                if (lifecycle != null) Transition(lifecycle, local, local.status, remote.status);
+                local.status = remote.status;
+                KeepInOneList(store, local);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The lifecycle's events move a mission only from the list they expect it in, so a jump the
+    /// server reports (available to finished, finished to available or ongoing) would leave it in two
+    /// lists. The mission ends up once, in the list of its status.
+    /// </summary>
+    private static void KeepInOneList(GameControl store, Mission mission)
+    {
+        var target = mission.status switch
+        {
+            MissionStatus.available => store.availableMissions,
+            MissionStatus.ongoing => store.ongoingMissions,
+            _ => store.finishedMissions,
+        };
+        foreach (var list in new[] { store.availableMissions, store.ongoingMissions, store.finishedMissions })
+            if (list != target) list.RemoveAll(m => ReferenceEquals(m, mission) || m.id == mission.id);
+        var first = target.FindIndex(m => m.id == mission.id);
+        if (first < 0) { target.Add(mission); return; }
+        target[first] = mission;
+        for (int i = target.Count - 1; i > first; i--)
+            if (target[i].id == mission.id) target.RemoveAt(i);
+    }
+
+    private static void Transition(MissionControl lifecycle, Mission mission, MissionStatus from, MissionStatus to)
+    {
+        switch (from, to)
+        {
+            case (MissionStatus.available, MissionStatus.ongoing):
+                lifecycle.statMission(mission);
+                break;
+            case (MissionStatus.available, MissionStatus.finished):
+            case (MissionStatus.ongoing, MissionStatus.finished):
+            case (MissionStatus.finished, MissionStatus.available):
+                lifecycle.FinishMissionBySync(mission);
+                break;
+            case (MissionStatus.ongoing, MissionStatus.available):
+                lifecycle.RemoveOngoingBySync(mission);
+                break;
+            case (MissionStatus.finished, MissionStatus.ongoing):
+                lifecycle.FinishMissionBySync(mission);
+                lifecycle.statMission(mission);
+                break;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Rendering;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Tweening;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Templates;
+
+/// <summary>The app's root UI object: the screen layer with its fade overlay, the toast and the popup container.</summary>
+[Template(GameScene.MainUiTemplate)]
+public sealed class MainUITemplate : TemplateBuilder
+{
+    private const int Cover = 4000;
+
+    public override IReadOnlyList<string> Lookups { get; } = new[]
+    {
+        "LayerScreens", "LayerScreens/LayerOverlay", "Toast", "PopupContainer/MainOverlay", "PopupContainer/Container",
+    };
+
+    public override Type Controller => typeof(MainMediator);
+
+    public override GameObject Build(Engine engine)
+    {
+        var root = new GameObject(engine, "MainUI");
+
+        var screens = root.Child("LayerScreens");
+        screens.AddComponent<UiPanel>().Depth = 0;
+        var overlay = screens.Child("LayerOverlay");
+        overlay.AddComponent<UiPanel>().Depth = 2000;
+        overlay.Sprite("Fill", Cover, Cover, Color.Black).TakesInput = true;
+        overlay.SetActive(false);
+
+        BuildToast(root);
+
+        var popups = root.Child(UIPopupManager.PopupContainerName);
+        popups.AddComponent<UiPanel>().Depth = 3000;
+        // Square: the layer manager stretches its width to the screen's aspect.
+        var dim = popups.Sprite("MainOverlay", 800, 800, new Color(0, 0, 0, 1));
+        dim.TakesInput = true;
+        dim.GameObject.SetActive(false);
+        popups.Child("Container");
+
+        root.AddComponent<MainMediator>();
+        return root;
+    }
+
+    private static void BuildToast(GameObject root)
+    {
+        const int width = 420, height = 64;
+        var toastObject = root.Child("Toast", 700, 230);
+        toastObject.AddComponent<UiPanel>().Depth = 2500;
+        var view = toastObject.Sprite("View", width, height, TemplateNodes.Panel);
+        view.Pivot = UiPivot.Left;
+        var label = toastObject.Label("Label", "", 22, width - 24, 1, width / 2f);
+        var slide = toastObject.AddComponent<TweenPosition>();
+        slide.Duration = 0.3f;
+        slide.Enabled = false;
+        var toast = toastObject.AddComponent<Toast>();
+        toast.view = view;
+        toast.tween = slide;
+        toast.label = label.GameObject.AddComponent<VexLocalize>();
+        toast.toX = 560 - width;
+        toastObject.Transform.LocalScale = Vector3.One;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Duskmire.Platform.Input;
+
+/// <summary>The keys the app reacts to; typed characters arrive separately as text.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    Space,
+    F12,
+}

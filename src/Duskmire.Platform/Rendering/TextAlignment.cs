@@ -1,0 +1,8 @@
+namespace Duskmire.Platform.Rendering;
+
+public enum TextAlignment : byte
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,9 @@
+namespace Duskmire.Platform.UI;
+
+public enum UiBarDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

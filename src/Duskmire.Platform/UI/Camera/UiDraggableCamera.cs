@@ -1,0 +1,47 @@
+using System.Numerics;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.Platform.UI;
+
+/// <summary>
+/// Moves the <see cref="UiCamera"/> on its object by drags (handed over by a <see cref="UiDragForwarder"/>):
+/// the view follows the pointer, scaled by <see cref="DragScale"/>, and stays within the widget
+/// bounds of <see cref="BoundsRoot"/> when one is set.
+/// </summary>
+public sealed class UiDraggableCamera : Behaviour
+{
+    public Transform? BoundsRoot { get; set; }
+
+    /// <summary>Multiplies the drag movement (a zoomed-out camera moves further per pixel).</summary>
+    public Vector2 DragScale { get; set; } = Vector2.One;
+
+    /// <summary>Moves the view by a drag of <paramref name="screenDelta"/> pixels (x right, y down).</summary>
+    public void Drag(Vector2 screenDelta)
+    {
+        var cam = GetComponent<UiCamera>();
+        var root = UiRoot.Find(Transform);
+        if (cam == null || root == null) return;
+        var k = cam.OrthographicSize / root.PixelsPerUnit;
+        // Dragging the content right moves the camera left; screen y grows downwards.
+        var move = new Vector3(-screenDelta.X * k * DragScale.X, screenDelta.Y * k * DragScale.Y, 0);
+        Transform.LocalPosition += move;
+        ConstrainToBounds();
+    }
+
+    /// <summary>Keeps the view inside the bounds of <see cref="BoundsRoot"/> (centred where they are smaller).</summary>
+    public void ConstrainToBounds()
+    {
+        var cam = GetComponent<UiCamera>();
+        var root = UiRoot.Find(Transform);
+        if (cam == null || root == null || BoundsRoot == null) return;
+        var b = UiLayout.CalculateRelativeWidgetBounds(root.Transform, BoundsRoot);
+        if (!b.IsValid) return;
+        var half = root.ViewSize * cam.OrthographicSize / 2;
+        var p = Transform.LocalPosition;
+        p.X = Clamp(p.X, b.Min.X + half.X, b.Max.X - half.X);
+        p.Y = Clamp(p.Y, b.Min.Y + half.Y, b.Max.Y - half.Y);
+        Transform.LocalPosition = p;
+    }
+
+    private static float Clamp(float v, float min, float max) => min > max ? (min + max) / 2 : Math.Clamp(v, min, max);
+}

@@ -1,0 +1,9 @@
+namespace Duskmire.Platform.UI;
+
+public enum UiButtonState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

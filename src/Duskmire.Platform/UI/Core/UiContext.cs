@@ -1,0 +1,113 @@
+using System.Globalization;
+using Duskmire.Platform.Rendering;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Services;
+using Duskmire.Platform.Tweening;
+
+namespace Duskmire.Platform.UI;
+
+/// <summary>
+/// The toolkit's state for one engine: its frame systems (input routing, tweens, layout), the text
+/// measurer, the global sound volume and the draw list. Created (and its systems installed) the
+/// first time a widget or <see cref="UiSystems.Install"/> asks for it.
+/// </summary>
+public sealed class UiContext
+{
+    private static readonly object LocalsKey = new();
+    private const string SoundPreferenceKey = "Sound";
+    private float? _soundVolume;
+
+    private UiContext(Engine engine)
+    {
+        Engine = engine;
+        Collector = new UiCollector(engine);
+        Router = new UiInputRouter(this);
+        Tweens = new TweenSystem(engine);
+        Layout = new UiLayoutSystem(this);
+    }
+
+    public Engine Engine { get; }
+    public UiInputRouter Router { get; }
+    public TweenSystem Tweens { get; }
+    public UiLayoutSystem Layout { get; }
+    internal UiCollector Collector { get; }
+    public DrawList DrawList { get; } = new();
+    internal UiDrawContext DrawContext { get; } = new();
+    internal List<UiCamera> Cameras { get; } = new();
+
+    /// <summary>Measures label text; the backend sets its font measurer, tests keep the fixed one.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
+
+    internal int CollectStamp => Collector.Stamp;
+
+    public static UiContext Of(Engine engine)
+    {
+        if (engine.Locals.TryGetValue(LocalsKey, out var existing)) return (UiContext)existing;
+        var ctx = new UiContext(engine);
+        engine.Locals[LocalsKey] = ctx;
+        engine.AddSystem(ctx.Router);
+        engine.AddSystem(ctx.Tweens);
+        engine.AddSystem(ctx.Layout);
+        return ctx;
+    }
+
+    public static UiContext? TryOf(Engine engine) =>
+        engine.Locals.TryGetValue(LocalsKey, out var existing) ? (UiContext)existing : null;
+
+    /// <summary>Walks the widget trees again (positions, order, clipping) without drawing.</summary>
+    public void EnsureCollected() => Collector.Collect();
+
+    /// <summary>Builds this frame's draw list from the widget trees (call after <see cref="Engine.Step"/>).
+    /// The list is reused: it is valid until the next build.</summary>
+    public DrawList BuildDrawList()
+    {
+        Collector.Collect();
+        UiDrawBuilder.Build(this, DrawList);
+        return DrawList;
+    }
+
+    /// <summary>Builds the draw list and replays it into a renderer.</summary>
+    public void Render(IRenderer renderer) => BuildDrawList().RenderTo(renderer);
+
+    // ---- Sound ----------------------------------------------------------------------------
+
+    /// <summary>The toolkit's global sound volume (0..1): clicks and other toolkit sounds follow it.
+    /// Kept in the preferences under "Sound" when a preferences service exists.</summary>
+    public float SoundVolume
+    {
+        get
+        {
+            if (_soundVolume is { } v) return v;
+            var prefs = Engine.Services.TryGet<IPreferences>();
+            var stored = prefs != null && prefs.HasKey(SoundPreferenceKey) ? prefs.GetString(SoundPreferenceKey, "1") : "1";
+            _soundVolume = float.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
+                ? Math.Clamp(parsed, 0, 1) : 1f;
+            return _soundVolume.Value;
+        }
+        set
+        {
+            value = Math.Clamp(value, 0, 1);
+            _soundVolume = value;
+            var prefs = Engine.Services.TryGet<IPreferences>();
+            if (prefs != null)
+            {
+                prefs.SetString(SoundPreferenceKey, value.ToString(CultureInfo.InvariantCulture));
+                prefs.Save();
+            }
+            var audio = Engine.Services.TryGet<IAudioOutput>();
+            if (audio != null) audio.SoundVolume = value;
+        }
+    }
+
+    /// <summary>Plays a clip by name at <paramref name="volume"/> times the global sound volume;
+    /// silent without an audio service or at volume 0.</summary>
+    public void PlaySound(string? clipName, float volume = 1f)
+    {
+        if (string.IsNullOrEmpty(clipName)) return;
+        var v = volume * SoundVolume;
+        if (v <= 0.01f) return;
+        var audio = Engine.Services.TryGet<IAudioOutput>();
+        try { audio?.PlayClip(clipName, v); }
+        catch (Exception e) { Engine.Log.Exception(e); }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Duskmire.Platform.UI;
+
+public enum UiScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Unrestricted,
+}

@@ -1,0 +1,8 @@
+namespace Duskmire.Platform.UI;
+
+public enum UiVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
