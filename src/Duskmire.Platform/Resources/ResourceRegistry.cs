@@ -11,6 +11,7 @@ public sealed class ResourceRegistry
 {
     private readonly Dictionary<(Type, string), Func<object>> _loaders = new();
     private readonly Dictionary<(Type, string), object> _cache = new();
+    private readonly Dictionary<(Type, string), WeakReference<object>> _released = new();
 
     /// <summary>Registers a loader whose value is cached (text, sprites, sounds).</summary>
     public void Register<T>(string path, Func<T> loader) where T : class
@@ -19,6 +20,7 @@ public sealed class ResourceRegistry
         var key = (typeof(T), Normalize(path));
         _loaders[key] = loader;
         _cache.Remove(key);
+        _released.Remove(key);
     }
 
     public bool Contains<T>(string path) where T : class => _loaders.ContainsKey((typeof(T), Normalize(path)));
@@ -29,6 +31,11 @@ public sealed class ResourceRegistry
     {
         var key = (typeof(T), Normalize(path));
         if (_cache.TryGetValue(key, out var cached)) return (T)cached;
+        if (_released.Remove(key, out var weak) && weak.TryGetTarget(out var alive))
+        {
+            _cache[key] = alive;
+            return (T)alive;
+        }
         if (!_loaders.TryGetValue(key, out var loader)) return null;
         object? value;
         try { value = loader(); }
@@ -42,10 +49,22 @@ public sealed class ResourceRegistry
     public string? LoadText(string name) => Load<TextResource>(name)?.Text;
 
     /// <summary>Drops one cached value so that the next load builds it again.</summary>
-    public void Unload<T>(string path) where T : class => _cache.Remove((typeof(T), Normalize(path)));
+    public void Unload<T>(string path) where T : class
+    {
+        _cache.Remove((typeof(T), Normalize(path)));
+        _released.Remove((typeof(T), Normalize(path)));
+    }
 
-    /// <summary>Drops cached values so that the next load builds them again.</summary>
-    public void UnloadUnused() => _cache.Clear();
+    /// <summary>Lets go of cached values: one that something still uses (a widget's atlas, a screen's
+    /// template) is handed out again as the same object; one nothing uses is built again on its next load.</summary>
+    public void UnloadUnused()
+    {
+        foreach (var (key, value) in _cache) _released[key] = new WeakReference<object>(value);
+        _cache.Clear();
+        var dead = new List<(Type, string)>();
+        foreach (var (key, weak) in _released) if (!weak.TryGetTarget(out _)) dead.Add(key);
+        foreach (var key in dead) _released.Remove(key);
+    }
 
     public IEnumerable<string> Paths<T>() where T : class
     {

@@ -35,4 +35,17 @@ public class ResourceRegistryTests
         Assert.Contains("'broken'", error.Message);
         Assert.Contains("gone.csv", error.Message);
     }
+
+    [Fact]
+    public void UnloadingUnusedKeepsWhatIsStillInUse()
+    {
+        var registry = new ResourceRegistry();
+        var loads = 0;
+        registry.Register("maps/slums", () => new TextResource("slums", "v" + ++loads));
+        var held = registry.Load<TextResource>("maps/slums");
+        registry.UnloadUnused();
+        GC.Collect();
+        Assert.Same(held, registry.Load<TextResource>("maps/slums"));
+        Assert.Equal(1, loads);
+    }
 }
