@@ -44,7 +44,8 @@ public static class GameLauncher
             }
 
             var engine = new Engine(new SystemClock());
-            SetServices(engine, options);
+            SetServices(engine, options, dataDir);
+            if (serverUrl != null) Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
             UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
             GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
 
@@ -54,6 +55,7 @@ public static class GameLauncher
                 Height = options.WindowHeight,
                 ScreenshotPath = options.ScreenshotPath,
                 ExitAfterSeconds = options.ExitAfterSeconds,
+                SoundSource = Duskmire.App.Resources.Sound.GameSounds.Create,
             };
             using var game = new DuskmireGame(engine, window, fonts, e =>
             {
@@ -72,9 +74,10 @@ public static class GameLauncher
         }
     }
 
-    private static void SetServices(Engine engine, LaunchOptions options)
+    private static void SetServices(Engine engine, LaunchOptions options, string dataDir)
     {
-        var prefs = new JsonFilePreferences(JsonFilePreferences.DefaultDirectory(), engine.Log);
+        // The session token is kept encrypted with a key of its own in the data directory.
+        var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(JsonFilePreferences.DefaultDirectory(), dataDir, engine.Log);
         engine.Services.Set<IPreferences>(prefs);
         engine.Services.Set<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
         engine.Services.Set<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));

@@ -90,7 +90,7 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
 
     private static void LoginWindow(GameObject root, Func<LoaderMediator?> screen)
     {
-        var login = root.Child(LoaderMediator.LoginName, 0, 4);
+        var login = root.Child(LoaderMediator.LoginName, 0, 22);
         login.Skin("Shadow", "shadow_soft", 488, 408, new Color(0, 0, 0, 0.35f), 3);
         login.Skin("Window", "panel_popup", 460, 380, TemplateNodes.Panel, 4);
         login.Skin("Header", "panel_header", 460, 56, new Color(0.32f, 0.20f, 0.10f, 1f), 5, 0, 162);
@@ -120,6 +120,11 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         var widget = bar.AddComponent<UiWidget>();
         widget.SetDimensions(BarWidth, SessionSkin.StripeHeight);
         widget.Pivot = UiPivot.Left;
+        // The stripes waiting for their slide sit below the track: the bar shows only its own rectangle.
+        var clip = bar.AddComponent<UiPanel>();
+        clip.Depth = 1;
+        clip.Clipping = UiClipping.Clip;
+        clip.BaseClipRegion = new Vector4(BarWidth / 2f, 0, BarWidth, SessionSkin.StripeHeight);
         return bar.AddComponent<LoadingProgress>();
     }
 }
