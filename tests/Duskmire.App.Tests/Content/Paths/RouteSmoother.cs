@@ -14,6 +14,9 @@ internal static class RouteSmoother
     private const float KnotSpacing = 112f;
     private const float SharpTurnDegrees = 35f;
 
+    /// <summary>A shorter segment would get one dot or none from the drawer's even spacing.</summary>
+    private const float MinimumSegment = 48f;
+
     public static List<Vector2> ToBezierChain(IReadOnlyList<Vector2> route)
     {
         var knots = Knots(Simplify(route));
@@ -64,7 +67,18 @@ internal static class RouteSmoother
             for (var k = 1; k < pieces; k++) knots.Add(PointAt(stretch, length * k / pieces));
             knots.Add(stretch[^1]);
         }
-        return knots;
+        return WithoutShortSegments(knots);
+    }
+
+    /// <summary>Drops knots that would end a segment too short. A short last stretch means the place
+    /// lies right by the street: the path then ends on the street.</summary>
+    private static List<Vector2> WithoutShortSegments(List<Vector2> knots)
+    {
+        var kept = new List<Vector2> { knots[0] };
+        for (var i = 1; i + 1 < knots.Count; i++)
+            if (Vector2.Distance(kept[^1], knots[i]) >= MinimumSegment) kept.Add(knots[i]);
+        if (kept.Count == 1 || Vector2.Distance(kept[^1], knots[^1]) >= MinimumSegment) kept.Add(knots[^1]);
+        return kept;
     }
 
     private static float TurnDegrees(Vector2 a, Vector2 b, Vector2 c)
