@@ -16,7 +16,7 @@ namespace Duskmire.Bench;
 public class ServerLoadBenchmarks
 {
     public const int Players = 64;
-    private const int SyncsPerPlayer = 40;
+    private const int SyncsPerPlayer = 100;
     private const int CyclesPerPlayer = 8;
     private const string Password = "bench+pass&1%";
 
@@ -77,18 +77,14 @@ public class ServerLoadBenchmarks
         if (_bare is not null)
             await _bare.DisposeAsync();
         Directory.Delete(_data, recursive: true);
-        var lines = new List<string>();
-        foreach (var recorder in new[] { Bare, Sync, Cycle })
+        foreach (var recorder in new[] { Bare, Sync, Cycle }.Where(r => r.HasData))
         {
+            recorder.SaveRate();
             var line = recorder.Report();
-            if (recorder != Bare && Bare.RequestsPerSecond > 0 && recorder.RequestsPerSecond > 0)
-                line += $", {recorder.RequestsPerSecond / Bare.RequestsPerSecond:P0} of bare";
-            lines.Add(line);
-        }
-        foreach (var line in lines)
+            if (recorder != Bare && Bare.SavedRate() is { } bare)
+                line += $", {recorder.RequestsPerSecond / bare:P0} of the bare endpoint";
             Console.WriteLine("// Server load " + line);
-        Directory.CreateDirectory("BenchmarkDotNet.Artifacts");
-        await File.WriteAllLinesAsync(Path.Combine("BenchmarkDotNet.Artifacts", "server-load.txt"), lines);
+        }
     }
 
     private async Task<(string, string)> RegisterAsync(int index)

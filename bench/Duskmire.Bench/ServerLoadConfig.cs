@@ -1,19 +1,18 @@
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Duskmire.Bench;
 
-/// <summary>In-process load runs: each iteration is one batch of concurrent players, so the figures of all scenarios meet in one process.</summary>
+/// <summary>Load runs: each iteration is one batch of concurrent players; server GC, as the stand-alone server runs.</summary>
 public sealed class ServerLoadConfig : ManualConfig
 {
     public ServerLoadConfig()
     {
         AddJob(Job.Default
-            .WithToolchain(InProcessEmitToolchain.Instance)
+            .WithGcServer(true)
             .WithStrategy(RunStrategy.Monitoring)
-            .WithWarmupCount(1)
+            .WithWarmupCount(2)
             .WithIterationCount(6)
             .WithInvocationCount(1)
             .WithUnrollFactor(1));

@@ -76,11 +76,9 @@ public sealed class AccountService(
         return new LoginResult(account.Id, token);
     }
 
-    public static async Task<SessionCheck> CheckSessionAsync(IRepositorySession session, long userId, string token, double now)
+    /// <summary>Whether a session presented by a call is valid, replaced by a newer login, or not valid at all.</summary>
+    public static SessionCheck CheckSession(SessionRecord? stored, long userId, double now)
     {
-        if (token.Length == 0)
-            return SessionCheck.Invalid;
-        var stored = await session.FindSessionAsync(Secrets.Hash(token));
         if (stored is null || stored.UserId != userId || stored.ExpiresAt <= now)
             return SessionCheck.Invalid;
         return stored.Replaced ? SessionCheck.Replaced : SessionCheck.Valid;

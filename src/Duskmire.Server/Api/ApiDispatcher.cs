@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Duskmire.Server.Calls;
 using Duskmire.Server.Game;
 using Microsoft.Extensions.Logging;

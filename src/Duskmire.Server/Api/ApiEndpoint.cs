@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmire.Server.Game;
 using Microsoft.AspNetCore.Http;
@@ -27,35 +29,63 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock)
         {
             replies = [EntryReply.Error(error.Code, error.Message)];
         }
+        var envelope = Compose(replies);
         context.Response.ContentType = "application/json; charset=utf-8";
         context.Response.Headers.CacheControl = "no-store";
-        await context.Response.WriteAsync(Compose(replies).ToJsonString(), context.RequestAborted);
+        context.Response.ContentLength = envelope.WrittenCount;
+        await context.Response.Body.WriteAsync(envelope.WrittenMemory, context.RequestAborted);
     }
 
-    /// <summary>Results merge into one "result" object; errors go under the index of their entry.</summary>
-    private JsonObject Compose(IReadOnlyList<EntryReply> replies)
+    /// <summary>
+    /// {"result": ..., "header": {"serverTime": ...}, "error": {"index": {"code", "message"}}}. With several
+    /// entries their results merge into one object, the first entry's member winning a name clash.
+    /// </summary>
+    private ArrayBufferWriter<byte> Compose(IReadOnlyList<EntryReply> replies)
     {
-        var result = new JsonObject();
-        var errors = new JsonObject();
-        for (var i = 0; i < replies.Count; i++)
+        var results = replies.Where(r => !r.IsError).Select(r => r.Result!.Value).ToList();
+        var buffer = new ArrayBufferWriter<byte>(results.Sum(r => r.Length) + 512);
+        using var w = new Utf8JsonWriter(buffer);
+        w.WriteStartObject();
+        w.WritePropertyName("result");
+        if (results.Count == 1)
+            w.WriteRawValue(results[0].Span, skipInputValidation: true);
+        else
+            Merge(results).WriteTo(w);
+        w.WriteStartObject("header");
+        w.WriteNumber("serverTime", clock.Now);
+        w.WriteEndObject();
+        if (replies.Any(r => r.IsError))
         {
-            var reply = replies[i];
-            if (reply.IsError)
+            w.WriteStartObject("error");
+            for (var i = 0; i < replies.Count; i++)
             {
-                errors[i.ToString()] = new JsonObject { ["code"] = reply.Code, ["message"] = reply.Message };
-                continue;
+                if (!replies[i].IsError)
+                    continue;
+                w.WriteStartObject(i.ToString());
+                w.WriteNumber("code", replies[i].Code);
+                w.WriteString("message", replies[i].Message);
+                w.WriteEndObject();
             }
-            var source = reply.Result!;
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.Flush();
+        return buffer;
+    }
+
+    private static JsonObject Merge(IEnumerable<ReadOnlyMemory<byte>> results)
+    {
+        var merged = new JsonObject();
+        foreach (var result in results)
+        {
+            var source = JsonNode.Parse(result.Span)!.AsObject();
             foreach (var (name, value) in source.ToList())
             {
                 source.Remove(name);
-                result[name] = value;
+                merged.TryAdd(name, value);
             }
         }
-        var envelope = new JsonObject { ["result"] = result, ["header"] = new JsonObject { ["serverTime"] = clock.Now } };
-        if (errors.Count > 0)
-            envelope["error"] = errors;
-        return envelope;
+        return merged;
     }
 
     /// <summary>The body as UTF-8 text, or null when it is larger than the cap.</summary>
@@ -63,15 +93,22 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock)
     {
         if (request.ContentLength is > MaxBodyBytes)
             return null;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[8192];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, ct)) > 0)
+        var buffer = ArrayPool<byte>.Shared.Rent(MaxBodyBytes + 1);
+        try
         {
-            if (buffer.Length + read > MaxBodyBytes)
-                return null;
-            buffer.Write(chunk, 0, read);
+            var length = 0;
+            int read;
+            while ((read = await request.Body.ReadAsync(buffer.AsMemory(length, MaxBodyBytes + 1 - length), ct)) > 0)
+            {
+                length += read;
+                if (length > MaxBodyBytes)
+                    return null;
+            }
+            return Encoding.UTF8.GetString(buffer, 0, length);
         }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 }

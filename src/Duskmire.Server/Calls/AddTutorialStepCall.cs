@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
@@ -8,9 +8,9 @@ public sealed class AddTutorialStepCall : IPlayerCall
     public string Method => "addTutorialStep";
     public bool IsRead => false;
 
-    public JsonObject Execute(PlayerCallContext call)
+    public void Execute(PlayerCallContext call, Utf8JsonWriter result)
     {
         call.Game.Inventory.AddTutorialStep(call.State, call.Params.Text("trl"));
-        return new JsonObject();
+        EmptyResult.Write(result);
     }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
@@ -8,16 +8,15 @@ public sealed class ClaimMissionCall : IPlayerCall
     public string Method => "claim";
     public bool IsRead => false;
 
-    public JsonObject Execute(PlayerCallContext call)
+    public void Execute(PlayerCallContext call, Utf8JsonWriter result)
     {
         var id = call.Params.Id("id");
         var claimed = call.Game.Missions.Claim(call.State, id, call.Rules);
-        var mission = call.Game.Wire.Mission(call.Game.Content.FindMission(id)!, call.State.FindMission(id)!, call.Now);
-        mission["result"] = call.Game.Wire.Result(claimed);
-        return new JsonObject
-        {
-            ["user"] = call.Game.Wire.User(call.State, full: false),
-            ["mission"] = mission,
-        };
+        result.WriteStartObject();
+        result.WritePropertyName("user");
+        call.Game.Wire.User(result, call.State, full: false);
+        result.WritePropertyName("mission");
+        call.Game.Wire.Mission(result, call.Game.Content.FindMission(id)!, call.State.FindMission(id)!, call.Now, claimed);
+        result.WriteEndObject();
     }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
@@ -8,19 +8,17 @@ public sealed class FinishMissionCall : IPlayerCall
     public string Method => "finish";
     public bool IsRead => false;
 
-    public JsonObject Execute(PlayerCallContext call)
+    public void Execute(PlayerCallContext call, Utf8JsonWriter result)
     {
         var id = call.Params.Id("id");
         var accelerate = call.Params.Flag("accelerate");
         var run = call.Game.Missions.Finish(call.State, id, accelerate, call.Rules);
-        var recruits = new JsonObject();
-        foreach (var recruitId in run.Result!.Recruits)
-            if (call.State.FindScout(recruitId) is { } recruit)
-                recruits[recruit.Id] = call.Game.Wire.Scout(call.State, recruit);
-        return new JsonObject
-        {
-            ["mission"] = call.Game.Wire.Mission(call.Game.Content.FindMission(id)!, run, call.Now),
-            ["scout"] = recruits,
-        };
+        var recruits = run.Result!.Recruits.Select(call.State.FindScout).OfType<Game.ScoutState>();
+        result.WriteStartObject();
+        result.WritePropertyName("mission");
+        call.Game.Wire.Mission(result, call.Game.Content.FindMission(id)!, run, call.Now);
+        result.WritePropertyName("scout");
+        call.Game.Wire.Scouts(result, call.State, recruits);
+        result.WriteEndObject();
     }
 }

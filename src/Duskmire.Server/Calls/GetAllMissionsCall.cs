@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
@@ -8,5 +8,11 @@ public sealed class GetAllMissionsCall : IPlayerCall
     public string Method => "getAll";
     public bool IsRead => true;
 
-    public JsonObject Execute(PlayerCallContext call) => new() { ["mission"] = call.Game.Wire.MissionLists(call.State, call.Now) };
+    public void Execute(PlayerCallContext call, Utf8JsonWriter result)
+    {
+        result.WriteStartObject();
+        result.WritePropertyName("mission");
+        call.Game.Wire.MissionLists(result, call.State, call.Now);
+        result.WriteEndObject();
+    }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
@@ -11,6 +11,6 @@ public interface IPlayerCall
     /// <summary>True for the read calls, which run in a read transaction unless a run has to be finished first.</summary>
     bool IsRead { get; }
 
-    /// <summary>Applies the call to the player's state and returns the reply's result; refusals throw.</summary>
-    JsonObject Execute(PlayerCallContext call);
+    /// <summary>Applies the call to the player's state and writes the reply's result object; refusals throw.</summary>
+    void Execute(PlayerCallContext call, Utf8JsonWriter result);
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
@@ -8,10 +8,16 @@ public sealed class InitCall : IPlayerCall
     public string Method => "init";
     public bool IsRead => true;
 
-    public JsonObject Execute(PlayerCallContext call) => new()
+    public void Execute(PlayerCallContext call, Utf8JsonWriter result)
     {
-        ["game"] = call.Game.Wire.Game(),
-        ["user"] = call.Game.Wire.User(call.State, full: true),
-        ["scout"] = call.Game.Wire.Scouts(call.State),
-    };
+        var wire = call.Game.Wire;
+        result.WriteStartObject();
+        result.WritePropertyName("game");
+        wire.Game(result);
+        result.WritePropertyName("user");
+        wire.User(result, call.State, full: true);
+        result.WritePropertyName("scout");
+        wire.Scouts(result, call.State);
+        result.WriteEndObject();
+    }
 }

@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
 using Duskmire.Server.Accounts;
 using Duskmire.Server.Api;
+using Duskmire.Server.Wire;
 
 namespace Duskmire.Server.Calls;
 
@@ -17,9 +17,14 @@ public sealed class LoginCall(AccountService accounts)
         var signedIn = await accounts.LoginAsync(login, password, ct);
         if (signedIn is null)
             return EntryReply.Error(ErrorCodes.WrongLogin, "Wrong e-mail or password.");
-        return EntryReply.Ok(new JsonObject
+        return EntryReply.Ok(WireWriter.Render(w =>
         {
-            ["user"] = new JsonObject { ["id"] = signedIn.UserId.ToString(), ["token"] = signedIn.Token },
-        });
+            w.WriteStartObject();
+            w.WriteStartObject("user");
+            w.WriteString("id", signedIn.UserId.ToString());
+            w.WriteString("token", signedIn.Token);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }));
     }
 }

@@ -1,9 +1,11 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmire.Server.Accounts;
 using Duskmire.Server.Api;
 using Duskmire.Server.Game;
 using Duskmire.Server.Storage;
+using Duskmire.Server.Wire;
 
 namespace Duskmire.Server.Calls;
 
@@ -15,7 +17,18 @@ namespace Duskmire.Server.Calls;
 /// </summary>
 public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks locks, GameServices game, ServerClock clock, RandomStreams randoms)
 {
-    private static readonly EntryReply NeedsWrite = EntryReply.Ok(new JsonObject());
+    private static readonly EntryReply NeedsWrite = EntryReply.Ok(Array.Empty<byte>());
+
+    private static readonly EntryReply Replaced = EntryReply.Ok(WireWriter.Render(w =>
+    {
+        w.WriteStartObject();
+        w.WriteStartObject("user");
+        w.WriteNumber("error", ErrorCodes.TokenReplaced);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }));
+
+    private readonly ReadStateCache _readStates = new();
 
     public async Task<EntryReply> RunAsync(long userId, string token, IPlayerCall call, JsonObject parameters, CancellationToken ct)
     {
@@ -32,17 +45,16 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
     private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string token, IPlayerCall call, JsonObject parameters, bool write)
     {
         var now = clock.Now;
-        switch (await AccountService.CheckSessionAsync(session, userId, token, now))
+        var loaded = token.Length == 0 ? null : await session.LoadSessionPlayerAsync(Secrets.Hash(token), userId, forUpdate: write);
+        switch (AccountService.CheckSession(loaded?.Session, userId, now))
         {
             case SessionCheck.Invalid:
                 return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
             case SessionCheck.Replaced:
-                return EntryReply.Ok(new JsonObject { ["user"] = new JsonObject { ["error"] = ErrorCodes.TokenReplaced } });
+                return Replaced;
         }
-        var record = await session.LoadPlayerAsync(userId, forUpdate: write);
-        if (record is null)
-            return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
-        var state = PlayerStateJson.Deserialize(record.State);
+        var record = loaded!.Value.Player;
+        var state = write ? PlayerStateJson.Deserialize(record.State) : _readStates.Get(userId, record.State);
         if (!write && (PlayerFactory.IsMissingContent(state, game.Content) || HasEndedRun(state, now)))
             return NeedsWrite;
 
@@ -54,26 +66,28 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
                 PlayerFactory.EnsureContent(state, game.Content, rules.Random);
             game.Missions.FinishExpired(state, rules);
         }
-        var result = call.Execute(context);
+        var result = new ArrayBufferWriter<byte>(4096);
+        using (var writer = new Utf8JsonWriter(result))
+            call.Execute(context, writer);
         if (!write)
-            return EntryReply.Ok(result);
+            return EntryReply.Ok(result.WrittenMemory);
 
         var saved = PlayerStateJson.Serialize(state);
         if (saved != record.State)
             await session.SavePlayerAsync(userId, saved, now);
         foreach (var transfer in context.Transfers)
             await session.AddTransferAsync(userId, now, TransferJson(transfer));
-        return EntryReply.Ok(result);
+        return EntryReply.Ok(result.WrittenMemory);
     }
 
     private static bool HasEndedRun(PlayerState state, double now) =>
         state.Missions.Any(m => m.Status == MissionStatus.Ongoing && m.EndsAt <= now);
 
-    private static string TransferJson(List<RewardItem> items)
+    private static string TransferJson(List<RewardItem> items) => System.Text.Encoding.UTF8.GetString(WireWriter.Render(w =>
     {
-        var wire = new JsonObject();
+        w.WriteStartObject();
         foreach (var item in items)
-            wire[item.Id] = item.Amt;
-        return wire.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
-    }
+            w.WriteNumber(item.Id, item.Amt);
+        w.WriteEndObject();
+    }));
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
@@ -8,9 +8,9 @@ public sealed class RenameScoutCall : IPlayerCall
     public string Method => "rename";
     public bool IsRead => false;
 
-    public JsonObject Execute(PlayerCallContext call)
+    public void Execute(PlayerCallContext call, Utf8JsonWriter result)
     {
         call.Game.Scouts.Rename(call.State, call.Params.Id("id"), call.Params.Text("nm"));
-        return new JsonObject();
+        EmptyResult.Write(result);
     }
 }

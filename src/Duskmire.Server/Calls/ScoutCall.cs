@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Duskmire.Server.Game;
 
 namespace Duskmire.Server.Calls;
@@ -10,9 +10,9 @@ public sealed class ScoutCall(string method, Action<ScoutRules, PlayerState, str
     public string Method => method;
     public bool IsRead => false;
 
-    public JsonObject Execute(PlayerCallContext call)
+    public void Execute(PlayerCallContext call, Utf8JsonWriter result)
     {
         apply(call.Game.Scouts, call.State, call.Params.Id("id"));
-        return new JsonObject();
+        EmptyResult.Write(result);
     }
 }

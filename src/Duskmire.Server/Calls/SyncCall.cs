@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
@@ -8,11 +8,18 @@ public sealed class SyncCall : IPlayerCall
     public string Method => "unsteadyDataSync";
     public bool IsRead => true;
 
-    public JsonObject Execute(PlayerCallContext call) => new()
+    public void Execute(PlayerCallContext call, Utf8JsonWriter result)
     {
-        ["game"] = new JsonObject(),
-        ["user"] = call.Game.Wire.User(call.State, full: false),
-        ["scout"] = call.Game.Wire.Scouts(call.State),
-        ["mission"] = call.Game.Wire.MissionLists(call.State, call.Now),
-    };
+        var wire = call.Game.Wire;
+        result.WriteStartObject();
+        result.WriteStartObject("game");
+        result.WriteEndObject();
+        result.WritePropertyName("user");
+        wire.User(result, call.State, full: false);
+        result.WritePropertyName("scout");
+        wire.Scouts(result, call.State);
+        result.WritePropertyName("mission");
+        wire.MissionLists(result, call.State, call.Now, volatileOnly: true);
+        result.WriteEndObject();
+    }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Duskmire.Server.Game;
 
 namespace Duskmire.Server.Calls;
@@ -9,12 +9,12 @@ public sealed class TransferItemsCall : IPlayerCall
     public string Method => "transferItems";
     public bool IsRead => false;
 
-    public JsonObject Execute(PlayerCallContext call)
+    public void Execute(PlayerCallContext call, Utf8JsonWriter result)
     {
         var ids = call.Params.IdArray("it", InventoryRules.MaxTransfer, allowNulls: true);
         var sent = call.Game.Inventory.Transfer(call.State, ids);
         if (sent.Count > 0)
             call.Transfers.Add(sent);
-        return new JsonObject();
+        EmptyResult.Write(result);
     }
 }

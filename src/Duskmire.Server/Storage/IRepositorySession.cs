@@ -8,14 +8,15 @@ public interface IRepositorySession
     Task<long> CreateAccountAsync(string normalizedEmail, string name, string passwordHash, double now);
     Task UpdatePasswordAsync(long userId, string passwordHash);
 
-    Task<SessionRecord?> FindSessionAsync(string tokenHash);
-
     /// <summary>Marks every earlier session of the account as replaced and stores the new one.</summary>
     Task ReplaceSessionsAsync(long userId, string tokenHash, double expiresAt, double now);
 
     Task RevokeSessionsAsync(long userId);
 
     Task<PlayerRecord?> LoadPlayerAsync(long userId, bool forUpdate);
+
+    /// <summary>A session and the state of its player in one read; null when the token is unknown or of another user.</summary>
+    Task<(SessionRecord Session, PlayerRecord Player)?> LoadSessionPlayerAsync(string tokenHash, long userId, bool forUpdate);
     Task SavePlayerAsync(long userId, string state, double now);
 
     Task AddTransferAsync(long userId, double at, string items);

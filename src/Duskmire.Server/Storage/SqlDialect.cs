@@ -3,7 +3,7 @@ using System.Data.Common;
 namespace Duskmire.Server.Storage;
 
 /// <summary>What differs between the SQL databases the repository runs on.</summary>
-public abstract class SqlDialect
+public abstract class SqlDialect : IAsyncDisposable
 {
     public abstract string Description { get; }
 
@@ -13,13 +13,14 @@ public abstract class SqlDialect
     /// <summary>Column type of a floating-point time.</summary>
     public abstract string RealColumn { get; }
 
-    /// <summary>Suffix of a SELECT that locks the rows it reads until the transaction ends.</summary>
-    public abstract string LockRows { get; }
+    /// <summary>Suffix of a SELECT that locks the rows it reads (of the named table alias, when given) until the transaction ends.</summary>
+    public abstract string LockRows(string? alias = null);
 
     /// <summary>Set where the database allows one writer only, to queue writers instead of letting them collide.</summary>
     public virtual SemaphoreSlim? WriteGate => null;
 
-    public abstract Task<DbConnection> OpenAsync(CancellationToken ct);
+    /// <summary>Opens a connection for a read or a write unit of work.</summary>
+    public abstract Task<DbConnection> OpenAsync(bool write, CancellationToken ct);
 
     public abstract Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct);
 
@@ -29,4 +30,7 @@ public abstract class SqlDialect
 
     /// <summary>One-time settings of a new database file, outside any transaction.</summary>
     public virtual Task PrepareAsync(DbConnection connection, CancellationToken ct) => Task.CompletedTask;
+
+    /// <summary>Closes the pooled connections of this database.</summary>
+    public abstract ValueTask DisposeAsync();
 }

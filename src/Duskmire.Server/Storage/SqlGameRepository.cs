@@ -9,7 +9,7 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
 
     public async Task MigrateAsync(CancellationToken ct)
     {
-        await using var connection = await dialect.OpenAsync(ct);
+        await using var connection = await dialect.OpenAsync(write: true, ct);
         await dialect.PrepareAsync(connection, ct);
         await using var transaction = await dialect.BeginAsync(connection, write: true, ct);
         await dialect.LockMigrationsAsync(connection, transaction, ct);
@@ -45,16 +45,12 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
 
     private async Task<T> RunAsync<T>(Func<IRepositorySession, Task<T>> work, bool write, CancellationToken ct)
     {
-        await using var connection = await dialect.OpenAsync(ct);
+        await using var connection = await dialect.OpenAsync(write, ct);
         await using var transaction = await dialect.BeginAsync(connection, write, ct);
         var result = await work(new SqlRepositorySession(new SqlCommands(connection, transaction), dialect));
         await transaction.CommitAsync(ct);
         return result;
     }
 
-    public async ValueTask DisposeAsync()
-    {
-        if (dialect is IAsyncDisposable disposable)
-            await disposable.DisposeAsync();
-    }
+    public ValueTask DisposeAsync() => dialect.DisposeAsync();
 }

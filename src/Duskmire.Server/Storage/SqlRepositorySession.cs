@@ -20,16 +20,10 @@ internal sealed class SqlRepositorySession(SqlCommands sql, SqlDialect dialect) 
     public Task UpdatePasswordAsync(long userId, string passwordHash) =>
         sql.ExecuteAsync("UPDATE accounts SET password_hash = @p WHERE id = @u", ("@p", passwordHash), ("@u", userId));
 
-    public async Task<SessionRecord?> FindSessionAsync(string tokenHash) =>
-        (await sql.QueryAsync(
-            "SELECT token_hash, user_id, expires_at, replaced FROM sessions WHERE token_hash = @h",
-            r => new SessionRecord(r.GetString(0), Convert.ToInt64(r.GetValue(1)), Convert.ToDouble(r.GetValue(2)), Convert.ToInt64(r.GetValue(3)) != 0),
-            ("@h", tokenHash))).FirstOrDefault();
-
     public async Task ReplaceSessionsAsync(long userId, string tokenHash, double expiresAt, double now)
     {
         // Locking the account row keeps two simultaneous logins of one account from both staying valid.
-        await sql.ExecuteAsync("SELECT id FROM accounts WHERE id = @u" + dialect.LockRows, ("@u", userId));
+        await sql.ExecuteAsync("SELECT id FROM accounts WHERE id = @u" + dialect.LockRows(), ("@u", userId));
         await sql.ExecuteAsync("DELETE FROM sessions WHERE user_id = @u AND expires_at < @t", ("@u", userId), ("@t", now));
         await sql.ExecuteAsync("UPDATE sessions SET replaced = 1 WHERE user_id = @u", ("@u", userId));
         await sql.ExecuteAsync(
@@ -42,8 +36,19 @@ internal sealed class SqlRepositorySession(SqlCommands sql, SqlDialect dialect) 
 
     public async Task<PlayerRecord?> LoadPlayerAsync(long userId, bool forUpdate) =>
         (await sql.QueryAsync(
-            "SELECT user_id, state FROM players WHERE user_id = @u" + (forUpdate ? dialect.LockRows : ""),
+            "SELECT user_id, state FROM players WHERE user_id = @u" + (forUpdate ? dialect.LockRows() : ""),
             ReadPlayer, ("@u", userId))).FirstOrDefault();
+
+    public async Task<(SessionRecord Session, PlayerRecord Player)?> LoadSessionPlayerAsync(string tokenHash, long userId, bool forUpdate)
+    {
+        var rows = await sql.QueryAsync(
+            "SELECT s.expires_at, s.replaced, p.state FROM sessions s JOIN players p ON p.user_id = s.user_id " +
+            "WHERE s.token_hash = @h AND s.user_id = @u" + (forUpdate ? dialect.LockRows("p") : ""),
+            r => (new SessionRecord(tokenHash, userId, Convert.ToDouble(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)) != 0),
+                new PlayerRecord(userId, r.GetString(2))),
+            ("@h", tokenHash), ("@u", userId));
+        return rows.Count == 0 ? null : rows[0];
+    }
 
     public Task SavePlayerAsync(long userId, string state, double now) =>
         sql.ExecuteAsync(

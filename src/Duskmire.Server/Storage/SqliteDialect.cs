@@ -29,22 +29,32 @@ public sealed class SqliteDialect : SqlDialect
     public override string Description => "SQLite " + FileName;
     public override string AutoIdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
     public override string RealColumn => "REAL";
-    public override string LockRows => "";
+    public override string LockRows(string? alias = null) => "";
     public override SemaphoreSlim? WriteGate => _writeGate;
 
-    public override async Task<DbConnection> OpenAsync(CancellationToken ct)
+    public override async Task<DbConnection> OpenAsync(bool write, CancellationToken ct)
     {
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(ct);
-        using var command = connection.CreateCommand();
-        // WAL with NORMAL sync keeps every committed transaction across a process crash.
-        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;";
-        command.ExecuteNonQuery();
+        if (write)
+        {
+            using var command = connection.CreateCommand();
+            // WAL with NORMAL sync keeps every committed transaction across a process crash.
+            command.CommandText = "PRAGMA synchronous=NORMAL";
+            command.ExecuteNonQuery();
+        }
         return connection;
     }
 
     public override Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct) =>
         Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: !write));
+
+    public override ValueTask DisposeAsync()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+        return ValueTask.CompletedTask;
+    }
 
     public override Task PrepareAsync(DbConnection connection, CancellationToken ct)
     {

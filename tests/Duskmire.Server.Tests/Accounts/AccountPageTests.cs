@@ -120,6 +120,6 @@ public sealed partial class AccountPageTests
         return await response.Content.ReadAsStringAsync();
     }
 
-    [GeneratedRegex("[0-9]{8}")]
+    [GeneratedRegex("(?<=code is )[0-9]{8}")]
     private static partial Regex CodePattern();
 }

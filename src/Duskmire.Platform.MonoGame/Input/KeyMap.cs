@@ -1,0 +1,31 @@
+using Duskmire.Platform.Input;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Duskmire.Platform.MonoGame.Input;
+
+/// <summary>MonoGame keys that the app reacts to, and their <see cref="Key"/>.</summary>
+public static class KeyMap
+{
+    public static readonly IReadOnlyList<(XnaKeys From, Key To)> Keys =
+    [
+        (XnaKeys.Escape, Key.Escape),
+        (XnaKeys.Enter, Key.Enter),
+        (XnaKeys.Back, Key.Backspace),
+        (XnaKeys.Delete, Key.Delete),
+        (XnaKeys.Tab, Key.Tab),
+        (XnaKeys.Left, Key.Left),
+        (XnaKeys.Right, Key.Right),
+        (XnaKeys.Up, Key.Up),
+        (XnaKeys.Down, Key.Down),
+        (XnaKeys.Home, Key.Home),
+        (XnaKeys.End, Key.End),
+        (XnaKeys.PageUp, Key.PageUp),
+        (XnaKeys.PageDown, Key.PageDown),
+        (XnaKeys.Space, Key.Space),
+        (XnaKeys.F12, Key.F12),
+    ];
+
+    /// <summary>Keys that repeat while held (editing and moving the caret).</summary>
+    public static bool Repeats(Key key) =>
+        key is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Up or Key.Down;
+}

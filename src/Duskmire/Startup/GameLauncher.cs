@@ -1,0 +1,83 @@
+using Duskmire.App.Resources.Art;
+using Duskmire.App.Shell;
+using Duskmire.Gallery;
+using Duskmire.Platform.MonoGame.Fonts;
+using Duskmire.Platform.MonoGame.Hosting;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Services;
+using Duskmire.Platform.UI;
+using Duskmire.Server.Hosting;
+
+namespace Duskmire.Startup;
+
+/// <summary>Wires the window, the platform services, the embedded server and the app (or the gallery), and runs the game.</summary>
+public static class GameLauncher
+{
+    public static int Run(LaunchOptions options)
+    {
+        string fontFile;
+        GameFonts fonts;
+        try
+        {
+            fontFile = new FontLocator().Locate(options.Font);
+            fonts = GameFonts.Load(fontFile);
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine("Duskmire cannot start: " + e.Message);
+            return 1;
+        }
+
+        var dataDir = DataDirectories.Resolve(options.DataDirectory);
+        Directory.CreateDirectory(dataDir);
+
+        EmbeddedServer? server = null;
+        try
+        {
+            Uri? serverUrl = options.ServerUrl;
+            if (!options.Gallery && serverUrl == null)
+            {
+                server = EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = Path.Combine(dataDir, "server") })
+                    .GetAwaiter().GetResult();
+                serverUrl = server.BaseAddress;
+                Console.WriteLine("Built-in server at " + serverUrl);
+            }
+
+            var engine = new Engine(new SystemClock());
+            SetServices(engine, options);
+            UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
+            GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
+
+            var window = new WindowOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                ScreenshotPath = options.ScreenshotPath,
+                ExitAfterSeconds = options.ExitAfterSeconds,
+            };
+            using var game = new DuskmireGame(engine, window, fonts, e =>
+            {
+                if (options.Gallery) WidgetGallery.Build(e, GallerySkin.Load(e));
+                else DuskmireApp.Install(e, new AppOptions { Language = options.Language });
+            });
+            game.Run();
+            return Environment.ExitCode;
+        }
+        finally
+        {
+            // The engine's main-thread context is installed on this thread and no longer pumped.
+            SynchronizationContext.SetSynchronizationContext(null);
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            fonts.Dispose();
+        }
+    }
+
+    private static void SetServices(Engine engine, LaunchOptions options)
+    {
+        var prefs = new JsonFilePreferences(JsonFilePreferences.DefaultDirectory(), engine.Log);
+        engine.Services.Set<IPreferences>(prefs);
+        engine.Services.Set<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
+        engine.Services.Set<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
+        engine.Services.Set<IHttpService>(new HttpClientService(engine));
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Duskmire.Startup;
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>; a bad option gives a message that
+/// names it and says what was expected.</summary>
+public static class LaunchCommandLine
+{
+    public const string Usage = """
+        Usage: Duskmire [options]
+
+          --window WxH           window size in pixels (default 1280x720)
+          --screenshot FILE      save the last drawn frame as a PNG when the game quits
+          --exit-after SECONDS   quit after this many seconds
+          --server URL           play against this server instead of the built-in one
+          --data-dir DIR         where the built-in server keeps its data
+                                 (default: $XDG_DATA_HOME/duskmire, or ~/.local/share/duskmire)
+          --lang NAME            language of the texts, e.g. English or German (default: the system's)
+          --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)
+          --gallery              show the widget gallery instead of the game
+          --help                 show this help
+        """;
+
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        string? screenshot = null, dataDir = null, lang = null, font = null;
+        double? exitAfter = null;
+        int width = 1280, height = 720;
+        Uri? server = null;
+        bool gallery = false, help = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"Option {arg} needs a value.");
+                return args[++i];
+            }
+            try
+            {
+                switch (arg)
+                {
+                    case "--help" or "-h": help = true; break;
+                    case "--gallery": gallery = true; break;
+                    case "--screenshot": screenshot = Value(); break;
+                    case "--data-dir": dataDir = Value(); break;
+                    case "--lang": lang = Value(); break;
+                    case "--font": font = Value(); break;
+                    case "--exit-after": exitAfter = ParseSeconds(Value()); break;
+                    case "--window": (width, height) = ParseSize(Value()); break;
+                    case "--server": server = ParseServer(Value()); break;
+                    default: return (null, $"Unknown option '{arg}'. Run with --help to see the options.");
+                }
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message);
+            }
+        }
+        return (new LaunchOptions
+        {
+            ScreenshotPath = screenshot, ExitAfterSeconds = exitAfter, WindowWidth = width, WindowHeight = height,
+            ServerUrl = server, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, ShowHelp = help,
+        }, null);
+    }
+
+    private static double ParseSeconds(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || double.IsInfinity(seconds))
+            throw new FormatException($"--exit-after needs a positive number of seconds, got '{text}'.");
+        return seconds;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
+            return (w, h);
+        throw new FormatException($"--window needs WIDTHxHEIGHT in pixels (from 320x240 to 8192x8192), e.g. 1280x720; got '{text}'.");
+    }
+
+    private static Uri ParseServer(string text)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return uri;
+        throw new FormatException($"--server needs an http:// or https:// address, got '{text}'.");
+    }
+}

@@ -1,0 +1,16 @@
+namespace Duskmire.Startup;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    public string? ScreenshotPath { get; init; }
+    public double? ExitAfterSeconds { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public Uri? ServerUrl { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? Language { get; init; }
+    public string? Font { get; init; }
+    public bool Gallery { get; init; }
+    public bool ShowHelp { get; init; }
+}
