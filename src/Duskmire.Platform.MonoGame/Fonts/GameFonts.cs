@@ -27,6 +27,8 @@ public sealed class GameFonts : IDisposable
         {
             throw new FontNotFoundException($"Font file '{file}' cannot be read: {e.Message}", e);
         }
+        if (FontFileCheck.Problem(bytes) is { } problem)
+            throw new FontNotFoundException($"Font file '{file}' is not a usable TrueType font: {problem}.");
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
         try
         {

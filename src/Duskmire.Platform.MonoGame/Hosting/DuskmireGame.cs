@@ -52,6 +52,7 @@ public sealed class DuskmireGame : Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, engine.TargetFrameRate));
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
+        Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
         Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => OnResized();
         Activated += (_, _) => _engine.SetPaused(false);
@@ -87,7 +88,7 @@ public sealed class DuskmireGame : Game
         var dt = gameTime.ElapsedGameTime.TotalSeconds;
         _runSeconds += dt;
         UpdateScreenSize();
-        var input = _input.Read(dt, Window.ClientBounds, _engine.ScreenSize);
+        var input = _input.Read(Window.ClientBounds, _engine.ScreenSize);
         _engine.Step(dt, input);
         base.Update(gameTime);
 

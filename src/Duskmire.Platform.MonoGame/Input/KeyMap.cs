@@ -25,7 +25,15 @@ public static class KeyMap
         (XnaKeys.F12, Key.F12),
     ];
 
-    /// <summary>Keys that repeat while held (editing and moving the caret).</summary>
-    public static bool Repeats(Key key) =>
-        key is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Up or Key.Down;
+    public static bool TryMap(XnaKeys key, out Key mapped)
+    {
+        foreach (var (from, to) in Keys)
+        {
+            if (from != key) continue;
+            mapped = to;
+            return true;
+        }
+        mapped = Key.None;
+        return false;
+    }
 }

@@ -70,6 +70,7 @@ public sealed class GalleryWidgets(TextureAtlas atlas)
         button.PressedSprite = "button_" + theme + "_pressed";
         button.DisabledSprite = "button_" + theme + "_disabled";
         button.HoverColor = button.PressedColor = Color.White;
+        sprite.GameObject.AddComponent<UiButtonSound>().ClipName = WidgetGallery.ClickSound;
         if (onClick != null) button.OnClick.Add(onClick);
         return button;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Services;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 using static Duskmire.Gallery.GalleryWidgets;
@@ -16,6 +17,8 @@ namespace Duskmire.Gallery;
 public static class WidgetGallery
 {
     public const int DesignHeight = 720;
+    public const string MusicName = "music";
+    public const string ClickSound = "click";
 
     public static GameObject Build(Engine engine, TextureAtlas atlas)
     {
@@ -75,18 +78,25 @@ public static class WidgetGallery
         var box = w.Section(parent, "Controls", "Toggles and input", 390, 250, -430, -130);
         for (int i = 0; i < 2; i++)
         {
-            var on = i == 0;
-            var name = on ? "Music" : "Sound";
+            var isSound = i == 0;
+            var name = isSound ? "Sound" : "Music";
             var back = w.Sprite(box, "Toggle" + name, "toggle_off", 72, 36, -140, 40 - i * 50, 3);
             w.Sprite(back.GameObject, "KnobOff", "toggle_knob", 32, 32, -18, 0, 4);
             var check = w.Sprite(back.GameObject, "On", "toggle_on", 72, 36, 0, 0, 5);
             w.Sprite(check.GameObject, "Knob", "toggle_knob", 32, 32, 18, 0, 6);
             var toggle = back.GameObject.AddComponent<UiToggle>();
             toggle.Checkmark = check;
-            toggle.StartsActive = on;
+            toggle.StartsActive = isSound;
             toggle.OnChange.Add(() =>
             {
-                if (toggle.Engine.FrameCount > 1) status.Text = $"{name} is {(toggle.Value ? "on" : "off")}.";
+                var engine = toggle.Engine;
+                if (isSound) UiContext.Of(engine).SoundVolume = toggle.Value ? 1 : 0;
+                else if (engine.Services.TryGet<IAudioOutput>() is { } audio)
+                {
+                    if (toggle.Value) audio.PlayMusic(MusicName);
+                    else audio.StopMusic();
+                }
+                if (engine.FrameCount > 1) status.Text = $"{name} is {(toggle.Value ? "on" : "off")}.";
             });
             Label(box, "ToggleLabel" + name, name, 20, 120, -30, 40 - i * 50, alignment: TextAlignment.Left);
         }

@@ -1,4 +1,5 @@
 using Duskmire.App.Resources.Art;
+using Duskmire.App.Resources.Sound;
 using Duskmire.App.Shell;
 using Duskmire.Gallery;
 using Duskmire.Platform.MonoGame.Fonts;
@@ -48,6 +49,7 @@ public static class GameLauncher
             if (serverUrl != null) Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
             UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
             GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
+            GameSounds.RegisterAll(engine.Resources);
 
             var window = new WindowOptions
             {
@@ -55,7 +57,7 @@ public static class GameLauncher
                 Height = options.WindowHeight,
                 ScreenshotPath = options.ScreenshotPath,
                 ExitAfterSeconds = options.ExitAfterSeconds,
-                SoundSource = Duskmire.App.Resources.Sound.GameSounds.Create,
+                SoundSource = name => engine.Resources.Load<byte[]>(GameSounds.PathPrefix + name),
             };
             using var game = new DuskmireGame(engine, window, fonts, e =>
             {

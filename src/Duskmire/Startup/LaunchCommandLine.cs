@@ -13,7 +13,7 @@ public static class LaunchCommandLine
           --screenshot FILE      save the last drawn frame as a PNG when the game quits
           --exit-after SECONDS   quit after this many seconds
           --server URL           play against this server instead of the built-in one
-          --data-dir DIR         where the built-in server keeps its data
+          --data-dir DIR         where the game keeps its data (built-in server, art cache)
                                  (default: $XDG_DATA_HOME/duskmire, or ~/.local/share/duskmire)
           --lang NAME            language of the texts, e.g. English or German (default: the system's)
           --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)

@@ -1,0 +1,51 @@
+using Duskmire.Platform.MonoGame.Fonts;
+using Duskmire.Window.Tests.Support;
+
+namespace Duskmire.Window.Tests;
+
+/// <summary>Bad start-up input ends the executable with a message that names the problem, before any window opens.</summary>
+public class StartupErrorTests
+{
+    [Theory]
+    [InlineData("--window 12x", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--exit-after -1", "--exit-after needs a positive number")]
+    [InlineData("--server ftp://host", "--server needs an http:// or https:// address")]
+    [InlineData("--screenshot", "Option --screenshot needs a value")]
+    [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    public async Task BadOptionIsNamed(string args, string message)
+    {
+        using var temp = new TempFolder();
+        var result = await DuskmireProcess.RunAsync(args.Split(' '), temp.Path);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Errors);
+    }
+
+    [Fact]
+    public async Task MissingFontFileIsNamed()
+    {
+        using var temp = new TempFolder();
+        var missing = temp.File("fonts/NoSuchFont.ttf");
+        var result = await DuskmireProcess.RunAsync(["--gallery", "--font", missing, "--data-dir", temp.File("data")], temp.Path);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"Font file '{missing}' does not exist", result.Errors);
+    }
+
+    [Fact]
+    public void WithoutFontconfigTheMessageNamesThePackagesToInstall()
+    {
+        var locator = new FontLocator(fcMatchCommand: "fc-match-that-is-not-installed");
+        var e = Assert.Throws<FontNotFoundException>(() => locator.Locate(null));
+        Assert.Contains("fontconfig", e.Message);
+        Assert.Contains("apt-get install fontconfig fonts-dejavu-core", e.Message);
+    }
+
+    [Fact]
+    public void FileThatIsNoFontIsRefusedWithItsName()
+    {
+        using var temp = new TempFolder();
+        var fake = temp.File("Broken.ttf");
+        File.WriteAllText(fake, "not a font");
+        var e = Assert.Throws<FontNotFoundException>(() => GameFonts.Load(fake));
+        Assert.Contains($"Font file '{fake}' is not a usable TrueType font", e.Message);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Duskmire.Window.Tests.Support;
+
+/// <summary>Runs the built executable (optionally under xvfb-run) and collects what it printed.</summary>
+internal static class DuskmireProcess
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(3);
+
+    public static string ExecutablePath { get; } =
+        typeof(DuskmireProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "DuskmireExecutable").Value!;
+
+    public sealed record Result(int ExitCode, string Output, string Errors)
+    {
+        public override string ToString() => $"exit code {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+    }
+
+    /// <summary>Runs <c>dotnet Duskmire.dll args</c>; with <paramref name="underXvfb"/>, inside a fresh
+    /// virtual X display of 1280x720. Settings and data go to <paramref name="home"/>.</summary>
+    public static async Task<Result> RunAsync(IEnumerable<string> args, string home, bool underXvfb = false, TimeSpan? timeout = null)
+    {
+        Assert.True(File.Exists(ExecutablePath), $"The executable was not built at {ExecutablePath}.");
+        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(ExecutablePath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+
+        using var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var cts = new CancellationTokenSource(timeout ?? DefaultTimeout);
+        try
+        {
+            await process.WaitForExitAsync(cts.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Duskmire did not exit within {(timeout ?? DefaultTimeout).TotalSeconds} s.\n{await output}\n{await errors}");
+        }
+        return new Result(process.ExitCode, await output, await errors);
+    }
+}

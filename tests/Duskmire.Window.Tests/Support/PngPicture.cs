@@ -1,0 +1,35 @@
+using StbImageSharp;
+
+namespace Duskmire.Window.Tests.Support;
+
+/// <summary>A decoded PNG with the measures the window test checks.</summary>
+internal sealed class PngPicture
+{
+    private readonly ImageResult _image;
+
+    private PngPicture(ImageResult image) => _image = image;
+
+    public static PngPicture Load(string path) =>
+        new(ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue));
+
+    public int Width => _image.Width;
+    public int Height => _image.Height;
+
+    public int DistinctColours => Pixels().Distinct().Count();
+
+    /// <summary>The share of pixels that differ from the most common colour (the background).</summary>
+    public double ForegroundShare
+    {
+        get
+        {
+            var counts = Pixels().GroupBy(p => p).Select(g => g.Count()).ToList();
+            return 1.0 - counts.Max() / (double)counts.Sum();
+        }
+    }
+
+    private IEnumerable<int> Pixels()
+    {
+        var data = _image.Data;
+        for (int i = 0; i + 2 < data.Length; i += 3) yield return data[i] << 16 | data[i + 1] << 8 | data[i + 2];
+    }
+}
