@@ -72,12 +72,12 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
 
         if (resources.Contains<TextureAtlas>(ArtNames.Logo))
         {
-            var logo = root.Child("Logo", 0, 232).AddComponent<UiSprite>();
+            var logo = root.Child("Logo", 0, 262).AddComponent<UiSprite>();
             logo.Atlas = resources.Load<TextureAtlas>(ArtNames.Logo);
             logo.SpriteName = "Logo";
             logo.Depth = 2;
             logo.MakePixelPerfect();
-            float scale = logo.Height > 0 ? Math.Min(1f, 120f / logo.Height) : 1f;
+            float scale = logo.Height > 0 ? Math.Min(1f, 100f / logo.Height) : 1f;
             logo.SetDimensions((int)(logo.Width * scale), (int)(logo.Height * scale));
         }
         else
@@ -90,7 +90,7 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
 
     private static void LoginWindow(GameObject root, Func<LoaderMediator?> screen)
     {
-        var login = root.Child(LoaderMediator.LoginName, 0, 22);
+        var login = root.Child(LoaderMediator.LoginName, 0, 12);
         login.Skin("Shadow", "shadow_soft", 488, 408, new Color(0, 0, 0, 0.35f), 3);
         login.Skin("Window", "panel_popup", 460, 380, TemplateNodes.Panel, 4);
         login.Skin("Header", "panel_header", 460, 56, new Color(0.32f, 0.20f, 0.10f, 1f), 5, 0, 162);
