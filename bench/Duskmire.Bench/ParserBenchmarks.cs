@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Duskmire.App.Game;
 using Duskmire.App.Net;
+using Duskmire.App.Net.Json;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.Bench;
@@ -13,6 +14,9 @@ public class ParserBenchmarks
 {
     private Engine _engine = null!;
     private string _text = "";
+    private JsonNode? _decoded;
+    private RemoteCommandBase _command = null!;
+    private int _read;
 
     [Params(1000)]
     public int Missions { get; set; }
@@ -23,28 +27,42 @@ public class ParserBenchmarks
         _engine = new Engine(new ManualClock());
         ParserGetAllReply.FillStore(GameControl.instance!, scouts: 50);
         _text = ParserGetAllReply.Text(Missions, scouts: 50);
+        _decoded = ReplyDecoder.Decode(_text);
+        _command = new RemoteCommandBase();
+        _command.SetRequestSuccess(result => _read = ReadMissions(result["mission"]));
     }
 
-    /// <summary>Decoding the reply text and building every mission record.</summary>
+    private static int ReadMissions(JsonNode? missions) =>
+        RemoteDataParser.ParseMissions(missions!["avl"]).Count
+        + RemoteDataParser.ParseMissions(missions["ong"]).Count
+        + RemoteDataParser.ParseMissions(missions["fn"]).Count;
+
+    /// <summary>The channel's path: decoding the reply text, routing it and building every mission record.</summary>
     [Benchmark]
     public int GetAllFromText()
     {
         _engine.MakeCurrent();
-        var missions = JsonNode.Parse(_text)!["result"]!["mission"]!;
-        return RemoteDataParser.ParseMissions(missions["avl"]).Count
-            + RemoteDataParser.ParseMissions(missions["ong"]).Count
-            + RemoteDataParser.ParseMissions(missions["fn"]).Count;
+        _command.ParseResponse(_text);
+        return _read;
     }
 
-    /// <summary>Decoding alone, for comparison.</summary>
-    [Benchmark]
-    public int DecodeOnly()
+    /// <summary>The same with the platform's lazy parse, for comparison.</summary>
+    [Benchmark(Baseline = true)]
+    public int GetAllFromTextWithJsonNodeParse()
     {
-        var missions = JsonNode.Parse(_text)!["result"]!["mission"]!.AsObject();
-        int n = 0;
-        foreach (var group in missions)
-            foreach (var m in group.Value!.AsObject())
-                n += m.Value!.AsObject().Count;
-        return n;
+        _engine.MakeCurrent();
+        return ReadMissions(JsonNode.Parse(_text)!["result"]!["mission"]);
     }
+
+    /// <summary>The parser alone, on an already decoded reply.</summary>
+    [Benchmark]
+    public int ParseDecodedTree()
+    {
+        _engine.MakeCurrent();
+        return ReadMissions(_decoded!["result"]!["mission"]);
+    }
+
+    /// <summary>Decoding alone.</summary>
+    [Benchmark]
+    public int DecodeOnly() => ReplyDecoder.Decode(_text) is JsonObject o ? o.Count : 0;
 }

@@ -1,35 +1,299 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Duskmire.App.Game;
+using Duskmire.App.PlatformAdapters;
 using Duskmire.App.Shell;
 using Duskmire.Platform.Services;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Tweening;
+using Duskmire.Platform.UI;
+using Duskmire.Platform.WebView;
+using static Duskmire.App.Net.WireValues;
 
 namespace Duskmire.App.Net;
 
 /// <summary>
-/// The loader screen's controller (first version: the shell's side of it). It signs the player in and
-/// loads the game state, then reports completion through <see cref="onCompleteLoading"/>.
+/// The loader screen: signs the player in from the stored session or the login form, opens the
+/// account pages in the web view, then loads the game state ("init", then "getAll") while the striped
+/// bar fills, and reports completion through <see cref="onCompleteLoading"/>.
 /// </summary>
-public class LoaderMediator : Mediator
+public partial class LoaderMediator : Mediator
 {
-    public const string TOKEN = "token";
-    public const string ID = "id";
-    public const string EMAIL = "email";
+    public const string TOKEN = SessionKeys.Token;
+    public const string ID = SessionKeys.Id;
+    public const string EMAIL = SessionKeys.Email;
+    public const double LoginFormDelaySeconds = 1.0;
+    public const int ServerErrorCode = 500;
+
+    /// <summary>Child names of the view parts.</summary>
+    public const string LoginName = "Login";
+    public const string UserNameName = "Login/UserName";
+    public const string PasswordName = "Login/Password";
+    public const string OkName = "Login/OK";
+    public const string RegisterName = "Login/RegisterButton";
+    public const string ForgotName = "Login/ForgotButton";
+    public const string LoginErrorName = "Login/LoginError";
+    public const string ProgressName = "LoadingProgress";
+    public const string LoadingLabelName = "LoadingLabel";
+    public const string SlidingLabelName = "LoadingLabel2";
+    public const string OverlayName = "OverlaySprite";
+    public const string CreditsName = "ShowCredits";
+
+    public string forgotUrl = "";
+    public string registerUrl = "";
+
+    /// <summary>The last "getAll" result.</summary>
+    public JsonObject? result;
+
+    /// <summary>A login request is under way; further OK presses are ignored.</summary>
+    public bool login;
+
+    private GameObject? _loginWindow;
+    private UiInput? _userName;
+    private UiInput? _password;
+    private UiButton? _okButton;
+    private GameObject? _loginError;
+    private LoadingProgress? _progress;
+    private GameObject? _loadingLabel;
+    private GameObject? _slidingLabel;
+    private TweenPosition? _slide;
+    private GameObject? _overlay;
+    private GameObject? _credits;
+    private IWebView? _webView;
 
     /// <summary>Called with the screen when the progress bar completes.</summary>
     public event Action<LoaderMediator>? onCompleteLoading;
 
-    /// <summary>Forgets the stored session, so the login form is shown.</summary>
+    public LoadingProgress? progress => _progress;
+    public IWebView? webView => _webView;
+
+    private IPreferences? Preferences => Engine.Services.TryGet<IPreferences>();
+
+    public override void InitView()
+    {
+        _loginWindow = Part(LoginName);
+        _userName = Part(UserNameName)?.GetComponent<UiInput>();
+        _password = Part(PasswordName)?.GetComponent<UiInput>();
+        _okButton = Part(OkName)?.GetComponent<UiButton>();
+        _loginError = Part(LoginErrorName);
+        _progress = Part(ProgressName)?.GetComponent<LoadingProgress>();
+        _loadingLabel = Part(LoadingLabelName);
+        _slidingLabel = Part(SlidingLabelName);
+        _slide = _slidingLabel?.GetComponent<TweenPosition>();
+        _overlay = Part(OverlayName);
+        _credits = Part(CreditsName);
+        _webView = WebViews.Create(GameObject);
+
+        _loadingLabel?.SetActive(false);
+        _loginError?.SetActive(false);
+        _overlay?.SetActive(false);
+
+        var api = RemoteManager.instance?.url ?? "";
+        var language = AppOptions.Of(Engine).Language ?? Engine.Services.TryGet<IDeviceInfo>()?.SystemLanguage;
+        registerUrl = AccountPages.RegisterUrl(api, language);
+        forgotUrl = AccountPages.ForgotUrl(api, language);
+    }
+
+    public override void PostInit()
+    {
+        if (_slide != null && _slidingLabel != null)
+            _slide.To = new Vector3(_slide.To.X, _slidingLabel.Transform.LocalPosition.Y, _slide.To.Z);
+        _slidingLabel?.SetActive(false);
+
+        var prefs = Preferences;
+        var token = prefs?.GetString(TOKEN) ?? "";
+        var id = prefs?.GetString(ID) ?? "";
+        var email = prefs?.GetString(EMAIL) ?? "";
+        if (_userName != null) _userName.Value = email;
+
+        if (token.Length == 0 || id.Length == 0)
+        {
+            resetSession();
+            Invoke(nameof(ShowLogin), LoginFormDelaySeconds);
+        }
+        else
+        {
+            _loginWindow?.SetActive(false);
+            var channel = RemoteManager.instance;
+            if (channel != null)
+            {
+                channel.userId = id;
+                channel.token = token;
+            }
+            new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_INIT, RemoteCommandBase.CONTROLLER_GAME, InitCommandComplete, AutoLoginFailed);
+            _credits?.SetActive(false);
+            SlideLabelIn();
+        }
+
+        var screen = Engine.ScreenSize;
+        int width = (int)screen.X, height = (int)screen.Y;
+        int m = (int)Math.Ceiling(0.05 * width);
+        _webView?.SetFrame(m, m, width - 2 * m, height - 2 * m);
+    }
+
+    public override void CleanUp()
+    {
+        if (_webView != null)
+        {
+            Unsubscribe(_webView);
+            _webView.Close();
+            _webView = null;
+        }
+        base.CleanUp();
+    }
+
+    // ---- Session --------------------------------------------------------------------------
+
+    /// <summary>Forgets the stored session (the channel's and the stored one), so the login form is shown.</summary>
     public virtual void resetSession()
     {
-        // TODO(remote): RemoteManager.instance.userId = ""; RemoteManager.instance.token = "";
-        var prefs = Engine.Services.TryGet<IPreferences>();
+        var channel = RemoteManager.instance;
+        if (channel != null)
+        {
+            channel.userId = "";
+            channel.token = "";
+        }
+        var prefs = Preferences;
         if (prefs == null) return;
         prefs.SetString(TOKEN, "");
         prefs.SetString(ID, "");
         prefs.Save();
     }
 
+    public void ShowLogin()
+    {
+        _loginWindow?.SetActive(true);
+        SlideLabelOut();
+        _slide?.ResetToBeginning();
+    }
+
+    // ---- Manual login ---------------------------------------------------------------------
+
+    public void OnLogin()
+    {
+        if (login || _okButton is { IsEnabled: false }) return;
+        var user = _userName?.Value ?? "";
+        var prefs = Preferences;
+        if (prefs != null)
+        {
+            prefs.SetString(EMAIL, user);
+            prefs.Save();
+        }
+        login = true;
+        _loginWindow?.SetActive(false);
+        SlideLabelIn();
+        Login(user, _password?.Value ?? "");
+    }
+
+    public void Login(string user, string pass)
+    {
+        _credits?.SetActive(false);
+        _loginError?.SetActive(false);
+        var command = new RemoteCommandBase();
+        command.SetParam("login", user);
+        command.SetParam("password", pass);
+        command.Execute(RemoteCommandBase.METHOD_LOGIN, RemoteCommandBase.CONTROLLER_USER, LoginComplete, LoginFalied);
+    }
+
+    public void LoginComplete(JsonObject reply)
+    {
+        var id = RemoteDataParser.parseLoginIDResponse(reply);
+        var token = RemoteDataParser.parseLoginTokenResponse(reply);
+        if (id.Length == 0)
+        {
+            login = false;
+            _credits?.SetActive(true);
+            _loginError?.SetActive(true);
+            _loginWindow?.SetActive(true);
+            return;
+        }
+        var prefs = Preferences;
+        if (prefs != null)
+        {
+            prefs.SetString(TOKEN, token);
+            prefs.SetString(ID, id);
+            prefs.Save();
+        }
+        _progress?.SetProgress(30);
+        var channel = RemoteManager.instance;
+        if (channel != null)
+        {
+            channel.userId = id;
+            channel.token = token;
+        }
+        new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_INIT, RemoteCommandBase.CONTROLLER_GAME, InitCommandComplete, LoginFalied);
+    }
+
+    // ---- Loading --------------------------------------------------------------------------
+
+    public void InitCommandComplete(JsonObject reply)
+    {
+        _progress?.SetProgress(60);
+        if (Member(reply, "game") is not { } game) return;
+        var store = GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
+        GameStateReader.ReadInit(store, reply, game);
+        new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_GET_ALL_MISSIONS, RemoteCommandBase.CONTROLLER_MISSION, LoadMissionsComplete, LoginFalied);
+    }
+
+    public void LoadMissionsComplete(JsonObject reply)
+    {
+        result = reply;
+        if (Member(reply, "mission") is not { } missions) return;
+        var store = GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
+        var m = AsObject(missions, "mission");
+        store.availableMissions = RemoteDataParser.ParseMissions(Member(m, "avl"));
+        store.finishedMissions = RemoteDataParser.ParseMissions(Member(m, "fn"));
+        store.ongoingMissions = new List<Mission>();
+        var control = MissionControl.instance;
+        foreach (var mission in RemoteDataParser.ParseMissions(Member(m, "ong"))) control?.statMission(mission);
+        _progress?.SetProgress(100);
+    }
+
     /// <summary>The progress bar is full: the loading flow takes over.</summary>
     public void ProgressComplete() => onCompleteLoading?.Invoke(this);
 
+    // ---- Failures -------------------------------------------------------------------------
+
+    /// <summary>"login", or "init" or "getAll" after a manual login, failed: back to the form with an emptied session.</summary>
+    public void LoginFalied(JsonNode? reply, JsonObject? error)
+    {
+        if (error != null)
+        {
+            bool serverError = false;
+            foreach (var member in error)
+                if (OptionalInt(AsObject(member.Value, "error entry"), "code") == ServerErrorCode) serverError = true;
+            if (serverError) _loginError?.SetActive(true);
+        }
+        _credits?.SetActive(true);
+        login = false;
+        resetSession();
+        _progress?.SetProgress(0);
+        _loginWindow?.SetActive(true);
+        SlideLabelOut();
+    }
+
+    /// <summary>The automatic "init" failed: the form is shown, the stored session stays.</summary>
+    public void AutoLoginFailed(JsonNode? reply, JsonObject? error)
+    {
+        login = false;
+        _progress?.SetProgress(0);
+        _credits?.SetActive(true);
+        _loginWindow?.SetActive(true);
+        SlideLabelOut();
+    }
+
     /// <summary>Opens the credits view.</summary>
     public void ShowCredits() => Facade.instance?.mainMediator?.ShowCredits();
+
+    // ---- Helpers --------------------------------------------------------------------------
+
+    private GameObject? Part(string path) => Transform.Find(path)?.GameObject;
+
+    private void SlideLabelIn()
+    {
+        _slidingLabel?.SetActive(true);
+        _slide?.PlayForward();
+    }
+
+    private void SlideLabelOut() => _slide?.PlayReverse();
 }

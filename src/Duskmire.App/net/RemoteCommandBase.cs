@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game;
+using Duskmire.App.Net.Json;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using static Duskmire.App.Net.WireValues;
@@ -121,7 +122,7 @@ public class RemoteCommandBase
 
     public void ParseResponse(string text)
     {
-        var parsed = JsonNode.Parse(text);
+        var parsed = ReplyDecoder.Decode(text);
         if (parsed is not JsonObject reply)
         {
             PerformOnFail(parsed, null);

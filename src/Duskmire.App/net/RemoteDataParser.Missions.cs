@@ -9,18 +9,21 @@ public static partial class RemoteDataParser
     /// <summary>The missions of a collection; null, or anything that is not an object, gives none.</summary>
     public static List<Mission> ParseMissions(JsonNode? missionList)
     {
-        var missions = new List<Mission>();
-        if (missionList is not JsonObject collection) return missions;
-        foreach (var member in collection) missions.Add(ParseMission(member.Value));
+        if (missionList is not JsonObject collection) return new List<Mission>();
+        var store = collection.Count > 0 ? Store : null;
+        var missions = new List<Mission>(collection.Count);
+        for (int i = 0; i < collection.Count; i++) missions.Add(ParseMission(collection.GetAt(i).Value, store));
         return missions;
     }
 
     /// <summary>One mission. Its squad and the recruits it produced are looked up in the store, so the
     /// roster must be loaded first; ongoing missions get their clock fields on the store's server clock.</summary>
-    public static Mission ParseMission(JsonNode? missionData)
+    public static Mission ParseMission(JsonNode? missionData) => ParseMission(missionData, null);
+
+    private static Mission ParseMission(JsonNode? missionData, GameControl? known)
     {
         var o = AsObject(missionData, "mission");
-        var store = Store;
+        var store = known ?? Store;
         var m = new Mission
         {
             id = RequiredText(o, "id"),
@@ -51,59 +54,63 @@ public static partial class RemoteDataParser
 
         if (OptionalObject(o, "unlcR") is { } unlcR)
         {
-            m.unlockRequirementItems = unlcR.TryGetPropertyValue("it", out var it) ? ParseRquirement(it) : new();
-            m.unlockRequirementMissions = unlcR.TryGetPropertyValue("mis", out var mis) ? ParseRquirement(mis) : new();
+            // A fresh mission's lists are new and empty: they are filled in place.
+            if (unlcR.TryGetPropertyValue("it", out var it)) ReadRequirements(it, m.unlockRequirementItems);
+            if (unlcR.TryGetPropertyValue("mis", out var mis)) ReadRequirements(mis, m.unlockRequirementMissions);
         }
 
         if (OptionalObject(o, "result") is { } result)
         {
-            m.result = RunResult(result);
-            m.result.scoutResults = OptionalObject(result, "scUp") is { } scUp ? ResultsOf(scUp, store.scouts) : new();
+            m.result = RunResult(result, store);
+            m.result.scoutResults = OptionalObject(result, "scUp") is { } scUp ? ResultsOf(scUp, store.scouts, store) : new();
             if (OptionalObject(result, "scR") is { } scR)
-                foreach (var recruit in scR)
-                    if (store.getPendingScout(recruit.Key) is { } pending) pending.mission = m;
+                for (int i = 0; i < scR.Count; i++)
+                    if (store.getPendingScout(scR.GetAt(i).Key) is { } pending) pending.mission = m;
         }
 
-        if (OptionalObject(o, "psR") is { } psR) m.possibleResult = PossibleResult(psR);
+        if (OptionalObject(o, "psR") is { } psR) m.possibleResult = PossibleResult(psR, store);
 
         if (o.TryGetPropertyValue("sc", out var sc))
-            foreach (var value in Elements(sc, "sc"))
-                if (store.getSocut(ToText(value)) is { } scout)
+        {
+            var squad = Collection(sc, "sc");
+            for (int i = 0; i < squad.Count; i++)
+                if (store.getSocut(ToText(squad.GetAt(i).Value)) is { } scout)
                 {
                     m.scouts.Add(scout);
                     scout.mission = m;
                 }
+        }
         return m;
     }
 
     /// <summary>Experience, cash and won items of a "result" object.</summary>
-    private static MissionResult RunResult(JsonObject result)
+    private static MissionResult RunResult(JsonObject result, GameControl? store)
     {
         var r = new MissionResult
         {
             experience = OptionalInt(result, "exp"),
             cash = OptionalInt(result, "csh"),
         };
-        if (result.TryGetPropertyValue("itW", out var itW)) (r.ingameItems, r.keyItems) = SplitRewards(itW);
+        if (result.TryGetPropertyValue("itW", out var itW)) (r.ingameItems, r.keyItems) = SplitRewards(itW, store);
         return r;
     }
 
-    private static MissionResult PossibleResult(JsonObject psR)
+    private static MissionResult PossibleResult(JsonObject psR, GameControl? store)
     {
         var r = new MissionResult
         {
             experience = OptionalObject(psR, "exp") is { } exp ? OptionalInt(exp, "to") : 0,
             cash = OptionalObject(psR, "csh") is { } csh ? OptionalInt(csh, "to") : 0,
         };
-        (r.ingameItems, r.keyItems) = PossibleItems(psR);
+        (r.ingameItems, r.keyItems) = PossibleItems(psR, store);
         return r;
     }
 
     /// <summary>The possible items of a "psR" object, split by type and padded to its "itwC" count.</summary>
-    private static (List<Item> ingame, List<Item> key) PossibleItems(JsonObject psR)
+    private static (List<Item> ingame, List<Item> key) PossibleItems(JsonObject psR, GameControl? store)
     {
         int count = OptionalInt(psR, "itwC");
-        var (ingame, key) = psR.TryGetPropertyValue("itW", out var itW) ? SplitRewards(itW) : (new List<Item>(), new List<Item>());
+        var (ingame, key) = psR.TryGetPropertyValue("itW", out var itW) ? SplitRewards(itW, store) : (new List<Item>(), new List<Item>());
         AddPlaceholders(ingame, key, count);
         return (ingame, key);
     }
@@ -123,14 +130,14 @@ public static partial class RemoteDataParser
         var mission = OptionalObject(r, "mission");
         if (mission == null || !mission.ContainsKey("id") || !mission.ContainsKey("result")) return null;
         var result = RequiredObject(mission, "result");
-        var finished = RunResult(result);
+        var finished = RunResult(result, null);
         finished.missionId = RequiredText(mission, "id");
         finished.newScouts = new List<Scout>();
         var recruits = OptionalObject(r, "scout");
         var scR = OptionalObject(result, "scR");
         if (recruits != null && scR != null)
-            foreach (var named in scR)
-                if (recruits.TryGetPropertyValue(named.Key, out var data) && ParseScout(data) is { } recruit)
+            for (int i = 0; i < scR.Count; i++)
+                if (recruits.TryGetPropertyValue(scR.GetAt(i).Key, out var data) && ParseScout(data, null) is { } recruit)
                     finished.newScouts.Add(recruit);
         return finished;
     }
@@ -147,9 +154,9 @@ public static partial class RemoteDataParser
             missionId = RequiredText(mission, "id"),
             cash = RequiredInt(result, "csh"),
         };
-        if (result.TryGetPropertyValue("itW", out var itW)) (claimed.ingameItems, claimed.keyItems) = SplitRewards(itW);
+        if (result.TryGetPropertyValue("itW", out var itW)) (claimed.ingameItems, claimed.keyItems) = SplitRewards(itW, null);
         if (OptionalObject(mission, "psR") is { } psR)
-            (claimed.newPossibleIngameItems, claimed.newPossibleKeyItems) = PossibleItems(psR);
+            (claimed.newPossibleIngameItems, claimed.newPossibleKeyItems) = PossibleItems(psR, null);
         return claimed;
     }
 }

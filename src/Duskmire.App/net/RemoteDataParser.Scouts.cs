@@ -12,13 +12,16 @@ public static partial class RemoteDataParser
         var scouts = new List<Scout>();
         var r = AsObject(response, "result");
         if (!r.TryGetPropertyValue("scout", out var collection)) return scouts;
-        foreach (var entry in Elements(collection, "scout"))
-            if (ParseScout(entry) is { } scout) scouts.Add(scout);
+        var entries = Collection(collection, "scout");
+        for (int i = 0; i < entries.Count; i++)
+            if (ParseScout(entries.GetAt(i).Value, null) is { } scout) scouts.Add(scout);
         return scouts;
     }
 
     /// <summary>One scout, or null without an id. Experience brings its derived fields from the level tables.</summary>
-    public static Scout? ParseScout(JsonNode? data)
+    public static Scout? ParseScout(JsonNode? data) => ParseScout(data, null);
+
+    private static Scout? ParseScout(JsonNode? data, GameControl? known)
     {
         var o = AsObject(data, "scout");
         var id = OptionalText(o, "id");
@@ -48,7 +51,7 @@ public static partial class RemoteDataParser
             {
                 scout.expAgility = RequiredInt(exp, "agl");
                 scout.expStrength = RequiredInt(exp, "str");
-                var store = Store;
+                var store = known ?? Store;
                 scout.expDisplayAgility = store.expDisplayAgility(scout.levelAgility, scout.expAgility);
                 scout.expDisplayStrength = store.expDisplayStrength(scout.levelStrength, scout.expStrength);
                 scout.maxExpAgility = store.maxAgilityForLevel(scout.levelAgility);
@@ -64,7 +67,9 @@ public static partial class RemoteDataParser
     /// The state of <paramref name="oldData"/> after a run; members the server leaves out keep the
     /// scout's values. Null without an id.
     /// </summary>
-    public static ScoutResult? ParseScoutResult(JsonNode? data, Scout oldData)
+    public static ScoutResult? ParseScoutResult(JsonNode? data, Scout oldData) => ParseScoutResult(data, oldData, null);
+
+    private static ScoutResult? ParseScoutResult(JsonNode? data, Scout oldData, GameControl? known)
     {
         var o = AsObject(data, "scout result");
         var id = OptionalText(o, "id");
@@ -105,7 +110,7 @@ public static partial class RemoteDataParser
         r.levelAgility = lvl == null ? old.levelAgility : OptionalInt(lvl, "agl", old.levelAgility);
         r.levelStrength = lvl == null ? old.levelStrength : OptionalInt(lvl, "str", old.levelStrength);
 
-        var store = Store;
+        var store = known ?? Store;
         var exp = OptionalObject(attr, "exp");
         var expO = OptionalObject(attr, "expO");
         if (exp != null && expO != null)
@@ -144,15 +149,43 @@ public static partial class RemoteDataParser
         var mission = OptionalObject(AsObject(response, "result"), "mission");
         var result = mission == null ? null : OptionalObject(mission, "result");
         var scUp = result == null ? null : OptionalObject(result, "scUp");
-        return scUp == null ? new List<ScoutResult>() : ResultsOf(scUp, currentScouts);
+        return scUp == null ? new List<ScoutResult>() : ResultsOf(scUp, currentScouts, null);
     }
 
-    private static List<ScoutResult> ResultsOf(JsonObject scUp, IEnumerable<Scout> scouts)
+    /// <summary>Up to this many members, a name is found faster by comparing it with each member's.</summary>
+    private const int ScanLimit = 8;
+
+    private static List<ScoutResult> ResultsOf(JsonObject scUp, IEnumerable<Scout> scouts, GameControl? store)
     {
         var results = new List<ScoutResult>();
-        foreach (var scout in scouts)
-            if (scout.id != null && scUp.TryGetPropertyValue(scout.id, out var data) && ParseScoutResult(data, scout) is { } r)
-                results.Add(r);
+        if (scUp.Count == 0) return results;
+        if (scouts is List<Scout> list)
+            for (int i = 0; i < list.Count; i++) AddResultOf(scUp, list[i], store, results);
+        else
+            foreach (var scout in scouts) AddResultOf(scUp, scout, store, results);
         return results;
+    }
+
+    private static void AddResultOf(JsonObject scUp, Scout scout, GameControl? store, List<ScoutResult> results)
+    {
+        if (scout.id != null && FindMember(scUp, scout.id, out var data) && ParseScoutResult(data, scout, store) is { } r)
+            results.Add(r);
+    }
+
+    private static bool FindMember(JsonObject o, string name, out JsonNode? value)
+    {
+        int n = o.Count;
+        if (n > ScanLimit || o.Options is { PropertyNameCaseInsensitive: true }) return o.TryGetPropertyValue(name, out value);
+        for (int i = 0; i < n; i++)
+        {
+            var member = o.GetAt(i);
+            if (string.Equals(member.Key, name, StringComparison.Ordinal))
+            {
+                value = member.Value;
+                return true;
+            }
+        }
+        value = null;
+        return false;
     }
 }

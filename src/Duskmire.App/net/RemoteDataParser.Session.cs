@@ -24,9 +24,10 @@ public static partial class RemoteDataParser
         var g = AsObject(game, "game");
         if (!g.TryGetPropertyValue("rgn", out var rgn)) return null;
         var regions = new List<Region>();
-        foreach (var entry in Elements(rgn, "rgn"))
+        var entries = Collection(rgn, "rgn");
+        for (int i = 0; i < entries.Count; i++)
         {
-            var e = AsObject(entry, "region");
+            var e = AsObject(entries.GetAt(i).Value, "region");
             regions.Add(new Region { id = RequiredInt(e, "id"), name = RequiredText(e, "nm") });
         }
         return regions;

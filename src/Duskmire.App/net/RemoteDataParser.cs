@@ -30,11 +30,9 @@ public static partial class RemoteDataParser
 
     private static GameControl Store => GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
 
-    /// <summary>The member values of a collection (the server sends collections as objects), in order.</summary>
-    private static IEnumerable<JsonNode?> Elements(JsonNode? collection, string what)
-    {
-        foreach (var member in AsObject(collection, what)) yield return member.Value;
-    }
+    /// <summary>A collection (the server sends collections as objects); its members are read in order
+    /// by index, which needs no enumerator.</summary>
+    private static JsonObject Collection(JsonNode? collection, string what) => AsObject(collection, what);
 
     private static MissionStatus MissionStatusOf(JsonNode? code) =>
         ToText(code) is { } c && missionStatusDict.TryGetValue(c, out var s) ? s

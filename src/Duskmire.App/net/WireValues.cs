@@ -83,9 +83,12 @@ public static class WireValues
         switch (KindOf(value))
         {
             case JsonValueKind.Number:
-                return value!.GetValue<double>();
-            case JsonValueKind.String when double.TryParse(value!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out double d):
-                return d;
+                // A decoded reply holds integers as ints, which do not convert to double by themselves.
+                var number = value!.AsValue();
+                if (number.TryGetValue(out double d)) return d;
+                return number.TryGetValue(out int i) ? i : number.GetValue<double>();
+            case JsonValueKind.String when double.TryParse(value!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out double parsed):
+                return parsed;
             default:
                 throw new WireFormatException($"'{what}' is not a number");
         }

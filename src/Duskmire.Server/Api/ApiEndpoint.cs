@@ -42,11 +42,11 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock)
     /// </summary>
     private ArrayBufferWriter<byte> Compose(IReadOnlyList<EntryReply> replies)
     {
-        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
+        var results = replies.Where(r => !r.IsError).Select(r => r.Result!.Value).ToList();
+        var buffer = new ArrayBufferWriter<byte>(results.Sum(r => r.Length) + 512);
         using var w = new Utf8JsonWriter(buffer);
         w.WriteStartObject();
         w.WritePropertyName("result");
-        var results = replies.Where(r => !r.IsError).Select(r => r.Result!.Value).ToList();
         if (results.Count == 1)
             w.WriteRawValue(results[0].Span, skipInputValidation: true);
         else

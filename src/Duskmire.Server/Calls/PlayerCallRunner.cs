@@ -66,7 +66,7 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
                 PlayerFactory.EnsureContent(state, game.Content, rules.Random);
             game.Missions.FinishExpired(state, rules);
         }
-        var result = new ArrayBufferWriter<byte>(8192);
+        var result = new ArrayBufferWriter<byte>(4096);
         using (var writer = new Utf8JsonWriter(result))
             call.Execute(context, writer);
         if (!write)

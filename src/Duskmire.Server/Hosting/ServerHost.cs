@@ -44,7 +44,8 @@ public static class ServerHost
         services.AddSingleton(content);
         services.AddSingleton(clock);
         services.AddSingleton(randoms);
-        services.AddSingleton(repository);
+        // Registered through a factory so that the container disposes it when the server stops.
+        services.AddSingleton(_ => repository);
         services.AddSingleton(new GameServices(content, options.TimeScale));
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();

@@ -4,7 +4,7 @@ using Npgsql;
 namespace Duskmire.Server.Storage;
 
 /// <summary>PostgreSQL through Npgsql; rows of a player are locked for the length of a write call.</summary>
-public sealed class PostgresDialect : SqlDialect, IAsyncDisposable
+public sealed class PostgresDialect : SqlDialect
 {
     private const long MigrationLockKey = 0x4475736b6d697265; // "Duskmire"
 
@@ -35,5 +35,5 @@ public sealed class PostgresDialect : SqlDialect, IAsyncDisposable
         await command.ExecuteNonQueryAsync(ct);
     }
 
-    public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+    public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 }

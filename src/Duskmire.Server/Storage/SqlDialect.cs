@@ -3,7 +3,7 @@ using System.Data.Common;
 namespace Duskmire.Server.Storage;
 
 /// <summary>What differs between the SQL databases the repository runs on.</summary>
-public abstract class SqlDialect
+public abstract class SqlDialect : IAsyncDisposable
 {
     public abstract string Description { get; }
 
@@ -30,4 +30,7 @@ public abstract class SqlDialect
 
     /// <summary>One-time settings of a new database file, outside any transaction.</summary>
     public virtual Task PrepareAsync(DbConnection connection, CancellationToken ct) => Task.CompletedTask;
+
+    /// <summary>Closes the pooled connections of this database.</summary>
+    public abstract ValueTask DisposeAsync();
 }

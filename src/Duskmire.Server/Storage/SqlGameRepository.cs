@@ -52,9 +52,5 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
         return result;
     }
 
-    public async ValueTask DisposeAsync()
-    {
-        if (dialect is IAsyncDisposable disposable)
-            await disposable.DisposeAsync();
-    }
+    public ValueTask DisposeAsync() => dialect.DisposeAsync();
 }

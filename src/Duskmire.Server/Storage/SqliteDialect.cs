@@ -49,6 +49,13 @@ public sealed class SqliteDialect : SqlDialect
     public override Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct) =>
         Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: !write));
 
+    public override ValueTask DisposeAsync()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+        return ValueTask.CompletedTask;
+    }
+
     public override Task PrepareAsync(DbConnection connection, CancellationToken ct)
     {
         using var command = connection.CreateCommand();

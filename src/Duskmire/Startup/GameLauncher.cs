@@ -46,7 +46,8 @@ public static class GameLauncher
             }
 
             var engine = new Engine(new SystemClock());
-            SetServices(engine, options);
+            SetServices(engine, options, dataDir);
+            if (serverUrl != null) Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
             UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
             GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
             GameSounds.RegisterAll(engine.Resources);
@@ -82,9 +83,10 @@ public static class GameLauncher
         }
     }
 
-    private static void SetServices(Engine engine, LaunchOptions options)
+    private static void SetServices(Engine engine, LaunchOptions options, string dataDir)
     {
-        var prefs = new JsonFilePreferences(JsonFilePreferences.DefaultDirectory(), engine.Log);
+        // The session token is kept encrypted with a key of its own in the data directory.
+        var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(JsonFilePreferences.DefaultDirectory(), dataDir, engine.Log);
         engine.Services.Set<IPreferences>(prefs);
         engine.Services.Set<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
         engine.Services.Set<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));

@@ -17,7 +17,7 @@ public class SmallViewTests
         var f = new ShellFixture(options: options);
         f.StartToLoader();
 
-        UiTestDriver.Tap(f.Engine, Loader + "/CreditsButton");
+        UiTestDriver.Tap(f.Engine, Loader + "/ShowCredits");
         var credits = f.Main.credits!;
         Assert.True(credits.GameObject.ActiveInHierarchy);
         UiTestDriver.Wait(f.Engine, 0.5);
@@ -29,7 +29,7 @@ public class SmallViewTests
         UiTestDriver.Tap(f.Engine, Card + "/CloseButton");
         Assert.False(credits.GameObject.ActiveSelf);
 
-        UiTestDriver.Tap(f.Engine, Loader + "/CreditsButton");
+        UiTestDriver.Tap(f.Engine, Loader + "/ShowCredits");
         Assert.Same(credits, f.Main.credits);
         Assert.True(credits.GameObject.ActiveInHierarchy);
         Assert.Empty(f.Errors());

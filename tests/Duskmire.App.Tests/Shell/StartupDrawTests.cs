@@ -7,8 +7,8 @@ namespace Duskmire.App.Tests.Shell;
 public class StartupDrawTests
 {
     [Theory]
-    [InlineData("English", "Loading...")]
-    [InlineData("German", "Lädt...")]
+    [InlineData("English", "Credits")]
+    [InlineData("German", "Mitwirkende")]
     public void StartUpDrawsTheLoaderScreenInTheDeviceLanguageWithoutErrors(string language, string loadingText)
     {
         var f = new ShellFixture(language);

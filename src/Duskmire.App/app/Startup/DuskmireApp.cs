@@ -1,3 +1,4 @@
+using Duskmire.App.Map;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
@@ -23,11 +24,12 @@ public static class DuskmireApp
         engine.LoadScene(FirstSceneName);
     }
 
-    /// <summary>The templates and the joined localization table.</summary>
+    /// <summary>The templates, the joined localization table and the mission paths.</summary>
     public static void RegisterResources(Engine engine)
     {
         TemplateCatalog.RegisterAll(engine);
         engine.Resources.Register(LocalizationFragments.ResourceName,
             () => new TextResource(LocalizationFragments.ResourceName, LocalizationFragments.Join(LocalizationFragments.Embedded(), engine.Log)));
+        MissionPaths.RegisterAll(engine.Resources);
     }
 }

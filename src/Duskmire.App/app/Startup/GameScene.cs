@@ -31,7 +31,7 @@ public static class GameScene
 
         var facadeObject = new GameObject(engine, "Facade");
         facadeObject.SetActive(false);
-        facadeObject.AddComponent<MusicSource>();
+        facadeObject.AddComponent<MusicSource>().clip = Duskmire.App.Resources.Sound.GameSounds.Music;
         var facade = facadeObject.AddComponent<Facade>();
         facade.orgRootManualHeight = options.DesignHeight;
         facadeObject.SetActive(true);

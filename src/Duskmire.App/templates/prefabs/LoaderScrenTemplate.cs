@@ -1,29 +1,130 @@
+using System.Numerics;
 using Duskmire.App.Net;
+using Duskmire.App.Resources.Art;
 using Duskmire.App.Shell;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Templates;
 
-/// <summary>The loader screen (first version: background, title, loading label and credits button;
-/// the login window and the progress bar come with sign-in).</summary>
+/// <summary>
+/// The loader screen: the city background and title, the login window (e-mail, masked password, OK,
+/// register and forgot-password buttons, error label), the striped loading bar with its sliding label,
+/// the overlay behind the web view and the credits button.
+/// </summary>
 [Template(ScreensID.LOADER_SCREEN)]
 public sealed class LoaderScrenTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = new[] { "LoadingLabel", "CreditsButton" };
+    public const int BarWidth = 800;
+    public const float BarY = -230;
+
+    public override IReadOnlyList<string> Lookups { get; } = new[]
+    {
+        LoaderMediator.LoginName, LoaderMediator.UserNameName, LoaderMediator.PasswordName, LoaderMediator.OkName,
+        LoaderMediator.RegisterName, LoaderMediator.ForgotName, LoaderMediator.LoginErrorName, LoaderMediator.ProgressName,
+        LoaderMediator.LoadingLabelName, LoaderMediator.SlidingLabelName, LoaderMediator.OverlayName, LoaderMediator.CreditsName,
+    };
 
     public override Type Controller => typeof(LoaderMediator);
 
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "LoaderScren");
-        root.Sprite("Background", 4000, 4000, TemplateNodes.Ink);
-        root.Sprite("Band", 4000, 150, new Color(0.22f, 0.12f, 0.08f, 1f), 1, 0, 120);
-        root.Label("Title", "loader_title", 56, 900, 2, 0, 130).Color = TemplateNodes.Accent;
-        root.Label("LoadingLabel", "loader_loading", 26, 600, 2, 0, -200);
-        root.Button("CreditsButton", "credits_title", 180, 48, 2, 0, -270, () => root.GetComponent<LoaderMediator>()?.ShowCredits());
-        root.AddComponent<LoaderMediator>();
+        LoaderMediator? Screen() => root.GetComponent<LoaderMediator>();
+
+        Backdrop(root);
+        LoginWindow(root, Screen);
+        var progress = ProgressBar(root);
+
+        root.Label(LoaderMediator.LoadingLabelName, "loader_loading", 24, 600, 6, 0, BarY + 52);
+        var sliding = root.Label(LoaderMediator.SlidingLabelName, "loader_loading", 26, 600, 6, 0, BarY + 52);
+        sliding.Color = SessionSkin.Ember;
+        sliding.Effect = UiLabelEffect.Shadow;
+        var slide = sliding.GameObject.AddComponent<TweenPosition>();
+        slide.From = new Vector3(-900, BarY + 52, 0);
+        slide.To = new Vector3(0, BarY + 52, 0);
+        slide.Duration = 0.6f;
+        slide.Method = Ease.CubicOut;
+        slide.Enabled = false;
+
+        var overlay = root.Skin(LoaderMediator.OverlayName, "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.7f), 40);
+        overlay.TakesInput = true;
+
+        root.ThemedButton(LoaderMediator.CreditsName, "credits_title", "dark", 150, 40, 20, 470, -292, () => Screen()?.ShowCredits());
+
+        progress.notify = root.AddComponent<LoaderMediator>();
         return root;
+    }
+
+    private static void Backdrop(GameObject root)
+    {
+        var background = root.Sprite("Background", 1422, 800, TemplateNodes.Ink);
+        var resources = root.Engine.Resources;
+        if (resources.Contains<TextureAtlas>(ArtNames.LoaderBackground))
+        {
+            background.Atlas = resources.Load<TextureAtlas>(ArtNames.LoaderBackground);
+            background.SpriteName = "LoaderBackground";
+            background.Color = Color.White;
+        }
+        root.Sprite("Vignette", 4000, 260, new Color(0.03f, 0.02f, 0.03f, 0.55f), 1, 0, -300);
+
+        if (resources.Contains<TextureAtlas>(ArtNames.Logo))
+        {
+            var logo = root.Child("Logo", 0, 262).AddComponent<UiSprite>();
+            logo.Atlas = resources.Load<TextureAtlas>(ArtNames.Logo);
+            logo.SpriteName = "Logo";
+            logo.Depth = 2;
+            logo.MakePixelPerfect();
+            float scale = logo.Height > 0 ? Math.Min(1f, 100f / logo.Height) : 1f;
+            logo.SetDimensions((int)(logo.Width * scale), (int)(logo.Height * scale));
+        }
+        else
+        {
+            var title = root.Label("Title", "loader_title", 54, 900, 2, 0, 236);
+            title.Color = SessionSkin.Ember;
+            title.Effect = UiLabelEffect.Outline;
+        }
+    }
+
+    private static void LoginWindow(GameObject root, Func<LoaderMediator?> screen)
+    {
+        var login = root.Child(LoaderMediator.LoginName, 0, 12);
+        login.Skin("Shadow", "shadow_soft", 488, 408, new Color(0, 0, 0, 0.35f), 3);
+        login.Skin("Window", "panel_popup", 460, 380, TemplateNodes.Panel, 4);
+        login.Skin("Header", "panel_header", 460, 56, new Color(0.32f, 0.20f, 0.10f, 1f), 5, 0, 162);
+        var title = login.Label("Title", "login_title", 28, 420, 6, 0, 162);
+        title.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
+
+        login.Label("UserNameCaption", "login_email", 17, 380, 6, 0, 116).Alignment = TextAlignment.Left;
+        login.Field("UserName", "login_email_hint", 380, 44, 6, 0, 88);
+        login.Label("PasswordCaption", "login_password", 17, 380, 6, 0, 48).Alignment = TextAlignment.Left;
+        var password = login.Field("Password", "login_password_hint", 380, 44, 6, 0, 20, password: true);
+        password.OnSubmit.Add(() => screen()?.OnLogin());
+
+        var error = login.Label("LoginError", "login_error", 17, 420, 7, 0, -20);
+        error.Color = SessionSkin.Danger;
+
+        login.ThemedButton("OK", "login_ok", "orange", 200, 52, 6, 0, -70, () => screen()?.OnLogin());
+        login.Skin("Separator", "separator", 380, 6, new Color(0.4f, 0.3f, 0.2f, 0.6f), 6, 0, -110);
+        login.ThemedButton("RegisterButton", "login_register", "dark", 184, 42, 6, -98, -146, () => screen()?.RegisterButtonHandler());
+        login.ThemedButton("ForgotButton", "login_forgot", "dark", 184, 42, 6, 98, -146, () => screen()?.ForgotButtonHandler());
+        login.SetActive(false);
+    }
+
+    private static LoadingProgress ProgressBar(GameObject root)
+    {
+        root.Skin("ProgressFrame", "panel_inset", BarWidth + 28, 72, new Color(0.05f, 0.04f, 0.05f, 0.9f), 1, 0, BarY);
+        var bar = root.Child(LoaderMediator.ProgressName, -BarWidth / 2f, BarY);
+        var widget = bar.AddComponent<UiWidget>();
+        widget.SetDimensions(BarWidth, SessionSkin.StripeHeight);
+        widget.Pivot = UiPivot.Left;
+        // The stripes waiting for their slide sit below the track: the bar shows only its own rectangle.
+        var clip = bar.AddComponent<UiPanel>();
+        clip.Depth = 1;
+        clip.Clipping = UiClipping.Clip;
+        clip.BaseClipRegion = new Vector4(BarWidth / 2f, 0, BarWidth, SessionSkin.StripeHeight);
+        return bar.AddComponent<LoadingProgress>();
     }
 }

@@ -9,16 +9,14 @@ namespace Duskmire.App.Templates;
 [Template(ScreensID.MAP)]
 public sealed class MapViewTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = new[] { "Hud" };
+    public override IReadOnlyList<string> Lookups { get; } = MapViewHud.Lookups;
 
     public override Type Controller => typeof(MapView);
 
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "MapView");
-        var hud = root.Child("Hud", 0, 280);
-        hud.Sprite("Bar", 4000, 80, TemplateNodes.Panel);
-        hud.Label("Title", "map_title", 30, 600, 1).Color = TemplateNodes.Accent;
+        MapViewHud.Build(root);
         root.AddComponent<MapView>();
         return root;
     }

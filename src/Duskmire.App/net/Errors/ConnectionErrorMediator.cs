@@ -1,0 +1,49 @@
+using Duskmire.App.Shell;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Net;
+
+/// <summary>
+/// The connection-error popup: the server could not be reached. It survives hiding all popups; its
+/// OK closes it, and closing it makes the request channel send the waiting request again.
+/// </summary>
+public sealed class ConnectionErrorMediator : BasePopupController
+{
+    public const string OkName = "OK";
+    public const string TitleKey = "error_title_connection";
+    public const string DescriptionKey = "error_description_connection";
+
+    /// <summary>Called with the popup before it hides.</summary>
+    public Action<ConnectionErrorMediator>? onClose;
+
+    public UiButton? okButton;
+
+    /// <summary>The description the popup was shown with; its OnExecuted is the channel's resend.</summary>
+    public ShowPopupDescription? context;
+
+    public override void InitView()
+    {
+        base.InitView();
+        canBeHidden = false;
+        okButton = ErrorPopupTexts.Bind(this, OkName, TitleKey, DescriptionKey);
+        okButton?.OnClick.Add(() => OnClick(okButton.GameObject));
+    }
+
+    public override void InitModel(object? model) => context = model as ShowPopupDescription;
+
+    public void OnClick(object? go)
+    {
+        onClose?.Invoke(this);
+        Hide(true);
+    }
+
+    public void ClickOkButton(object? go) => Hide(true);
+
+    public override void Hide(bool withDestroy)
+    {
+        var shown = context;
+        context = null;
+        shown?.OnExecuted?.Invoke(this);
+        onFinishHide();
+    }
+}

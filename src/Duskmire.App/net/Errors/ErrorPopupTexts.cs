@@ -1,0 +1,28 @@
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Net;
+
+/// <summary>What the two error popups share: the texts of "ErrorInfo" and "ErrorDescription" and the OK button.</summary>
+internal static class ErrorPopupTexts
+{
+    public const string InfoName = "ErrorInfo";
+    public const string DescriptionName = "ErrorDescription";
+
+    public static UiButton? Bind(Behaviour popup, string okName, string titleKey, string descriptionKey)
+    {
+        Localize(popup, InfoName, titleKey);
+        Localize(popup, DescriptionName, descriptionKey);
+        return popup.Transform.FindDeep(okName)?.GameObject.GetComponent<UiButton>();
+    }
+
+    private static void Localize(Behaviour popup, string child, string key)
+    {
+        var go = popup.Transform.FindDeep(child)?.GameObject;
+        if (go == null) return;
+        var text = go.GetComponent<VexLocalize>() ?? go.AddComponent<VexLocalize>();
+        text.key = key;
+        text.Localize();
+    }
+}

@@ -1,0 +1,33 @@
+using Duskmire.App.Shell;
+using Duskmire.Platform.Services;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Net;
+
+/// <summary>The new-version popup: the server refuses this client. Its OK opens the store page; it never closes.</summary>
+public sealed class NewVersionErrorMediator : BasePopupController
+{
+    public const string OkName = "OK";
+    public const string TitleKey = "error_title_new_version";
+    public const string DescriptionKey = "error_description_new_version";
+
+    public UiButton? okButton;
+
+    public override void InitView()
+    {
+        base.InitView();
+        okButton = ErrorPopupTexts.Bind(this, OkName, TitleKey, DescriptionKey);
+        okButton?.OnClick.Add(() => OnClick(okButton.GameObject));
+    }
+
+    /// <summary>Opens the app's store page; the popup stays.</summary>
+    public void OnClick(object? go)
+    {
+        var url = AppOptions.Of(Engine).StoreUrl;
+        var browser = Engine.Services.TryGet<IBrowser>();
+        if (browser != null) browser.OpenUrl(url);
+        else Log.Warning("No browser to open the store page " + url);
+    }
+
+    public void ClickOkButton(object? go) { }
+}

@@ -1,0 +1,14 @@
+using Duskmire.App.Net;
+using Duskmire.App.Resources.Art;
+using Duskmire.Platform.Rendering;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Templates;
+
+/// <summary>One stripe of the loading bar's empty track.</summary>
+[Template(LoadingProgress.BlackStripe)]
+public sealed class BlackStirpeTemplate : TemplateBuilder
+{
+    public override GameObject Build(Engine engine) =>
+        SessionSkin.Stripe(engine, "BlackStirpe", ArtNames.StripeBlack, new Color(0.13f, 0.12f, 0.13f, 1f), 2);
+}

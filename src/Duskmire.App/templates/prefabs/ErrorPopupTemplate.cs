@@ -1,0 +1,21 @@
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Templates;
+
+/// <summary>The connection-error popup.</summary>
+[Template(ScreensID.ERROR_SCREEN)]
+public sealed class ErrorPopupTemplate : TemplateBuilder
+{
+    public override IReadOnlyList<string> Lookups { get; } = new[] { ConnectionErrorMediator.OkName, "ErrorInfo", "ErrorDescription" };
+
+    public override Type Controller => typeof(ConnectionErrorMediator);
+
+    public override GameObject Build(Engine engine)
+    {
+        var root = ErrorPopupLayout.Build(engine, "ErrorPopup", "icon_close", "error_ok", "orange");
+        root.AddComponent<ConnectionErrorMediator>();
+        return root;
+    }
+}

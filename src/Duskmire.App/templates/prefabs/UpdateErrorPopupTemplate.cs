@@ -1,0 +1,21 @@
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Templates;
+
+/// <summary>The new-version popup.</summary>
+[Template(ScreensID.UPDATE_ERROR_SCREEN)]
+public sealed class UpdateErrorPopupTemplate : TemplateBuilder
+{
+    public override IReadOnlyList<string> Lookups { get; } = new[] { NewVersionErrorMediator.OkName, "ErrorInfo", "ErrorDescription" };
+
+    public override Type Controller => typeof(NewVersionErrorMediator);
+
+    public override GameObject Build(Engine engine)
+    {
+        var root = ErrorPopupLayout.Build(engine, "UpdateErrorPopup", "icon_arrow", "error_update", "green");
+        root.AddComponent<NewVersionErrorMediator>();
+        return root;
+    }
+}

@@ -1,0 +1,55 @@
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using static Duskmire.App.Tests.Session.SessionFixture;
+
+namespace Duskmire.App.Tests.Session;
+
+public class ErrorPopupTests
+{
+    private const string Popups = "UI Root UI/MainUI/PopupContainer/Container/";
+
+    [Fact]
+    public void TheConnectionErrorSurvivesHidingAllPopupsAndItsOkSendsTheWaitingRequestAgain()
+    {
+        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+        f.Http.Fail("Cannot connect to destination host");
+        f.App.Step();
+        Assert.True(f.Shown(Popups + "ErrorPopup/OK"));
+        Assert.False(RemoteManager.instance!.isConnection);
+        Assert.Contains("Connection lost", f.App.Texts());
+
+        UIPopupManager.HidaAllPopups(true);
+        f.App.Step();
+        Assert.True(f.Shown(Popups + "ErrorPopup/OK"));
+
+        f.Tap(Popups + "ErrorPopup/OK");
+        Assert.False(f.Shown(Popups + "ErrorPopup"));
+        Assert.True(RemoteManager.instance.isConnection);
+        Assert.Equal(new[] { "init", "init" }, f.Methods);
+        Assert.Equal(f.Http.Requests[0].BodyText, f.Http.Requests[1].BodyText);
+
+        f.Http.Fail("Cannot connect to destination host");
+        f.App.Step();
+        f.Tap(Popups + "ErrorPopup/OK");
+        Assert.Equal(3, f.Methods.Count());
+    }
+
+    [Fact]
+    public void TheNewVersionPopupOpensTheStorePageOnEveryOkAndNeverCloses()
+    {
+        var f = new SessionFixture(language: "German", stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+        f.Reply("{}", "{'0':{'code':137}}");
+        f.App.Step();
+        Assert.Contains("Update erforderlich", f.App.Texts());
+
+        f.Tap(Popups + "UpdateErrorPopup/OK");
+        f.Tap(Popups + "UpdateErrorPopup/OK");
+        Assert.True(f.Shown(Popups + "UpdateErrorPopup/OK"));
+        var store = AppOptions.Of(f.Engine).StoreUrl;
+        Assert.Equal(new[] { store, store }, f.App.Browser.Opened);
+        Assert.StartsWith("market://details?id=", store);
+        Assert.Single(f.Methods);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.App.Templates;
+using Duskmire.Platform.Testing;
+using Duskmire.Platform.UI;
+using static Duskmire.App.Tests.Session.SessionFixture;
+
+namespace Duskmire.App.Tests.Session;
+
+public class HudTests
+{
+    private const string Map = "UI Root UI/MainUI/LayerScreens/MapView";
+    private const string Hud = Map + "/Hud";
+    private const string Panel = Map + "/" + MapViewHud.SettingsPanelName;
+
+    private static SessionFixture OnMap()
+    {
+        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+        f.Reply(InitReply);
+        f.Reply(GetAllReply);
+        f.WaitForMap();
+        f.App.Step(2);
+        return f;
+    }
+
+    private static SettingsPanel SettingsOf(SessionFixture f) => f.Engine.Find(Panel)!.GetComponent<SettingsPanel>()!;
+
+    [Fact]
+    public void TheHudShowsNameAndCashAndTheHighlightFollowsTheTappedTab()
+    {
+        var f = OnMap();
+        Assert.Contains("Ann", f.App.Texts());
+        Assert.Contains("250", f.App.Texts());
+        Duskmire.App.Game.GameControl.instance!.cash = 975;
+        f.App.Step();
+        Assert.Contains("975", f.App.Texts());
+
+        var hud = f.Engine.Find(Hud)!.GetComponent<AnimatedHud>()!;
+        var quests = f.Engine.Find(Hud + "/Tab_Quests")!;
+        f.Tap(Hud + "/Tab_Quests");
+        Assert.False(quests.GetComponent<UiButton>()!.IsEnabled);
+        Assert.True(f.Engine.Find(Hud + "/Tab_Map")!.GetComponent<UiButton>()!.IsEnabled);
+
+        // the bottom bar waits 0.2 s, then stretches in half the move's time; only then is the tab current
+        f.App.StepSeconds(0.3);
+        Assert.NotSame(quests, hud.currentTarget);
+        var midway = hud.topBar!.Transform.LocalPosition.X;
+        Assert.InRange(midway, -330f, quests.Transform.LocalPosition.X);
+
+        f.Tap(Hud + "/Tab_Scouts");
+        f.App.StepSeconds(1);
+        var scouts = f.Engine.Find(Hud + "/Tab_Scouts")!;
+        Assert.Same(scouts, hud.currentTarget);
+        Assert.Equal(scouts.Transform.LocalPosition.X, hud.topBar.Transform.LocalPosition.X, 1);
+        Assert.Equal(scouts.Transform.LocalPosition.X, hud.bottomBar!.Transform.LocalPosition.X, 1);
+        Assert.Equal(hud.labelTargetColor, scouts.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!.Color);
+    }
+
+    [Fact]
+    public void TheSettingsPanelClosesByItselfFiveSecondsAfterItOpened()
+    {
+        var f = OnMap();
+        var settings = SettingsOf(f);
+        var closed = settings.Transform.LocalPosition;
+
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        Assert.True(settings.shown);
+        Assert.True(f.Shown(Panel + "/Overlay"));
+        f.App.StepSeconds(1);
+        Assert.Equal(closed.X - MapViewHud.PanelWidth, settings.Transform.LocalPosition.X, 1);
+        Assert.Equal(360f, f.Engine.Find(Map + "/" + MapViewHud.GearName)!.Transform.LocalRotationZ, 1);
+
+        f.App.StepSeconds(3.8);
+        Assert.True(settings.shown);
+        f.App.StepSeconds(0.3);
+        Assert.False(settings.shown);
+        Assert.False(f.Shown(Panel + "/Overlay"));
+        f.App.StepSeconds(1);
+        Assert.Equal(closed, settings.Transform.LocalPosition);
+
+        // closed by hand: the pending close is cancelled and a new opening gets its own 5 s
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        f.App.StepSeconds(1);
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        Assert.False(settings.shown);
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        f.App.StepSeconds(4.5);
+        Assert.True(settings.shown);
+    }
+
+    [Fact]
+    public void TheSwitchesMuteAndArePersistedAndLogoutReturnsToTheLoginForm()
+    {
+        var f = OnMap();
+        Assert.Equal(1, f.Preferences.GetInt(AudioManager.MUSIC_ON, -1));
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        f.App.StepSeconds(1);
+
+        f.Tap(Panel + "/MusicToggle");
+        Assert.Equal(0, f.Preferences.GetInt(AudioManager.MUSIC_ON, -1));
+        Assert.Equal(0f, f.App.Audio.MusicVolume);
+        f.Tap(Panel + "/SoundToggle");
+        Assert.False(AudioManager.instance!.IsSoundOn());
+        Assert.Equal(0f, UiContext.Of(f.Engine).SoundVolume);
+
+        f.Tap(Panel + "/LogoutButton");
+        var loader = f.App.StartToLoader();
+        Assert.Equal("", f.Preferences.GetString(LoaderMediator.TOKEN));
+        f.WaitForForm();
+        Assert.Equal("ann@example.org", loader.transform_find_input("Login/UserName").Value);
+    }
+}

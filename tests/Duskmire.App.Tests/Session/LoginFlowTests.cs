@@ -1,0 +1,137 @@
+using Duskmire.App.Game;
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Input;
+using Duskmire.Platform.Testing;
+using Duskmire.Platform.UI;
+using static Duskmire.App.Tests.Session.SessionFixture;
+
+namespace Duskmire.App.Tests.Session;
+
+public class LoginFlowTests
+{
+    [Fact]
+    public void AStoredSessionSignsInAtOnceAndFillsTheBarFromSixtyToTheMap()
+    {
+        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+
+        Assert.False(f.Shown(Login));
+        Assert.False(f.Shown(Loader + "/" + LoaderMediator.CreditsName));
+        Assert.True(f.Shown(Loader + "/" + LoaderMediator.SlidingLabelName));
+        Assert.Equal(new[] { "init" }, f.Methods);
+        var header = Envelope(f.Http.Last!)["header"]!;
+        Assert.Equal(("u9", "tok-9"), (header["user_id"]!.GetValue<string>(), header["token"]!.GetValue<string>()));
+        Assert.Equal("ann@example.org", f.Screen.transform_find_input("Login/UserName").Value);
+
+        f.Reply(InitReply);
+        Assert.Equal(24, f.Started);
+        Assert.Equal(new[] { "init", "getAll" }, f.Methods);
+        Assert.Equal(250, GameControl.instance!.cash);
+        Assert.Equal("Ann", GameControl.instance.name);
+        Assert.Equal(30, GameControl.instance.config!.syncDelay);
+
+        f.Reply(GetAllReply);
+        Assert.Equal(40, f.Started);
+        f.WaitForMap();
+        Assert.Empty(f.App.Errors());
+    }
+
+    [Fact]
+    public void TheFormComesAfterASecondAndOneLoginIsSentForTwoQuickPresses()
+    {
+        var f = new SessionFixture(stored: p => Store(p, "", "u9", "old@example.org"));
+        f.Start();
+        Assert.Equal("", f.Preferences.GetString(LoaderMediator.ID));
+        f.App.StepSeconds(0.9);
+        Assert.False(f.Shown(Login));
+        f.WaitForForm();
+
+        f.Type(Login + "/UserName", "ann@example.org");
+        f.Type(Login + "/Password", "hunter22");
+        Assert.DoesNotContain("hunter22", UiContext.Of(f.Engine).BuildDrawList().Texts.ToArray().Select(t => t.Text));
+        Assert.Equal("********", f.Screen.transform_find_input("Login/Password").Label!.Text);
+
+        var ok = UiTestDriver.FindWidget(f.Engine, Login + "/OK").ScreenCenter;
+        f.Tap(Login + "/OK");
+        Assert.False(f.Shown(Login));
+        UiTestDriver.TapAt(f.Engine, ok);
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        Assert.Equal(new[] { "login" }, f.Methods);
+        Assert.Equal("{\"login\":\"ann@example.org\",\"password\":\"hunter22\"}", f.LastParams.ToJsonString());
+        Assert.Equal("ann@example.org", f.Preferences.GetString(LoaderMediator.EMAIL));
+
+        f.Reply(LoginReply);
+        Assert.Equal(("tok-1", "u1"), (f.Preferences.GetString(LoaderMediator.TOKEN), f.Preferences.GetString(LoaderMediator.ID)));
+        Assert.Equal(("u1", "tok-1"), (RemoteManager.instance!.userId, RemoteManager.instance.token));
+        Assert.Equal(12, f.Started);
+        f.Reply(InitReply);
+        Assert.Equal(24, f.Started);
+        f.Reply(GetAllReply);
+        Assert.Equal(40, f.Started);
+        f.WaitForMap();
+    }
+
+    public static TheoryData<string, string, string?, bool> Failures => new()
+    {
+        // step that fails, its reply, its error, error label shown
+        { "login", "{}", "{'0':{'code':500}}", true },
+        { "login", "{'user':{}}", null, true },
+        { "init", "{}", "{'0':{'code':400},'1':{'code':500}}", true },
+        { "getAll", "{}", "{'0':{'code':12}}", false },
+    };
+
+    [Theory, MemberData(nameof(Failures))]
+    public void AFailedManualLoginGivesTheFormBackWithAnEmptiedSession(string failing, string reply, string? error, bool errorLabel)
+    {
+        var f = new SessionFixture();
+        f.Start();
+        f.WaitForForm();
+        f.Type(Login + "/UserName", "ann@example.org");
+        f.Type(Login + "/Password", "hunter22");
+        f.Tap(Login + "/OK");
+        foreach (var (step, ok) in new[] { ("login", LoginReply), ("init", InitReply), ("getAll", GetAllReply) })
+        {
+            if (step == failing) { f.Reply(reply, error); break; }
+            f.Reply(ok);
+        }
+        f.App.Step();
+
+        Assert.True(f.Shown(Login));
+        Assert.Equal(errorLabel, f.Shown(Login + "/LoginError"));
+        Assert.True(f.Shown(Loader + "/" + LoaderMediator.CreditsName));
+        Assert.Equal("", f.Preferences.GetString(LoaderMediator.TOKEN));
+        Assert.Equal(0, f.Started);
+        Assert.False(f.Screen.login);
+
+        f.Tap(Login + "/OK");
+        Assert.Equal("login", f.Methods.Last());
+    }
+
+    [Fact]
+    public void AFailedAutomaticInitShowsTheFormAndKeepsTheStoredSession()
+    {
+        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+        f.Reply("{}", "{'0':{'code':500}}");
+        f.App.Step();
+
+        Assert.True(f.Shown(Login));
+        Assert.False(f.Shown(Login + "/LoginError"));
+        Assert.Equal("ann@example.org", f.Screen.transform_find_input("Login/UserName").Value);
+        Assert.Equal(("tok-9", "u9"), (f.Preferences.GetString(LoaderMediator.TOKEN), f.Preferences.GetString(LoaderMediator.ID)));
+    }
+
+    [Theory]
+    [InlineData("German", "at_AT")]
+    [InlineData("Japanese", "jp_JP")]
+    [InlineData("English", "en_US")]
+    [InlineData("Klingon", "en_US")]
+    public void AccountPagesFollowTheSystemLanguageOnTheServersHost(string language, string code)
+    {
+        var f = new SessionFixture(language);
+        var screen = f.Start();
+        Assert.Equal(ServerUrl + "/ca/?lang=" + code, screen.registerUrl);
+        Assert.Equal(ServerUrl + "/password-reset?ca=1&lang=" + code, screen.forgotUrl);
+    }
+}

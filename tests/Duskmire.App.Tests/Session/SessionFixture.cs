@@ -1,0 +1,81 @@
+using System.Text.Json.Nodes;
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.App.Tests.Shell;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Services;
+using Duskmire.Platform.Testing;
+using Duskmire.Platform.UI;
+using Duskmire.Platform.WebView;
+
+namespace Duskmire.App.Tests.Session;
+
+/// <summary>The app on a manual clock with a fake server connection and a fake web view, up to the loader screen.</summary>
+internal sealed class SessionFixture
+{
+    public const string Loader = "UI Root UI/MainUI/LayerScreens/LoaderScren";
+    public const string Login = Loader + "/Login";
+    public const string ServerUrl = "http://127.0.0.1:9";
+
+    public readonly FakeHttpService Http = new();
+    public readonly FakeWebViewFactory WebViews = new();
+    public readonly ShellFixture App;
+
+    public SessionFixture(string language = "English", Action<FakePreferences>? stored = null)
+    {
+        App = new ShellFixture(language, configure: f =>
+        {
+            f.Engine.Services.Set<IHttpService>(Http);
+            f.Engine.Services.Set<IWebViewFactory>(WebViews);
+            RemoteEndpoints.UseServer(f.Engine, ServerUrl);
+            stored?.Invoke(f.Preferences);
+        });
+    }
+
+    public Engine Engine => App.Engine;
+    public FakePreferences Preferences => App.Preferences;
+    public FakeWebView WebView => WebViews.Last!;
+    public LoaderMediator Screen => (LoaderMediator)App.Main.currentMediator!;
+
+    public static void Store(FakePreferences p, string token, string id, string email)
+    {
+        p.SetString(LoaderMediator.TOKEN, token);
+        p.SetString(LoaderMediator.ID, id);
+        p.SetString(LoaderMediator.EMAIL, email);
+    }
+
+    public LoaderMediator Start() => App.StartToLoader();
+
+    /// <summary>Waits for the login form (it comes 1 s after the screen without a session).</summary>
+    public void WaitForForm() => App.StepUntil(() => Engine.Find(Login) != null);
+
+    public void Tap(string path) => UiTestDriver.Tap(Engine, path);
+
+    public void Type(string path, string text)
+    {
+        Tap(path);
+        UiTestDriver.TypeText(Engine, text);
+    }
+
+    public bool Shown(string path) => Engine.Find(path) != null;
+
+    /// <summary>The methods of every request sent so far, in order.</summary>
+    public IEnumerable<string> Methods => Http.Requests.Select(r => Envelope(r)["requests"]![0]!["method"]!.GetValue<string>());
+
+    public JsonObject LastParams => (JsonObject)Envelope(Http.Last!)["requests"]![0]!["params"]!;
+
+    public static JsonObject Envelope(FakeHttpRequest r) => JsonNode.Parse(r.BodyText["request=".Length..])!.AsObject();
+
+    /// <summary>Answers the oldest open request (single quotes allowed).</summary>
+    public void Reply(string result, string? error = null) =>
+        Http.Respond(("{'result':" + result + ",'header':{'serverTime':1700000000}" + (error == null ? "" : ",'error':" + error) + "}").Replace('\'', '"'));
+
+    public const string LoginReply = "{'user':{'id':'u1','token':'tok-1'}}";
+    public const string InitReply = "{'game':{'rgn':{'r1':{'id':1,'nm':'Slums'}},'gCfg':{'syn':30,'msSp':1,'hePr':2,'scL':10}},'user':{'csh':250,'nm':'Ann'}}";
+    public const string GetAllReply = "{'mission':{'avl':{},'ong':{},'fn':{}}}";
+
+    public int Started => Screen.progress!.currentProgress;
+
+    public void WaitForMap() =>
+        App.StepUntil(() => App.Main is { currentMediator: Duskmire.App.Map.MapView, IsSceneChanging: false }, maxFrames: 1200);
+}

@@ -1,0 +1,102 @@
+using Duskmire.App.Net;
+using static Duskmire.App.Tests.Session.SessionFixture;
+
+namespace Duskmire.App.Tests.Session;
+
+public class WebViewHandlerTests
+{
+    private static SessionFixture OpenRegistration()
+    {
+        var f = new SessionFixture();
+        f.Start();
+        f.WaitForForm();
+        f.Tap(Login + "/RegisterButton");
+        return f;
+    }
+
+    private static void AssertFormGivenBack(SessionFixture f)
+    {
+        Assert.False(f.WebView.IsVisible);
+        Assert.False(f.Shown(Loader + "/" + LoaderMediator.OverlayName));
+        Assert.Equal(0, f.WebView.Subscribers);
+        f.Tap(Login + "/OK");
+        Assert.Equal("login", f.Methods.Last());
+    }
+
+    [Fact]
+    public void ThePageOpensBehindTheOverlayWithOkDisabledAndItsCloseGivesTheFormBack()
+    {
+        var f = OpenRegistration();
+        Assert.Equal(new[] { ServerUrl + "/ca/?lang=en_US" }, f.WebView.Loaded);
+        Assert.True(f.Shown(Loader + "/" + LoaderMediator.OverlayName));
+        Assert.False(f.WebView.IsVisible);
+        Assert.Throws<InvalidOperationException>(() => f.Tap(Login + "/OK"));
+
+        f.WebView.FinishPage(200);
+        Assert.True(f.WebView.IsVisible && f.WebView.ToolbarShown);
+        var m = (int)Math.Ceiling(0.05 * 1280);
+        Assert.Equal((m, m, 1280 - 2 * m, 720 - 2 * m), f.WebView.Frame);
+
+        f.WebView.PressClose();
+        AssertFormGivenBack(f);
+        Assert.False(f.WebView.Closed);
+    }
+
+    [Fact]
+    public void APageErrorClosesTheViewAndShowsTheConnectionError()
+    {
+        var f = OpenRegistration();
+        f.WebView.FailPage(-6, "Connection refused");
+        f.App.Step();
+        Assert.True(f.App.Logged("code: -6, message: Connection refused"));
+        Assert.True(f.Shown("UI Root UI/MainUI/PopupContainer/Container/ErrorPopup"));
+        Assert.False(f.WebView.IsVisible);
+        Assert.Equal(0, f.WebView.Subscribers);
+    }
+
+    [Fact]
+    public void APageThatFailsWithAnHttpStatusIsClosedAndThePlayerIsTold()
+    {
+        var f = OpenRegistration();
+        f.WebView.FinishPage(500);
+        f.App.StepSeconds(0.5);
+        Assert.True(f.App.Logged("Something wrong in webview loading: 500"));
+        Assert.Contains("The page could not be opened. Please try again later.", f.App.Main.toast!.text);
+        AssertFormGivenBack(f);
+    }
+
+    [Fact]
+    public void TheRegistrationMessageWithLoginAndPasswordSignsInAtOnce()
+    {
+        var f = OpenRegistration();
+        f.WebView.FinishPage(200);
+        f.WebView.SendMessage("duskmire://register?login=new%40example.org&pwd=p%26ss%20word");
+        Assert.False(f.WebView.IsVisible);
+        Assert.Equal(("new@example.org", "p&ss word"), (f.LastParams["login"]!.GetValue<string>(), f.LastParams["password"]!.GetValue<string>()));
+        Assert.Equal("new@example.org", f.Preferences.GetString(LoaderMediator.EMAIL));
+    }
+
+    [Theory]
+    [InlineData("duskmire://register?login=new%40example.org", "new@example.org")]
+    [InlineData("duskmire://register?pwd=secret", "")]
+    [InlineData("duskmire://other?login=a&pwd=b", "")]
+    public void AnyOtherMessageOnlyClosesTheViewAndFillsWhatItCarries(string message, string user)
+    {
+        var f = OpenRegistration();
+        f.WebView.SendMessage(message);
+        Assert.Empty(f.Methods);
+        Assert.Equal(user, f.Screen.transform_find_input("Login/UserName").Value);
+        Assert.False(f.WebView.IsVisible);
+        Assert.Equal(0, f.WebView.Subscribers);
+    }
+
+    [Fact]
+    public void ForgotOpensTheResetPage()
+    {
+        var f = new SessionFixture("German");
+        f.Start();
+        f.WaitForForm();
+        f.Tap(Login + "/ForgotButton");
+        Assert.Equal(new[] { ServerUrl + "/password-reset?ca=1&lang=at_AT" }, f.WebView.Loaded);
+    }
+}

@@ -1,0 +1,100 @@
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Services;
+using Duskmire.Platform.Testing;
+using Duskmire.Server.Hosting;
+
+namespace Duskmire.EndToEnd.Tests;
+
+/// <summary>
+/// The whole app, headless, against the embedded server on loopback: real HTTP for the channel and
+/// the web view, a manual frame clock, preferences kept in memory across app restarts.
+/// </summary>
+public sealed class AppAgainstServerFixture : IAsyncDisposable
+{
+    public const string Screens = "UI Root UI/MainUI/LayerScreens/";
+    public const string Loader = Screens + "LoaderScren/";
+    public const string Login = Loader + "Login/";
+    public const string Page = Loader + "WebView/Content/Page/";
+    public const string Map = Screens + "MapView/";
+    private const double Frame = 1.0 / 30;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "duskmire-app-e2e-" + Guid.NewGuid().ToString("N"));
+    private readonly List<IDisposable> _owned = new();
+
+    public EmbeddedServer Server { get; private set; } = null!;
+    public MemoryPreferences Preferences { get; } = new();
+    public Engine Engine { get; private set; } = null!;
+    public List<string> Errors { get; } = new();
+
+    public static async Task<AppAgainstServerFixture> StartAsync()
+    {
+        var f = new AppAgainstServerFixture();
+        f.Server = await EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = f._data, Seed = 5, TimeScale = 1000 });
+        return f;
+    }
+
+    /// <summary>Starts (or restarts) the app on a fresh engine that keeps the stored preferences.</summary>
+    public void LaunchApp()
+    {
+        if (Engine != null) Engine.Shutdown();
+        Engine = new Engine(new ManualClock(DateTime.UtcNow));
+        Engine.Log.Sink = (level, text) =>
+        {
+            if (level >= LogLevel.Error) lock (Errors) Errors.Add(text);
+        };
+        var http = new HttpClientService(Engine, TimeSpan.FromSeconds(30));
+        _owned.Add(http);
+        Engine.Services.Set<IHttpService>(http);
+        Engine.Services.Set<IPreferences>(Preferences);
+        Engine.Services.Set<IDeviceInfo>(new FakeDeviceInfo());
+        Engine.Services.Set<IBrowser>(new RecordingBrowser());
+        Engine.Services.Set<IAudioOutput>(new SilentAudioOutput());
+        RemoteEndpoints.UseServer(Engine, Server.BaseAddress.ToString());
+        DuskmireApp.Install(Engine, new AppOptions { Language = "English" });
+    }
+
+    /// <summary>Steps frames (waiting for network completions between them) until the condition holds.</summary>
+    public void RunUntil(Func<bool> condition, string what)
+    {
+        Engine.MakeCurrent();
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException($"Timed out waiting for {what}. Errors: {string.Join(" | ", Errors)}");
+            if (Engine.SyncContext.PendingCount == 0) Engine.SyncContext.WaitForPosted(TimeSpan.FromMilliseconds(20));
+            Engine.Step(Frame);
+        }
+    }
+
+    public bool Shown(string path) => Engine.Find(path) != null;
+
+    public void Tap(string path)
+    {
+        RunUntil(() => Shown(path), path);
+        UiTestDriver.Tap(Engine, path);
+    }
+
+    public void Type(string path, string text)
+    {
+        Tap(path);
+        UiTestDriver.TypeText(Engine, text);
+    }
+
+    public MainMediator Main => Facade.instance!.mainMediator!;
+
+    public bool OnScreen<T>() where T : Mediator => Facade.TryGetInstance()?.mainMediator is { currentMediator: T, IsSceneChanging: false };
+
+    public async ValueTask DisposeAsync()
+    {
+        Engine?.Shutdown();
+        foreach (var d in _owned) d.Dispose();
+        await Server.DisposeAsync();
+        try { Directory.Delete(_data, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

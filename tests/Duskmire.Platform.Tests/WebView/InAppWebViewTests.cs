@@ -1,0 +1,125 @@
+using System.Net;
+using System.Numerics;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Testing;
+using Duskmire.Platform.UI;
+using Duskmire.Platform.WebView;
+using Duskmire.Platform.Tests.UI;
+
+namespace Duskmire.Platform.Tests.WebView;
+
+public class InAppWebViewTests
+{
+    private const string Registration = """
+        <html><head><title>Create account</title></head><body><h1>Create account</h1><p>Pick a login.</p>
+        <form method="post" action="/ca/?lang=en_US">
+        <p><label for="f_email">E-mail</label> <input type="email" id="f_email" name="email"></p>
+        <p><label for="f_password">Password</label> <input type="password" id="f_password" name="password"></p>
+        <p><input type="submit" value="Register"></p></form>
+        <p><a href="/password-reset?ca=1&amp;lang=en_US">Forgot password?</a></p></body></html>
+        """;
+
+    private sealed class Host
+    {
+        public readonly UiFixture Ui = new();
+        public readonly InAppWebView View;
+        public readonly List<string> Events = new();
+
+        public Host(PageHandler handler)
+        {
+            var host = Ui.Add("Screen");
+            View = host.AddComponent<InAppWebView>();
+            View.Handler = handler;
+            View.PageFinished += (_, status) => Events.Add("finished:" + status);
+            View.PageError += (_, code, message) => Events.Add("error:" + code);
+            View.CloseRequested += _ => Events.Add("close");
+            View.MessageReceived += (_, m) => Events.Add("message:" + m.Path + "?" + string.Join("&", m.Args.Select(a => a.Key + "=" + a.Value)));
+            View.SetFrame(64, 64, 1152, 592);
+        }
+
+        private int _read;
+
+        /// <summary>The next event not read yet, stepping frames until it arrives (navigation runs off the main thread).</summary>
+        public string Next()
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (Events.Count <= _read)
+            {
+                if (DateTime.UtcNow > deadline) throw new TimeoutException("No web view event.");
+                Ui.Frame();
+                Thread.Yield();
+            }
+            return Events[_read++];
+        }
+
+        public UiInput Input(string name) => Ui.Engine.Find("UI Root/Screen/WebView/Content/Page/Input_" + name)!.GetComponent<UiInput>()!;
+    }
+
+    [Fact]
+    public void ShowsThePageTypesIntoItsFormAndTurnsTheRedirectToTheAppSchemeIntoAMessage()
+    {
+        var handler = new PageHandler((request, body) => request.Method == HttpMethod.Get
+            ? PageHandler.Html(Registration)
+            : PageHandler.Redirect("duskmire://register?login=ann%40example.org&pwd=s3cret%20pw"));
+        var host = new Host(handler);
+        host.View.Load("http://127.0.0.1:9/ca/?lang=en_US");
+        Assert.Equal("finished:200", host.Next());
+        host.View.Show(true);
+        host.Ui.Frame();
+
+        var texts = host.Ui.Render().TextStrings;
+        Assert.Contains("Create account", texts);
+        Assert.Contains("Forgot password?", texts);
+
+        UiTestDriver.Tap(host.Ui.Engine, "UI Root/Screen/WebView/Content/Page/Input_email");
+        UiTestDriver.TypeText(host.Ui.Engine, "ann@example.org");
+        UiTestDriver.Tap(host.Ui.Engine, "UI Root/Screen/WebView/Content/Page/Input_password");
+        UiTestDriver.TypeText(host.Ui.Engine, "s3cret pw");
+        Assert.Equal("*********", host.Input("password").Label!.Text);
+        Assert.DoesNotContain("s3cret pw", host.Ui.Render().TextStrings);
+
+        UiTestDriver.Tap(host.Ui.Engine, "UI Root/Screen/WebView/Content/Page/Submit_0");
+        Assert.Equal("message:register?login=ann@example.org&pwd=s3cret pw", host.Next());
+        var post = handler.Seen.Single(s => s.Method == "POST");
+        Assert.Equal("http://127.0.0.1:9/ca/?lang=en_US", post.Url);
+        Assert.Equal("email=ann%40example.org&password=s3cret+pw", post.Body);
+    }
+
+    [Fact]
+    public void ReportsTheStatusOfAFailedPageAndErrorsOfAPageThatCannotBeLoaded()
+    {
+        var host = new Host(new PageHandler((request, _) => request.RequestUri!.AbsolutePath == "/down"
+            ? throw new HttpRequestException("Connection refused")
+            : PageHandler.Html("<h1>Oops</h1>", HttpStatusCode.InternalServerError)));
+        host.View.Load("http://127.0.0.1:9/broken");
+        Assert.Equal("finished:500", host.Next());
+        host.View.Load("http://127.0.0.1:9/down");
+        Assert.Equal("error:-6", host.Next());
+        host.View.Load("ftp://127.0.0.1/file");
+        Assert.Equal("error:-10", host.Next());
+    }
+
+    [Fact]
+    public void FollowsLinksAndAsksToCloseFromItsToolbar()
+    {
+        var handler = new PageHandler((request, _) => PageHandler.Html(
+            request.RequestUri!.AbsolutePath == "/ca/" ? Registration : "<title>Reset</title><h1>Reset your password</h1>"));
+        var host = new Host(handler);
+        host.View.Load("http://127.0.0.1:9/ca/?lang=en_US");
+        host.Next();
+        host.View.Show(true);
+        host.Ui.Frame();
+
+        UiTestDriver.Tap(host.Ui.Engine, "UI Root/Screen/WebView/Content/Page/Link_0");
+        Assert.Equal("finished:200", host.Next());
+        Assert.Equal("http://127.0.0.1:9/password-reset?ca=1&lang=en_US", handler.Seen[^1].Url);
+        host.Ui.Frame();
+        Assert.Contains("Reset your password", host.Ui.Render().TextStrings);
+
+        UiTestDriver.Tap(host.Ui.Engine, "UI Root/Screen/WebView/Toolbar/Close");
+        Assert.Equal("close", host.Next());
+        host.View.Hide();
+        host.Ui.Frame();
+        Assert.DoesNotContain("Reset your password", host.Ui.Render().TextStrings);
+    }
+}
