@@ -7,6 +7,13 @@ public static class Backends
     public const string Postgres = "postgres";
     public const string EnvironmentVariable = "DUSKMIRE_TEST_PG";
 
+    /// <summary>Set to "postgres" (with DUSKMIRE_TEST_PG) to run the whole suite on PostgreSQL.</summary>
+    public const string DefaultVariable = "DUSKMIRE_TEST_BACKEND";
+
+    /// <summary>The backend of tests that do not name one: SQLite unless the whole suite runs on PostgreSQL.</summary>
+    public static string Default =>
+        Environment.GetEnvironmentVariable(DefaultVariable) == Postgres && PostgresConnectionString != null ? Postgres : Sqlite;
+
     public static string? PostgresConnectionString =>
         Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } value ? value : null;
 

@@ -27,8 +27,9 @@ public sealed class TestServer : IAsyncDisposable
     public ApiClient Api { get; }
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
-    public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, double timeScale = 60, int seed = 7)
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7)
     {
+        backend ??= Backends.Default;
         var clock = new ManualTimeProvider();
         var data = Path.Combine(Path.GetTempPath(), "duskmire-test-" + Guid.NewGuid().ToString("N"));
         var options = new ServerOptions

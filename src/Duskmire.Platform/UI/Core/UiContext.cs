@@ -14,7 +14,7 @@ namespace Duskmire.Platform.UI;
 public sealed class UiContext
 {
     private static readonly object LocalsKey = new();
-    private const string SoundPreferenceKey = "Sound";
+    public const string SoundPreferenceKey = "Sound";
     private float? _soundVolume;
 
     private UiContext(Engine engine)
@@ -82,6 +82,8 @@ public sealed class UiContext
             var stored = prefs != null && prefs.HasKey(SoundPreferenceKey) ? prefs.GetString(SoundPreferenceKey, "1") : "1";
             _soundVolume = float.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
                 ? Math.Clamp(parsed, 0, 1) : 1f;
+            var output = Engine.Services.TryGet<IAudioOutput>();
+            if (output != null) output.SoundVolume = _soundVolume.Value;
             return _soundVolume.Value;
         }
         set
@@ -104,10 +106,10 @@ public sealed class UiContext
     public void PlaySound(string? clipName, float volume = 1f)
     {
         if (string.IsNullOrEmpty(clipName)) return;
-        var v = volume * SoundVolume;
-        if (v <= 0.01f) return;
+        // The output applies the global volume itself (it is pushed there); here it only mutes.
+        if (volume * SoundVolume <= 0.01f) return;
         var audio = Engine.Services.TryGet<IAudioOutput>();
-        try { audio?.PlayClip(clipName, v); }
+        try { audio?.PlayClip(clipName, volume); }
         catch (Exception e) { Engine.Log.Exception(e); }
     }
 }
