@@ -10,7 +10,7 @@ namespace Duskmire.Platform.WebView;
 /// </summary>
 public static partial class HtmlPageParser
 {
-    [GeneratedRegex(@"<!--.*?-->|<(script|style)\b.*?</\1\s*>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"<!--.*?-->|<(script|style)\b.*?</\1\s*>|<![^>]*>|<\?[^>]*>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
     private static partial Regex Skipped();
 
     [GeneratedRegex(@"<\s*(/?)\s*([a-zA-Z0-9]+)([^>]*)>", RegexOptions.Singleline)]

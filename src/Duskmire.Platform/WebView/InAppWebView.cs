@@ -251,7 +251,8 @@ public sealed class InAppWebView : Behaviour, IWebView
             : _page.Elements.FirstOrDefault(e => e.Kind == WebElementKind.Heading)?.Text ?? "";
 
         var clip = _contentPanel.BaseClipRegion;
-        int width = Math.Max(100, (int)clip.Z - 2 * Look.Margin);
+        // A readable column: forms stay compact on a wide frame.
+        int width = Math.Clamp((int)clip.Z - 2 * Look.Margin, 100, Look.MaxPageWidth);
         var holder = UiTools.AddChild(_content, "Page");
         var builder = new WebPageBuilder(holder, Look, width, PanelDepth);
         builder.Build(_page, Submit, Follow);

@@ -14,6 +14,7 @@ public sealed class WebViewLook
     public Color Link { get; set; } = new(0.55f, 0.75f, 0.95f, 1f);
     public int ToolbarHeight { get; set; } = 52;
     public int Margin { get; set; } = 24;
+    public int MaxPageWidth { get; set; } = 680;
     public int HeadingSize { get; set; } = 30;
     public int TextSize { get; set; } = 18;
     public int FieldHeight { get; set; } = 36;

@@ -5,6 +5,7 @@ namespace Duskmire.Platform.Tests.WebView;
 public class HtmlPageParserTests
 {
     private const string Page = """
+        <!DOCTYPE html><?xml version="1.0"?>
         <html><head><title>Create account</title><script>alert('never run')</script></head>
         <body><h1>Create your account</h1><p>Fill in the form &amp; press the button.</p>
         <form method="POST" action="/ca/?lang=en_US">
