@@ -13,17 +13,20 @@ public sealed class WebNavigator : IDisposable
     private const int MaxPageBytes = 1 << 20;
     private readonly HttpClient _client;
     private readonly string _appScheme;
+    private readonly TimeSpan _timeout;
 
     public WebNavigator(string appScheme, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
         _appScheme = appScheme;
+        _timeout = timeout ?? TimeSpan.FromSeconds(30);
         handler ??= new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             UseCookies = true,
             CookieContainer = new CookieContainer(),
         };
-        _client = new HttpClient(handler) { Timeout = timeout ?? TimeSpan.FromSeconds(30) };
+        // The time-out is ours and covers the page body too; HttpClient's own stops at the headers.
+        _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     public Task<WebNavigationResult> LoadAsync(string address, CancellationToken ct = default) =>
@@ -45,6 +48,8 @@ public sealed class WebNavigator : IDisposable
 
     private async Task<WebNavigationResult> NavigateAsync(string address, List<KeyValuePair<string, string>>? post, CancellationToken ct)
     {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        timeout.CancelAfter(_timeout);
         for (int hop = 0; hop <= MaxRedirects; hop++)
         {
             var message = AppSchemeMessage.TryParse(address, _appScheme);
@@ -55,7 +60,7 @@ public sealed class WebNavigator : IDisposable
             {
                 using var request = new HttpRequestMessage(post == null ? HttpMethod.Get : HttpMethod.Post, uri);
                 if (post != null) request.Content = new FormUrlEncodedContent(post);
-                using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, ct).ConfigureAwait(false);
+                using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
                 if (status is >= 300 and < 400 && response.Headers.Location != null)
                 {
@@ -64,10 +69,10 @@ public sealed class WebNavigator : IDisposable
                     if (status != 307 && status != 308) post = null;
                     continue;
                 }
-                var html = await ReadLimitedAsync(response.Content, ct).ConfigureAwait(false);
+                var html = await ReadLimitedAsync(response.Content, timeout.Token).ConfigureAwait(false);
                 return new WebNavigationResult { Address = uri, StatusCode = status, Page = HtmlPageParser.Parse(html) };
             }
-            catch (TaskCanceledException) when (!ct.IsCancellationRequested)
+            catch (OperationCanceledException) when (!ct.IsCancellationRequested)
             {
                 return Error(-8, "The page did not answer in time.");
             }
