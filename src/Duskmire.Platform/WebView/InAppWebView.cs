@@ -30,6 +30,8 @@ public sealed class InAppWebView : Behaviour, IWebView
     private WebDocument? _page;
     private Uri? _pageAddress;
     private Dictionary<WebElement, UiInput> _inputs = new();
+    // What the widgets under "Content" show: a page laid out for a clip region.
+    private (WebDocument? Page, Vector4 Clip) _rendered;
 
     public event Action<IWebView, int>? PageFinished;
     public event Action<IWebView, int, string>? PageError;
@@ -236,9 +238,13 @@ public sealed class InAppWebView : Behaviour, IWebView
         _contentPanel.BaseClipRegion = new Vector4(0, 0, w, contentHeight);
     }
 
+    /// <summary>Lays the page out again unless the widgets already show it at this size (a page that
+    /// arrived is shown at once; showing it again keeps what the player typed).</summary>
     private void RenderPage()
     {
         if (_content == null || _title == null || _contentPanel == null) return;
+        if (_rendered == (_page, _contentPanel.BaseClipRegion)) return;
+        _rendered = (_page, _contentPanel.BaseClipRegion);
         for (int i = _content.Transform.ChildCount - 1; i >= 0; i--)
         {
             var child = _content.Transform.GetChild(i).GameObject;

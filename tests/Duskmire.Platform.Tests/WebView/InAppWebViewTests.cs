@@ -86,6 +86,26 @@ public class InAppWebViewTests
     }
 
     [Fact]
+    public void ShowingALoadedPageAgainKeepsItsWidgetsAndWhatWasTyped()
+    {
+        var host = new Host(new PageHandler((_, _) => PageHandler.Html(Registration)));
+        host.View.Load("http://127.0.0.1:9/ca/?lang=en_US");
+        Assert.Equal("finished:200", host.Next());
+        var page = host.View.FrameObject!.Transform.Find("Content/Page")!.GameObject;
+        host.View.Show(true);
+        host.Ui.Frame();
+        Assert.Same(page, host.Ui.Engine.Find("UI Root/Screen/WebView/Content/Page"));
+
+        UiTestDriver.Tap(host.Ui.Engine, "UI Root/Screen/WebView/Content/Page/Input_email");
+        UiTestDriver.TypeText(host.Ui.Engine, "ann@example.org");
+        host.View.Hide();
+        host.Ui.Frame();
+        host.View.Show(true);
+        host.Ui.Frame();
+        Assert.Equal("ann@example.org", host.Input("email").Value);
+    }
+
+    [Fact]
     public void ReportsTheStatusOfAFailedPageAndErrorsOfAPageThatCannotBeLoaded()
     {
         var host = new Host(new PageHandler((request, _) => request.RequestUri!.AbsolutePath == "/down"
