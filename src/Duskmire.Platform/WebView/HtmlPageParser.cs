@@ -36,19 +36,17 @@ public static partial class HtmlPageParser
         bool inTitle = false;
         (string Name, string Value, string Type)? button = null;
 
-        void FlushText(bool force)
+        void FlushText()
         {
             var t = Clean(text.ToString());
             text.Clear();
             if (t.Length == 0) return;
             if (button != null) { text.Append(t); return; }
-            var kind = block ?? WebElementKind.Paragraph;
-            if (!force && block == null && t.Length == 0) return;
-            doc.Elements.Add(kind switch
+            doc.Elements.Add(block switch
             {
-                WebElementKind.Link => new WebElement(kind, t) { Href = linkHref },
-                WebElementKind.Label => new WebElement(kind, t) { For = labelFor },
-                WebElementKind.Heading => new WebElement(kind, t) { Level = level },
+                WebElementKind.Link => new WebElement(WebElementKind.Link, t) { Href = linkHref },
+                WebElementKind.Label => new WebElement(WebElementKind.Label, t) { For = labelFor },
+                WebElementKind.Heading => new WebElement(WebElementKind.Heading, t) { Level = level },
                 _ => new WebElement(WebElementKind.Paragraph, t),
             });
         }
@@ -73,36 +71,36 @@ public static partial class HtmlPageParser
                     inTitle = !closing;
                     break;
                 case "h1" or "h2" or "h3" or "h4" or "h5" or "h6":
-                    FlushText(false);
+                    FlushText();
                     block = closing ? null : WebElementKind.Heading;
                     level = name[1] - '0';
                     break;
                 case "p" or "div" or "li" or "tr" or "section" or "main" or "header" or "footer":
-                    FlushText(false);
+                    FlushText();
                     block = null;
                     break;
                 case "br":
-                    FlushText(false);
+                    FlushText();
                     break;
                 case "label":
-                    FlushText(false);
+                    FlushText();
                     block = closing ? null : WebElementKind.Label;
                     labelFor = A("for");
                     break;
                 case "a":
-                    FlushText(false);
+                    FlushText();
                     block = closing ? null : WebElementKind.Link;
                     linkHref = A("href");
                     break;
                 case "form":
-                    FlushText(false);
+                    FlushText();
                     if (closing) { form = -1; break; }
                     form = doc.Forms.Count;
                     doc.Forms.Add(new WebForm(form, A("action"), A("method").Length == 0 ? "get" : A("method").ToLowerInvariant()));
                     break;
                 case "input":
                 {
-                    FlushText(false);
+                    FlushText();
                     var type = A("type").ToLowerInvariant();
                     if (type.Length == 0) type = "text";
                     if (type is "submit" or "button")
@@ -120,7 +118,7 @@ public static partial class HtmlPageParser
                 case "button":
                     if (!closing)
                     {
-                        FlushText(false);
+                        FlushText();
                         button = (A("name"), A("value"), A("type").ToLowerInvariant());
                     }
                     else if (button != null)
@@ -137,15 +135,9 @@ public static partial class HtmlPageParser
             }
         }
         if (pos < html.Length) text.Append(html[pos..]);
-        FlushText(false);
-        return new WebDocument { Title = Clean(title) }.With(doc);
-    }
-
-    private static WebDocument With(this WebDocument titled, WebDocument content)
-    {
-        titled.Elements.AddRange(content.Elements);
-        titled.Forms.AddRange(content.Forms);
-        return titled;
+        FlushText();
+        doc.Title = Clean(title);
+        return doc;
     }
 
     private static Dictionary<string, string> Attributes(string source)

@@ -3,7 +3,7 @@ namespace Duskmire.Platform.WebView;
 /// <summary>A parsed page: its title, shown elements in order and forms.</summary>
 public sealed class WebDocument
 {
-    public string Title { get; init; } = "";
+    public string Title { get; set; } = "";
     public List<WebElement> Elements { get; } = new();
     public List<WebForm> Forms { get; } = new();
 
