@@ -46,8 +46,9 @@ public class InAppWebViewTests
             while (Events.Count <= _read)
             {
                 if (DateTime.UtcNow > deadline) throw new TimeoutException("No web view event.");
+                // Navigation results are posted to the main thread: wait for one instead of spinning.
+                Ui.Engine.SyncContext.WaitForPosted(TimeSpan.FromMilliseconds(200));
                 Ui.Frame();
-                Thread.Yield();
             }
             return Events[_read++];
         }
