@@ -51,5 +51,7 @@ public sealed class FakeWebView : IWebView
     public void FinishPage(int status) => PageFinished?.Invoke(this, status);
     public void FailPage(int code, string message) => PageError?.Invoke(this, code, message);
     public void PressClose() => CloseRequested?.Invoke(this);
-    public void SendMessage(string address) => MessageReceived?.Invoke(this, AppSchemeMessage.TryParse(address, "duskmire")!);
+    /// <summary>Plays a page navigating to an address of the app's scheme.</summary>
+    public void SendMessage(string address) => MessageReceived?.Invoke(this, AppSchemeMessage.TryParse(address, "duskmire")
+        ?? throw new ArgumentException($"'{address}' is not an address of the app's scheme.", nameof(address)));
 }
