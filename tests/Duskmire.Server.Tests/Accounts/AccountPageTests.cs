@@ -26,12 +26,14 @@ public sealed partial class AccountPageTests
     public async Task ASuccessfulRegistrationHandsLoginAndPasswordBackEscaped()
     {
         await using var server = await TestServer.StartAsync();
+        // A fresh address each run: a PostgreSQL database may be shared by several runs.
+        var tag = Guid.NewGuid().ToString("N")[..8];
 
-        using var response = await server.RegisterAsync("New.Player@Example.org", "Nia", "a+b&c%d e", "a+b&c%d e");
+        using var response = await server.RegisterAsync("New.Player" + tag + "@Example.org", "Nia", "a+b&c%d e", "a+b&c%d e");
 
         Assert.Equal(HttpStatusCode.Found, response.StatusCode);
-        Assert.Equal("duskmire://register?login=New.Player%40Example.org&pwd=a%2Bb%26c%25d%20e", response.Headers.Location!.OriginalString);
-        Assert.NotNull(await server.Api.LoginAsync("new.player@example.org", "a+b&c%d e"));
+        Assert.Equal("duskmire://register?login=New.Player" + tag + "%40Example.org&pwd=a%2Bb%26c%25d%20e", response.Headers.Location!.OriginalString);
+        Assert.NotNull(await server.Api.LoginAsync("new.player" + tag + "@example.org", "a+b&c%d e"));
     }
 
     [Theory]
