@@ -89,6 +89,22 @@ public sealed partial class AccountPageTests
             await PostResetAsync(server, new() { ["email"] = player.Email, ["code"] = code, ["password"] = "again new 1", ["password2"] = "again new 1" }));
     }
 
+    [Theory, Backends]
+    public async Task AResetCodeSentManyTimesAtOnceChangesThePasswordOnce(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend);
+        var player = await server.NewPlayerAsync();
+        await PostResetAsync(server, new() { ["email"] = player.Email });
+        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(Path.Combine(server.DataDirectory, "mail"))));
+        var code = CodePattern().Match(mail).Value;
+
+        var pages = await Task.WhenAll(Enumerable.Range(0, 8).Select(i => PostResetAsync(server,
+            new() { ["email"] = player.Email, ["code"] = code, ["password"] = "new password " + i, ["password2"] = "new password " + i })));
+
+        Assert.Single(pages, page => page.Contains("has been changed"));
+        Assert.All(pages.Where(page => !page.Contains("has been changed")), page => Assert.Contains("wrong or has expired", page));
+    }
+
     [Fact]
     public async Task AResetForAnUnknownAddressLooksTheSameAndSendsNothing()
     {
