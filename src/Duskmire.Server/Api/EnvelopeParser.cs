@@ -15,7 +15,8 @@ public static class EnvelopeParser
     public const int MaxEntries = 4;
     private const int MaxHeaderText = 512;
 
-    private static readonly JsonDocumentOptions JsonOptions = new() { MaxDepth = 32 };
+    // Duplicate names are refused while parsing: the object model would otherwise throw on them later, outside the envelope's error handling.
+    private static readonly JsonDocumentOptions JsonOptions = new() { MaxDepth = 32, AllowDuplicateProperties = false };
 
     public static Envelope Parse(string body)
     {

@@ -32,20 +32,22 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
 
     public async Task<EntryReply> RunAsync(long userId, string token, IPlayerCall call, JsonObject parameters, CancellationToken ct)
     {
+        // Hashed once here: a read call that moves to a write transaction checks the session twice.
+        var tokenHash = token.Length == 0 ? null : Secrets.Hash(token);
         using var held = await locks.AcquireAsync(userId, ct);
         if (call.IsRead)
         {
-            var read = await repository.ReadAsync(session => ExecuteAsync(session, userId, token, call, parameters, write: false), ct);
+            var read = await repository.ReadAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, write: false), ct);
             if (!ReferenceEquals(read, NeedsWrite))
                 return read;
         }
-        return await repository.WriteAsync(session => ExecuteAsync(session, userId, token, call, parameters, write: true), ct);
+        return await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, write: true), ct);
     }
 
-    private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string token, IPlayerCall call, JsonObject parameters, bool write)
+    private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters, bool write)
     {
         var now = clock.Now;
-        var loaded = token.Length == 0 ? null : await session.LoadSessionPlayerAsync(Secrets.Hash(token), userId, forUpdate: write);
+        var loaded = tokenHash is null ? null : await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: write);
         switch (AccountService.CheckSession(loaded?.Session, userId, now))
         {
             case SessionCheck.Invalid:

@@ -25,6 +25,7 @@ public interface IRepositorySession
     Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit);
 
     Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt);
+    /// <summary>The account's reset code, its row locked to the end of the transaction so that concurrent tries are checked and counted one after another.</summary>
     Task<ResetCodeRecord?> FindResetCodeAsync(long userId);
     Task CountResetAttemptAsync(long userId);
     Task DeleteResetCodeAsync(long userId);

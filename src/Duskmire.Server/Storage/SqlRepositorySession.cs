@@ -76,7 +76,7 @@ internal sealed class SqlRepositorySession(SqlCommands sql, SqlDialect dialect) 
 
     public async Task<ResetCodeRecord?> FindResetCodeAsync(long userId) =>
         (await sql.QueryAsync(
-            "SELECT user_id, code_hash, expires_at, attempts FROM reset_codes WHERE user_id = @u",
+            "SELECT user_id, code_hash, expires_at, attempts FROM reset_codes WHERE user_id = @u" + dialect.LockRows(),
             r => new ResetCodeRecord(Convert.ToInt64(r.GetValue(0)), r.GetString(1), Convert.ToDouble(r.GetValue(2)), Convert.ToInt32(r.GetValue(3))),
             ("@u", userId))).FirstOrDefault();
 

@@ -26,12 +26,14 @@ public sealed partial class AccountPageTests
     public async Task ASuccessfulRegistrationHandsLoginAndPasswordBackEscaped()
     {
         await using var server = await TestServer.StartAsync();
+        // A fresh address each run: a PostgreSQL database may be shared by several runs.
+        var tag = Guid.NewGuid().ToString("N")[..8];
 
-        using var response = await server.RegisterAsync("New.Player@Example.org", "Nia", "a+b&c%d e", "a+b&c%d e");
+        using var response = await server.RegisterAsync("New.Player" + tag + "@Example.org", "Nia", "a+b&c%d e", "a+b&c%d e");
 
         Assert.Equal(HttpStatusCode.Found, response.StatusCode);
-        Assert.Equal("duskmire://register?login=New.Player%40Example.org&pwd=a%2Bb%26c%25d%20e", response.Headers.Location!.OriginalString);
-        Assert.NotNull(await server.Api.LoginAsync("new.player@example.org", "a+b&c%d e"));
+        Assert.Equal("duskmire://register?login=New.Player" + tag + "%40Example.org&pwd=a%2Bb%26c%25d%20e", response.Headers.Location!.OriginalString);
+        Assert.NotNull(await server.Api.LoginAsync("new.player" + tag + "@example.org", "a+b&c%d e"));
     }
 
     [Theory]
@@ -85,6 +87,22 @@ public sealed partial class AccountPageTests
         Assert.NotNull(await server.Api.LoginAsync(player.Email, "brand new 1"));
         Assert.Contains("wrong or has expired",
             await PostResetAsync(server, new() { ["email"] = player.Email, ["code"] = code, ["password"] = "again new 1", ["password2"] = "again new 1" }));
+    }
+
+    [Theory, Backends]
+    public async Task AResetCodeSentManyTimesAtOnceChangesThePasswordOnce(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend);
+        var player = await server.NewPlayerAsync();
+        await PostResetAsync(server, new() { ["email"] = player.Email });
+        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(Path.Combine(server.DataDirectory, "mail"))));
+        var code = CodePattern().Match(mail).Value;
+
+        var pages = await Task.WhenAll(Enumerable.Range(0, 8).Select(i => PostResetAsync(server,
+            new() { ["email"] = player.Email, ["code"] = code, ["password"] = "new password " + i, ["password2"] = "new password " + i })));
+
+        Assert.Single(pages, page => page.Contains("has been changed"));
+        Assert.All(pages.Where(page => !page.Contains("has been changed")), page => Assert.Contains("wrong or has expired", page));
     }
 
     [Fact]

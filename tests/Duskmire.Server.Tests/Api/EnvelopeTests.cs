@@ -114,6 +114,8 @@ public sealed class EnvelopeTests
     [InlineData("request={\"header\":HEADER,\"requests\":[{\"service\":\"mission\",\"method\":\"start\",\"params\":{\"id\":\"slums_beacon\"}}]}", RefusalCode.MalformedParams)]
     [InlineData("request={\"header\":HEADER,\"requests\":[{\"service\":\"user\",\"method\":\"transferItems\",\"params\":{\"it\":[1]}}]}", RefusalCode.MalformedParams)]
     [InlineData("request={\"header\":HEADER,\"requests\":[{\"service\":\"user\",\"method\":\"addTutorialStep\",\"params\":{\"trl\":{}}}]}", RefusalCode.MalformedParams)]
+    [InlineData("request={\"header\":HEADER,\"header\":HEADER,\"requests\":[ENTRY]}", RefusalCode.MalformedRequest)]
+    [InlineData("request={\"header\":HEADER,\"requests\":[{\"service\":\"user\",\"method\":\"addTutorialStep\",\"params\":{\"trl\":\"x\",\"trl\":\"y\"}}]}", RefusalCode.MalformedRequest)]
     [InlineData("request={\"header\":HEADER,\"requests\":[ENTRY,ENTRY,ENTRY,ENTRY,ENTRY]}", RefusalCode.TooManyEntries)]
     public async Task MalformedBodiesGetAnErrorAndChangeNothing(string template, int expected)
     {

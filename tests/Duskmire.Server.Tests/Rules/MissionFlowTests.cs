@@ -131,10 +131,11 @@ public sealed class MissionFlowTests
         var player = await server.NewPlayerAsync();
         // Power 41 against difficulty 80: the lowest ratio a start allows, where death is likeliest.
         var squad = new[] { "s91", "s92", "s93" };
+        static ScoutState Weak(string id) => ScoutFixtures.Scout(id, str: 6, agl: 4, hp: 10, maxHp: 50);
         await server.ModifyAsync(player.UserId, s =>
         {
             foreach (var id in squad)
-                s.Scouts.Add(ScoutFixtures.Scout(id, str: 6, agl: 4, hp: 10, maxHp: 50));
+                s.Scouts.Add(Weak(id));
         });
         var deaths = 0;
         for (var run = 0; run < 8 && deaths == 0; run++)
@@ -152,7 +153,9 @@ public sealed class MissionFlowTests
             squad = squad.Where(roster.Contains).ToArray();
             if (squad.Length == 0)
                 break;
-            await server.ModifyAsync(player.UserId, s => s.Scouts.ForEach(scout => scout.Attr.Hp = 10));
+            // Back to the weak attributes: levels gained would otherwise lift the squad's power, and with it the
+            // ratio, by however lucky the player's random stream is.
+            await server.ModifyAsync(player.UserId, s => s.Scouts.ForEach(scout => scout.Attr = Weak(scout.Id).Attr));
         }
         Assert.True(deaths > 0);
     }
