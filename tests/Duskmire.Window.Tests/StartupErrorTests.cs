@@ -31,6 +31,18 @@ public class StartupErrorTests
     }
 
     [Fact]
+    public async Task DataFolderThatCannotBeMadeIsNamed()
+    {
+        using var temp = new TempFolder();
+        var blocker = temp.File("occupied");
+        File.WriteAllText(blocker, "a file where the folder would go");
+        var dataDir = Path.Combine(blocker, "data");
+        var result = await DuskmireProcess.RunAsync(["--gallery", "--data-dir", dataDir], temp.Path);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"data folder '{dataDir}' cannot be made", result.Errors);
+    }
+
+    [Fact]
     public void WithoutFontconfigTheMessageNamesThePackagesToInstall()
     {
         var locator = new FontLocator(fcMatchCommand: "fc-match-that-is-not-installed");

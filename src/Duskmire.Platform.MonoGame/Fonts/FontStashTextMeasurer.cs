@@ -10,6 +10,9 @@ public sealed class FontStashTextMeasurer(GameFonts fonts) : ITextMeasurer
     private readonly Dictionary<float, Dictionary<string, float>> _widths = new();
     private int _cached;
 
+    /// <summary>Font sizes with a table of cached widths.</summary>
+    public int CachedSizes => _widths.Count;
+
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         if (text.IsEmpty) return 0;
@@ -18,7 +21,9 @@ public sealed class FontStashTextMeasurer(GameFonts fonts) : ITextMeasurer
         if (lookup.TryGetValue(text, out var width)) return width;
         if (_cached >= MaxCachedTexts)
         {
-            foreach (var table in _widths.Values) table.Clear();
+            // Tweened sizes make many tables: drop them with their texts.
+            _widths.Clear();
+            _widths[fontSize] = bySize = new Dictionary<string, float>();
             _cached = 0;
         }
         var key = text.ToString();

@@ -48,9 +48,9 @@ public sealed class FrameInputReader
         if (_previousWheel is { } before) wheel = (mouse.ScrollWheelValue - before) / WheelUnitsPerNotch;
         _previousWheel = mouse.ScrollWheelValue;
 
-        var held = new List<Key>();
-        foreach (var (from, to) in KeyMap.Keys)
-            if (keys.IsKeyDown(from)) held.Add(to);
+        List<Key>? held = null;
+        for (int i = 0; i < KeyMap.Keys.Count; i++)
+            if (keys.IsKeyDown(KeyMap.Keys[i].From)) (held ??= []).Add(KeyMap.Keys[i].To);
         var pressed = _pressed.Count == 0 ? (IReadOnlyList<Key>)Array.Empty<Key>() : _pressed.ToArray();
         _pressed.Clear();
 
@@ -65,7 +65,7 @@ public sealed class FrameInputReader
             SecondaryDown = mouse.RightButton == ButtonState.Pressed,
             Wheel = wheel,
             KeysPressed = pressed,
-            KeysHeld = held,
+            KeysHeld = held ?? (IReadOnlyList<Key>)Array.Empty<Key>(),
             Text = text,
             Ctrl = keys.IsKeyDown(XnaKeys.LeftControl) || keys.IsKeyDown(XnaKeys.RightControl),
             Shift = keys.IsKeyDown(XnaKeys.LeftShift) || keys.IsKeyDown(XnaKeys.RightShift),

@@ -4,27 +4,24 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Duskmire.Platform.MonoGame.Rendering;
 
 /// <summary>GPU textures of the toolkit's atlases: uploaded on first use and again whenever the atlas's
-/// version changes. Pixels are premultiplied on upload, so one blend state serves sprites and text.</summary>
-public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
+/// version changes (see <see cref="AtlasTextureTable{TTexture}"/> for sharing and release). Pixels are
+/// premultiplied on upload, so one blend state serves sprites and text.</summary>
+public sealed class AtlasTextures : IDisposable
 {
-    private readonly Dictionary<int, (Texture2D Texture, int Version)> _textures = new();
+    private readonly AtlasTextureTable<Texture2D> _table;
     private byte[] _scratch = [];
 
-    public int Count => _textures.Count;
-
-    public Texture2D Get(TextureAtlas atlas)
+    public AtlasTextures(GraphicsDevice device)
     {
-        if (_textures.TryGetValue(atlas.Id, out var held) && held.Version == atlas.Version) return held.Texture;
-        var texture = held.Texture;
-        if (texture == null || texture.Width != atlas.Width || texture.Height != atlas.Height)
-        {
-            texture?.Dispose();
-            texture = new Texture2D(device, atlas.Width, atlas.Height, false, SurfaceFormat.Color);
-        }
-        texture.SetData(Premultiplied(atlas.Pixels));
-        _textures[atlas.Id] = (texture, atlas.Version);
-        return texture;
+        _table = new AtlasTextureTable<Texture2D>(
+            atlas => new Texture2D(device, atlas.Width, atlas.Height, false, SurfaceFormat.Color),
+            (texture, pixels) => texture.SetData(Premultiplied(pixels)),
+            texture => texture.Dispose());
     }
+
+    public int Count => _table.Count;
+
+    public Texture2D Get(TextureAtlas atlas) => _table.Get(atlas);
 
     private byte[] Premultiplied(byte[] pixels)
     {
@@ -40,9 +37,5 @@ public sealed class AtlasTextures(GraphicsDevice device) : IDisposable
         return _scratch;
     }
 
-    public void Dispose()
-    {
-        foreach (var (texture, _) in _textures.Values) texture.Dispose();
-        _textures.Clear();
-    }
+    public void Dispose() => _table.Dispose();
 }

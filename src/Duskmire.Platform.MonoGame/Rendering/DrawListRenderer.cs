@@ -16,7 +16,6 @@ namespace Duskmire.Platform.MonoGame.Rendering;
 /// </summary>
 public sealed class DrawListRenderer : IRenderer, IFontStashRenderer2, IDisposable
 {
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private static readonly (float X, float Y)[] OutlineDirections =
         [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
 
@@ -25,6 +24,7 @@ public sealed class DrawListRenderer : IRenderer, IFontStashRenderer2, IDisposab
     private readonly QuadBatch _batch;
     private readonly AtlasTextures _atlases;
     private readonly Texture2D _white;
+    private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Stack<Rectangle> _clips = new();
     private Rectangle _full;
 
@@ -50,7 +50,7 @@ public sealed class DrawListRenderer : IRenderer, IFontStashRenderer2, IDisposab
         _clips.Clear();
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = Scissored;
+        _device.RasterizerState = _scissored;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _device.ScissorRectangle = _full;
         _batch.Begin(viewport.Width, viewport.Height);
@@ -123,5 +123,6 @@ public sealed class DrawListRenderer : IRenderer, IFontStashRenderer2, IDisposab
         _batch.Dispose();
         _atlases.Dispose();
         _white.Dispose();
+        _scissored.Dispose();
     }
 }

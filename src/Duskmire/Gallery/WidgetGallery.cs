@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmire.App.Resources.Sound;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
@@ -17,8 +18,8 @@ namespace Duskmire.Gallery;
 public static class WidgetGallery
 {
     public const int DesignHeight = 720;
-    public const string MusicName = "music";
-    public const string ClickSound = "click";
+    public const string MusicName = GameSounds.Music;
+    public const string ClickSound = GameSounds.Click;
 
     public static GameObject Build(Engine engine, TextureAtlas atlas)
     {

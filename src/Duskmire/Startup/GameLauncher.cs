@@ -17,21 +17,27 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
-        string fontFile;
+        var dataDir = DataDirectories.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Duskmire cannot start: its data folder '{dataDir}' cannot be made: {e.Message} Choose another with --data-dir.");
+            return 1;
+        }
+
         GameFonts fonts;
         try
         {
-            fontFile = new FontLocator().Locate(options.Font);
-            fonts = GameFonts.Load(fontFile);
+            fonts = GameFonts.Load(new FontLocator().Locate(options.Font));
         }
         catch (FontNotFoundException e)
         {
             Console.Error.WriteLine("Duskmire cannot start: " + e.Message);
             return 1;
         }
-
-        var dataDir = DataDirectories.Resolve(options.DataDirectory);
-        Directory.CreateDirectory(dataDir);
 
         EmbeddedServer? server = null;
         try

@@ -109,6 +109,22 @@ public class GeneratedArtTests(GeneratedArtFixture art) : IClassFixture<Generate
     }
 
     [Fact]
+    public void AContentChangeMakesOnlyTheContentArtAgain()
+    {
+        var dir = Path.Combine(art.CacheDirectory, "content-change");
+        var before = new ArtBook(null, dir);
+        before.Get(ArtNames.UiAtlas);
+        before.Get(ArtNames.ItemsAtlas);
+        var changed = new ArtContent([.. ArtContent.Default.ItemIds, "item_new_lantern"], ArtContent.Default.MissionIds);
+        var after = new ArtBook(changed, dir);
+        after.Get(ArtNames.UiAtlas);
+        Assert.True(after.Get(ArtNames.ItemsAtlas).Find("item_new_lantern") != null);
+
+        Assert.Single(Directory.GetFiles(dir, "Atlases_UI-*.atlas"));
+        Assert.Equal(2, Directory.GetFiles(dir, "Atlases_Items-*.atlas").Length);
+    }
+
+    [Fact]
     public void ADamagedCacheFileIsMadeAgain()
     {
         var dir = Path.Combine(art.CacheDirectory, "damaged");

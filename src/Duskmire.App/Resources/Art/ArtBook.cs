@@ -16,26 +16,24 @@ public sealed class ArtBook
     private readonly ArtContent _content;
     private readonly ArtCache _cache;
     private readonly Dictionary<string, Lazy<PackedAtlas>> _atlases = new();
-    private readonly Lazy<ArtCanvas> _slums = new(SlumsMap.Draw);
-    private readonly Lazy<ArtCanvas> _downTown = new(DownTownMap.Draw);
 
     public ArtBook(ArtContent? content = null, string? cacheDirectory = null)
     {
         _content = content ?? ArtContent.Default;
         _cache = new ArtCache(cacheDirectory);
-        Add(ArtNames.UiAtlas, UiAtlasArt.Build);
-        Add(ArtNames.ItemsAtlas, () => AtlasPacker.Pack("Items",
+        // Only the item, portrait and mission art depends on the content: a content change leaves the rest cached.
+        var generatorKey = GameArt.GeneratorVersion;
+        var contentKey = generatorKey + "|" + _content.Fingerprint();
+        Add(ArtNames.UiAtlas, generatorKey, UiAtlasArt.Build);
+        Add(ArtNames.ItemsAtlas, contentKey, () => AtlasPacker.Pack("Items",
             _content.ItemIds.Append(ArtNames.ItemFallback).Distinct().Select(id => new SpriteImage(id, ItemIcons.Draw(id))).ToList()));
-        Add(ArtNames.PortraitsAtlas, () => AtlasPacker.Pack("Portraits", Enumerable.Range(1, _content.PortraitCount)
+        Add(ArtNames.PortraitsAtlas, contentKey, () => AtlasPacker.Pack("Portraits", Enumerable.Range(1, _content.PortraitCount)
             .Select(n => new SpriteImage(ArtNames.Portrait(n), PortraitArt.Draw(n)) { Aliases = [$"scout_portrait_{n}"] }).ToList()));
-        Add(ArtNames.MissionsAtlas, () => AtlasPacker.Pack("Missions", _content.MissionIds
-            .Select(id => new SpriteImage(ArtNames.MissionPreview(id), Preview(id)))
-            .Append(new SpriteImage(ArtNames.MissionPreviewFallback, Preview("slums_default")))
-            .Append(new SpriteImage("downtown_default_prev", Preview("downtown_default"))).ToList()));
-        Add(ArtNames.SlumsMap, () => Picture(ArtNames.MapSpriteSlums, _slums.Value));
-        Add(ArtNames.DownTownMap, () => Picture(ArtNames.MapSpriteDownTown, _downTown.Value));
-        Add(ArtNames.LoaderBackground, () => Picture("LoaderBackground", LoaderBackgroundArt.Draw()));
-        Add(ArtNames.Logo, () => Picture("Logo", LogoArt.Draw()));
+        Add(ArtNames.MissionsAtlas, contentKey, MissionPreviews);
+        Add(ArtNames.SlumsMap, generatorKey, () => Picture(ArtNames.MapSpriteSlums, SlumsMap.Draw()));
+        Add(ArtNames.DownTownMap, generatorKey, () => Picture(ArtNames.MapSpriteDownTown, DownTownMap.Draw()));
+        Add(ArtNames.LoaderBackground, generatorKey, () => Picture("LoaderBackground", LoaderBackgroundArt.Draw()));
+        Add(ArtNames.Logo, generatorKey, () => Picture("Logo", LogoArt.Draw()));
     }
 
     public IReadOnlyCollection<string> Paths => _atlases.Keys;
@@ -44,17 +42,26 @@ public sealed class ArtBook
         ? a.Value
         : throw new KeyNotFoundException($"No generated atlas at '{path}'.");
 
-    private void Add(string path, Func<PackedAtlas> build)
+    private void Add(string path, string versionKey, Func<PackedAtlas> build) =>
+        _atlases[path] = new Lazy<PackedAtlas>(() => _cache.GetOrCreate(path, versionKey, build));
+
+    /// <summary>The mission previews, cut from the map pictures (read from the cache when they are there).</summary>
+    private PackedAtlas MissionPreviews()
     {
-        var key = GameArt.GeneratorVersion + "|" + _content.Fingerprint();
-        _atlases[path] = new Lazy<PackedAtlas>(() => _cache.GetOrCreate(path, key, build));
+        var slums = Canvas(Get(ArtNames.SlumsMap));
+        var downTown = Canvas(Get(ArtNames.DownTownMap));
+        SpriteImage Preview(string spriteName, string missionId)
+        {
+            var down = MissionPreviewArt.IsDownTown(missionId);
+            return new SpriteImage(spriteName, MissionPreviewArt.Draw(missionId, down ? downTown : slums, down));
+        }
+        return AtlasPacker.Pack("Missions", _content.MissionIds
+            .Select(id => Preview(ArtNames.MissionPreview(id), id))
+            .Append(Preview(ArtNames.MissionPreviewFallback, "slums_default"))
+            .Append(Preview("downtown_default_prev", "downtown_default")).ToList());
     }
 
-    private ArtCanvas Preview(string missionId)
-    {
-        var down = MissionPreviewArt.IsDownTown(missionId);
-        return MissionPreviewArt.Draw(missionId, down ? _downTown.Value : _slums.Value, down);
-    }
+    private static ArtCanvas Canvas(PackedAtlas picture) => ArtCanvas.FromBytes(picture.Width, picture.Height, picture.Pixels);
 
     /// <summary>A big picture as an atlas of its own with one sprite covering it.</summary>
     private static PackedAtlas Picture(string spriteName, ArtCanvas image) =>

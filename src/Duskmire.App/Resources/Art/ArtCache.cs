@@ -61,10 +61,11 @@ public sealed class ArtCache(string? directory)
 
     private static void TryWrite(string path, PackedAtlas atlas)
     {
+        // A name of its own per write, so that two books writing the same atlas never share a file.
+        var tmp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var tmp = path + "." + Environment.ProcessId + ".tmp";
             using (var file = File.Create(tmp))
             using (var z = new ZLibStream(file, CompressionLevel.Fastest))
             using (var w = new BinaryWriter(z, Encoding.UTF8))
@@ -85,7 +86,9 @@ public sealed class ArtCache(string? directory)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A cache that cannot be written only costs time on the next start.
+            // A cache that cannot be written only costs time on the next start; a half-written file is not kept.
+            try { File.Delete(tmp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
     }
 }

@@ -161,6 +161,16 @@ public sealed class ArtCanvas
         return c;
     }
 
+    /// <summary>A canvas over RGBA bytes, straight alpha (the reverse of <see cref="ToBytes"/>).</summary>
+    public static ArtCanvas FromBytes(int width, int height, byte[] bytes)
+    {
+        var c = new ArtCanvas(width, height);
+        if (bytes.Length != c.Pixels.Length * 4) throw new ArgumentException($"A {width}x{height} canvas needs {c.Pixels.Length * 4} bytes, got {bytes.Length}.", nameof(bytes));
+        for (var i = 0; i < c.Pixels.Length; i++)
+            c.Pixels[i] = new Rgba(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]);
+        return c;
+    }
+
     /// <summary>The pixels as RGBA bytes, straight alpha.</summary>
     public byte[] ToBytes()
     {

@@ -1,0 +1,31 @@
+using Duskmire.App.Resources.Art;
+using Duskmire.App.Resources.Art.Packing;
+
+namespace Duskmire.App.Tests.Art;
+
+public sealed class ArtCacheTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("duskmire-art-cache-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void ACacheFileThatCannotBeWrittenLeavesNoHalfWrittenFileBehind()
+    {
+        var atlas = new PackedAtlas("T", 2, 2, new byte[16], [new PackedSprite("t", 0, 0, 2, 2)]);
+        var first = Path.Combine(_root, "first");
+        new ArtCache(first).GetOrCreate("Atlases/T", "v1", () => atlas);
+        var fileName = Path.GetFileName(Directory.GetFiles(first).Single());
+
+        // The cache file's name is taken by a folder, so the finished file cannot be moved into place.
+        var blocked = Path.Combine(_root, "blocked");
+        Directory.CreateDirectory(Path.Combine(blocked, fileName));
+        var made = new ArtCache(blocked).GetOrCreate("Atlases/T", "v1", () => atlas);
+
+        Assert.Same(atlas, made);
+        Assert.Empty(Directory.GetFiles(blocked));
+    }
+}
