@@ -67,7 +67,8 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
     protected override void Awake()
     {
         var slot = SlotOf(Engine);
-        slot.Self ??= (T)this;
+        // A destroyed instance counts as none, as in the getter.
+        if (slot.Self is null or { IsDestroyed: true }) slot.Self = (T)this;
         slot.Self.Init();
     }
 
