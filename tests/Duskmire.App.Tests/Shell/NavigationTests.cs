@@ -31,6 +31,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void LogoutWhileTheMapIsComingInStillShowsTheLoaderAfterwards()
+    {
+        var f = new ShellFixture();
+        var loader = f.StartToLoader();
+        loader.ProgressComplete();
+        f.Step();
+        Assert.True(f.Main.IsSceneChanging);
+
+        f.Main.Logout();
+        var second = f.StartToLoader();
+        Assert.NotSame(loader, second);
+        Assert.Single(f.Main.GameObject.GetComponents<LoadingFlowManager>());
+        Assert.DoesNotContain(f.Log, l => l.Text.Contains("Can't call scene change"));
+    }
+
+    [Fact]
     public void KeptAliveScreenIsRestoredBeforeItIsRedrawn()
     {
         var f = new ShellFixture();
