@@ -85,6 +85,27 @@ public class NavigationTests
         Assert.True(f.Logged("Can't call scene change when scene is changing."));
     }
 
+    [Fact]
+    public void BackDuringAChangeKeepsTheHistoryOfTheScreenShown()
+    {
+        var f = new ShellFixture();
+        f.CompleteLoading(f.StartToLoader());
+        Probes.Register(f);
+        f.Main.ChangeScreen(Probes.ScreenA);
+        f.StepUntil(() => !f.Main.IsSceneChanging);
+
+        f.Main.ChangeScreen(Probes.ScreenB);
+        f.Main.BackScreen();
+        f.StepUntil(() => !f.Main.IsSceneChanging);
+        Assert.IsType<ProbeScreenB>(f.Main.currentMediator);
+        Assert.Equal(new[] { ScreensID.MAP, Probes.ScreenA, Probes.ScreenB }, f.Main.history);
+
+        f.Main.BackScreen();
+        f.StepUntil(() => !f.Main.IsSceneChanging);
+        Assert.IsType<ProbeScreenA>(f.Main.currentMediator);
+        Assert.Equal(new[] { ScreensID.MAP, Probes.ScreenA }, f.Main.history);
+    }
+
     [Theory]
     [InlineData(1.0, true)]
     [InlineData(3.0, false)]
