@@ -47,6 +47,20 @@ public class NavigationTests
     }
 
     [Fact]
+    public void LogoutOnTheLoaderEndsTheUnfinishedFlow()
+    {
+        var f = new ShellFixture();
+        var first = f.StartToLoader();
+        f.Main.Logout();
+        f.StepUntil(() => f.Main is { currentMediator: LoaderMediator l, IsSceneChanging: false } && l != first);
+        var second = (LoaderMediator)f.Main.currentMediator!;
+        Assert.Single(f.Main.GameObject.GetComponents<LoadingFlowManager>());
+
+        f.CompleteLoading(second);
+        Assert.Empty(f.Main.GameObject.GetComponents<LoadingFlowManager>());
+    }
+
+    [Fact]
     public void KeptAliveScreenIsRestoredBeforeItIsRedrawn()
     {
         var f = new ShellFixture();

@@ -292,6 +292,8 @@ public sealed class MainMediator : Mediator
 
         // TODO(notifications): clear all scheduled local notifications (notification manager).
 
+        // A flow still waiting for its loader (logout during loading) would wait forever.
+        foreach (var unfinished in GameObject.GetComponents<LoadingFlowManager>()) Destroy(unfinished);
         var flow = GameObject.AddComponent<LoadingFlowManager>();
         flow.relogin = true;
     }
