@@ -1,4 +1,5 @@
 using Duskmire.App.Foundation;
+using Duskmire.App.Shell;
 using Duskmire.Platform.Runtime;
 
 namespace FlowHelpers;
@@ -15,12 +16,8 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
         public bool ApplicationQuit;
     }
 
-    private static Slot SlotOf(Engine engine)
-    {
-        if (!engine.Locals.TryGetValue(typeof(SceneSingleton<T>), out var slot))
-            engine.Locals[typeof(SceneSingleton<T>)] = slot = new Slot();
-        return (Slot)slot;
-    }
+    // Slot is a distinct type for every T, so it keys the per-engine state by itself.
+    private static Slot SlotOf(Engine engine) => EngineState.Of<Slot>(engine);
 
     private static Slot CurrentSlot => SlotOf(Engine.Current);
 
@@ -67,7 +64,8 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
     protected override void Awake()
     {
         var slot = SlotOf(Engine);
-        slot.Self ??= (T)this;
+        // A destroyed instance counts as none, as in the getter.
+        if (slot.Self is null or { IsDestroyed: true }) slot.Self = (T)this;
         slot.Self.Init();
     }
 

@@ -61,4 +61,23 @@ public class FacadeTests
         Assert.Null(AudioManager.instance);
         Assert.True(f.Logged("Trying to access instance of AudioManager but instance has been destroyed"));
     }
+
+    [Fact]
+    public void CreateInstanceCopiesATemplateAndAComponentsObject()
+    {
+        var f = new ShellFixture();
+        f.StartToLoader();
+        var facade = Facade.instance!;
+        var template = facade.prefabFactory.GetPrototype<Platform.Resources.Template>(ScreensID.CREDITS_SCREEN)!;
+
+        var copy = facade.CreateInstance(template);
+        Assert.NotNull(copy);
+        Assert.NotNull(copy!.GetComponent<CreditsView>());
+        Assert.NotSame(copy, facade.CreateInstance(template));
+
+        var view = copy.GetComponent<CreditsView>()!;
+        var viewCopy = facade.CreateInstance(view);
+        Assert.NotNull(viewCopy);
+        Assert.NotSame(view, viewCopy);
+    }
 }

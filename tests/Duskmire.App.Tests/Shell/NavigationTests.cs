@@ -31,6 +31,36 @@ public class NavigationTests
     }
 
     [Fact]
+    public void LogoutWhileTheMapIsComingInStillShowsTheLoaderAfterwards()
+    {
+        var f = new ShellFixture();
+        var loader = f.StartToLoader();
+        loader.ProgressComplete();
+        f.Step();
+        Assert.True(f.Main.IsSceneChanging);
+
+        f.Main.Logout();
+        var second = f.StartToLoader();
+        Assert.NotSame(loader, second);
+        Assert.Single(f.Main.GameObject.GetComponents<LoadingFlowManager>());
+        Assert.DoesNotContain(f.Log, l => l.Text.Contains("Can't call scene change"));
+    }
+
+    [Fact]
+    public void LogoutOnTheLoaderEndsTheUnfinishedFlow()
+    {
+        var f = new ShellFixture();
+        var first = f.StartToLoader();
+        f.Main.Logout();
+        f.StepUntil(() => f.Main is { currentMediator: LoaderMediator l, IsSceneChanging: false } && l != first);
+        var second = (LoaderMediator)f.Main.currentMediator!;
+        Assert.Single(f.Main.GameObject.GetComponents<LoadingFlowManager>());
+
+        f.CompleteLoading(second);
+        Assert.Empty(f.Main.GameObject.GetComponents<LoadingFlowManager>());
+    }
+
+    [Fact]
     public void KeptAliveScreenIsRestoredBeforeItIsRedrawn()
     {
         var f = new ShellFixture();
@@ -67,6 +97,27 @@ public class NavigationTests
         f.StepUntil(() => !f.Main.IsSceneChanging);
         Assert.IsType<ProbeScreenA>(f.Main.currentMediator);
         Assert.True(f.Logged("Can't call scene change when scene is changing."));
+    }
+
+    [Fact]
+    public void BackDuringAChangeKeepsTheHistoryOfTheScreenShown()
+    {
+        var f = new ShellFixture();
+        f.CompleteLoading(f.StartToLoader());
+        Probes.Register(f);
+        f.Main.ChangeScreen(Probes.ScreenA);
+        f.StepUntil(() => !f.Main.IsSceneChanging);
+
+        f.Main.ChangeScreen(Probes.ScreenB);
+        f.Main.BackScreen();
+        f.StepUntil(() => !f.Main.IsSceneChanging);
+        Assert.IsType<ProbeScreenB>(f.Main.currentMediator);
+        Assert.Equal(new[] { ScreensID.MAP, Probes.ScreenA, Probes.ScreenB }, f.Main.history);
+
+        f.Main.BackScreen();
+        f.StepUntil(() => !f.Main.IsSceneChanging);
+        Assert.IsType<ProbeScreenA>(f.Main.currentMediator);
+        Assert.Equal(new[] { ScreensID.MAP, Probes.ScreenA }, f.Main.history);
     }
 
     [Theory]

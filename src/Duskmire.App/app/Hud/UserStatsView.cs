@@ -11,6 +11,9 @@ public sealed class UserStatsView : Behaviour
     public UiLabel? cashValue;
     public UiLabel? userName;
 
+    // The cash shown last: the label's text is formatted again only when the amount changes.
+    private int? _shownCash;
+
     protected override void Awake()
     {
         cashValue ??= Transform.Find("CashValue")?.GameObject.GetComponent<UiLabel>();
@@ -19,13 +22,15 @@ public sealed class UserStatsView : Behaviour
 
     public void OnStatsUpdated(int cash, int experience)
     {
-        if (cashValue != null) cashValue.Text = cash.ToString(CultureInfo.InvariantCulture);
+        if (cashValue == null) return;
+        cashValue.Text = cash.ToString(CultureInfo.InvariantCulture);
+        _shownCash = cash;
     }
 
     protected override void Update()
     {
         if (!GameControl.exists || GameControl.instance is not { } store) return;
-        OnStatsUpdated(store.cash, store.experience);
+        if (_shownCash != store.cash) OnStatsUpdated(store.cash, store.experience);
         if (userName != null) userName.Text = store.name ?? "";
     }
 }

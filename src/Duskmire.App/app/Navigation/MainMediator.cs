@@ -75,11 +75,7 @@ public sealed class MainMediator : Mediator
 
     public void ChangeScreen(ChangeScreenContext context)
     {
-        if (sceneIsChanging)
-        {
-            Log.Warning("Can't call scene change when scene is changing.");
-            return;
-        }
+        if (RefuseDuringChange()) return;
         sceneIsChanging = true;
         StartCoroutine(ChangeScreenRoutine(context));
     }
@@ -182,9 +178,19 @@ public sealed class MainMediator : Mediator
         return (Mediator?)go.GetComponent(type) ?? (Mediator)go.AddComponent(type);
     }
 
+    /// <summary>A change is running: the request is dropped (logged).</summary>
+    private bool RefuseDuringChange()
+    {
+        if (!sceneIsChanging) return false;
+        Log.Warning("Can't call scene change when scene is changing.");
+        return true;
+    }
+
+    /// <summary>Back to the previous path of the history; refused during a change, which would drop
+    /// the change after the history had lost its last path.</summary>
     public void BackScreen()
     {
-        if (history.Count < 2) return;
+        if (history.Count < 2 || RefuseDuringChange()) return;
         history.RemoveAt(history.Count - 1);
         ChangeScreen(history[^1], registerInHistory: false, keepAliveCurrent: false);
     }
@@ -286,6 +292,8 @@ public sealed class MainMediator : Mediator
 
         // TODO(notifications): clear all scheduled local notifications (notification manager).
 
+        // A flow still waiting for its loader (logout during loading) would wait forever.
+        foreach (var unfinished in GameObject.GetComponents<LoadingFlowManager>()) Destroy(unfinished);
         var flow = GameObject.AddComponent<LoadingFlowManager>();
         flow.relogin = true;
     }

@@ -230,8 +230,11 @@ public sealed class Facade : Behaviour
         if (mainMusic != null) mainMusic.Volume = musicOn ? 0.5f : 0f;
     }
 
-    /// <summary>A new copy of a template, of a template object, or of a component's object (returning
-    /// the copy's component of the same type).</summary>
+    /// <summary>A new object tree built from a template (a template's copy is an object, not a template).</summary>
+    public GameObject CreateInstance(Template prototype) => prototype.Instantiate(Engine);
+
+    /// <summary>A new copy of a template object or of a component's object (returning the copy's
+    /// component of the same type); a template passed as an untyped prototype gives its object.</summary>
     public T? CreateInstance<T>(T prototype) where T : class
     {
         switch (prototype)

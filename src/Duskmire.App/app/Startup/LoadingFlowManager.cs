@@ -1,3 +1,4 @@
+using System.Collections;
 using Duskmire.App.Net;
 using Duskmire.Platform.Runtime;
 
@@ -27,7 +28,15 @@ public sealed class LoadingFlowManager : Behaviour
             Log.Error("LoadingFlowManager: no MainMediator on its object.");
             return;
         }
-        main.ChangeScreen(new ChangeScreenContext
+        // A logout can come while a change is running (the map coming in); a change asked for
+        // then would be dropped, so the loader waits for the running change to end.
+        StartCoroutine(ShowLoaderWhenIdle(main));
+    }
+
+    private IEnumerator ShowLoaderWhenIdle(MainMediator mediator)
+    {
+        while (mediator.IsSceneChanging) yield return null;
+        mediator.ChangeScreen(new ChangeScreenContext
         {
             prefabString = ScreensID.LOADER_SCREEN,
             registerInHistory = false,
