@@ -77,7 +77,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             ?? throw new WireFormatException($"The start reply names unknown mission '{fresh.id}'.");
         fresh.possibleResult = mission.possibleResult;
         mission.Copy(fresh);
-        ongoingMissions.Add(mission);
+        // A speed-up pressed before this reply has already sent the finish; counting down would finish it again.
+        if (!mission.finishingInProgress) ongoingMissions.Add(mission);
         OnStartingMissionConfirmed?.Invoke(mission);
     }
 
