@@ -88,6 +88,23 @@ public class SyncMergeTests
     }
 
     [Fact]
+    public void RecruitsOfAnUnclaimedMissionStayWithTheLocalMissionAndAreReadyOnceItIsClaimed()
+    {
+        var (f, sync) = Setup();
+        var m = f.Mission("m1", 100, MissionStatus.finished);
+        m.result = new MissionResult();
+        var recruit = new Scout { id = "r1", status = Scout.Status.Pending, mission = m };
+        f.Store.awaitingScouts.Add(recruit);
+
+        sync.sync();
+        f.Reply("{'game':{},'mission':{'fn':{'0':{'id':'m1','st':'fn','tmR':0,'result':{'exp':1,'csh':2,'scR':{'r1':1}}}}}}");
+        Assert.Same(m, recruit.mission);
+
+        f.Missions.ClaimMission(m);
+        Assert.Same(recruit, Assert.Single(f.Store.getAwaitingReadyToClaimScouts()));
+    }
+
+    [Fact]
     public void ScheduleSkipsWhileDisconnectedAndForceSyncRestartsTheInterval()
     {
         var (f, sync) = Setup();

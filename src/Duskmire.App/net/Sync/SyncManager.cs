@@ -138,7 +138,10 @@ public class SyncManager : SceneSingleton<SyncManager>
         {
             var local = getMission(remote.id, all);
             if (local == null) continue;
+            // Reading pointed the squad and the recruits of the result at the read copy, which is dropped.
             foreach (var scout in remote.scouts) scout.mission = local;
+            foreach (var recruit in store.awaitingScouts)
+                if (ReferenceEquals(recruit.mission, remote)) recruit.mission = local;
             local.duration = remote.duration;
             local.timeRemaining = remote.timeRemaining;
             local.finishAt = remote.finishAt;
