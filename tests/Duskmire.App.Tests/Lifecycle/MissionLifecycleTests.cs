@@ -33,6 +33,17 @@ public class MissionLifecycleTests
     }
 
     [Fact]
+    public void AMissionRegisteredBeforeTheControllersFirstFrameKeepsCountingDown()
+    {
+        // The "getAll" reply can arrive in the frame after the store's first frame created the controller.
+        var net = new ChannelFixture();
+        var m = new Mission { id = "m1", duration = 60, status = MissionStatus.ongoing, finishAt = net.Store.CurrentTime().AddSeconds(60) };
+        MissionControl.instance!.statMission(m);
+        net.Engine.Step(0.1);
+        Assert.Same(m, Assert.Single(MissionControl.instance!.ongoingMissions));
+    }
+
+    [Fact]
     public void CountdownFinishesBelowZeroNotAtZeroAndInListOrder()
     {
         var f = new LifecycleFixture();
