@@ -137,7 +137,7 @@ public static partial class RemoteDataParser
         var scR = OptionalObject(result, "scR");
         if (recruits != null && scR != null)
             for (int i = 0; i < scR.Count; i++)
-                if (recruits.TryGetPropertyValue(scR.GetAt(i).Key, out var data) && ParseScout(data, null) is { } recruit)
+                if (recruits.TryGetPropertyValue(scR.GetAt(i).Key, out var data) && ParseScout(data) is { } recruit)
                     finished.newScouts.Add(recruit);
         return finished;
     }

@@ -14,14 +14,12 @@ public static partial class RemoteDataParser
         if (!r.TryGetPropertyValue("scout", out var collection)) return scouts;
         var entries = Collection(collection, "scout");
         for (int i = 0; i < entries.Count; i++)
-            if (ParseScout(entries.GetAt(i).Value, null) is { } scout) scouts.Add(scout);
+            if (ParseScout(entries.GetAt(i).Value) is { } scout) scouts.Add(scout);
         return scouts;
     }
 
     /// <summary>One scout, or null without an id. Experience brings its derived fields from the level tables.</summary>
-    public static Scout? ParseScout(JsonNode? data) => ParseScout(data, null);
-
-    private static Scout? ParseScout(JsonNode? data, GameControl? known)
+    public static Scout? ParseScout(JsonNode? data)
     {
         var o = AsObject(data, "scout");
         var id = OptionalText(o, "id");
@@ -51,7 +49,7 @@ public static partial class RemoteDataParser
             {
                 scout.expAgility = RequiredInt(exp, "agl");
                 scout.expStrength = RequiredInt(exp, "str");
-                var store = known ?? Store;
+                var store = Store;
                 scout.expDisplayAgility = store.expDisplayAgility(scout.levelAgility, scout.expAgility);
                 scout.expDisplayStrength = store.expDisplayStrength(scout.levelStrength, scout.expStrength);
                 scout.maxExpAgility = store.maxAgilityForLevel(scout.levelAgility);

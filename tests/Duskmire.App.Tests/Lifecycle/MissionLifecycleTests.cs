@@ -1,5 +1,6 @@
 using Duskmire.App.Game;
 using Duskmire.App.Net;
+using Duskmire.App.Tests.Net;
 
 namespace Duskmire.App.Tests.Lifecycle;
 
@@ -29,6 +30,17 @@ public class MissionLifecycleTests
         f.Reply("{'mission':{'id':'m1','st':'ong','drn':60,'tmR':60,'sc':{'0':'a'}}}");
         Assert.Equal("confirmed m1", f.Events[^1]);
         Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));
+    }
+
+    [Fact]
+    public void AMissionRegisteredBeforeTheControllersFirstFrameKeepsCountingDown()
+    {
+        // The "getAll" reply can arrive in the frame after the store's first frame created the controller.
+        var net = new ChannelFixture();
+        var m = new Mission { id = "m1", duration = 60, status = MissionStatus.ongoing, finishAt = net.Store.CurrentTime().AddSeconds(60) };
+        MissionControl.instance!.statMission(m);
+        net.Engine.Step(0.1);
+        Assert.Same(m, Assert.Single(MissionControl.instance!.ongoingMissions));
     }
 
     [Fact]
@@ -91,6 +103,27 @@ public class MissionLifecycleTests
         Assert.Equal(1, f.LastParams!["accelerate"]!.GetValue<int>());
         Assert.DoesNotContain(m, f.Missions.ongoingMissions);
         Assert.DoesNotContain(m, f.Missions.almostFinished);
+    }
+
+    [Fact]
+    public void ASpeedUpBeforeTheStartReplyFinishesTheMissionOnce()
+    {
+        var f = new LifecycleFixture();
+        var m = f.Mission("m1", 60);
+        f.Store.cash = 1000;
+        f.Missions.SetupMissionToStart(m, new List<string>());
+        f.Missions.SpeedupMission(m);   // queued behind the start request
+        f.Reply("{'mission':{'id':'m1','st':'ong','drn':60,'tmR':60}}");
+        Assert.DoesNotContain(m, f.Missions.ongoingMissions);
+        f.Reply("{'mission':{'id':'m1','result':{'exp':1,'csh':2}}}");
+        f.Events.Clear();
+
+        for (int i = 0; i < 5; i++) f.Frame();
+
+        Assert.Empty(f.Events);
+        Assert.Equal(new[] { "start", "finish" }, f.Http.Requests.Select(r => r.Method()));
+        Assert.Equal((MissionStatus.finished, false), (m.status, m.finishingInProgress));
+        Assert.Empty(f.Missions.almostFinished);
     }
 
     [Fact]

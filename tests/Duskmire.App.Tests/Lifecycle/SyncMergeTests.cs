@@ -88,6 +88,43 @@ public class SyncMergeTests
     }
 
     [Fact]
+    public void AMissionTheSyncFinishesWhileItsFinishIsQueuedIsListedOnce()
+    {
+        var (f, sync) = Setup();
+        var m = f.Mission("m1", 1);
+        f.StartConfirmed(m);
+        sync.sync();
+        for (int i = 0; i < 12; i++) f.Frame();   // expires: the finish waits behind the sync
+        Assert.Contains(m, f.Missions.almostFinished);
+
+        f.Reply("{'game':{},'mission':{'fn':{'0':{'id':'m1','st':'fn','tmR':0,'result':{'exp':1,'csh':2}}}}}");
+        f.Reply("{'mission':{'id':'m1','result':{'exp':1,'csh':2}}}");
+
+        Assert.Same(m, Assert.Single(f.Store.finishedMissions));
+        Assert.Empty(f.Store.ongoingMissions);
+        f.Missions.ClaimMission(m);
+        Assert.Empty(f.Store.finishedMissions);
+        Assert.Same(m, Assert.Single(f.Store.availableMissions));
+    }
+
+    [Fact]
+    public void RecruitsOfAnUnclaimedMissionStayWithTheLocalMissionAndAreReadyOnceItIsClaimed()
+    {
+        var (f, sync) = Setup();
+        var m = f.Mission("m1", 100, MissionStatus.finished);
+        m.result = new MissionResult();
+        var recruit = new Scout { id = "r1", status = Scout.Status.Pending, mission = m };
+        f.Store.awaitingScouts.Add(recruit);
+
+        sync.sync();
+        f.Reply("{'game':{},'mission':{'fn':{'0':{'id':'m1','st':'fn','tmR':0,'result':{'exp':1,'csh':2,'scR':{'r1':1}}}}}}");
+        Assert.Same(m, recruit.mission);
+
+        f.Missions.ClaimMission(m);
+        Assert.Same(recruit, Assert.Single(f.Store.getAwaitingReadyToClaimScouts()));
+    }
+
+    [Fact]
     public void ScheduleSkipsWhileDisconnectedAndForceSyncRestartsTheInterval()
     {
         var (f, sync) = Setup();

@@ -15,6 +15,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 {
     public const string MissionFinishedStep = "mission_finished_step";
 
+    // Created empty with the controller, not at its first frame: a reply can register a running
+    // mission before that frame, and emptying the lists then would stop its countdown.
     public List<Mission> ongoingMissions = new();
     public List<Mission> almostFinished = new();
     public List<Mission> toRemove = new();
@@ -26,13 +28,6 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
     public event OnMissionClime? OnMissionClimed;
 
     private static GameControl Store => GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
-
-    protected override void Start()
-    {
-        ongoingMissions = new();
-        almostFinished = new();
-        toRemove = new();
-    }
 
     // ---- Start ----------------------------------------------------------------------------
 
@@ -77,7 +72,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             ?? throw new WireFormatException($"The start reply names unknown mission '{fresh.id}'.");
         fresh.possibleResult = mission.possibleResult;
         mission.Copy(fresh);
-        ongoingMissions.Add(mission);
+        // A speed-up pressed before this reply has already sent the finish; counting down would finish it again.
+        if (!mission.finishingInProgress) ongoingMissions.Add(mission);
         OnStartingMissionConfirmed?.Invoke(mission);
     }
 

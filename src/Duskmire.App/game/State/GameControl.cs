@@ -150,21 +150,33 @@ public class GameControl : SceneSingleton<GameControl>
 
     // ---- Mission list handlers ----------------------------------------------------------
 
-    public void OnMissionStarted(Mission mission, bool ingame) =>
-        Move(mission, availableMissions, ongoingMissions, MissionStatus.ongoing);
+    public void OnMissionStarted(Mission mission, bool ingame) => Move(mission, MissionStatus.ongoing);
 
-    public void OnMissionFinished(Mission mission) =>
-        Move(mission, ongoingMissions, finishedMissions, MissionStatus.finished);
+    public void OnMissionFinished(Mission mission) => Move(mission, MissionStatus.finished);
 
-    public void OnMissionClimed(Mission mission) =>
-        Move(mission, finishedMissions, availableMissions, MissionStatus.available);
+    public void OnMissionClimed(Mission mission) => Move(mission, MissionStatus.available);
 
-    private static void Move(Mission mission, List<Mission> from, List<Mission> to, MissionStatus status)
+    private void Move(Mission mission, MissionStatus status)
     {
-        int i = from.FindIndex(m => m.id == mission.id);
-        if (i >= 0) from.RemoveAt(i);
         mission.status = status;
-        to.Add(mission);
+        FileByStatus(mission);
+    }
+
+    /// <summary>
+    /// Appends the mission to the list of its status after taking it, and any other mission with its
+    /// id, out of all three lists. A mission is thus listed once even when it was announced twice (a
+    /// sync and a finish reply both finishing it) or jumped between lists the events do not connect.
+    /// </summary>
+    public void FileByStatus(Mission mission)
+    {
+        foreach (var list in new[] { availableMissions, ongoingMissions, finishedMissions })
+            list.RemoveAll(m => ReferenceEquals(m, mission) || m.id == mission.id);
+        (mission.status switch
+        {
+            MissionStatus.available => availableMissions,
+            MissionStatus.ongoing => ongoingMissions,
+            _ => finishedMissions,
+        }).Add(mission);
     }
 
     // ---- Server clock -------------------------------------------------------------------

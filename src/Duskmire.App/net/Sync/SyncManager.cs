@@ -138,7 +138,10 @@ public class SyncManager : SceneSingleton<SyncManager>
         {
             var local = getMission(remote.id, all);
             if (local == null) continue;
+            // Reading pointed the squad and the recruits of the result at the read copy, which is dropped.
             foreach (var scout in remote.scouts) scout.mission = local;
+            foreach (var recruit in store.awaitingScouts)
+                if (ReferenceEquals(recruit.mission, remote)) recruit.mission = local;
             local.duration = remote.duration;
             local.timeRemaining = remote.timeRemaining;
             local.finishAt = remote.finishAt;
@@ -150,31 +153,10 @@ public class SyncManager : SceneSingleton<SyncManager>
             {
                 if (lifecycle != null) Transition(lifecycle, local, local.status, remote.status);
                 local.status = remote.status;
-                KeepInOneList(store, local);
+                // A jump the events do not connect (finished to available, or no lifecycle) still ends in one list.
+                store.FileByStatus(local);
             }
         }
-    }
-
-    /// <summary>
-    /// The lifecycle's events move a mission only from the list they expect it in, so a jump the
-    /// server reports (available to finished, finished to available or ongoing) would leave it in two
-    /// lists. The mission ends up once, in the list of its status.
-    /// </summary>
-    private static void KeepInOneList(GameControl store, Mission mission)
-    {
-        var target = mission.status switch
-        {
-            MissionStatus.available => store.availableMissions,
-            MissionStatus.ongoing => store.ongoingMissions,
-            _ => store.finishedMissions,
-        };
-        foreach (var list in new[] { store.availableMissions, store.ongoingMissions, store.finishedMissions })
-            if (list != target) list.RemoveAll(m => ReferenceEquals(m, mission) || m.id == mission.id);
-        var first = target.FindIndex(m => m.id == mission.id);
-        if (first < 0) { target.Add(mission); return; }
-        target[first] = mission;
-        for (int i = target.Count - 1; i > first; i--)
-            if (target[i].id == mission.id) target.RemoveAt(i);
     }
 
     private static void Transition(MissionControl lifecycle, Mission mission, MissionStatus from, MissionStatus to)
