@@ -1,4 +1,6 @@
 using System.Numerics;
+using Duskmire.Platform.Input;
+using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 
@@ -49,6 +51,32 @@ public class ScrollViewTests
         Assert.Equal(1, reposition);
         Assert.Equal((0f, 0f), (items[4].Transform.LocalPosition.X, items[4].Transform.LocalPosition.Y));
         Assert.Equal((50f, -40f), (items[3].Transform.LocalPosition.X, items[3].Transform.LocalPosition.Y));
+    }
+
+    [Fact]
+    public void DragKeepsScrollingWhenThePressedItemIsDestroyed()
+    {
+        var f = new UiFixture();
+        var (view, _) = List(f, items: 10);
+        view.ResetPosition();
+        var start = UiTestDriver.CenterOf(f.Engine, "UI Root/List/Grid/Item1");
+        void Pointer(float dy, bool down) =>
+            f.Engine.Step(1.0 / 60, new FrameInput { Pointer = start + new Vector2(0, dy), PrimaryDown = down });
+        Pointer(0, false);
+        Pointer(0, true);
+        Pointer(-20, true);
+        Assert.True(f.Ui.Router.IsDragging);
+
+        // The list is rebuilt under the finger: the pressed item goes away mid-drag.
+        Component.Destroy(f.Engine.Find("UI Root/List/Grid/Item1")!);
+        Pointer(-20, true);
+        var before = view.Transform.LocalPosition.Y;
+        Pointer(-120, true);
+        Assert.Equal(before + 100, view.Transform.LocalPosition.Y, 1);
+
+        Pointer(-120, false);
+        Assert.False(f.Ui.Router.IsDragging);
+        Assert.False(view.IsDragging);
     }
 
     [Fact]
