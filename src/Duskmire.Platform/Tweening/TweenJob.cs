@@ -97,6 +97,7 @@ public sealed class TweenJob
         {
             case TweenJobKind.Move: return new Vector4(tr.Position, 0);
             case TweenJobKind.MoveLocal: return new Vector4(tr.LocalPosition, 0);
+            case TweenJobKind.MoveLocalX: return new Vector4(tr.LocalPosition.X, 0, 0, 0);
             case TweenJobKind.Scale: return new Vector4(tr.LocalScale, 0);
             case TweenJobKind.RotateLocal: return new Vector4(tr.LocalRotationZ, 0, 0, 0);
             case TweenJobKind.Alpha: return new Vector4(UiAlpha.Get(Owner), 0, 0, 0);
@@ -115,6 +116,7 @@ public sealed class TweenJob
         {
             case TweenJobKind.Move: tr.Position = v3; break;
             case TweenJobKind.MoveLocal: tr.LocalPosition = v3; break;
+            case TweenJobKind.MoveLocalX: tr.LocalPosition = tr.LocalPosition with { X = v.X }; break;
             case TweenJobKind.Scale: tr.LocalScale = v3; break;
             case TweenJobKind.RotateLocal: tr.LocalRotationZ = v.X; break;
             case TweenJobKind.Alpha: UiAlpha.Set(Owner, v.X); break;
