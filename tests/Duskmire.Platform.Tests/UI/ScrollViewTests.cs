@@ -126,6 +126,28 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void FilledScrollBarThumbMovesAlongTheBarAndBack()
+    {
+        var f = new UiFixture();
+        var barObject = f.Sprite("Bar", null, 400, 20);
+        var thumb = f.Sprite("Thumb", barObject.GameObject, 400, 20);
+        thumb.Type = UiSpriteType.Filled;
+        var bar = barObject.GameObject.AddComponent<UiScrollBar>();
+        bar.Foreground = thumb;
+        bar.BarSize = 0.25f;
+
+        var spans = new List<(float, float)>();
+        foreach (var value in new[] { 0f, 1f, 0f })
+        {
+            bar.Value = value;
+            var drawn = f.Render().Quads[^1].Quad.Bounds; // the thumb, drawn over the bar
+            spans.Add((MathF.Round(drawn.Left), MathF.Round(drawn.Right)));
+        }
+
+        Assert.Equal(new[] { (440f, 540f), (740f, 840f), (440f, 540f) }, spans);
+    }
+
+    [Fact]
     public void WheelScrollsTheViewUnderThePointer()
     {
         var f = new UiFixture();
