@@ -54,7 +54,7 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void DragKeepsScrollingWhenThePressedItemIsDestroyed()
+    public void DragFollowsItsHandlerNotThePressedItem()
     {
         var f = new UiFixture();
         var (view, _) = List(f, items: 10);
@@ -74,7 +74,12 @@ public class ScrollViewTests
         Pointer(-120, true);
         Assert.Equal(before + 100, view.Transform.LocalPosition.Y, 1);
 
-        Pointer(-120, false);
+        // Switched off mid-drag, the view stops following.
+        view.Enabled = false;
+        Pointer(-220, true);
+        Assert.Equal(before + 100, view.Transform.LocalPosition.Y, 1);
+
+        Pointer(-220, false);
         Assert.False(f.Ui.Router.IsDragging);
         Assert.False(view.IsDragging);
     }

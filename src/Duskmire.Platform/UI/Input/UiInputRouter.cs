@@ -144,8 +144,9 @@ public sealed class UiInputRouter : IFrameSystem
     {
         if (_dragging)
         {
-            // The drag belongs to its handler now: the pressed item may go (a list rebuilt under the finger).
-            if (_drag is Component { IsDestroyed: false } c && delta != Vector2.Zero)
+            // The drag belongs to its handler now: the pressed item may go (a list rebuilt under the finger);
+            // a handler switched off mid-drag hears no more of it.
+            if (_drag is Behaviour { IsActiveAndEnabled: true } c && delta != Vector2.Zero)
             {
                 var handler = _drag;
                 Safe(c, () => handler.OnUiDrag(delta));
