@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Duskmire.Platform.Input;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
@@ -17,6 +18,8 @@ public class ToolkitFrameBenchmark
 {
     private Engine _engine = null!;
     private UiContext _ui = null!;
+    private readonly FrameInput[] _pointerPath = new FrameInput[2];
+    private int _pointerFrame;
 
     [GlobalSetup]
     public void Setup()
@@ -86,14 +89,25 @@ public class ToolkitFrameBenchmark
             var t = TweenAlpha.Begin(_engine.Find("UI Root/Panel0/S" + i)!, 1, 0.2f);
             t.Style = TweenStyle.PingPong;
         }
+        // The pointer sweeps over empty space above the grid and back: every frame hit-tests all widgets.
+        _pointerPath[0] = new FrameInput { Pointer = new Vector2(1270, 380) };
+        _pointerPath[1] = new FrameInput { Pointer = new Vector2(1275, 385) };
         // Warm up: starts, first layout, label layout, buffers grown.
-        for (int i = 0; i < 5; i++) Frame();
+        for (int i = 0; i < 5; i++) { Frame(); FrameWithPointerMoving(); }
     }
 
     [Benchmark]
     public int Frame()
     {
         _engine.Step(1.0 / 60.0);
+        return _ui.BuildDrawList().Count;
+    }
+
+    /// <summary>The same frame while the pointer moves over the screen (hover hit-testing).</summary>
+    [Benchmark]
+    public int FrameWithPointerMoving()
+    {
+        _engine.Step(1.0 / 60.0, _pointerPath[_pointerFrame++ & 1]);
         return _ui.BuildDrawList().Count;
     }
 }

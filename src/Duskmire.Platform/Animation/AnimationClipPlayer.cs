@@ -173,11 +173,7 @@ public sealed class AnimationClipPlayer : Behaviour
             case AnimatedProperty.ScaleY: t.LocalScale = t.LocalScale with { Y = v }; break;
             case AnimatedProperty.ScaleZ: t.LocalScale = t.LocalScale with { Z = v }; break;
             case AnimatedProperty.RotationZ: t.LocalRotationZ = v; break;
-            case AnimatedProperty.Alpha:
-                var w = t.GameObject.GetComponent<UiWidget>();
-                if (w != null) w.Alpha = v;
-                else if (t.GameObject.GetComponent<UiPanel>() is { } p) p.Alpha = v;
-                break;
+            case AnimatedProperty.Alpha: UiAlpha.Set(t.GameObject, v); break;
             case AnimatedProperty.Width: if (t.GameObject.GetComponent<UiWidget>() is { } ww) ww.Width = (int)MathF.Round(v); break;
             case AnimatedProperty.Height: if (t.GameObject.GetComponent<UiWidget>() is { } wh) wh.Height = (int)MathF.Round(v); break;
             case AnimatedProperty.FillAmount: if (t.GameObject.GetComponent<UiSprite>() is { } s) s.FillAmount = v; break;

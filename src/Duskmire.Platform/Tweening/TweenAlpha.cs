@@ -11,19 +11,8 @@ public sealed class TweenAlpha : TweenComponent
 
     public float Current
     {
-        get
-        {
-            var w = GetComponent<UiWidget>();
-            if (w != null) return w.Alpha;
-            return GetComponent<UiPanel>()?.Alpha ?? 1;
-        }
-        set
-        {
-            var w = GetComponent<UiWidget>();
-            if (w != null) { w.Alpha = value; return; }
-            var p = GetComponent<UiPanel>();
-            if (p != null) p.Alpha = value;
-        }
+        get => UiAlpha.Get(GameObject);
+        set => UiAlpha.Set(GameObject, value);
     }
 
     public override void SetStartToCurrentValue() => From = Current;

@@ -97,9 +97,10 @@ public sealed class TweenJob
         {
             case TweenJobKind.Move: return new Vector4(tr.Position, 0);
             case TweenJobKind.MoveLocal: return new Vector4(tr.LocalPosition, 0);
+            case TweenJobKind.MoveLocalX: return new Vector4(tr.LocalPosition.X, 0, 0, 0);
             case TweenJobKind.Scale: return new Vector4(tr.LocalScale, 0);
             case TweenJobKind.RotateLocal: return new Vector4(tr.LocalRotationZ, 0, 0, 0);
-            case TweenJobKind.Alpha: return new Vector4(Owner.GetComponent<UiWidget>()?.Alpha ?? Owner.GetComponent<UiPanel>()?.Alpha ?? 1, 0, 0, 0);
+            case TweenJobKind.Alpha: return new Vector4(UiAlpha.Get(Owner), 0, 0, 0);
             case TweenJobKind.Color:
                 var c = Owner.GetComponent<UiWidget>()?.Color ?? Color.White;
                 return new Vector4(c.R, c.G, c.B, c.A);
@@ -115,13 +116,10 @@ public sealed class TweenJob
         {
             case TweenJobKind.Move: tr.Position = v3; break;
             case TweenJobKind.MoveLocal: tr.LocalPosition = v3; break;
+            case TweenJobKind.MoveLocalX: tr.LocalPosition = tr.LocalPosition with { X = v.X }; break;
             case TweenJobKind.Scale: tr.LocalScale = v3; break;
             case TweenJobKind.RotateLocal: tr.LocalRotationZ = v.X; break;
-            case TweenJobKind.Alpha:
-                var w = Owner.GetComponent<UiWidget>();
-                if (w != null) w.Alpha = v.X;
-                else if (Owner.GetComponent<UiPanel>() is { } p) p.Alpha = v.X;
-                break;
+            case TweenJobKind.Alpha: UiAlpha.Set(Owner, v.X); break;
             case TweenJobKind.Color:
                 if (Owner.GetComponent<UiWidget>() is { } cw) cw.Color = new Color(v.X, v.Y, v.Z, v.W);
                 break;

@@ -12,4 +12,5 @@ public enum TweenJobKind
     Value,
     ColorValue,
     VectorValue,
+    MoveLocalX,
 }

@@ -18,13 +18,8 @@ public static class Tweener
     public static TweenJob Move(GameObject go, Vector3 to, float duration) => Start(go, TweenJobKind.Move, new Vector4(to, 0), duration);
     public static TweenJob MoveLocal(GameObject go, Vector3 to, float duration) => Start(go, TweenJobKind.MoveLocal, new Vector4(to, 0), duration);
 
-    /// <summary>Moves along local x only (y and z stay as they are when the job begins).</summary>
-    public static TweenJob MoveLocalX(GameObject go, float x, float duration)
-    {
-        var p = go.Transform.LocalPosition;
-        var job = MoveLocal(go, p with { X = x }, duration);
-        return job;
-    }
+    /// <summary>Moves along local x only: y and z stay free for other movement while it runs.</summary>
+    public static TweenJob MoveLocalX(GameObject go, float x, float duration) => Start(go, TweenJobKind.MoveLocalX, new Vector4(x, 0, 0, 0), duration);
 
     public static TweenJob Scale(GameObject go, Vector3 to, float duration) => Start(go, TweenJobKind.Scale, new Vector4(to, 0), duration);
     public static TweenJob RotateLocal(GameObject go, float degreesZ, float duration) => Start(go, TweenJobKind.RotateLocal, new Vector4(degreesZ, 0, 0, 0), duration);

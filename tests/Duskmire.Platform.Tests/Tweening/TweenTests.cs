@@ -145,6 +145,22 @@ public class TweenTests
     }
 
     [Fact]
+    public void MoveLocalXLeavesYToOtherMovement()
+    {
+        var f = new UiFixture();
+        var go = f.Add("Slider", y: 5);
+        Tweener.MoveLocalX(go, 100, 1).SetDelay(0.5f).SetEase(Ease.Linear);
+        f.Frame(0.25);
+        go.Transform.LocalPosition = go.Transform.LocalPosition with { Y = 50 };  // moved while the job waits
+
+        f.Run(0.5, 0.25);
+        Assert.Equal(new Vector3(25, 50, 0), go.Transform.LocalPosition);
+        go.Transform.LocalPosition = go.Transform.LocalPosition with { Y = 60 };  // and while it runs
+        f.Run(1.0, 0.25);
+        Assert.Equal(new Vector3(100, 60, 0), go.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void TweenOnDestroyedObjectEndsQuietly()
     {
         var f = new UiFixture();

@@ -79,6 +79,22 @@ public class DrawListTests
     }
 
     [Fact]
+    public void FinalAlphaIsTheDrawnAlphaWithAPanelOnTheWidgetsOwnObject()
+    {
+        var f = new UiFixture();
+        var holder = f.Sprite("Holder", null, 10, 10);
+        holder.Alpha = 0.5f;
+        var popup = f.Sprite("Popup", holder.GameObject, 50, 50);
+        popup.Alpha = 0.8f;
+        popup.GameObject.AddComponent<UiPanel>().Alpha = 0.25f;
+
+        var drawn = f.Render().Quads.Single(q => q.Quad.P0.X < 640 - 10).Quad.Color.A;
+
+        Assert.Equal(0.5f * 0.25f * 0.8f, drawn, 4);
+        Assert.Equal(drawn, popup.FinalAlpha, 4);
+    }
+
+    [Fact]
     public void LabelWrapsShrinksAndAligns()
     {
         var f = new UiFixture();

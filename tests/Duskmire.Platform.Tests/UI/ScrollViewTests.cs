@@ -1,4 +1,6 @@
 using System.Numerics;
+using Duskmire.Platform.Input;
+using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 
@@ -52,6 +54,37 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void DragFollowsItsHandlerNotThePressedItem()
+    {
+        var f = new UiFixture();
+        var (view, _) = List(f, items: 10);
+        view.ResetPosition();
+        var start = UiTestDriver.CenterOf(f.Engine, "UI Root/List/Grid/Item1");
+        void Pointer(float dy, bool down) =>
+            f.Engine.Step(1.0 / 60, new FrameInput { Pointer = start + new Vector2(0, dy), PrimaryDown = down });
+        Pointer(0, false);
+        Pointer(0, true);
+        Pointer(-20, true);
+        Assert.True(f.Ui.Router.IsDragging);
+
+        // The list is rebuilt under the finger: the pressed item goes away mid-drag.
+        Component.Destroy(f.Engine.Find("UI Root/List/Grid/Item1")!);
+        Pointer(-20, true);
+        var before = view.Transform.LocalPosition.Y;
+        Pointer(-120, true);
+        Assert.Equal(before + 100, view.Transform.LocalPosition.Y, 1);
+
+        // Switched off mid-drag, the view stops following.
+        view.Enabled = false;
+        Pointer(-220, true);
+        Assert.Equal(before + 100, view.Transform.LocalPosition.Y, 1);
+
+        Pointer(-220, false);
+        Assert.False(f.Ui.Router.IsDragging);
+        Assert.False(view.IsDragging);
+    }
+
+    [Fact]
     public void ResetRelativeMoveAndClamp()
     {
         var f = new UiFixture();
@@ -95,6 +128,28 @@ public class ScrollViewTests
 
         bar.Value = 0.5f;
         Assert.Equal(200 + 295, TopOf(f, "UI Root/List/Grid/Item0"), 1); // half of the 590-unit range
+    }
+
+    [Fact]
+    public void FilledScrollBarThumbMovesAlongTheBarAndBack()
+    {
+        var f = new UiFixture();
+        var barObject = f.Sprite("Bar", null, 400, 20);
+        var thumb = f.Sprite("Thumb", barObject.GameObject, 400, 20);
+        thumb.Type = UiSpriteType.Filled;
+        var bar = barObject.GameObject.AddComponent<UiScrollBar>();
+        bar.Foreground = thumb;
+        bar.BarSize = 0.25f;
+
+        var spans = new List<(float, float)>();
+        foreach (var value in new[] { 0f, 1f, 0f })
+        {
+            bar.Value = value;
+            var drawn = f.Render().Quads[^1].Quad.Bounds; // the thumb, drawn over the bar
+            spans.Add((MathF.Round(drawn.Left), MathF.Round(drawn.Right)));
+        }
+
+        Assert.Equal(new[] { (440f, 540f), (740f, 840f), (440f, 540f) }, spans);
     }
 
     [Fact]

@@ -71,16 +71,20 @@ public class UiProgressBar : Behaviour
     {
         if (Foreground is UiSprite sprite)
         {
+            // A filled sprite shows a part from the start by its fill, any other part by its draw region;
+            // each way resets the other, as a scroll bar's thumb moves between both.
             if (sprite.Type == UiSpriteType.Filled && from <= 0)
             {
                 sprite.FillDirection = IsHorizontal ? UiFillDirection.Horizontal : UiFillDirection.Vertical;
                 sprite.Invert = IsInverted;
                 sprite.FillAmount = to;
+                sprite.DrawRegion = new Vector4(0, 0, 1, 1);
             }
             else
             {
                 var (a, b) = IsInverted ? (1 - to, 1 - from) : (from, to);
                 sprite.DrawRegion = IsHorizontal ? new Vector4(a, 0, b, 1) : new Vector4(0, a, 1, b);
+                if (sprite.Type == UiSpriteType.Filled) sprite.FillAmount = 1;
             }
         }
         if (Thumb != null && BackgroundWidget is { } bg)

@@ -67,7 +67,6 @@ internal sealed class UiCollector
             p.FrameOrder = _order++;
             p.FrameRootOrder = rootOrder;
             p.FrameMatrix = m;
-            p.FrameAlpha = childAlpha;
             p.FrameWidgets.Clear();
             if (p.Clipping == UiClipping.Clip)
             {

@@ -15,7 +15,6 @@ public sealed class UiPanel : Behaviour
     internal int FrameOrder;
     internal RectF FrameClip;
     internal bool FrameClipped;
-    internal float FrameAlpha = 1;
     internal int FrameRootOrder;
     internal Matrix3x2 FrameMatrix;
 
@@ -72,9 +71,10 @@ public sealed class UiPanel : Behaviour
     /// <summary>Asks the panel's widgets to rebuild what they cache (text layout, sizes).</summary>
     public void Refresh()
     {
-        foreach (var w in GameObject.GetComponentsInChildren<UiWidget>())
+        var widgets = GameObject.GetComponentsInChildren<UiWidget>();
+        foreach (var w in widgets)
             if (w is UiLabel label) label.MarkChanged();
-        foreach (var w in GameObject.GetComponentsInChildren<UiWidget>())
+        foreach (var w in widgets)
             if (w.IsAnchored) w.UpdateAnchors();
     }
 

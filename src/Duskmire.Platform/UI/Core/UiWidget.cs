@@ -137,18 +137,22 @@ public class UiWidget : Behaviour
         }
     }
 
-    /// <summary>Alpha as drawn: own alpha times the alpha of every widget and panel above.</summary>
+    /// <summary>Alpha as drawn: own alpha times the alpha of a panel on its own object and of every
+    /// widget and panel above.</summary>
     public float FinalAlpha
     {
         get
         {
             var a = Alpha;
-            for (var t = Transform.Parent; t != null; t = t.Parent)
-                foreach (var c in t.GameObject.Components)
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var components = t.GameObject.Components;
+                for (int i = 0; i < components.Count; i++)
                 {
-                    if (c is UiWidget w && w.Enabled) a *= w.Alpha;
-                    else if (c is UiPanel p && p.Enabled) a *= p.Alpha;
+                    if (components[i] is UiPanel { Enabled: true } p) a *= p.Alpha;
+                    else if (t != Transform && components[i] is UiWidget { Enabled: true } w) a *= w.Alpha;
                 }
+            }
             return a;
         }
     }
@@ -187,8 +191,11 @@ public class UiWidget : Behaviour
         get
         {
             if (TakesInput) return true;
-            foreach (var c in GameObject.Components)
-                if (c is IUiInputHandler && c is Runtime.Behaviour { Enabled: true, IsDestroyed: false }) return true;
+            // Indexed: the hit test asks every widget under the pointer on each move, and a foreach over
+            // the read-only list would allocate an enumerator each time.
+            var components = GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IUiInputHandler and Runtime.Behaviour { Enabled: true, IsDestroyed: false }) return true;
             return false;
         }
     }

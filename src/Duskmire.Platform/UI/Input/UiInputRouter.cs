@@ -142,24 +142,26 @@ public sealed class UiInputRouter : IFrameSystem
 
     private void Move(Vector2 pointer, Vector2 delta)
     {
-        if (_pressed == null || _pressed.IsDestroyed) return;
-        if (!_dragging)
+        if (_dragging)
         {
-            if (Vector2.Distance(pointer, _pressPosition) < DragThreshold) return;
-            _drag = FindDragHandler(_pressed);
-            if (_drag == null) return;
-            _dragging = true;
-            var handler = _drag;
-            Safe(handler as Component, handler.OnUiDragStart);
-            var total = pointer - _pressPosition;
-            Safe(handler as Component, () => handler.OnUiDrag(total));
+            // The drag belongs to its handler now: the pressed item may go (a list rebuilt under the finger);
+            // a handler switched off mid-drag hears no more of it.
+            if (_drag is Behaviour { IsActiveAndEnabled: true } c && delta != Vector2.Zero)
+            {
+                var handler = _drag;
+                Safe(c, () => handler.OnUiDrag(delta));
+            }
             return;
         }
-        if (_drag is Component { IsDestroyed: false } c && delta != Vector2.Zero)
-        {
-            var handler = _drag;
-            Safe(c, () => handler.OnUiDrag(delta));
-        }
+        if (_pressed == null || _pressed.IsDestroyed) return;
+        if (Vector2.Distance(pointer, _pressPosition) < DragThreshold) return;
+        _drag = FindDragHandler(_pressed);
+        if (_drag == null) return;
+        _dragging = true;
+        var started = _drag;
+        Safe(started as Component, started.OnUiDragStart);
+        var total = pointer - _pressPosition;
+        Safe(started as Component, () => started.OnUiDrag(total));
     }
 
     private void Release(GameObject? hit, Engine engine)

@@ -116,8 +116,9 @@ public sealed class UiGrid : Behaviour
             else t.LocalPosition = target;
         }
         OnReposition.Invoke(Log);
-        if (KeepWithinPanel) GetComponentInParent<UiScrollView>()?.RestrictWithinBounds(true);
-        GetComponentInParent<UiScrollView>()?.UpdateScrollbars();
+        var scrollView = GetComponentInParent<UiScrollView>();
+        if (KeepWithinPanel) scrollView?.RestrictWithinBounds(true);
+        scrollView?.UpdateScrollbars();
     }
 
     protected internal override void Awake() => UiContext.Of(Engine);
