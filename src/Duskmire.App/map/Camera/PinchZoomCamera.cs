@@ -75,21 +75,15 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
     /// <summary>A two-finger pinch on the map; true when it was handled this frame.</summary>
     private bool Pinch()
     {
-        var input = Engine.Input;
-        if (input.TouchCount != 2 || _camera == null) return false;
-        var t0 = input.GetTouch(0);
-        var t1 = input.GetTouch(1);
-        var own = GetComponent<UiCollider>();
-        if (own == null || UiPhysics.Raycast(_camera, t0.Position) != own || UiPhysics.Raycast(_camera, t1.Position) != own) return false;
-        if (UiContext.Of(Engine).Router.HoveredObject != GameObject) return false;
-        if (t0.Phase == TouchPhase.Began || t1.Phase == TouchPhase.Began)
+        if (!PinchTouches.On(GameObject, _camera, out var t0, out var t1)) return false;
+        if (PinchTouches.Began(t0, t1))
         {
             PreviousPinchDistance = Vector2.Distance(t0.Position, t1.Position);
         }
-        else if (t0.Phase == TouchPhase.Moved || t1.Phase == TouchPhase.Moved)
+        else if (PinchTouches.Moved(t0, t1))
         {
             PinchDistance = Vector2.Distance(t0.Position, t1.Position);
-            var centre = _camera.ScreenToWorldPoint((t0.Position + t1.Position) / 2);
+            var centre = _camera!.ScreenToWorldPoint((t0.Position + t1.Position) / 2);
             HandleScale((PreviousPinchDistance - PinchDistance) * ((float)Engine.Time.DeltaTime * PinchZoomSpeed), centre);
             PreviousPinchDistance = PinchDistance;
         }
@@ -181,13 +175,7 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
     public void UpdateBounds()
     {
         if (panelRegion == null || mtransform == null) return;
-        if (contentRect != null)
-        {
-            var bounds = new UiBounds();
-            foreach (var corner in contentRect.WorldCorners) bounds.Encapsulate(panelRegion.Transform.InverseTransformPoint(corner));
-            mBounds = bounds;
-        }
-        else mBounds = UiLayout.CalculateRelativeWidgetBounds(panelRegion.Transform, mtransform);
+        mBounds = ContentBounds.InPanel(panelRegion, mtransform, contentRect);
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDistance)
