@@ -47,11 +47,11 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
         };
         var http = new HttpClientService(Engine, TimeSpan.FromSeconds(30));
         _owned.Add(http);
-        Engine.Services.Set<IHttpService>(http);
-        Engine.Services.Set<IPreferences>(Preferences);
-        Engine.Services.Set<IDeviceInfo>(new FakeDeviceInfo());
-        Engine.Services.Set<IBrowser>(new RecordingBrowser());
-        Engine.Services.Set<IAudioOutput>(new SilentAudioOutput());
+        Engine.SetLocal<IHttpService>(http);
+        Engine.SetLocal<IPreferences>(Preferences);
+        Engine.SetLocal<IDeviceInfo>(new FakeDeviceInfo());
+        Engine.SetLocal<IBrowser>(new RecordingBrowser());
+        Engine.SetLocal<IAudioOutput>(new SilentAudioOutput());
         RemoteEndpoints.UseServer(Engine, Server.BaseAddress.ToString());
         DuskmireApp.Install(Engine, new AppOptions { Language = "English" });
     }

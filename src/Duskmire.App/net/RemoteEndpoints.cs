@@ -9,7 +9,6 @@ namespace Duskmire.App.Net;
 public sealed class RemoteEndpoints
 {
     public const string ServerOption = "--server";
-    private static readonly object Slot = new();
 
     /// <summary>The endpoint every request is posted to; empty until the app sets it.</summary>
     public string prodUrl { get; set; } = "";
@@ -20,12 +19,7 @@ public sealed class RemoteEndpoints
     /// <summary>A second test server run on this machine.</summary>
     public string testUrl { get; set; } = "http://127.0.0.1:5081/api";
 
-    public static RemoteEndpoints Of(Engine engine)
-    {
-        if (!engine.Locals.TryGetValue(Slot, out var endpoints))
-            engine.Locals[Slot] = endpoints = new RemoteEndpoints();
-        return (RemoteEndpoints)endpoints;
-    }
+    public static RemoteEndpoints Of(Engine engine) => engine.Local(() => new RemoteEndpoints());
 
     /// <summary>Points the production endpoint at a server given by its base address or its API address.</summary>
     public static void UseServer(Engine engine, string serverUrl) => Of(engine).prodUrl = ApiAddress(serverUrl);

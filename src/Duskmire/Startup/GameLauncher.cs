@@ -93,9 +93,9 @@ public static class GameLauncher
     {
         // The session token is kept encrypted with a key of its own in the data directory.
         var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(JsonFilePreferences.DefaultDirectory(), dataDir, engine.Log);
-        engine.Services.Set<IPreferences>(prefs);
-        engine.Services.Set<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
-        engine.Services.Set<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
-        engine.Services.Set<IHttpService>(new HttpClientService(engine));
+        engine.SetLocal<IPreferences>(prefs);
+        engine.SetLocal<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
+        engine.SetLocal<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
+        engine.SetLocal<IHttpService>(new HttpClientService(engine));
     }
 }

@@ -30,7 +30,7 @@ public sealed class UIPopupLayerManager : Behaviour
     public event Action<UIPopupLayerManager>? onRelaease;
 
     /// <summary>The popup object created for each view path, shared by all layers.</summary>
-    public static Dictionary<string, GameObject> popupList => EngineState.Of<Views>(Engine.Current).popupList;
+    public static Dictionary<string, GameObject> popupList => Engine.Current.Local(static () => new Views()).popupList;
 
     protected override void Awake()
     {

@@ -19,7 +19,7 @@ public static class UIPopupManager
         public uint seek;
     }
 
-    private static State Current => EngineState.Of<State>(Engine.Current);
+    private static State Current => Engine.Current.Local(static () => new State());
 
     /// <summary>The layers in registration order.</summary>
     public static IReadOnlyList<UIPopupLayer> Layers => Current.popupList.Values.ToList();

@@ -24,5 +24,5 @@ public sealed class CreditsView : Behaviour
 
     public void ShowOssmarkSite() => Open(AppOptions.Of(Engine).StudioUrl);
 
-    private void Open(string url) => Engine.Services.TryGet<IBrowser>()?.OpenUrl(url);
+    private void Open(string url) => Engine.TryLocal<IBrowser>()?.OpenUrl(url);
 }

@@ -31,7 +31,10 @@ public class FTimer : FBehaviour
     private bool _FDebug_isInPooler;
     private Coroutine? _waitRoutine;
 
-    private static readonly object PoolKey = new();
+    private sealed class PoolSlot
+    {
+        public FPool<FTimer> Pool = NewPool();
+    }
 
     public float destroyTime => _destroyTime;
     public float lifeTime => _lifeTime;
@@ -45,16 +48,10 @@ public class FTimer : FBehaviour
     /// <summary>The timer pool of the current engine, made on first use.</summary>
     public static FPool<FTimer> timerPooler
     {
-        get
-        {
-            var engine = Engine.Current;
-            if (!engine.Locals.TryGetValue(PoolKey, out var pool))
-                engine.Locals[PoolKey] = pool = NewPool();
-            return (FPool<FTimer>)pool;
-        }
+        get => Engine.Current.Local(static () => new PoolSlot()).Pool;
     }
 
-    public static void resetPooler() => Engine.Current.Locals[PoolKey] = NewPool();
+    public static void resetPooler() => Engine.Current.Local(static () => new PoolSlot()).Pool = NewPool();
 
     private static FPool<FTimer> NewPool() => new(createTimerInPoolerWhenItsEmpty, hideTimer, PoolCapacity);
 

@@ -61,7 +61,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
     private void PlayMissionStartAudio()
     {
         var clip = AudioManager.instance?.missionStartAudio;
-        if (!string.IsNullOrEmpty(clip)) Engine.Services.TryGet<IAudioOutput>()?.PlayClip(clip);
+        if (!string.IsNullOrEmpty(clip)) Engine.TryLocal<IAudioOutput>()?.PlayClip(clip);
     }
 
     public void StartMissionHandler(JsonObject response)

@@ -24,7 +24,7 @@ public sealed class NewVersionErrorMediator : BasePopupController
     public void OnClick(object? go)
     {
         var url = AppOptions.Of(Engine).StoreUrl;
-        var browser = Engine.Services.TryGet<IBrowser>();
+        var browser = Engine.TryLocal<IBrowser>();
         if (browser != null) browser.OpenUrl(url);
         else Log.Warning("No browser to open the store page " + url);
     }
