@@ -30,6 +30,10 @@ public class FTimer : FBehaviour
     private float _initTime;
     private bool _FDebug_isInPooler;
     private Coroutine? _waitRoutine;
+    // The frame in which an update timer was handed out: its first call is in the next frame, as
+    // for a new timer (whose first late pass is after its Start), even when a spare timer taken
+    // back during a late pass sits further down that pass.
+    private int _armedInFrame = -1;
 
     private sealed class PoolSlot
     {
@@ -100,6 +104,7 @@ public class FTimer : FBehaviour
         var timer = TakeFromPool(reportDestroyed: true);
         timer._actionOnTimer = pActionOnTimer;
         timer._isUpdateTimer = true;
+        timer._armedInFrame = timer.Engine.InFrame ? timer.Engine.FrameCount : -1;
         timer.Enabled = true;
         return timer;
     }
@@ -160,7 +165,7 @@ public class FTimer : FBehaviour
 
     protected override void LateUpdate()
     {
-        if (_isUpdateTimer) _actionOnTimer?.Invoke();
+        if (_isUpdateTimer && _armedInFrame != Engine.FrameCount) _actionOnTimer?.Invoke();
     }
 
     private IEnumerator waitAndDestroy()
