@@ -82,6 +82,7 @@ public sealed class UIPopupLayerManager : Behaviour
         mCurrentPopup = popup;
         go.Transform.LocalScale = Vector3.One;
         popup.StopHide += StopHidePopup;
+        UIPopupManager.OrderPopups();
     }
 
     /// <summary>Hides and cleans the current popup; a weak hide spares a popup that cannot be hidden.</summary>
