@@ -50,8 +50,7 @@ public sealed class MainMediator : Mediator
     public override void PostInit()
     {
         SetupMediators();
-        // TODO(notifications): add the notification manager, which clears all pending local notifications:
-        // notificationManager = GameObject.AddComponent<NotificationManager>();
+        // TODO(notifications): add the notification manager here; it clears all pending local notifications.
         GameObject.AddComponent<LoadingFlowManager>();
     }
 

@@ -257,7 +257,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             if (outcome != null)
             {
                 if (outcome.status == Scout.Status.Rip) store.DestroyScout(scout.id);
-                else ApplyOutcome(scout, outcome);
+                else IScoutAttributes.Copy(outcome, scout);
             }
             scout.scoutResult = null;
         }
@@ -305,22 +305,6 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
     {
         Log.Warning($"Mission '{missionId}' has no result to claim yet; the claim is refused.");
         RemoteManager.instance?.ui?.ShowToast(LocalizationTable.Of(Engine).Get(ClaimUnavailableKey));
-    }
-
-    private static void ApplyOutcome(Scout scout, ScoutResult outcome)
-    {
-        scout.currentAgility = outcome.currentAgility;
-        scout.levelAgility = outcome.levelAgility;
-        scout.expAgility = outcome.expAgility;
-        scout.maxExpAgility = outcome.maxExpAgility;
-        scout.expDisplayAgility = outcome.expDisplayAgility;
-        scout.currentStrength = outcome.currentStrength;
-        scout.levelStrength = outcome.levelStrength;
-        scout.expStrength = outcome.expStrength;
-        scout.expDisplayStrength = outcome.expDisplayStrength;
-        scout.maxExpStrength = outcome.maxExpStrength;
-        scout.currentHp = outcome.currentHp;
-        scout.maxHp = outcome.maxHp;
     }
 
     private static void AddWonItems(List<Item>? won, List<Item> held)

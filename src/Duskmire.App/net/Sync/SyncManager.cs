@@ -118,18 +118,7 @@ public class SyncManager : SceneSingleton<SyncManager>
                 }
             }
             local.status = read.status;
-            local.currentAgility = read.currentAgility;
-            local.levelAgility = read.levelAgility;
-            local.expAgility = read.expAgility;
-            local.maxExpAgility = read.maxExpAgility;
-            local.expDisplayAgility = read.expDisplayAgility;
-            local.expDisplayStrength = read.expDisplayStrength;
-            local.currentStrength = read.currentStrength;
-            local.levelStrength = read.levelStrength;
-            local.expStrength = read.expStrength;
-            local.maxExpStrength = read.maxExpStrength;
-            local.currentHp = read.currentHp;
-            local.maxHp = read.maxHp;
+            IScoutAttributes.Copy(read, local);
             working.Remove(local);
         }
         foreach (var gone in working)
