@@ -13,6 +13,8 @@ public sealed class UIPopupLayerManager : Behaviour
     public const float COLOR_BEGIN = 0f;
     public const float COLOR_END = 0.65f;
     public const float OverlayFadeSeconds = 0.5f;
+    public const string MainOverlayName = "MainOverlay";
+    public const string ContainerName = "Container";
 
     internal sealed class Views
     {
@@ -34,8 +36,8 @@ public sealed class UIPopupLayerManager : Behaviour
 
     protected override void Awake()
     {
-        MainOverlay = Transform.Find("MainOverlay")?.GameObject;
-        Container = Transform.Find("Container")?.GameObject;
+        MainOverlay = Transform.Find(MainOverlayName)?.GameObject;
+        Container = Transform.Find(ContainerName)?.GameObject;
         if (MainOverlay != null)
         {
             // Cover any aspect ratio: the overlay's width follows its height times the screen's aspect.

@@ -12,7 +12,9 @@ public sealed class CreditsScreenTemplate : TemplateBuilder
 {
     public override IReadOnlyList<string> Lookups { get; } = new[]
     {
-        "Card/PublisherButton", "Card/StudioButton", "Card/CloseButton",
+        CreditsView.CardName + "/" + CreditsView.PublisherButtonName,
+        CreditsView.CardName + "/" + CreditsView.StudioButtonName,
+        CreditsView.CardName + "/" + CreditsView.CloseButtonName,
     };
 
     public override Type Controller => typeof(CreditsView);
@@ -24,15 +26,15 @@ public sealed class CreditsScreenTemplate : TemplateBuilder
         var view = root.AddComponent<CreditsView>();
         root.Sprite("Dim", width: 4000, height: 4000, TemplateTheme.Overlay).TakesInput = true;
 
-        var card = root.Child("Card");
+        var card = root.Child(CreditsView.CardName);
         card.Sprite("Background", width: 560, height: 420, TemplateTheme.Panel, depth: 1);
         card.Sprite("Accent", width: 560, height: 6, TemplateTheme.Accent, depth: 2, y: 207);
         card.Label("Title", "credits_title", fontSize: 36, width: 500, depth: 3, y: 160);
         card.Label("Publisher", "credits_publisher", fontSize: 24, width: 500, depth: 3, y: 95);
-        card.Button("PublisherButton", "credits_visit_publisher", width: 300, height: 52, depth: 3, y: 40, onClick: view.ShowVarrowinSite);
+        card.Button(CreditsView.PublisherButtonName, "credits_visit_publisher", width: 300, height: 52, depth: 3, y: 40, onClick: view.ShowVarrowinSite);
         card.Label("Studio", "credits_studio", fontSize: 24, width: 500, depth: 3, y: -25);
-        card.Button("StudioButton", "credits_visit_studio", width: 300, height: 52, depth: 3, y: -80, onClick: view.ShowOssmarkSite);
-        card.Button("CloseButton", "credits_close", width: 200, height: 52, depth: 3, y: -165, onClick: view.Close);
+        card.Button(CreditsView.StudioButtonName, "credits_visit_studio", width: 300, height: 52, depth: 3, y: -80, onClick: view.ShowOssmarkSite);
+        card.Button(CreditsView.CloseButtonName, "credits_close", width: 200, height: 52, depth: 3, y: -165, onClick: view.Close);
         var slide = card.AddComponent<TweenPosition>();
         slide.From = new System.Numerics.Vector3(0, -60, 0);
         slide.To = System.Numerics.Vector3.Zero;

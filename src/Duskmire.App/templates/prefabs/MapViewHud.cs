@@ -23,8 +23,8 @@ public static class MapViewHud
 
     public static IReadOnlyList<string> Lookups =>
     [
-        HudName, GearName, HudName + "/TopBar", HudName + "/BottomBar", HudName + "/UserStats/CashValue", HudName + "/UserStats/UserName",
-        SettingsPanelName + "/Overlay", SettingsPanelName + "/SoundToggle", SettingsPanelName + "/MusicToggle", SettingsPanelName + "/LogoutButton",
+        HudName, GearName, HudName + "/TopBar", HudName + "/BottomBar", HudName + "/UserStats/" + UserStatsView.CashValueName, HudName + "/UserStats/" + UserStatsView.UserNameName,
+        SettingsPanelName + "/" + SettingsPanel.OverlayName, SettingsPanelName + "/SoundToggle", SettingsPanelName + "/MusicToggle", SettingsPanelName + "/LogoutButton",
     ];
 
     public static void Build(GameObject screen)
@@ -53,11 +53,11 @@ public static class MapViewHud
 
         var stats = hud.Child("UserStats");
         stats.Skin("NameIcon", "icon_level", width: 40, height: 40, TemplateTheme.Accent, depth: 31, x: -525, sliced: false);
-        var name = stats.Label("UserName", "", fontSize: 22, width: 150, depth: 32, x: -430);
+        var name = stats.Label(UserStatsView.UserNameName, "", fontSize: 22, width: 150, depth: 32, x: -430);
         name.Alignment = TextAlignment.Left;
         stats.Skin("CashFrame", "panel_inset", width: 170, height: 44, TemplateTheme.Inset, depth: 31, x: 360);
         stats.Skin("CashIcon", "icon_cash", width: 36, height: 36, TemplateTheme.Accent, depth: 32, x: 298, sliced: false);
-        var cash = stats.Label("CashValue", "", fontSize: 24, width: 110, depth: 32, x: 380);
+        var cash = stats.Label(UserStatsView.CashValueName, "", fontSize: 24, width: 110, depth: 32, x: 380);
         cash.Color = TemplateTheme.Accent;
         cash.Alignment = TextAlignment.Right;
         stats.AddComponent<UserStatsView>();
@@ -80,7 +80,7 @@ public static class MapViewHud
     {
         var x = ScreenHalfWidth + PanelWidth / 2f;
         var root = screen.Child(SettingsPanelName, x: x, y: 40);
-        var overlay = root.Skin("Overlay", "overlay_dark", width: 4000, height: 4000, TemplateTheme.LightOverlay, depth: 20);
+        var overlay = root.Skin(SettingsPanel.OverlayName, "overlay_dark", width: 4000, height: 4000, TemplateTheme.LightOverlay, depth: 20);
         overlay.TakesInput = true;
         root.AddComponent<UiWidget>().SetDimensions(PanelWidth, 380);
         root.Skin("Window", "panel_dark", width: PanelWidth, height: 380, TemplateTheme.Panel, depth: 40);
