@@ -1,3 +1,4 @@
+using Duskmire.Server.Demo;
 using Duskmire.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -17,6 +18,8 @@ internal static class Program
             return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
         }
         await using var app = await ServerHost.BuildAsync(options, CancellationToken.None);
+        if (await ServerHost.PrepareDemoAsync(app, options, CancellationToken.None) is { } demo)
+            Console.WriteLine("Demo player " + demo.Email + " is ready; its password is in " + DemoPasswordFile.PathIn(Path.GetFullPath(options.DataDirectory)));
         await app.StartAsync();
         foreach (var address in app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses)
             Console.WriteLine("Duskmire server listening on " + address);
