@@ -22,6 +22,7 @@ public interface IRepositorySession
     Task AddTransferAsync(long userId, double at, string items);
     Task<IReadOnlyList<TransferRecord>> TransfersOfAsync(long userId);
     Task<IReadOnlyList<TransferRecord>> RecentTransfersAsync(int limit);
+    /// <summary>The newest players first, at most <paramref name="limit"/>.</summary>
     Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit);
 
     Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt);
