@@ -3,6 +3,9 @@ namespace Duskmire.Server.Storage;
 /// <summary>The storage operations of one call, all inside that call's single transaction.</summary>
 public interface IRepositorySession
 {
+    /// <summary>The database server's clock (unix seconds): instances on several machines compare theirs with it.</summary>
+    Task<double> DatabaseNowAsync();
+
     Task<AccountRecord?> FindAccountByEmailAsync(string normalizedEmail);
     Task<AccountRecord?> FindAccountAsync(long userId);
     Task<long> CreateAccountAsync(string normalizedEmail, string name, string passwordHash, double now);

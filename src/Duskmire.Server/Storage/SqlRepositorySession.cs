@@ -6,6 +6,8 @@ internal sealed class SqlRepositorySession(SqlCommands sql, SqlDialect dialect) 
 {
     private const string AccountColumns = "SELECT id, email, name, password_hash FROM accounts";
 
+    public async Task<double> DatabaseNowAsync() => Convert.ToDouble(await sql.ScalarAsync("SELECT " + dialect.NowSeconds));
+
     public async Task<AccountRecord?> FindAccountByEmailAsync(string normalizedEmail) =>
         (await sql.QueryAsync(AccountColumns + " WHERE email = @e", ReadAccount, ("@e", normalizedEmail))).FirstOrDefault();
 

@@ -33,7 +33,6 @@ public sealed class TwoInstances : IAsyncDisposable
         instances._folders.Add(own);
         try
         {
-            // Started together: the schema migration of two starting instances must not collide either.
             var folders = new[] { NewFolder(), NewFolder() };
             instances._folders.AddRange(folders);
             var servers = await Task.WhenAll(folders.Select(f => ServerProcess.StartAsync(f, ["--db", connection, "--seed", "11"])));
