@@ -1,5 +1,7 @@
 using Duskmire.App.Game;
+using Duskmire.App.Screens;
 using Duskmire.App.Shell;
+using Duskmire.App.Templates;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
@@ -51,6 +53,62 @@ internal sealed class ScreensFixture
         if (status != Duskmire.App.Game.Scout.Status.Pending) Store.scouts.Add(s);
         return s;
     }
+
+    /// <summary>A finished mission of the store with its squad and a result for each member.</summary>
+    public Mission FinishedMission(string id, MissionType type, params (Scout Scout, ScoutResult Result)[] squad)
+    {
+        var mission = new Mission
+        {
+            id = id, type = type, status = MissionStatus.finished, duration = 60,
+            result = new MissionResult { missionId = id, experience = 40, cash = 25, scoutResults = squad.Select(s => s.Result).ToList() },
+        };
+        foreach (var (scout, result) in squad)
+        {
+            scout.status = Duskmire.App.Game.Scout.Status.OnMission;
+            scout.mission = mission;
+            result.scoutId = scout.id;
+            mission.scouts.Add(scout);
+        }
+        Store.finishedMissions.Add(mission);
+        return mission;
+    }
+
+    /// <summary>The scout's state after a run: the same as before unless changed.</summary>
+    public static ScoutResult After(Scout s, Action<ScoutResult>? change = null)
+    {
+        var r = new ScoutResult
+        {
+            scoutId = s.id, currentHp = s.currentHp, maxHp = s.maxHp, currentStrength = s.currentStrength, currentAgility = s.currentAgility,
+            levelStrength = s.levelStrength, levelAgility = s.levelAgility, expDisplayStrength = s.expDisplayStrength, maxExpStrength = s.maxExpStrength,
+            expDisplayAgility = s.expDisplayAgility, maxExpAgility = s.maxExpAgility, expStrength = 100, previousExpStrength = 100,
+            expAgility = 50, previousExpAgility = 50, status = Duskmire.App.Game.Scout.Status.Available,
+        };
+        change?.Invoke(r);
+        return r;
+    }
+
+    public const string Result = Popups + "ResultScreen4";
+
+    public MissionFinishedMediator ShowResult(Mission mission) =>
+        (MissionFinishedMediator)ShowPopup(ScreensID.MISSION_RESULT_SCREEN, typeof(MissionFinishedMediator), mission).product!;
+
+    public const string Panel = MapPath + "/ScoutsScreen";
+
+    /// <summary>Builds the scouts panel into the map screen and opens it as the map does.</summary>
+    public ScoutsManagementMediator OpenScoutsPanel()
+    {
+        var place = Map.Transform.Find("ScoutsScreen")?.GameObject;
+        var panel = place?.GetComponent<ScoutsManagementMediator>() ?? ScoutsScreenParts.Build(place ?? Map.Child("ScoutsScreen"));
+        UIPopupManager.HidaAllPopups(true);
+        panel.GameObject.SetActive(true);
+        panel.Init();
+        panel.AnimateShow();
+        Wait(0.5);
+        return panel;
+    }
+
+    /// <summary>Answers the oldest open request with an empty success.</summary>
+    public void ReplyOk() => Session.Reply("{}");
 
     /// <summary>Shows a popup through the command map, as the screens do.</summary>
     public ShowPopupDescription ShowPopup(string view, Type controller, object? model)

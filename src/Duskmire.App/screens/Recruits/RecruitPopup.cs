@@ -34,7 +34,7 @@ public abstract class RecruitPopup : BasePopupController
         base.InitModel(model);
         scout = (model as ShowPopupDescription)?.model as Scout ?? model as Scout;
         // The result popup blocks touches from its claim until a recruit popup is up.
-        Engine.Find(MissionFinishedMediator.BlockerName)?.SetActive(false);
+        MissionFinishedMediator.FindBlocker()?.SetActive(false);
         scoutSlot?.setScout(scout, MissionType.Hunt);
     }
 

@@ -79,7 +79,10 @@ public class MissionFinishedMediator : BasePopupController
 
     private T? Find<T>(string name) where T : class => Transform.FindDeep(name)?.GameObject.GetComponent<T>();
 
-    private GameObject? Blocker => blocker is { IsDestroyed: false } ? blocker : blocker = Engine.Find(BlockerName);
+    private GameObject? Blocker => blocker is { IsDestroyed: false } ? blocker : blocker = FindBlocker();
+
+    /// <summary>The scene's touch blocker (a child of the root UI object), shown or not.</summary>
+    public static GameObject? FindBlocker() => Facade.TryGetInstance()?.mainMediator?.Transform.Find(BlockerName)?.GameObject;
 
     private LocalizationTable Texts => LocalizationTable.Of(Engine);
 

@@ -46,11 +46,11 @@ public sealed class ResultScreen4Template : TemplateBuilder
         awards.Color = SessionSkin.Ember;
         awards.Alignment = TextAlignment.Left;
         root.Skin("ExpIcon", "experience_icon", 40, 40, SessionSkin.Ember, 6, -440, 112, sliced: false);
-        var exp = root.Label("ExpValue", "0", 28, 140, 6, -340, 112);
+        var exp = root.Label("ExpValue", "", 28, 140, 6, -340, 112, text: "0");
         exp.Alignment = TextAlignment.Left;
         exp.Effect = UiLabelEffect.Outline;
         root.Skin("CoinIcon", "icon_cash", 40, 40, SessionSkin.Ember, 6, -440, 64, sliced: false);
-        var coins = root.Label("CoinsValue", "0", 28, 140, 6, -340, 64);
+        var coins = root.Label("CoinsValue", "", 28, 140, 6, -340, 64, text: "0");
         coins.Alignment = TextAlignment.Left;
         coins.Color = SessionSkin.Ember;
         coins.Effect = UiLabelEffect.Outline;

@@ -40,7 +40,8 @@ public static class ScoutSlotParts
     public static ScoutSlot Build(GameObject root, ScoutSlotLook look, int depth = 0)
     {
         root.AddComponent<UiWidget>().SetDimensions(Width, Height);
-        root.Skin("Background", "panel_dark", Width, Height, TemplateNodes.Panel, depth);
+        // Takes input so that a drag starting on the slot scrolls the row it sits in.
+        root.Skin("Background", "panel_dark", Width, Height, TemplateNodes.Panel, depth).TakesInput = true;
         var emptySlot = root.Skin("Empty", "empty_slot", Width, Height, new Color(0.12f, 0.11f, 0.12f, 1f), depth + 1);
         emptySlot.GameObject.Label("EmptyLabel", "scout_slot_empty", 20, Width - 40, depth + 2).Color = SessionSkin.Dim;
 
