@@ -66,12 +66,6 @@ public class ScoutsManagementMediator : Behaviour
         onMissionScoutsScrollView?.OnStoppedMoving.Add(OnOnMissionScrollVIewStopped);
     }
 
-    protected override void Start()
-    {
-        // The bin reports its starting state once, which turns remove mode (on at construction) off.
-        if (bin != null && !bin.Value) ToggleRemoveOption();
-    }
-
     private GameObject? Child(string name) => Transform.FindDeep(name)?.GameObject;
 
     private T? Find<T>(string name) where T : class => Transform.FindDeep(name)?.GameObject.GetComponent<T>();

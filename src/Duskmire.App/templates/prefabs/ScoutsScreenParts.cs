@@ -49,8 +49,9 @@ public static class ScoutsScreenParts
         var toggle = binBox.GameObject.AddComponent<UiToggle>();
         toggle.Checkmark = on;
 
-        Row(place, "Available", "scouts_available", AvailableY, 10);
-        Row(place, "OnMission", "scouts_on_mission", OnMissionY, 20);
+        // The rows' clipping panels draw above the panel's own widgets.
+        Row(place, "Available", "scouts_available", AvailableY, panel.Depth + 10);
+        Row(place, "OnMission", "scouts_on_mission", OnMissionY, panel.Depth + 20);
         var empty = place.Label("EmptyAvailableScoutView", "scouts_empty_roster", 22, 700, 8, 0, AvailableY);
         empty.Color = SessionSkin.Dim;
         empty.GameObject.SetActive(false);
