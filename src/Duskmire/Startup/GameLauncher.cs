@@ -56,8 +56,8 @@ public static class GameLauncher
             if (server?.Demo is { } demo)
             {
                 // Signed in as the demo player for this run only; the player's own stored session stays as it is.
-                engine.Services.Set<IPreferences>(new Duskmire.App.PlatformAdapters.SessionOverlayPreferences(
-                    engine.Services.Get<IPreferences>(), demo.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), demo.Email, demo.Token));
+                engine.SetLocal<IPreferences>(new Duskmire.App.PlatformAdapters.SessionOverlayPreferences(
+                    engine.TryLocal<IPreferences>()!, demo.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), demo.Email, demo.Token));
                 Console.WriteLine("Playing as the demo player " + demo.Email);
             }
             if (serverUrl != null) Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
