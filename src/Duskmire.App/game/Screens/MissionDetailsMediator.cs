@@ -299,12 +299,13 @@ public partial class MissionDetailsMediator : MissionPopupBase
         }
         label?.SetActive(true);
         Show(seeButton, true);
+        if (seeButton != null) seeButton.IsEnabled = true;
         var first = Store?.getMission(requirements[0].id);
         if (first == null)
         {
-            // The store does not know the mission it waits for: name it generically, nothing to open.
+            // The store does not know the mission it waits for: name it generically, with nothing to open.
             SetText(value, Texts.Get("mission_details_locked_unknown"));
-            Show(seeButton, false);
+            if (seeButton != null) seeButton.IsEnabled = false;
             return;
         }
         SetText(value, "\"" + Texts.Get("mission_" + first.id + "_name") + "\"");
