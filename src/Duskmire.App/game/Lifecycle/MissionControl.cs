@@ -374,6 +374,15 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         return false;
     }
 
+    /// <summary>Whether a start, finish or claim of this mission is queued or on its way to the server.
+    /// A reply's handler runs after its call has left the queue.</summary>
+    public bool IsCallInFlight(Mission mission) =>
+        RemoteManager.instance?.requestQueue.Exists(c => c.controller == RemoteCommandBase.CONTROLLER_MISSION
+            && c.GetParam("id") is JsonValue id && id.TryGetValue<string>(out var value) && value == mission.id) == true;
+
+    /// <summary>Whether the mission's start is confirmed and its countdown runs here.</summary>
+    public bool IsCountingDown(Mission mission) => ongoingMissions.Contains(mission);
+
     /// <summary>Resets for a new login: new countdown lists, no subscribers; missions waiting for a finish reply stay.</summary>
     public void Clean()
     {
