@@ -24,8 +24,8 @@ public sealed class ShowQuestDetails : Behaviour
     /// <summary>The mission whose details were opened last (per game).</summary>
     public static Mission? lastMission
     {
-        get => EngineState.Of<Last>(Engine.Current).mission;
-        set => EngineState.Of<Last>(Engine.Current).mission = value;
+        get => Engine.Current.Local(static () => new Last()).mission;
+        set => Engine.Current.Local(static () => new Last()).mission = value;
     }
 
     public void ShowQuest()

@@ -33,7 +33,7 @@ internal static class MissionPopupLayout
         dim.TakesInput = true;
         dim.GameObject.AddComponent<UiButton>();
         root.Skin("Shadow", "shadow_soft", width + 28, height + 28, new Color(0, 0, 0, 0.35f), 1);
-        root.Skin("Window", "panel_popup", width, height, TemplateNodes.Panel, 2);
+        root.Skin("Window", "panel_popup", width, height, TemplateTheme.Panel, 2);
         var slide = root.AddComponent<TweenPosition>();
         slide.From = new Vector3(0, -720, 0);
         slide.To = Vector3.Zero;
@@ -49,11 +49,11 @@ internal static class MissionPopupLayout
         var y = top - 34;
         root.Skin("HeaderBand", "panel_header", width - 24, 52, new Color(0.32f, 0.20f, 0.10f, 1f), 3, 0, y);
         root.Skin("IconBack", "button_round_dark", 62, 62, new Color(0.2f, 0.18f, 0.2f, 1f), 4, -width / 2f + 52, y, sliced: false);
-        root.Skin("MissionIcon", ArtNames.ScavengeIcon, 50, 50, SessionSkin.Ember, 5, -width / 2f + 52, y, sliced: false);
+        root.Skin("MissionIcon", ArtNames.ScavengeIcon, 50, 50, TemplateTheme.Accent, 5, -width / 2f + 52, y, sliced: false);
         var name = root.Label("MissionName", "", 28, width - 200, 5, 0, y);
         name.Color = new Color(0.16f, 0.09f, 0.04f, 1f);
         var close = root.Skin("CloseButton", "button_round_dark", 48, 48, new Color(0.24f, 0.22f, 0.25f, 1f), 5, width / 2f - 44, y, sliced: false);
-        close.GameObject.Skin("Icon", "icon_close", 28, 28, TemplateNodes.Text, 6, sliced: false);
+        close.GameObject.Skin("Icon", "icon_close", 28, 28, TemplateTheme.Text, 6, sliced: false);
         close.GameObject.AddComponent<UiButton>();
     }
 
@@ -64,7 +64,7 @@ internal static class MissionPopupLayout
         foreach (var image in images)
             root.Skin(image, ArtNames.MissionPreviewFallback, width, imageHeight, new Color(0.25f, 0.22f, 0.2f, 1f), 4, x, top - imageHeight / 2f, sliced: false);
         var type = root.Label("MissionTypeValue", "", 17, width, 4, x, top - imageHeight - 20);
-        type.Color = SessionSkin.Ember;
+        type.Color = TemplateTheme.Accent;
         type.Alignment = TextAlignment.Left;
         var text = root.Label("MissionDescription", "", 17, width, 4, x, top - imageHeight - 36 - descriptionHeight / 2f);
         text.MultiLine = true;
@@ -76,8 +76,8 @@ internal static class MissionPopupLayout
     /// <summary>The time row: clock (or finished) icon, caption and value.</summary>
     public static void TimeRow(GameObject root, float x, float y)
     {
-        root.Skin("TimeIcon", "icon_clock", 34, 34, TemplateNodes.Text, 5, x, y, sliced: false);
-        root.Skin("TimeIcon2", "icon_clock_done", 34, 34, TemplateNodes.Text, 5, x, y, sliced: false).GameObject.SetActive(false);
+        root.Skin("TimeIcon", "icon_clock", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false);
+        root.Skin("TimeIcon2", "icon_clock_done", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false).GameObject.SetActive(false);
         var caption = root.Label("Duration", "mission_screen_duration", 15, 150, 5, x + 100, y + 10);
         caption.Color = Caption;
         caption.Alignment = TextAlignment.Left;
@@ -96,7 +96,7 @@ internal static class MissionPopupLayout
         root.ThemedButton("ResultMission", "mission_screen_result", "orange", 190, 50, 6, right, y).GameObject.SetActive(false);
         root.ThemedButton("ShowMission", "mission_screen_show", "blue", 190, 50, 6, right, y).GameObject.SetActive(false);
         var speed = root.ThemedButton("SpeedupMission", "", "green", 210, 50, 6, right - 210, y);
-        speed.GameObject.Skin("Coin", "icon_coin", 26, 26, SessionSkin.Ember, 8, -80, 0, sliced: false);
+        speed.GameObject.Skin("Coin", "icon_coin", 26, 26, TemplateTheme.Accent, 8, -80, 0, sliced: false);
         speed.GameObject.SetActive(false);
     }
 }
