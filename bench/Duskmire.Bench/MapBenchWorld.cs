@@ -18,9 +18,9 @@ internal static class MapBenchWorld
     {
         var engine = new Engine(new ManualClock());
         engine.Log.Sink = null;
-        engine.Services.Set<IPreferences>(new MemoryPreferences());
-        engine.Services.Set<IDeviceInfo>(new FakeDeviceInfo());
-        engine.Services.Set<IHttpService>(new FakeHttpService());
+        engine.SetLocal<IPreferences>(new MemoryPreferences());
+        engine.SetLocal<IDeviceInfo>(new FakeDeviceInfo());
+        engine.SetLocal<IHttpService>(new FakeHttpService());
         DuskmireApp.Install(engine);
         StepUntil(engine, () => Facade.TryGetInstance()?.mainMediator is { currentMediator: not null, IsSceneChanging: false });
 

@@ -51,7 +51,7 @@ public static class MapViewLayout
     {
         var background = panel.Skin(name, "button_dark", MapButtonWidth, MapButtonHeight, new Color(0.2f, 0.18f, 0.2f, 0.95f), 40, 0, y);
         var go = background.GameObject;
-        var iconBg = go.Skin("IconBg", "panel_orange", Duskmire.App.Map.MapButton.HighlightStartWidth, MapButtonHeight, SessionSkin.Ember, 41);
+        var iconBg = go.Skin("IconBg", "panel_orange", Duskmire.App.Map.MapButton.HighlightStartWidth, MapButtonHeight, TemplateTheme.Accent, 41);
         iconBg.Pivot = UiPivot.Left;
         iconBg.Transform.LocalPosition = new Vector3(-MapButtonWidth / 2f, 0, 0);
         var hover = go.Skin("HoverBg", "glow_orange", Duskmire.App.Map.MapButton.HighlightStartWidth, MapButtonHeight, new Color(1f, 0.8f, 0.4f, 0.35f), 42);
@@ -72,7 +72,7 @@ public static class MapViewLayout
     private static void Quests(GameObject hud)
     {
         var quests = hud.Child("Quests", -380, -370);
-        quests.Skin("Background", "panel_dark", QuestsWidth, QuestsHeight, TemplateNodes.Panel, 20);
+        quests.Skin("Background", "panel_dark", QuestsWidth, QuestsHeight, TemplateTheme.Panel, 20);
         var scroll = quests.Child("QuestScrollView");
         var clip = scroll.AddComponent<UiPanel>();
         clip.Depth = 10;
@@ -91,7 +91,7 @@ public static class MapViewLayout
     private static void Badge(GameObject hud)
     {
         var button = hud.Transform.Find(MapViewPlaces.QuestsButton)!.GameObject;
-        var mark = button.Skin("Mark", "badge", 26, 26, SessionSkin.Danger, 38, 52, 18, sliced: false);
+        var mark = button.Skin("Mark", "badge", 26, 26, TemplateTheme.Danger, 38, 52, 18, sliced: false);
         mark.GameObject.SetActive(false);
     }
 

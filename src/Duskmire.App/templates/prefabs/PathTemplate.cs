@@ -28,7 +28,7 @@ public sealed class PathTemplate : TemplateBuilder
         var background = marker.GetComponent<UiSprite>()!;
         background.Color = PathMarkers.Ongoing;
         background.TakesInput = true;
-        var icon = PathMarkers.Marker(engine, "Icon", ArtNames.PathMarkerOngoing, MarkerSize - 16, TemplateNodes.Ink, 9);
+        var icon = PathMarkers.Marker(engine, "Icon", ArtNames.PathMarkerOngoing, MarkerSize - 16, TemplateTheme.Ink, 9);
         icon.Transform.SetParent(marker.Transform);
         var drawer = root.AddComponent<PathDrawer>();
         drawer.ongoingIcon = ArtNames.PathMarkerOngoing;
