@@ -102,6 +102,6 @@ public static class MapViewLayout
         var label = glow.Label(MapViewPlaces.GlowLabel, key, 30, 320, 61);
         label.Color = new Color(1, 1, 1, 0);
         label.Effect = UiLabelEffect.Outline;
-        label.EffectColor = SessionSkin.Ember;
+        label.EffectColor = TemplateTheme.Accent;
     }
 }
