@@ -56,6 +56,8 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
         if (draggableCamera != null)
         {
             draggableCamera.BoundsRoot = mtransform;
+            // The map's picture bounds the view, not the strips of a switch or the paths near its edges.
+            draggableCamera.BoundsWidget = contentRect;
             draggableCamera.Enabled = true;
         }
         drag = GetComponent<UiDragForwarder>();
