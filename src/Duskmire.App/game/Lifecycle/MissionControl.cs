@@ -374,12 +374,6 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         return false;
     }
 
-    /// <summary>Whether a start, finish or claim of this mission is queued or on its way to the server.
-    /// A reply's handler runs after its call has left the queue.</summary>
-    public bool IsCallInFlight(Mission mission) =>
-        RemoteManager.instance?.requestQueue.Exists(c => c.controller == RemoteCommandBase.CONTROLLER_MISSION
-            && c.GetParam("id") is JsonValue id && id.TryGetValue<string>(out var value) && value == mission.id) == true;
-
     /// <summary>Whether the mission's start is confirmed and its countdown runs here.</summary>
     public bool IsCountingDown(Mission mission) => ongoingMissions.Contains(mission);
 

@@ -392,6 +392,6 @@ public partial class MissionDetailsMediator : MissionPopupBase
 
     internal void PlayScoutMenuSound()
     {
-        if (!string.IsNullOrEmpty(scoutMenuOpen)) Engine.Services.TryGet<IAudioOutput>()?.PlayClip(scoutMenuOpen);
+        if (!string.IsNullOrEmpty(scoutMenuOpen)) Engine.TryLocal<IAudioOutput>()?.PlayClip(scoutMenuOpen);
     }
 }

@@ -14,21 +14,21 @@ namespace Duskmire.App.Templates;
 /// </summary>
 internal static class QuestButtonLayout
 {
-    public const int Width = 300;
-    public const int Height = 56;
-    public const int SeparatorHeight = 38;
-    public const int EmptyHeight = 34;
+    public const int Width = 330;
+    public const int Height = 62;
+    public const int SeparatorHeight = 62;
+    public const int EmptyHeight = 62;
 
     public static readonly string[] ButtonChildren = ["Label", "Icon", "IconBg", "HoverBg", "Blink"];
 
     public static GameObject Button(Engine engine, string name, bool completed)
     {
-        var root = SessionSkin.SkinnedRoot(engine, name, "panel_dark", Width, Height, TemplateNodes.Panel, 1);
+        var root = SessionSkin.SkinnedRoot(engine, name, "panel_dark", Width, Height, TemplateTheme.Panel, 1);
         var left = -Width / 2f;
-        var iconBg = root.Skin("IconBg", "panel_orange", 76, Height - 6, SessionSkin.Ember, 2, left + 3, 0);
+        var iconBg = root.Skin("IconBg", "panel_orange", 76, Height - 6, TemplateTheme.Accent, 2, left + 3, 0);
         iconBg.Pivot = UiPivot.Left;
         iconBg.GameObject.SetActive(false);
-        var hover = root.Skin("HoverBg", "white", 76, Height - 6, new Color(1f, 0.85f, 0.5f, 1f), 3, left + 3, 0);
+        var hover = root.Skin("HoverBg", "white", 76, Height - 6, TemplateTheme.Accent, 3, left + 3, 0);
         hover.Pivot = UiPivot.Left;
         hover.Alpha = 0.18f;
         hover.GameObject.SetActive(false);
@@ -36,7 +36,7 @@ internal static class QuestButtonLayout
         var label = root.Label("Label", "", 19, Width - 120, 5, 12, 0);
         label.Alignment = TextAlignment.Left;
         label.Overflow = UiLabelOverflow.ShrinkContent;
-        label.Color = TemplateNodes.Text;
+        label.Color = TemplateTheme.Text;
         label.GameObject.AddComponent<VexLocalize>();
         var blink = root.Skin("Blink", "light_sweep", 60, Height, Color.White, 6, Width / 2f + 30, 0, sliced: false);
         blink.Alpha = 0.8f;
@@ -47,14 +47,14 @@ internal static class QuestButtonLayout
         }
         else
         {
-            var spinner = root.Skin("loadingSprite", "loading_spinner", 28, 28, SessionSkin.Ember, 6, Width / 2f - 26, 0, sliced: false);
+            var spinner = root.Skin("loadingSprite", "loading_spinner", 28, 28, TemplateTheme.Accent, 6, Width / 2f - 26, 0, sliced: false);
             var spin = spinner.GameObject.AddComponent<TweenRotation>();
             spin.From = 0;
             spin.To = -360;
             spin.Duration = 1.2f;
             spin.Style = TweenStyle.Loop;
             root.Skin("Lock", "icon_lock", 26, 26, Color.White, 6, Width / 2f - 26, 0, sliced: false);
-            var progress = root.Skin("Progress", "progress_fill_gold", Width - 16, 5, SessionSkin.Ember, 6, left + 8, -Height / 2f + 6);
+            var progress = root.Skin("Progress", "progress_fill_gold", Width - 16, 5, TemplateTheme.Accent, 6, left + 8, -Height / 2f + 6);
             progress.Pivot = UiPivot.Left;
             root.AddComponent<UnlockedQuestButton>();
         }
@@ -70,9 +70,9 @@ internal static class QuestButtonLayout
     {
         var root = new GameObject(engine, "Separator");
         root.AddComponent<UiWidget>().SetDimensions(Width, SeparatorHeight);
-        root.Skin("Banner", "region_banner", Width - 4, 30, new Color(0.45f, 0.22f, 0.1f, 1f), 1, 0, 0);
-        var title = root.Label("Title", "", 17, Width - 44, 2, 12, 0);
-        title.Color = SessionSkin.Ember;
+        root.Skin("Banner", "region_banner", Width - 4, 36, TemplateTheme.Header, 1, 0, 0);
+        var title = root.Label("Title", "", 19, Width - 44, 2, 12, 0);
+        title.Color = TemplateTheme.Accent;
         title.Effect = UiLabelEffect.Outline;
         title.Alignment = TextAlignment.Left;
         title.GameObject.AddComponent<VexLocalize>();
@@ -85,7 +85,7 @@ internal static class QuestButtonLayout
         var root = new GameObject(engine, "SeparatorEmpty");
         root.AddComponent<UiWidget>().SetDimensions(Width, EmptyHeight);
         var label = root.Label("Label", "missions_none", 15, Width - 40, 1, 0, 0);
-        label.Color = MissionPopupLayout.Caption;
+        label.Color = TemplateTheme.Muted;
         return root;
     }
 }
