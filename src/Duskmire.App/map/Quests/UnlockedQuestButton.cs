@@ -23,6 +23,8 @@ public class UnlockedQuestButton : UiButton, IQuestButton
     public float blinkDuration = 1f;
     public Color labelSelectedColor = new(0, 0, 0, 1);
     public Color iconTatgetColor = new(1, 1, 1, 1);
+    /// <summary>Label and icon tint of a locked or disabled mission; a template on a dark plate sets a lighter grey.</summary>
+    public Color lockedColor = LockedColor;
 
     public UiLabel? label;
     public UiSprite? icon;
@@ -179,8 +181,8 @@ public class UnlockedQuestButton : UiButton, IQuestButton
     {
         if (locked)
         {
-            labelNormalColor = LockedColor;
-            iconNormalTint = LockedColor;
+            labelNormalColor = lockedColor;
+            iconNormalTint = lockedColor;
         }
         else
         {
