@@ -88,7 +88,7 @@ public sealed class AccountService(
     public async Task RequestResetAsync(string email, PageTexts texts, CancellationToken ct)
     {
         var normalized = AccountRules.NormalizeEmail(email);
-        if (!AccountRules.IsEmail(normalized))
+        if (!AccountRules.IsLookupEmail(normalized))
             return;
         var code = Secrets.NewResetCode();
         var found = await repository.WriteAsync(async session =>
