@@ -6,12 +6,13 @@ namespace Duskmire.Server.Hosting;
 public static class CommandLine
 {
     public const string Usage =
-        "Usage: Duskmire.Server [--urls URLS] [--data DIR] [--db CONNECTION-STRING] [--seed N] [--time-scale N]\n" +
+        "Usage: Duskmire.Server [--urls URLS] [--data DIR] [--db CONNECTION-STRING] [--seed N] [--time-scale N] [--max-connections N]\n" +
         "  --urls        where to listen (default http://127.0.0.1:5080)\n" +
         "  --data        data directory for the SQLite file and the mail folder (default ./data)\n" +
         "  --db          PostgreSQL connection string; without it SQLite is used\n" +
         "  --seed        fixed random seed\n" +
-        "  --time-scale  divide every mission duration by N (default 1)";
+        "  --time-scale  divide every mission duration by N (default 1)\n" +
+        "  --max-connections  at most N open connections (default: what the open-file limit leaves)";
 
     /// <summary>The options, or an error text for a bad command line.</summary>
     public static (ServerOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -35,6 +36,9 @@ public static class CommandLine
                     break;
                 case "--time-scale" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale > 0:
                     options.TimeScale = scale;
+                    break;
+                case "--max-connections" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var connections) && connections > 0:
+                    options.MaxConnections = connections;
                     break;
                 default:
                     return (null, "Bad option " + name + " " + value + "\n" + Usage);
