@@ -20,7 +20,7 @@ public sealed class ConnectionFloodTests
         var flood = new List<Socket>();
         try
         {
-            using var server = await ServerProcess.StartAsync(data, OpenFileLimit);
+            using var server = await ServerChildProcess.StartAsync(data, OpenFileLimit);
             // The player's connection is open before the flood and is kept (one connection, never idle for long).
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(1), AllowAutoRedirect = false })
             {

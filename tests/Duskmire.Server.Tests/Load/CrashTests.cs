@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Duskmire.Server.Storage;
 using Duskmire.Server.Tests.Support;
 using Microsoft.Data.Sqlite;
@@ -79,6 +80,59 @@ public sealed class CrashTests
         {
             SqliteConnection.ClearAllPools();
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private sealed class ServerProcess : IDisposable
+    {
+        private readonly Process _process;
+
+        private ServerProcess(Process process, Uri address)
+        {
+            _process = process;
+            // No redirects: registration answers with a redirect to the app's own scheme.
+            Http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(60) };
+        }
+
+        public HttpClient Http { get; }
+
+        public static async Task<ServerProcess> StartAsync(string data)
+        {
+            var start = new ProcessStartInfo("dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Duskmire.Server.dll"), "--urls", "http://127.0.0.1:0", "--data", data })
+                start.ArgumentList.Add(arg);
+            var process = Process.Start(start)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+            {
+                const string marker = "listening on ";
+                var at = line.IndexOf(marker, StringComparison.Ordinal);
+                if (at >= 0)
+                    return new ServerProcess(process, new Uri(line[(at + marker.Length)..].Trim() + "/"));
+            }
+            throw new InvalidOperationException("The server process ended before it listened.");
+        }
+
+        /// <summary>SIGKILL: no shutdown, no flush.</summary>
+        public void Kill()
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        public void Dispose()
+        {
+            Http.Dispose();
+            if (!_process.HasExited)
+                Kill();
+            _process.Dispose();
         }
     }
 }

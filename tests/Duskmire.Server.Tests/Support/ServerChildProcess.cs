@@ -3,11 +3,11 @@ using System.Diagnostics;
 namespace Duskmire.Server.Tests.Support;
 
 /// <summary>The stand-alone server program in a child process on a free loopback port.</summary>
-public sealed class ServerProcess : IDisposable
+public sealed class ServerChildProcess : IDisposable
 {
     private readonly Process _process;
 
-    private ServerProcess(Process process, Uri address)
+    private ServerChildProcess(Process process, Uri address)
     {
         _process = process;
         Address = address;
@@ -21,7 +21,7 @@ public sealed class ServerProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Starts the server; with openFileLimit, under that limit of open files (through the shell's ulimit).</summary>
-    public static async Task<ServerProcess> StartAsync(string data, int? openFileLimit = null)
+    public static async Task<ServerChildProcess> StartAsync(string data, int? openFileLimit = null)
     {
         string[] server = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Duskmire.Server.dll"), "--urls", "http://127.0.0.1:0", "--data", data];
         var start = new ProcessStartInfo(openFileLimit is null ? server[0] : "sh")
@@ -50,7 +50,7 @@ public sealed class ServerProcess : IDisposable
                 continue;
             // The log goes on: keep reading it so that the server never blocks on a full pipe.
             _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-            return new ServerProcess(process, new Uri(line[(at + marker.Length)..].Trim() + "/"));
+            return new ServerChildProcess(process, new Uri(line[(at + marker.Length)..].Trim() + "/"));
         }
         throw new InvalidOperationException("The server process ended before it listened.");
     }
