@@ -43,10 +43,10 @@ public sealed class AccountPages(AccountService accounts)
         var email = form["email"];
         if (!form.Has("code"))
         {
-            await accounts.RequestResetAsync(email, texts, context.RequestAborted);
+            await accounts.RequestResetAsync(email, texts, ClientAddress.Of(context), context.RequestAborted);
             return Html(ResetCodeForm(texts, lang, texts.CodeSent, email));
         }
-        var error = await accounts.ResetAsync(email, form["code"], form["password"], form["password2"], context.RequestAborted);
+        var error = await accounts.ResetAsync(email, form["code"], form["password"], form["password2"], ClientAddress.Of(context), context.RequestAborted);
         if (error != ResetError.None)
             return Html(ResetCodeForm(texts, lang, texts.ResetErrors[error], email));
         return Html(new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(texts.ResetDone).Render());

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Duskmire.Server.Accounts;
 using Duskmire.Server.Game;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
@@ -22,7 +23,7 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock, ILo
                 context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
                 return;
             }
-            replies = await dispatcher.DispatchAsync(envelope, context.RequestAborted);
+            replies = await dispatcher.DispatchAsync(envelope, ClientAddress.Of(context), context.RequestAborted);
         }
         catch (EnvelopeError error)
         {

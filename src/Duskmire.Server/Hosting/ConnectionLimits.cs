@@ -1,13 +1,15 @@
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Duskmire.Server.Hosting;
 
 /// <summary>
 /// Keeps the server serving when more connections arrive than it can hold. Every connection costs an open
 /// file; once the process runs out, accepting fails over and over and the server dies. So connections are
-/// capped below the open-file limit (with room left for the database, logs and the runtime), and idle
-/// ones are dropped after a short keep-alive: connections over the cap are closed at once, and the
-/// players already connected go on being served.
+/// capped below the open-file limit (with room left for the database, logs and the runtime) by a gate on
+/// the transport (<see cref="ConnectionGate"/>), and idle ones are dropped after a short keep-alive: the
+/// players already connected go on being served, newcomers wait for a free place.
 /// </summary>
 public static class ConnectionLimits
 {
@@ -32,11 +34,20 @@ public static class ConnectionLimits
         return (int)Math.Clamp(free - reserve, MinimumConnections, DefaultConnections);
     }
 
-    public static void Apply(KestrelServerLimits limits, ServerOptions options)
+    /// <summary>Puts the gate on the transport and sets the time-outs.</summary>
+    public static void Apply(IServiceCollection services, ServerOptions options)
     {
-        limits.MaxConcurrentConnections = MaxConnections(options);
-        limits.MaxConcurrentUpgradedConnections = limits.MaxConcurrentConnections;
-        limits.KeepAliveTimeout = options.KeepAliveTimeout;
-        limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
+        var transport = services.Single(d => d.ServiceType == typeof(IConnectionListenerFactory));
+        services.Remove(transport);
+        var max = MaxConnections(options);
+        services.AddSingleton<IConnectionListenerFactory>(provider => new ConnectionGate(
+            (IConnectionListenerFactory)(transport.ImplementationInstance
+                ?? transport.ImplementationFactory?.Invoke(provider)
+                ?? ActivatorUtilities.CreateInstance(provider, transport.ImplementationType!)), max));
+        services.Configure<KestrelServerOptions>(kestrel =>
+        {
+            kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
+            kestrel.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
+        });
     }
 }

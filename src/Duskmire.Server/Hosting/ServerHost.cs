@@ -25,18 +25,13 @@ public static class ServerHost
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseUrls(options.Urls);
-        builder.WebHost.ConfigureKestrel(kestrel =>
-        {
-            kestrel.Limits.MaxRequestBodySize = 1024 * 1024;
-            ConnectionLimits.Apply(kestrel.Limits, options);
-        });
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 1024 * 1024);
+        ConnectionLimits.Apply(builder.Services, options);
         builder.Logging.ClearProviders();
         if (options.ConsoleLogging)
         {
             builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
-            // Under a flood every refused connection would be a line of its own.
-            builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
         }
 
         var content = ServerContent.Load();
@@ -56,9 +51,10 @@ public static class ServerHost
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();
         services.AddSingleton(new MailOutbox(options.DataDirectory));
+        services.AddSingleton(new AttemptLimiter(clock));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
-            provider.GetRequiredService<MailOutbox>(), options.TokenLifetime));
+            provider.GetRequiredService<MailOutbox>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
         services.AddSingleton<LoginCall>();
         services.AddSingleton<PlayerCallRunner>();
         services.AddSingleton<ApiDispatcher>();
