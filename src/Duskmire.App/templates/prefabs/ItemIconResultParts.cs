@@ -23,11 +23,11 @@ internal static class ItemIconResultParts
         var amount = root.Label("Amount", "", 20, Size - 12, 10, 0, -22);
         amount.Alignment = TextAlignment.Right;
         amount.Effect = UiLabelEffect.Outline;
-        amount.Color = SessionSkin.Ember;
+        amount.Color = TemplateTheme.Accent;
         if (placeholder)
         {
             icon.Color = new Color(0.35f, 0.33f, 0.32f, 0.55f);
-            itemName.Color = SessionSkin.Dim;
+            itemName.Color = TemplateTheme.Muted;
         }
         root.AddComponent<AnimateAlphaWidget>();
         return root;

@@ -15,12 +15,12 @@ internal static class RecruitPopupLayout
         var root = new GameObject(engine, name);
         root.Skin("Dim", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.6f), 0).TakesInput = true;
         root.Skin("Shadow", "shadow_soft", 600, 500, new Color(0, 0, 0, 0.35f), 1);
-        root.Skin("Window", "panel_popup", 560, 460, TemplateNodes.Panel, 2);
+        root.Skin("Window", "panel_popup", 560, 460, TemplateTheme.Panel, 2);
         root.Skin("Header", "panel_header", 560, 64, new Color(0.32f, 0.20f, 0.10f, 1f), 3, 0, 198);
         var title = root.Label("title_txt", titleKey, 28, 500, 4, 0, 198);
         title.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
         var text = root.Label("Text", textKey, 19, 500, 4, 0, 142);
-        text.Color = SessionSkin.Dim;
+        text.Color = TemplateTheme.Muted;
         var card = root.Child("Scout", 0, 14);
         ScoutSlotParts.Build(card, look, depth: 5);
         var slide = root.AddComponent<TweenPosition>();

@@ -30,7 +30,7 @@ public sealed class ResultScreen4Template : TemplateBuilder
     {
         var root = new GameObject(engine, "ResultScreen4");
         root.Skin("Dim", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.55f), 0).TakesInput = true;
-        root.Skin("Background", "panel_popup", WindowWidth, 604, TemplateNodes.Panel, 1, 0, -6);
+        root.Skin("Background", "panel_popup", WindowWidth, 604, TemplateTheme.Panel, 1, 0, -6);
 
         var top = root.Skin("TopStrip", "panel_header", WindowWidth - 20, 84, new Color(0.32f, 0.20f, 0.10f, 1f), 2, 0, 242);
         var name = root.Label("MissionName", "", 32, 700, 6, 0, 254);
@@ -43,16 +43,16 @@ public sealed class ResultScreen4Template : TemplateBuilder
         var middle = root.Skin("Midle strip", "panel_dark", WindowWidth - 40, 150, new Color(0.1f, 0.09f, 0.1f, 1f), 2, 0, 104);
         middle.Color = new Color(0.85f, 0.8f, 0.78f, 1f);
         var awards = root.Label("Awards", "result_awards", 20, 220, 6, -370, 158);
-        awards.Color = SessionSkin.Ember;
+        awards.Color = TemplateTheme.Accent;
         awards.Alignment = TextAlignment.Left;
-        root.Skin("ExpIcon", "experience_icon", 40, 40, SessionSkin.Ember, 6, -440, 112, sliced: false);
+        root.Skin("ExpIcon", "experience_icon", 40, 40, TemplateTheme.Accent, 6, -440, 112, sliced: false);
         var exp = root.Label("ExpValue", "", 28, 140, 6, -340, 112, text: "0");
         exp.Alignment = TextAlignment.Left;
         exp.Effect = UiLabelEffect.Outline;
-        root.Skin("CoinIcon", "icon_cash", 40, 40, SessionSkin.Ember, 6, -440, 64, sliced: false);
+        root.Skin("CoinIcon", "icon_cash", 40, 40, TemplateTheme.Accent, 6, -440, 64, sliced: false);
         var coins = root.Label("CoinsValue", "", 28, 140, 6, -340, 64, text: "0");
         coins.Alignment = TextAlignment.Left;
-        coins.Color = SessionSkin.Ember;
+        coins.Color = TemplateTheme.Accent;
         coins.Effect = UiLabelEffect.Outline;
         var gridObject = root.Child("Grid", 130, 112);
         var grid = gridObject.AddComponent<UiGrid>();

@@ -35,7 +35,7 @@ public static class ScoutResultSlotParts
     {
         var root = parent.Child(name, x, y);
         root.AddComponent<UiWidget>().SetDimensions(Width, Height);
-        root.Skin("Background2", "panel_dark", Width, Height, TemplateNodes.Panel, depth);
+        root.Skin("Background2", "panel_dark", Width, Height, TemplateTheme.Panel, depth);
         var wounded = root.Skin("Wounded", "panel_dark", Width, Height, new Color(0.45f, 0.12f, 0.1f, 1f), depth);
         wounded.Color = new Color(1f, 0.55f, 0.5f, 1f);
         var woundedLabel = wounded.GameObject.Label("Label", "scout_wounded", 18, 200, depth + 9, 0, -Height / 2f + 16);
@@ -50,11 +50,11 @@ public static class ScoutResultSlotParts
         scoutName.Effect = UiLabelEffect.Shadow;
         var level = root.Label("Level", "", 19, 160, depth + 2, 58, 70);
         level.Alignment = TextAlignment.Left;
-        level.Color = SessionSkin.Ember;
+        level.Color = TemplateTheme.Accent;
         level.Effect = UiLabelEffect.Outline;
         var levelUp = root.Skin("LevelUp", "button_green", 150, 30, GainGreen, depth + 3, 58, 38);
         var levelUpLabel = levelUp.GameObject.Label("Label", "result_level_up", 17, 146, depth + 4);
-        levelUpLabel.Color = TemplateNodes.Text;
+        levelUpLabel.Color = TemplateTheme.Text;
         levelUpLabel.Effect = UiLabelEffect.Outline;
         levelUp.GameObject.SetActive(false);
 
@@ -109,7 +109,7 @@ public static class ScoutResultSlotParts
         {
             var max = stats.Label("HpLabelMax", "", 15, 46, depth + 1, -56, y - 2);
             max.Alignment = TextAlignment.Left;
-            max.Color = SessionSkin.Dim;
+            max.Color = TemplateTheme.Muted;
         }
         Bar(stats, barName + "2", fill, y, depth + 1, light: true);
         var bar = Bar(stats, barName, fill, y, depth + 3, light: false);

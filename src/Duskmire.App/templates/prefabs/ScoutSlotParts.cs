@@ -41,14 +41,14 @@ public static class ScoutSlotParts
     {
         root.AddComponent<UiWidget>().SetDimensions(Width, Height);
         // Takes input so that a drag starting on the slot scrolls the row it sits in.
-        root.Skin("Background", "panel_dark", Width, Height, TemplateNodes.Panel, depth).TakesInput = true;
+        root.Skin("Background", "panel_dark", Width, Height, TemplateTheme.Panel, depth).TakesInput = true;
         var emptySlot = root.Skin("Empty", "empty_slot", Width, Height, new Color(0.12f, 0.11f, 0.12f, 1f), depth + 1);
-        emptySlot.GameObject.Label("EmptyLabel", "scout_slot_empty", 20, Width - 40, depth + 2).Color = SessionSkin.Dim;
+        emptySlot.GameObject.Label("EmptyLabel", "scout_slot_empty", 20, Width - 40, depth + 2).Color = TemplateTheme.Muted;
 
         root.Skin("PortraitFrame", "panel_inset", 132, 132, new Color(0.05f, 0.04f, 0.05f, 1f), depth + 2, -126, 22);
         root.Skin("ScoutView", ArtNames.Portrait(1), 120, 120, new Color(0.35f, 0.3f, 0.28f, 1f), depth + 3, -126, 22, sliced: false);
         var level = root.Label("Level", "", 18, 130, depth + 4, -126, -62);
-        level.Color = SessionSkin.Ember;
+        level.Color = TemplateTheme.Accent;
         level.Effect = UiLabelEffect.Outline;
 
         if (look.NameInput)
@@ -70,18 +70,18 @@ public static class ScoutSlotParts
 
         var wounded = root.Skin("Wounded", "panel_orange", 118, 26, Wounded, depth + 5, -126, -34);
         wounded.Color = Wounded;
-        wounded.GameObject.Label("Label", "scout_wounded", 16, 110, depth + 6).Color = TemplateNodes.Text;
+        wounded.GameObject.Label("Label", "scout_wounded", 16, 110, depth + 6).Color = TemplateTheme.Text;
         wounded.GameObject.SetActive(false);
 
         if (look.TeamValue)
         {
             var value = root.Label("TeamValue", "", 18, 250, depth + 4, 66, -80);
-            value.Color = SessionSkin.Ember;
+            value.Color = TemplateTheme.Accent;
         }
         if (look.Frames)
         {
-            root.Skin("Selection", "selection_frame", Width + 10, Height + 10, SessionSkin.Ember, depth + 8).GameObject.SetActive(false);
-            root.Skin("OrangeBox", "orange_box", Width + 4, Height + 4, SessionSkin.Ember, depth + 7).GameObject.SetActive(false);
+            root.Skin("Selection", "selection_frame", Width + 10, Height + 10, TemplateTheme.Accent, depth + 8).GameObject.SetActive(false);
+            root.Skin("OrangeBox", "orange_box", Width + 4, Height + 4, TemplateTheme.Accent, depth + 7).GameObject.SetActive(false);
         }
         if (look.OnMission) OnMissionBar(root, depth + 3);
 
@@ -112,13 +112,13 @@ public static class ScoutSlotParts
     private static void OnMissionBar(GameObject root, int depth)
     {
         var track = root.Skin("OnMission", "progress_bg", 250, 34, new Color(0.06f, 0.05f, 0.06f, 1f), depth, 66, -78);
-        var fill = track.GameObject.Skin("Fill", "progress_fill_orange", 250, 34, SessionSkin.Ember, depth + 1);
+        var fill = track.GameObject.Skin("Fill", "progress_fill_orange", 250, 34, TemplateTheme.Accent, depth + 1);
         var bar = track.GameObject.AddComponent<UiProgressBar>();
         bar.Foreground = fill;
         var time = track.GameObject.Label("OnMissionTime", "", 17, 240, depth + 2);
         time.Effect = UiLabelEffect.Outline;
         var name = track.GameObject.Label("OnMissionName", "", 14, 250, depth + 2, 0, 26);
-        name.Color = SessionSkin.Dim;
+        name.Color = TemplateTheme.Muted;
         track.GameObject.SetActive(false);
     }
 
@@ -145,11 +145,11 @@ public static class ScoutSlotParts
 
         var release = root.Skin("ReleaseButton", "panel_dark", Width, Height, new Color(0.3f, 0.05f, 0.05f, 0.82f), depth + 14);
         release.Color = new Color(0.55f, 0.12f, 0.10f, 0.82f);
-        release.GameObject.Skin("Icon", "icon_bin", 56, 56, TemplateNodes.Text, depth + 15, 0, 28, sliced: false);
+        release.GameObject.Skin("Icon", "icon_bin", 56, 56, TemplateTheme.Text, depth + 15, 0, 28, sliced: false);
         release.GameObject.Label("Label", "scout_slot_release_hold", 20, Width - 30, depth + 15, 0, -24);
         var barRoot = release.GameObject.Child("ReleaseProgress", -Width / 2f, -82);
         barRoot.Skin("Track", "progress_bg", Width - 6, 18, new Color(0.1f, 0.05f, 0.05f, 1f), depth + 15, Width / 2f, 0);
-        var progress = barRoot.Skin("ReleaseSprite", "progress_fill_red", 1, 18, SessionSkin.Danger, depth + 16);
+        var progress = barRoot.Skin("ReleaseSprite", "progress_fill_red", 1, 18, TemplateTheme.Danger, depth + 16);
         progress.GameObject.SetActive(false);
         var button = release.GameObject.AddComponent<UiButton>();
         button.DefaultColor = release.Color;

@@ -16,7 +16,7 @@ public sealed class SetNameScoutScreenTemplate : TemplateBuilder
     {
         var root = RecruitPopupLayout.Build(engine, "SetNameScoutScreen", "rename_title", "rename_text", ScoutSlotLook.Rename);
         var message = root.Label("Message", "", 18, 500, 20, 0, -112);
-        message.Color = SessionSkin.Danger;
+        message.Color = TemplateTheme.Danger;
         root.ThemedButton("Ok", "ok", "orange", 240, 56, 20, 0, -170);
         root.AddComponent<SetScoutNameMediator>();
         return root;
