@@ -95,7 +95,7 @@ public class ResultPopupTests
     }
 
     [Fact]
-    public void AMissionWithoutResultSaysSoAndClosesWithoutClaiming()
+    public void AClaimWithoutResultAsksForItAndAClaimedMissionIsNotPaidTwice()
     {
         var f = new ScreensFixture();
         var s = f.Scout("s1");
@@ -104,9 +104,19 @@ public class ResultPopupTests
         mission.result = null;
         f.Tap(Result + "/ClaimRewards");
         Assert.DoesNotContain("claim", f.Methods);
-        Assert.Equal("This mission has nothing left to claim.", Facade.instance!.mainMediator!.toast!.text);
+        Assert.Equal("finish", f.Methods.Last());
         f.Wait(1.3);
         Assert.False(f.Shown(Result));
+
+        // Claimed already, the reply still on its way: reopening and claiming again pays nothing more.
+        var other = f.FinishedMission("slums_rat_nest", MissionType.Hunt, (f.Scout("s2"), After(f.Store.scouts[^1])));
+        MissionControl.instance!.ClaimMission(other);
+        var cash = f.Store.cash;
+        f.ShowResult(other);
+        f.Tap(Result + "/ClaimRewards");
+        Assert.Equal(cash, f.Store.cash);
+        Assert.Equal(1, other.completedCounter);
+        Assert.Equal("This mission has nothing left to claim.", Facade.instance!.mainMediator!.toast!.text);
     }
 
     [Fact]
