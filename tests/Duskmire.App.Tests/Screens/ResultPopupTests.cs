@@ -53,6 +53,12 @@ public class ResultPopupTests
         Assert.Equal(275, f.Store.cash);
         popup.ClaimRewardsButton(popup.claimRewards);
         Assert.Equal(275, f.Store.cash);
+
+        // The server refuses the claim: the player is told, and a sync brings the server's state back.
+        f.Session.Reply("{}", "{'0':{'code':31,'message':'already claimed'}}");
+        f.Step();
+        Assert.Equal("The server did not accept this claim; your game has been brought up to date.", Facade.instance!.mainMediator!.toast!.text);
+        Assert.Equal("unsteadyDataSync", f.Methods.Last());
         f.Wait(1.3);
         Assert.False(f.Shown(Result));
     }
