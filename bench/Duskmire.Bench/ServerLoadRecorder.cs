@@ -32,7 +32,22 @@ public sealed class ServerLoadRecorder(string name)
             _latenciesMs.AddRange(list);
     }
 
+    /// <summary>Where the scenarios, each run in its own process, leave their request rates for the comparison.</summary>
+    public static string ResultsFolder => Path.Combine(Path.GetTempPath(), "duskmire-server-load");
+
     public bool HasData => _latenciesMs.Count > 0;
+
+    public void SaveRate() =>
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(ResultsFolder).FullName, FileName), RequestsPerSecond.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The rate another scenario saved, or null.</summary>
+    public double? SavedRate()
+    {
+        var path = Path.Combine(ResultsFolder, FileName);
+        return File.Exists(path) ? double.Parse(File.ReadAllText(path), System.Globalization.CultureInfo.InvariantCulture) : null;
+    }
+
+    private string FileName => new string(Name.Where(char.IsLetter).ToArray()) + ".txt";
 
     public string Report()
     {

@@ -354,8 +354,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 
     // ---- Queries --------------------------------------------------------------------------
 
-    /// <summary>Whether a start, finish or claim of the mission awaits its reply (a screen can hold its
-    /// buttons meanwhile).</summary>
+    /// <summary>Whether a start, finish or claim of the mission is queued or on its way to the server (a
+    /// screen can hold its buttons meanwhile). A reply's handler runs after its call has been answered.</summary>
     public bool IsCallInFlight(Mission mission) => calls.InFlight(mission.id);
 
     /// <summary>Whether the mission's current run has asked for its finish (countdown or speed-up):
@@ -373,6 +373,9 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         }
         return false;
     }
+
+    /// <summary>Whether the mission's start is confirmed and its countdown runs here.</summary>
+    public bool IsCountingDown(Mission mission) => ongoingMissions.Contains(mission);
 
     /// <summary>Resets for a new login: new countdown lists, no subscribers; missions waiting for a finish reply stay.</summary>
     public void Clean()

@@ -43,6 +43,12 @@ public sealed class MainUITemplate : TemplateBuilder
         dim.GameObject.SetActive(false);
         popups.Child(UIPopupLayerManager.ContainerName);
 
+        // Swallows every touch while a popup chain runs (the result popup until the recruit offer is up).
+        var blocker = root.Child("ClickBlockerPanel");
+        blocker.AddComponent<UiPanel>().Depth = 60000;
+        blocker.Sprite("Fill", Cover, Cover, new Color(0, 0, 0, 0)).TakesInput = true;
+        blocker.SetActive(false);
+
         root.AddComponent<MainMediator>();
         return root;
     }

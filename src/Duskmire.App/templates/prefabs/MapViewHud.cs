@@ -16,7 +16,7 @@ public static class MapViewHud
     public const string HudName = "Hud";
     public const string SettingsPanelName = "SettingsPanel";
     public const string GearName = "Hud/SettingsButton";
-    public static readonly string[] Tabs = ["Tab_Map", "Tab_Quests", "Tab_Scouts", "Tab_Items"];
+    public static readonly string[] Tabs = ["Tab_Map", "QuestsButton", "Tab_Scouts", "Tab_Items"];
     private static readonly string[] TabKeys = ["hud_map", "hud_quests", "hud_scouts", "hud_inventory"];
     public const float ScreenHalfWidth = 569;
     public const int PanelWidth = 280;

@@ -91,4 +91,23 @@ public static class SessionSkin
         }
         return input;
     }
+
+    /// <summary>A template root that is itself a skinned sprite (sliced), flat coloured without art.</summary>
+    public static GameObject SkinnedRoot(Engine engine, string name, string sprite, int width, int height, Color fallback, int depth)
+    {
+        var root = new GameObject(engine, name);
+        var bg = root.AddComponent<UiSprite>();
+        bg.SetDimensions(width, height);
+        bg.Depth = depth;
+        bg.Color = fallback;
+        var atlas = SessionSkin.Atlas(engine);
+        if (atlas != null && atlas.HasSprite(sprite))
+        {
+            bg.Atlas = atlas;
+            bg.SpriteName = sprite;
+            bg.Type = UiSpriteType.Sliced;
+            bg.Color = Color.White;
+        }
+        return root;
+    }
 }

@@ -33,6 +33,7 @@ public sealed class UiContext
     public DrawList DrawList { get; } = new();
     internal UiDrawContext DrawContext { get; } = new();
     internal List<UiCamera> Cameras { get; } = new();
+    internal List<UiCollider> Colliders { get; } = new();
 
     /// <summary>Measures label text; the backend sets its font measurer, tests keep the fixed one.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
