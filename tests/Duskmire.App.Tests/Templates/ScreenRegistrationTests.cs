@@ -12,13 +12,8 @@ public class ScreenRegistrationTests
     // Screen ids whose views do not have a template of their own yet.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        ScreensID.MISSION_DETAILS_SCREEN,
-        ScreensID.BEACON_DETAILS_SCREEN,
-        ScreensID.MISSION_RESULT_SCREEN,
         ScreensID.INVENTORY,
         ScreensID.SCOUTS_SCREEN,
-        ScreensID.ACCEPT_SCOUT_SCREEN,
-        ScreensID.SET_SCOUT_NAME_SCREEN,
         ScreensID.TUTORIAL,
     };
 
