@@ -357,8 +357,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 
     // ---- Queries --------------------------------------------------------------------------
 
-    /// <summary>Whether a start, finish or claim of the mission awaits its reply (a screen can hold its
-    /// buttons meanwhile).</summary>
+    /// <summary>Whether a start, finish or claim of the mission is queued or on its way to the server (a
+    /// screen can hold its buttons meanwhile). A reply's handler runs after its call has been answered.</summary>
     public bool IsCallInFlight(Mission mission) => calls.InFlight(mission.id);
 
     /// <summary>Whether the mission's current run has asked for its finish (countdown or speed-up):
