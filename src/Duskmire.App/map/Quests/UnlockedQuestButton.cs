@@ -13,7 +13,7 @@ namespace Duskmire.App.Map;
 /// selected (the highlight grows from the icon, the label darkens, a light sweeps once across).
 /// The toolkit's press and hover looks are not used: pressed means selected.
 /// </summary>
-public class UnlockedQuestButton : UiButton
+public class UnlockedQuestButton : UiButton, IQuestButton
 {
     public static readonly Color LockedColor = new(0.168f, 0.168f, 0.168f, 1f);
     public static readonly Color HighlightColor = new(0.91f, 0.44f, 0.05f, 1f);

@@ -84,6 +84,7 @@ public static class MapViewLayout
         grid.CellWidth = QuestsWidth - 20;
         grid.CellHeight = 74;
         grid.Pivot = UiPivot.Top;
+        quests.AddComponent<QuestList>();
         quests.SetActive(false);
     }
 
