@@ -16,6 +16,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 {
     public const string MissionFinishedStep = "mission_finished_step";
     public const string ClaimUnavailableKey = "mission_claim_unavailable";
+    /// <summary>The server refused a claim; the sync that follows brings its state back.</summary>
+    public const string ClaimRefusedKey = "result_claim_refused";
 
     // Created empty with the controller, not at its first frame: a reply can register a running
     // mission before that frame, and emptying the lists then would stop its countdown.
@@ -266,7 +268,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         var run = calls.NewRun(mission.id);
         var command = new RemoteCommandBase();
         command.SetParam("id", mission.id);
-        Send(command, RemoteCommandBase.METHOD_CLAIM_MISSION, mission.id, run, ClaimMissionRewards);
+        Send(command, RemoteCommandBase.METHOD_CLAIM_MISSION, mission.id, run, ClaimMissionRewards,
+            onRefused: () => RemoteManager.instance?.ui?.ShowToast(LocalizationTable.Of(Engine).Get(ClaimRefusedKey)));
 
         mission.completedCounter += 1;
         AddWonItems(result.ingameItems, store.ingameItems);
@@ -354,8 +357,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 
     // ---- Queries --------------------------------------------------------------------------
 
-    /// <summary>Whether a start, finish or claim of the mission awaits its reply (a screen can hold its
-    /// buttons meanwhile).</summary>
+    /// <summary>Whether a start, finish or claim of the mission is queued or on its way to the server (a
+    /// screen can hold its buttons meanwhile). A reply's handler runs after its call has been answered.</summary>
     public bool IsCallInFlight(Mission mission) => calls.InFlight(mission.id);
 
     /// <summary>Whether the mission's current run has asked for its finish (countdown or speed-up):

@@ -32,13 +32,13 @@ public sealed class SquadSlotStandIn : Behaviour, ISquadSlot
         if (scout == null) return;
         var texts = LocalizationTable.Of(Engine);
         SetText("ScoutName", scout.name ?? "");
-        SetText("Level", texts.Format("scout_slot_level", Math.Min(20, scout.levelStrength + scout.levelAgility + 1)));
+        SetText("Level", texts.Format("squad_slot_level", Math.Min(20, scout.levelStrength + scout.levelAgility + 1)));
         SetText("HpLabel", scout.currentHp + "/" + scout.maxHp);
         SetText("CurrentStrLabel", scout.currentStrength.ToString());
         SetText("CurrentAglLabel", scout.currentAgility.ToString());
         GameSprites.Show(Child("ScoutView")?.GetComponent<UiSprite>(), string.IsNullOrEmpty(scout.asset) ? "portrait_01" : scout.asset, "portrait_01");
         _missionPower = GameControl.instance == null ? 0 : (int)MathF.Ceiling(GameControl.instance.ScoutPower(scout, missionType));
-        SetText("TeamValue", texts.Format("scout_team_value", _missionPower));
+        SetText("TeamValue", texts.Format("squad_team_value", _missionPower));
     }
 
     public void Select(bool enabled)

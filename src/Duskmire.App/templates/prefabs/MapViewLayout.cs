@@ -35,8 +35,8 @@ public static class MapViewLayout
         inactive.SetActive(false);
         screen.Child(MapViewPlaces.ItemsScreen);
         screen.Child(MapViewPlaces.ScoutsScreen);
-        Glow(screen, MapViewPlaces.InventoryGlow, "hud_inventory");
-        Glow(screen, MapViewPlaces.ScoutGlow, "hud_scouts");
+        Glow(screen, MapViewPlaces.InventoryGlow, "map_glow_items");
+        Glow(screen, MapViewPlaces.ScoutGlow, "map_glow_scouts");
     }
 
     private static void MapButtons(GameObject hud)
@@ -61,6 +61,11 @@ public static class MapViewLayout
         var label = go.Label("Label", key, 22, MapButtonWidth - 90, 44, 22, 0);
         label.Alignment = TextAlignment.Left;
         go.Skin("Blink", "light_sweep", 48, MapButtonHeight, new Color(1, 1, 1, 0.35f), 45, MapButtonWidth / 2f + 24, 0, sliced: false);
+        // The light sweeps in from outside the button: the button clips it.
+        var clip = go.AddComponent<UiPanel>();
+        clip.Depth = 5;
+        clip.Clipping = UiClipping.Clip;
+        clip.BaseClipRegion = new Vector4(0, 0, MapButtonWidth, MapButtonHeight);
         return go.AddComponent<Duskmire.App.Map.MapButton>();
     }
 
@@ -90,11 +95,13 @@ public static class MapViewLayout
         mark.GameObject.SetActive(false);
     }
 
+    /// <summary>A glow: its white label flashes once where the glow comes to rest (invisible until then).</summary>
     private static void Glow(GameObject screen, string name, string key)
     {
-        var glow = screen.Child(name, 2000, 0);
-        glow.Skin("Sprite", "glow_orange", 220, 120, new Color(1f, 0.75f, 0.3f, 0.5f), 60, sliced: false);
-        var label = glow.Label(MapViewPlaces.GlowLabel, key, 26, 200, 61);
+        var glow = screen.Child(name, MapView.GlowTo.X, MapView.GlowTo.Y);
+        var label = glow.Label(MapViewPlaces.GlowLabel, key, 30, 320, 61);
         label.Color = new Color(1, 1, 1, 0);
+        label.Effect = UiLabelEffect.Outline;
+        label.EffectColor = TemplateTheme.Accent;
     }
 }
