@@ -51,7 +51,7 @@ public sealed class InventoryMediator : Behaviour
     public Color missingLabel = new(0.78f, 0.74f, 0.76f, 1f);
 
     public bool inited;
-    public bool shown;
+    public bool shown { get; private set; }
 
     protected override void Awake()
     {

@@ -24,7 +24,7 @@ public sealed class AppReviewDialogTemplate : TemplateBuilder
         window.Skin("Shadow", "shadow_soft", 588, 368, new Color(0, 0, 0, 0.35f), 1, 4, -6);
         window.Skin("Panel", "panel_popup", 560, 340, TemplateNodes.Panel, 2);
         for (int i = 0; i < 5; i++)
-            window.Skin("Star" + i, "badge", 40, 40, SessionSkin.Ember, 3, -100 + i * 50, 128, sliced: false);
+            window.Skin("Star" + i, "icon_experience", 44, 44, SessionSkin.Ember, 3, -100 + i * 50, 128, sliced: false);
         var title = window.Label("Title", "", 30, 500, 3, 0, 74);
         title.Color = SessionSkin.Ember;
         title.Effect = UiLabelEffect.Outline;

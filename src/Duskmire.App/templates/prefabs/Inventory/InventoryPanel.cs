@@ -24,6 +24,9 @@ public static class InventoryPanel
     private const float RowY = 128;
     private const float MainRowY = -146;
     private const int RowHeight = 222;
+    /// <summary>The outbox and its cover hide the upper row with its title.</summary>
+    private const int CoverHeight = RowHeight + 44;
+    private const float CoverY = 16;
 
     public static readonly IReadOnlyList<string> Lookups =
     [
@@ -44,8 +47,8 @@ public static class InventoryPanel
         blocker.HoverColor = blocker.PressedColor = overlay.Color;
         screen.Skin("Shadow", "shadow_soft", Width + 30, Height + 30, new Color(0, 0, 0, 0.4f), 1, 0, -6);
         screen.Skin("Window", "panel_dark", Width, Height, TemplateNodes.Panel, 2);
-        Title(screen, "OwnTitle", "inventory_own_title", "icon_inventory", RowY + 112);
-        Title(screen, "MainTitle", "inventory_main_title", "icon_arrow", MainRowY + 112);
+        Title(screen, "OwnTitle", "inventory_own_title", "icon_inventory", RowY + 122);
+        Title(screen, "MainTitle", "inventory_main_title", "icon_arrow", MainRowY + 122);
         screen.Skin("Separator", "separator", Width - 60, 4, SessionSkin.Dim, 3, 0, (RowY + MainRowY) / 2 + 4);
 
         Row(screen, "KeyItemsScrollView", "GridKey", -150, RowY, 760, 6);
@@ -98,7 +101,7 @@ public static class InventoryPanel
     {
         var holder = screen.Child("OutboxPlaceholder", 395, RowY);
         holder.Skin("Frame", "panel_inset", 270, RowHeight, new Color(0.06f, 0.05f, 0.06f, 1f), 3);
-        holder.Skin("Crate", "orange_box", 76, 76, SessionSkin.Ember, 4, 0, 56, sliced: false);
+        holder.Skin("Crate", "icon_inventory", 70, 70, SessionSkin.Ember, 4, 0, 56, sliced: false);
         var hint = holder.Label("Hint", "inventory_outbox_hint", 16, 240, 4, 0, -8);
         hint.MultiLine = true;
         hint.Height = 44;
@@ -112,30 +115,33 @@ public static class InventoryPanel
 
     private static void Outbox(GameObject screen)
     {
-        var box = screen.Child("Outbox", 0, RowY);
-        box.Skin("Frame", "panel_popup", Width - 30, RowHeight + 8, new Color(0.22f, 0.17f, 0.12f, 1f), 8);
+        // Over the upper row and its title, above the row's clipped panel.
+        var box = screen.Child("Outbox", 0, RowY + CoverY);
+        box.AddComponent<UiPanel>().Depth = 8;
+        box.Skin("Frame", "panel_popup", Width - 30, CoverHeight, new Color(0.22f, 0.17f, 0.12f, 1f), 0);
         var places = box.Child("ItemsToSend", -Width / 2f + 58, 32);
         var grid = places.AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Horizontal;
         grid.MaxPerLine = InventoryOutbox.SLOTS / 2;
         grid.CellWidth = ItemToSendTemplate.Size + 8;
         grid.CellHeight = ItemToSendTemplate.Size + 8;
-        box.Skin("Crate", "orange_box", 54, 54, SessionSkin.Ember, 9, 210, 60, sliced: false);
-        var title = box.Label("Title", "inventory_outbox_title", 20, 260, 9, 380, 64);
+        box.Skin("Crate", "icon_inventory", 50, 50, SessionSkin.Ember, 3, 200, 62, sliced: false);
+        var title = box.Label("Title", "inventory_outbox_title", 20, 260, 3, 370, 64);
         title.Alignment = TextAlignment.Left;
         title.Color = SessionSkin.Ember;
-        var counter = box.Label("Counter", "", 34, 220, 9, 370, 14, text: "0/" + InventoryOutbox.SLOTS);
+        var counter = box.Label("Counter", "", 34, 220, 3, 370, 14, text: "0/" + InventoryOutbox.SLOTS);
         counter.Effect = UiLabelEffect.Outline;
-        box.ThemedButton("SendPackage", InventoryOutbox.CloseKey, "green", 240, 54, 9, 370, -56);
+        box.ThemedButton("SendPackage", InventoryOutbox.CloseKey, "green", 240, 54, 3, 370, -56);
         box.AddComponent<InventoryOutbox>();
     }
 
     private static void Cover(GameObject screen)
     {
         var cover = screen.Child("OutboxSend", 0, RowY);
-        cover.Skin("Frame", "panel_orange", Width - 30, RowHeight + 8, SessionSkin.Ember, 10);
-        cover.Skin("Stamp", "icon_check", 90, 90, new Color(0.18f, 0.10f, 0.04f, 1f), 11, -200, 0, sliced: false);
-        var text = cover.Label("Text", "inventory_package_sent", 30, 560, 11, 90, 0);
+        cover.AddComponent<UiPanel>().Depth = 9;
+        cover.Skin("Frame", "panel_orange", Width - 30, CoverHeight, SessionSkin.Ember, 0, 0, CoverY);
+        cover.Skin("Stamp", "icon_check", 90, 90, new Color(0.18f, 0.10f, 0.04f, 1f), 1, -200, 0, sliced: false);
+        var text = cover.Label("Text", "inventory_package_sent", 30, 560, 1, 90, 0);
         text.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
     }
 }
