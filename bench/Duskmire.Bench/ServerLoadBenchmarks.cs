@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Http.Headers;
-using System.Text;
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Duskmire.Server.Hosting;
@@ -18,7 +15,6 @@ public class ServerLoadBenchmarks
     public const int Players = 64;
     private const int SyncsPerPlayer = 100;
     private const int CyclesPerPlayer = 8;
-    private const string Password = "bench+pass&1%";
 
     private static readonly ServerLoadRecorder Bare = new("bare endpoint");
     private static readonly ServerLoadRecorder Sync = new("sync");
@@ -27,9 +23,8 @@ public class ServerLoadBenchmarks
     private readonly ManualTimeProvider _clock = new();
     private EmbeddedServer? _server;
     private ServerBareEndpoint? _bare;
-    private HttpClient? _http;
+    private readonly ServerLoadClient _client = new();
     private string _data = "";
-    private List<(string Id, string Token)> _players = [];
 
     [GlobalSetup]
     public async Task SetupAsync()
@@ -37,15 +32,14 @@ public class ServerLoadBenchmarks
         _data = Path.Combine(Path.GetTempPath(), "duskmire-bench-" + Guid.NewGuid().ToString("N"));
         _server = await EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = _data, Seed = 1, TimeScale = 60, TimeProvider = _clock });
         _bare = await ServerBareEndpoint.StartAsync();
-        _http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, MaxConnectionsPerServer = 256 });
-        _players = (await Task.WhenAll(Enumerable.Range(0, Players).Select(RegisterAsync))).ToList();
+        await _client.RegisterAsync(_server.BaseAddress, Players, "bench");
     }
 
     [Benchmark(Baseline = true)]
     public Task BareEndpoint() => Bare.RunBatchAsync(Players, async (worker, timed) =>
     {
         for (var i = 0; i < SyncsPerPlayer; i++)
-            await timed(() => PostAsync(new Uri(_bare!.Address, "api"), Body(worker, "sync", "unsteadyDataSync", null)));
+            await timed(() => _client.PostAsync(new Uri(_bare!.Address, "api"), _client.Body(worker, "sync", "unsteadyDataSync", null)));
     });
 
     [Benchmark]
@@ -71,7 +65,7 @@ public class ServerLoadBenchmarks
     [GlobalCleanup]
     public async Task CleanupAsync()
     {
-        _http?.Dispose();
+        _client.Dispose();
         if (_server is not null)
             await _server.DisposeAsync();
         if (_bare is not null)
@@ -87,47 +81,6 @@ public class ServerLoadBenchmarks
         }
     }
 
-    private async Task<(string, string)> RegisterAsync(int index)
-    {
-        var email = "bench" + index + "@example.org";
-        using var registered = await _http!.PostAsync(new Uri(_server!.BaseAddress, "ca/?lang=en_US"), new FormUrlEncodedContent(new Dictionary<string, string>
-        {
-            ["email"] = email, ["name"] = "Bench " + index, ["password"] = Password, ["password2"] = Password,
-        }));
-        var login = await PostAsync(_server.ApiAddress, Envelope("", "", "user", "login", new JsonObject { ["login"] = email, ["password"] = Password }));
-        var user = JsonNode.Parse(login)!["result"]!["user"]!;
-        return (user["id"]!.GetValue<string>(), user["token"]!.GetValue<string>());
-    }
-
-    private async Task CallAsync(int worker, string service, string method, JsonObject? parameters)
-    {
-        var reply = await PostAsync(_server!.ApiAddress, Body(worker, service, method, parameters));
-        if (reply.Contains("\"error\"", StringComparison.Ordinal))
-            throw new InvalidOperationException(service + "/" + method + " failed: " + reply);
-    }
-
-    private string Body(int worker, string service, string method, JsonObject? parameters) =>
-        Envelope(_players[worker].Id, _players[worker].Token, service, method, parameters?.DeepClone().AsObject());
-
-    private static string Envelope(string userId, string token, string service, string method, JsonObject? parameters)
-    {
-        var entry = new JsonObject { ["service"] = service, ["method"] = method };
-        if (parameters is not null)
-            entry["params"] = parameters;
-        return "request=" + new JsonObject
-        {
-            ["header"] = new JsonObject { ["user_id"] = userId, ["token"] = token, ["version"] = "2" },
-            ["requests"] = new JsonArray(entry),
-        }.ToJsonString();
-    }
-
-    private async Task<string> PostAsync(Uri address, string body)
-    {
-        using var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
-        content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded");
-        using var response = await _http!.PostAsync(address, content);
-        if (response.StatusCode != HttpStatusCode.OK)
-            throw new InvalidOperationException("HTTP " + (int)response.StatusCode);
-        return await response.Content.ReadAsStringAsync();
-    }
+    private Task CallAsync(int worker, string service, string method, JsonObject? parameters) =>
+        _client.CallAsync(_server!.ApiAddress, worker, service, method, parameters);
 }

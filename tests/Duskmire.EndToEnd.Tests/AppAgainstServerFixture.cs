@@ -29,15 +29,15 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
     public Engine Engine { get; private set; } = null!;
     public List<string> Errors { get; } = new();
 
-    public static async Task<AppAgainstServerFixture> StartAsync()
+    public static async Task<AppAgainstServerFixture> StartAsync(bool demo = false)
     {
         var f = new AppAgainstServerFixture();
-        f.Server = await EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = f._data, Seed = 5, TimeScale = 1000 });
+        f.Server = await EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = f._data, Seed = 5, TimeScale = demo ? 1 : 1000, Demo = demo });
         return f;
     }
 
-    /// <summary>Starts (or restarts) the app on a fresh engine that keeps the stored preferences.</summary>
-    public void LaunchApp()
+    /// <summary>Starts (or restarts) the app on a fresh engine that keeps the stored preferences (or reads the given ones over them).</summary>
+    public void LaunchApp(IPreferences? preferences = null)
     {
         if (Engine != null) Engine.Shutdown();
         Engine = new Engine(new ManualClock(DateTime.UtcNow));
@@ -47,11 +47,11 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
         };
         var http = new HttpClientService(Engine, TimeSpan.FromSeconds(30));
         _owned.Add(http);
-        Engine.Services.Set<IHttpService>(http);
-        Engine.Services.Set<IPreferences>(Preferences);
-        Engine.Services.Set<IDeviceInfo>(new FakeDeviceInfo());
-        Engine.Services.Set<IBrowser>(new RecordingBrowser());
-        Engine.Services.Set<IAudioOutput>(new SilentAudioOutput());
+        Engine.SetLocal<IHttpService>(http);
+        Engine.SetLocal<IPreferences>(preferences ?? Preferences);
+        Engine.SetLocal<IDeviceInfo>(new FakeDeviceInfo());
+        Engine.SetLocal<IBrowser>(new RecordingBrowser());
+        Engine.SetLocal<IAudioOutput>(new SilentAudioOutput());
         RemoteEndpoints.UseServer(Engine, Server.BaseAddress.ToString());
         DuskmireApp.Install(Engine, new AppOptions { Language = "English" });
     }
@@ -72,9 +72,12 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
 
     public bool Shown(string path) => Engine.Find(path) != null;
 
+    /// <summary>Taps the widget once it is shown; a tutorial page in the way (a new player meets them
+    /// on the map and the screens) is read to its end first, as a player would.</summary>
     public void Tap(string path)
     {
         RunUntil(() => Shown(path), path);
+        if (path != TutorialOk) DismissTutorial();
         UiTestDriver.Tap(Engine, path);
     }
 
@@ -85,6 +88,21 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
     }
 
     public MainMediator Main => Facade.instance!.mainMediator!;
+
+    public const string TutorialOk = "UI Root UI/MainUI/Tutorial/TutorialView/Card/OK";
+
+    /// <summary>Pages through the tutorial step shown, if any.</summary>
+    public void DismissTutorial()
+    {
+        for (int i = 0; i < 10 && Shown(TutorialOk); i++) UiTestDriver.Tap(Engine, TutorialOk);
+    }
+
+    /// <summary>Steps frames for <paramref name="seconds"/> of game time (a panel sliding in).</summary>
+    public void Wait(double seconds)
+    {
+        var until = Engine.Time.Time + seconds;
+        RunUntil(() => Engine.Time.Time >= until, $"{seconds} s to pass");
+    }
 
     public bool OnScreen<T>() where T : Mediator => Facade.TryGetInstance()?.mainMediator is { currentMediator: T, IsSceneChanging: false };
 

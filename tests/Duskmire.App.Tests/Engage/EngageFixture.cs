@@ -1,3 +1,4 @@
+using Duskmire.App.Engage;
 using Duskmire.App.Shell;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Localization;
@@ -12,13 +13,15 @@ internal static class EngageFixture
     public const string MainUi = "UI Root UI/MainUI/";
     public const string TutorialCard = MainUi + "Tutorial/TutorialView/Card/";
 
-    /// <summary>Signs in with a stored session; <paramref name="user"/> is added to the init reply's "user".</summary>
-    public static SessionFixture OnMap(string user = "", Action<SessionFixture>? configure = null, string language = "English")
+    /// <summary>Signs in with a stored session; the init reply lists <paramref name="completedSteps"/> as
+    /// done (by default the map's first step, so that its pages do not cover the screen).</summary>
+    public static SessionFixture OnMap(string[]? completedSteps = null, Action<SessionFixture>? configure = null, string language = "English")
     {
         var f = new SessionFixture(language, stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
         configure?.Invoke(f);
         f.Start();
-        f.Reply(user.Length == 0 ? InitReply : InitReply.Replace("'nm':'Ann'}", "'nm':'Ann'," + user + "}"));
+        var steps = string.Join(",", (completedSteps ?? [TutorialEvents.INIT_STEP]).Select(s => "'" + s + "':1"));
+        f.Reply(InitReply.Replace(TutorialDone, "'trl':{" + steps + "}"));
         f.Reply(GetAllReply);
         f.WaitForMap();
         f.App.Step(2);

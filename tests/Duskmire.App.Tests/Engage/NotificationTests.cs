@@ -14,7 +14,7 @@ public class NotificationTests
         var notifications = new FakeNotifications();
         var f = OnMap(configure: s =>
         {
-            s.Engine.Services.Set<INotificationManager>(notifications);
+            s.Engine.SetLocal<INotificationManager>(notifications);
             if (recordingMap) RecordingMap.Install(s.Engine);
         });
         return (f, notifications);

@@ -13,11 +13,9 @@ public class TutorialTests
     private static void Ok(SessionFixture f) => f.Tap(TutorialCard + "OK");
 
     [Fact]
-    public void InitStepShowsFourPagesThenReportsTheStepOnce()
+    public void AFirstTimePlayerSeesTheFourPagesOfTheFirstStepWhenTheMapOpensAndItIsReportedOnce()
     {
-        var f = OnMap();
-        Assert.False(f.Shown(TutorialCard + "OK"));
-        Raise(f, TutorialEvents.INIT_STEP);
+        var f = OnMap(completedSteps: []);
 
         for (int page = 1; page <= 4; page++)
         {
@@ -66,7 +64,7 @@ public class TutorialTests
     [Fact]
     public void StepsCompletedOnTheServerAreNotShownAndEveryPageHasEnglishAndGermanText()
     {
-        var f = OnMap(user: "'trl':{'scouts_step':1}");
+        var f = OnMap(completedSteps: [TutorialEvents.INIT_STEP, TutorialEvents.SCOUTS_STEP]);
         Raise(f, TutorialEvents.SCOUTS_STEP);
         Assert.False(f.Shown(TutorialCard + "OK"));
         Raise(f, TutorialEvents.SCOUTS_FULL_STEP);

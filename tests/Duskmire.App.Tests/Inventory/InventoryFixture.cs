@@ -1,3 +1,4 @@
+using Duskmire.App.Engage;
 using Duskmire.App.Game;
 using Duskmire.App.Screens;
 using Duskmire.App.Shell;
@@ -24,7 +25,8 @@ internal sealed class InventoryFixture
     /// <param name="tutorial">Whether the inventory's tutorial steps are still to come (else completed on the server).</param>
     public InventoryFixture(IEnumerable<Item>? mainGame = null, IEnumerable<Item>? own = null, bool tutorial = false)
     {
-        F = EngageFixture.OnMap(tutorial ? "" : "'trl':{'inventory_step':1,'inventory_send_step':1}");
+        F = EngageFixture.OnMap(tutorial ? [TutorialEvents.INIT_STEP]
+            : [TutorialEvents.INIT_STEP, TutorialEvents.INVENTORY_STEP, TutorialEvents.INVENTORY_SEND_STEP]);
         var store = GameControl.instance!;
         store.keyItems = (mainGame ?? []).Select(i => { i.type = ItemTypes.MainGame; return i; }).ToList();
         store.ingameItems = (own ?? []).ToList();
@@ -34,29 +36,21 @@ internal sealed class InventoryFixture
 
     public static Item Item(string id, string name, int amount) => new() { id = id, name = name, asset = id, amount = amount };
 
-    /// <summary>The panel as the map screen carries it: filled into its "ItemsScreen" child.</summary>
-    private InventoryMediator Attach()
-    {
-        var map = F.Engine.Find(Map.TrimEnd('/'))!;
-        var existing = map.Transform.Find("ItemsScreen");
-        if (existing?.GameObject.GetComponent<InventoryMediator>() is { } built) return built;
-        var panel = F.Engine.Resources.Load<Template>(ScreensID.INVENTORY)!.Instantiate(F.Engine, map.Transform);
-        return panel.GetComponent<InventoryMediator>()!;
-    }
+    /// <summary>The panel the map screen carries in its "ItemsScreen" place.</summary>
+    private InventoryMediator Attach() =>
+        F.Engine.Find(Map.TrimEnd('/'))!.Transform.Find("ItemsScreen")!.GameObject.GetComponent<InventoryMediator>()!;
 
-    /// <summary>Opens the panel the way the map screen does, and lets it slide in.</summary>
+    /// <summary>The HUD's items tab opens the panel; it slides in.</summary>
     public void Open()
     {
-        UIPopupManager.HidaAllPopups(true);
-        Inventory.GameObject.SetActive(true);
-        Inventory.Init();
-        Inventory.AnimateShow();
+        F.Tap(Map + "Hud/Tab_Items");
         F.App.StepSeconds(0.6);
     }
 
+    /// <summary>The HUD's map tab closes it.</summary>
     public void Close()
     {
-        Inventory.AnimateHide();
+        F.Tap(Map + "Hud/Tab_Map");
         F.App.StepSeconds(0.6);
     }
 

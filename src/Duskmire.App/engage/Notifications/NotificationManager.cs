@@ -23,7 +23,7 @@ public sealed class NotificationManager : Behaviour
 
     protected override void Awake()
     {
-        manager = Engine.Services.TryGet<INotificationManager>();
+        manager = Engine.TryLocal<INotificationManager>();
         CleanAllLocalNotification();
     }
 

@@ -28,7 +28,7 @@ public sealed class AppReview : Behaviour
     public float maxTimesInYear = 4;
     public AppReviewSettings? settings;
 
-    public static AppReview? instance => Engine.TryCurrent is { } e ? EngineState.Of<State>(e).instance : null;
+    public static AppReview? instance => Engine.TryCurrent is { } e ? e.Local(static () => new State()).instance : null;
 
     public string TitleAndroidText => Text(TitleKey);
     public string MessageAndroidText => Text(MessageKey);
@@ -38,13 +38,13 @@ public sealed class AppReview : Behaviour
 
     protected override void Awake()
     {
-        EngineState.Of<State>(Engine).instance = this;
-        settings = new AppReviewSettings(Engine.Services.TryGet<IPreferences>(), Engine.Time.UtcNow);
+        Engine.Local(static () => new State()).instance = this;
+        settings = new AppReviewSettings(Engine.TryLocal<IPreferences>(), Engine.Time.UtcNow);
     }
 
     protected override void OnDestroy()
     {
-        var state = EngineState.Of<State>(Engine);
+        var state = Engine.Local(static () => new State());
         if (state.instance == this) state.instance = null;
     }
 
@@ -92,7 +92,7 @@ public sealed class AppReview : Behaviour
         {
             case ReviewAnswer.rated:
                 var store = AppOptions.Of(Engine).StoreUrl;
-                if (!string.IsNullOrEmpty(store)) Engine.Services.TryGet<IBrowser>()?.OpenUrl(store);
+                if (!string.IsNullOrEmpty(store)) Engine.TryLocal<IBrowser>()?.OpenUrl(store);
                 settings.Rated = true;
                 break;
             case ReviewAnswer.remind:

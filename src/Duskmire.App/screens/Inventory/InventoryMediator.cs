@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Duskmire.App.Engage;
 using Duskmire.App.Game;
+using Duskmire.App.Map;
 using Duskmire.App.Net;
 using Duskmire.App.Shell;
 using Duskmire.Platform.Localization;
@@ -19,7 +20,7 @@ namespace Duskmire.App.Screens;
 /// items and those for the main game. Main-game items are packed into the outbox by a click and sent
 /// to the main game with one call.
 /// </summary>
-public sealed class InventoryMediator : Behaviour
+public sealed class InventoryMediator : Behaviour, IMapScreenPanel
 {
     public const string ColumnTemplate = "prefabs/ItemScreenCol";
     public const string IconName = "ItemIconInventory";

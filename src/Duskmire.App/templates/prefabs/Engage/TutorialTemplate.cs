@@ -20,30 +20,31 @@ public sealed class TutorialTemplate : TemplateBuilder
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "Tutorial");
+        // Over the screens and the popups: a step can be raised by a popup.
         root.AddComponent<UiPanel>().Depth = 3500;
 
         var view = root.Child("TutorialView");
-        view.Skin("Dim", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.55f), 0).TakesInput = true;
+        view.Skin("Dim", "overlay_dark", width: 4000, height: 4000, TemplateTheme.LightOverlay, depth: 0).TakesInput = true;
 
-        var card = view.Child("Card", 0, -40);
-        card.Skin("Shadow", "shadow_soft", 700, 330, new Color(0, 0, 0, 0.4f), 1, 6, -8);
-        card.Skin("Window", "panel_popup", 660, 290, TemplateNodes.Panel, 2);
-        card.Skin("Header", "panel_header", 660, 54, new Color(0.32f, 0.20f, 0.10f, 1f), 3, 0, 118);
-        var title = card.Label("Title", "tutorial_title", 26, 520, 4, 20, 118);
-        title.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
-        card.Skin("Badge", "button_round_orange", 86, 86, SessionSkin.Ember, 5, -290, 112, sliced: false);
-        card.Skin("BadgeIcon", "icon_scouts", 52, 52, TemplateNodes.Ink, 6, -290, 112, sliced: false);
+        var card = view.Child("Card", y: -40);
+        card.Skin("Shadow", "shadow_soft", width: 700, height: 330, TemplateTheme.Shadow, depth: 1, x: 6, y: -8);
+        card.Skin("Window", "panel_popup", width: 660, height: 290, TemplateTheme.Panel, depth: 2);
+        card.Skin("Header", "panel_header", width: 660, height: 54, TemplateTheme.Header, depth: 3, y: 118);
+        var title = card.Label("Title", "tutorial_title", fontSize: 26, width: 520, depth: 4, x: 20, y: 118);
+        title.Color = TemplateTheme.TextOnAccent;
+        card.Skin("Badge", "button_round_orange", width: 86, height: 86, TemplateTheme.Accent, depth: 5, x: -290, y: 112, sliced: false);
+        card.Skin("BadgeIcon", "icon_scouts", width: 52, height: 52, TemplateTheme.Ink, depth: 6, x: -290, y: 112, sliced: false);
 
-        var text = card.Label("Description", "", 22, 580, 4, 0, 10);
+        var text = card.Label("Description", "", fontSize: 22, width: 580, depth: 4, y: 10);
         text.MultiLine = true;
         text.Height = 150;
         text.MaxLines = 6;
         text.Alignment = TextAlignment.Left;
         text.GameObject.AddComponent<VexLocalize>();
 
-        card.Skin("Separator", "separator", 580, 4, SessionSkin.Dim, 3, 0, -78);
-        card.ThemedButton("OK", TutorialManager.NextKey, "orange", 190, 50, 4, 210, -112);
-        card.Skin("Arrow", "icon_arrow", 26, 26, TemplateNodes.Ink, 7, 290, -112, sliced: false);
+        card.Skin("Separator", "separator", width: 580, height: 4, TemplateTheme.Separator, depth: 3, y: -78);
+        card.ThemedButton("OK", TutorialManager.NextKey, "orange", width: 190, height: 50, depth: 4, x: 210, y: -112);
+        card.Skin("Arrow", "icon_arrow", width: 26, height: 26, TemplateTheme.TextOnAccent, depth: 7, x: 290, y: -112, sliced: false);
 
         root.AddComponent<TutorialManager>();
         return root;

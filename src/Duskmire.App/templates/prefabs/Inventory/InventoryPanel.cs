@@ -24,9 +24,11 @@ public static class InventoryPanel
     private const float RowY = 128;
     private const float MainRowY = -146;
     private const int RowHeight = 222;
+    private const float TitleAbove = 122;
     /// <summary>The outbox and its cover hide the upper row with its title.</summary>
     private const int CoverHeight = RowHeight + 44;
     private const float CoverY = 16;
+    public const int PanelDepth = 200;
 
     public static readonly IReadOnlyList<string> Lookups =
     [
@@ -38,21 +40,22 @@ public static class InventoryPanel
     /// <summary>Fills the (empty) panel object and adds its controller; the panel starts hidden.</summary>
     public static InventoryMediator Fill(GameObject screen)
     {
-        screen.AddComponent<UiPanel>().Depth = 5;
+        // Above the map screen's own panels (the quest list's clip), below the popups.
+        screen.AddComponent<UiPanel>().Depth = PanelDepth;
         screen.Transform.LocalPosition = HiddenPosition;
 
         // Blocks the map under the panel, up to the HUD bar's lower edge.
-        var overlay = screen.Skin("PopupOverlay", "overlay_dark", 4000, 1200, new Color(0, 0, 0, 0.45f), 0, 0, -320);
+        var overlay = screen.Skin("PopupOverlay", "overlay_dark", width: 4000, height: 1200, TemplateTheme.LightOverlay, depth: 0, y: -320);
         var blocker = overlay.GameObject.AddComponent<UiButton>();
         blocker.HoverColor = blocker.PressedColor = overlay.Color;
-        screen.Skin("Shadow", "shadow_soft", Width + 30, Height + 30, new Color(0, 0, 0, 0.4f), 1, 0, -6);
-        screen.Skin("Window", "panel_dark", Width, Height, TemplateNodes.Panel, 2);
-        Title(screen, "OwnTitle", "inventory_own_title", "icon_inventory", RowY + 122);
-        Title(screen, "MainTitle", "inventory_main_title", "icon_arrow", MainRowY + 122);
-        screen.Skin("Separator", "separator", Width - 60, 4, SessionSkin.Dim, 3, 0, (RowY + MainRowY) / 2 + 4);
+        screen.Skin("Shadow", "shadow_soft", width: Width + 30, height: Height + 30, TemplateTheme.Shadow, depth: 1, y: -6);
+        screen.Skin("Window", "panel_dark", width: Width, height: Height, TemplateTheme.Panel, depth: 2);
+        Title(screen, "OwnTitle", "inventory_own_title", "icon_inventory", RowY + TitleAbove);
+        Title(screen, "MainTitle", "inventory_main_title", "icon_arrow", MainRowY + TitleAbove);
+        screen.Skin("Separator", "separator", width: Width - 60, height: 4, TemplateTheme.Separator, depth: 3, y: (RowY + MainRowY) / 2 + 4);
 
-        Row(screen, "KeyItemsScrollView", "GridKey", -150, RowY, 760, 6);
-        Row(screen, "IngameItemsScrollView", "GridIngame", 0, MainRowY, Width - 40, 7);
+        Row(screen, "KeyItemsScrollView", "GridKey", x: -150, y: RowY, width: 760, depth: PanelDepth + 1);
+        Row(screen, "IngameItemsScrollView", "GridIngame", x: 0, y: MainRowY, width: Width - 40, depth: PanelDepth + 2);
 
         Placeholder(screen);
         Outbox(screen);
@@ -73,10 +76,10 @@ public static class InventoryPanel
 
     private static void Title(GameObject screen, string name, string key, string icon, float y)
     {
-        screen.Skin(name + "Icon", icon, 30, 30, SessionSkin.Ember, 3, -Width / 2f + 40, y, sliced: false);
-        var label = screen.Label(name, key, 22, 600, 3, -Width / 2f + 64 + 300, y);
+        screen.Skin(name + "Icon", icon, width: 30, height: 30, TemplateTheme.Accent, depth: 3, x: -Width / 2f + 40, y: y, sliced: false);
+        var label = screen.Label(name, key, fontSize: 22, width: 600, depth: 3, x: -Width / 2f + 364, y: y);
         label.Alignment = TextAlignment.Left;
-        label.Color = SessionSkin.Ember;
+        label.Color = TemplateTheme.Accent;
     }
 
     /// <summary>A horizontally scrolling, clipped row whose grid lays out two-icon columns from the left.</summary>
@@ -90,7 +93,7 @@ public static class InventoryPanel
         var view = row.AddComponent<UiScrollView>();
         view.Movement = UiScrollMovement.Horizontal;
         view.DisableDragIfFits = true;
-        var gridObject = row.Child(gridName, -width / 2f + ItemScreenColTemplate.IconWidth / 2f + 8, 0);
+        var gridObject = row.Child(gridName, x: -width / 2f + ItemScreenColTemplate.IconWidth / 2f + 8);
         var grid = gridObject.AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Horizontal;
         grid.CellWidth = ItemScreenColTemplate.IconWidth + 10;
@@ -99,16 +102,16 @@ public static class InventoryPanel
 
     private static void Placeholder(GameObject screen)
     {
-        var holder = screen.Child("OutboxPlaceholder", 395, RowY);
-        holder.Skin("Frame", "panel_inset", 270, RowHeight, new Color(0.06f, 0.05f, 0.06f, 1f), 3);
-        holder.Skin("Crate", "icon_inventory", 70, 70, SessionSkin.Ember, 4, 0, 56, sliced: false);
-        var hint = holder.Label("Hint", "inventory_outbox_hint", 16, 240, 4, 0, -8);
+        var holder = screen.Child("OutboxPlaceholder", x: 395, y: RowY);
+        holder.Skin("Frame", "panel_inset", width: 270, height: RowHeight, TemplateTheme.Inset, depth: 3);
+        holder.Skin("Crate", "icon_inventory", width: 70, height: 70, TemplateTheme.Accent, depth: 4, y: 56, sliced: false);
+        var hint = holder.Label("Hint", "inventory_outbox_hint", fontSize: 16, width: 240, depth: 4, y: -8);
         hint.MultiLine = true;
         hint.Height = 44;
-        hint.Color = SessionSkin.Dim;
-        var button = holder.ThemedButton("CreatePackage", "inventory_create_package", "orange", 220, 50, 4, 0, -74);
+        hint.Color = TemplateTheme.Muted;
+        var button = holder.ThemedButton("CreatePackage", "inventory_create_package", "orange", width: 220, height: 50, depth: 4, y: -74);
         var greyed = button.GameObject.AddComponent<GreyoutButton>();
-        var lockIcon = button.GameObject.Skin("Lock", "icon_lock", 22, 22, SessionSkin.Dim, 6, -92, 0, sliced: false);
+        var lockIcon = button.GameObject.Skin("Lock", "icon_lock", width: 22, height: 22, TemplateTheme.Muted, depth: 6, x: -92, sliced: false);
         lockIcon.Enabled = false;
         greyed.enableSprites.Add(lockIcon);
     }
@@ -116,32 +119,32 @@ public static class InventoryPanel
     private static void Outbox(GameObject screen)
     {
         // Over the upper row and its title, above the row's clipped panel.
-        var box = screen.Child("Outbox", 0, RowY + CoverY);
-        box.AddComponent<UiPanel>().Depth = 8;
-        box.Skin("Frame", "panel_popup", Width - 30, CoverHeight, new Color(0.22f, 0.17f, 0.12f, 1f), 0);
-        var places = box.Child("ItemsToSend", -Width / 2f + 58, 32);
+        var box = screen.Child("Outbox", y: RowY + CoverY);
+        box.AddComponent<UiPanel>().Depth = PanelDepth + 3;
+        box.Skin("Frame", "panel_popup", width: Width - 30, height: CoverHeight, TemplateTheme.Header, depth: 0);
+        var places = box.Child("ItemsToSend", x: -Width / 2f + 58, y: 32);
         var grid = places.AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Horizontal;
         grid.MaxPerLine = InventoryOutbox.SLOTS / 2;
         grid.CellWidth = ItemToSendTemplate.Size + 8;
         grid.CellHeight = ItemToSendTemplate.Size + 8;
-        box.Skin("Crate", "icon_inventory", 50, 50, SessionSkin.Ember, 3, 200, 62, sliced: false);
-        var title = box.Label("Title", "inventory_outbox_title", 20, 260, 3, 370, 64);
+        box.Skin("Crate", "icon_inventory", width: 50, height: 50, TemplateTheme.Accent, depth: 3, x: 200, y: 62, sliced: false);
+        var title = box.Label("Title", "inventory_outbox_title", fontSize: 20, width: 260, depth: 3, x: 370, y: 64);
         title.Alignment = TextAlignment.Left;
-        title.Color = SessionSkin.Ember;
-        var counter = box.Label("Counter", "", 34, 220, 3, 370, 14, text: "0/" + InventoryOutbox.SLOTS);
+        title.Color = TemplateTheme.Accent;
+        var counter = box.Label("Counter", "", fontSize: 34, width: 220, depth: 3, x: 370, y: 14, text: "0/" + InventoryOutbox.SLOTS);
         counter.Effect = UiLabelEffect.Outline;
-        box.ThemedButton("SendPackage", InventoryOutbox.CloseKey, "green", 240, 54, 3, 370, -56);
+        box.ThemedButton("SendPackage", InventoryOutbox.CloseKey, "green", width: 240, height: 54, depth: 3, x: 370, y: -56);
         box.AddComponent<InventoryOutbox>();
     }
 
     private static void Cover(GameObject screen)
     {
-        var cover = screen.Child("OutboxSend", 0, RowY);
-        cover.AddComponent<UiPanel>().Depth = 9;
-        cover.Skin("Frame", "panel_orange", Width - 30, CoverHeight, SessionSkin.Ember, 0, 0, CoverY);
-        cover.Skin("Stamp", "icon_check", 90, 90, new Color(0.18f, 0.10f, 0.04f, 1f), 1, -200, 0, sliced: false);
-        var text = cover.Label("Text", "inventory_package_sent", 30, 560, 1, 90, 0);
-        text.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
+        var cover = screen.Child("OutboxSend", y: RowY);
+        cover.AddComponent<UiPanel>().Depth = PanelDepth + 4;
+        cover.Skin("Frame", "panel_orange", width: Width - 30, height: CoverHeight, TemplateTheme.Accent, depth: 0, y: CoverY);
+        cover.Skin("Stamp", "icon_check", width: 90, height: 90, TemplateTheme.TextOnAccent, depth: 1, x: -200, sliced: false);
+        var text = cover.Label("Text", "inventory_package_sent", fontSize: 30, width: 560, depth: 1, x: 90);
+        text.Color = TemplateTheme.TextOnAccent;
     }
 }

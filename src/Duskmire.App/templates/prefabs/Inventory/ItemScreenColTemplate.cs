@@ -30,16 +30,16 @@ public sealed class ItemScreenColTemplate : TemplateBuilder
 
     private static void Icon(GameObject column, int place, float y)
     {
-        var frame = column.Skin(InventoryMediator.IconName + place, "panel_inset", IconWidth, IconHeight, new Color(0.10f, 0.09f, 0.11f, 1f), 1, 0, y);
+        var frame = column.Skin(InventoryMediator.IconName + place, "panel_inset", width: IconWidth, height: IconHeight, TemplateTheme.Inset, depth: 1, y: y);
         var icon = frame.GameObject;
         icon.AddComponent<ItemDataHolder>();
-        icon.Skin("Icon", "white", 62, 62, Color.White, 2, 0, 12, sliced: false);
-        var amount = icon.Label("Amount", "", 17, 60, 4, 18, 38);
+        icon.Skin("Icon", "white", width: 62, height: 62, Color.White, depth: 2, y: 12, sliced: false);
+        var amount = icon.Label("Amount", "", fontSize: 17, width: 60, depth: 4, x: 18, y: 38);
         amount.Alignment = TextAlignment.Right;
         amount.Effect = UiLabelEffect.Outline;
-        amount.EffectColor = new Color(0, 0, 0, 0.9f);
-        icon.Skin("ItemNameBg", "white", IconWidth - 8, 24, new Color(0.43f, 0.43f, 0.43f, 1f), 3, 0, -34, sliced: false);
-        var name = icon.Label("ItemName", "", 13, IconWidth - 12, 4, 0, -34);
+        amount.EffectColor = TemplateTheme.Ink;
+        icon.Skin("ItemNameBg", "white", width: IconWidth - 8, height: 24, TemplateTheme.Muted, depth: 3, y: -34, sliced: false);
+        var name = icon.Label("ItemName", "", fontSize: 13, width: IconWidth - 12, depth: 4, y: -34);
         name.Overflow = UiLabelOverflow.ShrinkContent;
         name.Color = Color.Black;
     }

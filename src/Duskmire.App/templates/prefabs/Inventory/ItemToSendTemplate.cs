@@ -16,8 +16,8 @@ public sealed class ItemToSendTemplate : TemplateBuilder
     {
         var root = new GameObject(engine, "ItemToSend");
         root.AddComponent<Bin>();
-        root.Skin(InventoryOutbox.SlotName, "empty_slot", Size, Size, new Color(0.06f, 0.05f, 0.06f, 1f), 1, sliced: false);
-        root.Skin("Icon", "white", Size - 12, Size - 12, Color.White, 2, sliced: false).Enabled = false;
+        root.Skin(InventoryOutbox.SlotName, "empty_slot", width: Size, height: Size, TemplateTheme.Inset, depth: 1, sliced: false);
+        root.Skin("Icon", "white", width: Size - 12, height: Size - 12, Color.White, depth: 2, sliced: false).Enabled = false;
         return root;
     }
 }
