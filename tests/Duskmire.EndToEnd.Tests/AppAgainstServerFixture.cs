@@ -89,6 +89,19 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
 
     public MainMediator Main => Facade.instance!.mainMediator!;
 
+    /// <summary>Registers a new player through the account page in the web view; its hand-back signs in
+    /// at once and the map opens.</summary>
+    public void Register(string email, string name, string password)
+    {
+        Tap(Login + "RegisterButton");
+        Type(Page + "Input_email", email);
+        Type(Page + "Input_name", name);
+        Type(Page + "Input_password", password);
+        Type(Page + "Input_password2", password);
+        Tap(Page + "Submit_0");
+        RunUntil(OnScreen<Duskmire.App.Map.MapView>, "the map after registering");
+    }
+
     public const string TutorialOk = "UI Root UI/MainUI/Tutorial/TutorialView/Card/OK";
 
     /// <summary>Pages through the tutorial step shown, if any.</summary>

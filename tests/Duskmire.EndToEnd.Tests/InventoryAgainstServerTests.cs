@@ -18,13 +18,7 @@ public class InventoryAgainstServerTests
     {
         await using var f = await AppAgainstServerFixture.StartAsync();
         f.LaunchApp();
-        f.Tap(Login + "RegisterButton");
-        f.Type(Page + "Input_email", "crate@example.org");
-        f.Type(Page + "Input_name", "Crate");
-        f.Type(Page + "Input_password", "s3nd+it&home");
-        f.Type(Page + "Input_password2", "s3nd+it&home");
-        f.Tap(Page + "Submit_0");
-        f.RunUntil(f.OnScreen<MapView>, "the map after registering");
+        f.Register("crate@example.org", "Crate", "s3nd+it&home");
 
         // The scouts brought these home (set up in the server's storage), seen at the next start.
         var userId = long.Parse(RemoteManager.instance!.userId!);
