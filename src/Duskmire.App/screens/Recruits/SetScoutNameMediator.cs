@@ -1,3 +1,4 @@
+using Duskmire.App.Game;
 using Duskmire.App.Map;
 using Duskmire.App.Net;
 using Duskmire.App.Shell;
@@ -53,7 +54,7 @@ public class SetScoutNameMediator : RecruitPopup
             return;
         }
         _named = true;
-        scout.name = name;
+        GameControl.instance?.RenameScout(scout, name);
         okButton?.OnClick.Remove(OkClicked);
         SendScoutCall(RemoteCommandBase.METHOD_RENAME_SCOUT_REQUEST, scout.id, OnFail, name);
         hideMotion();
