@@ -43,6 +43,23 @@ public class StaleSyncTests
         Assert.Equal(later, State(f));
     }
 
+    [Fact]
+    public void ReopenedAfterAStaleSyncThePanelOffersNoSecondHeal()
+    {
+        var f = Setup();
+        SyncManager.instance!.sync();
+        Do(f, "heal a");
+        ReplyInOrder(f, SyncReply(Before));
+        f.Tap(MapPath + "/Hud/Tab_Map");
+        f.Wait(0.6);
+        f.OpenScoutsPanel();
+
+        var slot = Panel + "/AvailableScouts/AvailableGrid/ScoutManagementItem";
+        Assert.True(f.Shown(slot + "/FullHealth"));
+        Assert.False(f.Shown(slot + "/HealButton"));
+        Assert.Single(f.Methods, m => m == "heal");
+    }
+
     /// <summary>Answers every queued call in send order: the sync with <paramref name="sync"/>, the changes' calls empty.</summary>
     private static void ReplyInOrder(ScreensFixture f, string sync)
     {
