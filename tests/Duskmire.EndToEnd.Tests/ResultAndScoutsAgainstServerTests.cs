@@ -3,7 +3,6 @@ using Duskmire.App.Map;
 using Duskmire.App.Net;
 using Duskmire.App.Screens;
 using Duskmire.App.Shell;
-using Duskmire.App.Templates;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Testing;
 using static Duskmire.EndToEnd.Tests.AppAgainstServerFixture;
@@ -63,16 +62,15 @@ public class ResultAndScoutsAgainstServerTests
         Idle(f);
         Assert.Equal("Kestrel", scout.name);
 
-        // The scouts panel lists the new scout at the base.
-        var map = (MapView)f.Main.currentMediator!;
-        var place = map.Transform.Find("ScoutsScreen")?.GameObject ?? map.GameObject.Child("ScoutsScreen");
-        var panel = place.GetComponent<ScoutsManagementMediator>() ?? ScoutsScreenParts.Build(place);
-        place.SetActive(true);
-        panel.Init();
-        panel.AnimateShow();
-        f.RunUntil(() => f.Shown(Panel + "AvailableScouts/AvailableGrid/ScoutManagementItem/ScoutView"), "the scout in the panel");
+        // The scouts panel, opened with the map's scouts button, lists the new scout at the base.
+        f.Tap(Map + "Hud/Tab_Scouts");
+        var place = f.Engine.Find(Map + "ScoutsScreen")!;
+        var panel = place.GetComponent<ScoutsManagementMediator>()!;
+        var slide = place.GetComponent<Duskmire.Platform.Tweening.TweenPosition>()!;
+        f.RunUntil(() => place.Transform.LocalPosition == slide.To, "the panel's slide");
         Assert.Equal("Kestrel", panel.availabelScoutsGrid!.GetComponentInChildren<ScoutSlot>()!.scoutName!.Text);
-        panel.AnimateHide();
+        f.Tap(Map + "Hud/Tab_Map");
+        f.RunUntil(() => !f.Shown(Map + "ScoutsScreen"), "the panel to close");
 
         // A Scavenge run: its result pays experience, cash and items once claimed.
         var scrapyard = store.getMission("slums_scrapyard")!;
@@ -93,11 +91,8 @@ public class ResultAndScoutsAgainstServerTests
 
         // Heal it from the panel when the run hurt it.
         f.RunUntil(() => !f.Shown(Result), "the result popup to slide away");
-        place.SetActive(true);
-        panel.Init();
-        panel.AnimateShow();
-        var slide = place.GetComponent<Duskmire.Platform.Tweening.TweenPosition>()!;
-        f.RunUntil(() => place.Transform.LocalPosition == slide.To, "the panel's slide");
+        f.Tap(Map + "Hud/Tab_Scouts");
+        f.RunUntil(() => place.Transform.LocalPosition == slide.To && f.Shown(Map + "ScoutsScreen"), "the panel's slide");
         var item = Panel + "AvailableScouts/AvailableGrid/ScoutManagementItem/";
         if (scout.currentHp < scout.maxHp)
         {

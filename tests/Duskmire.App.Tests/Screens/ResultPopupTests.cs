@@ -53,6 +53,12 @@ public class ResultPopupTests
         Assert.Equal(275, f.Store.cash);
         popup.ClaimRewardsButton(popup.claimRewards);
         Assert.Equal(275, f.Store.cash);
+
+        // The server refuses the claim: the player is told, and a sync brings the server's state back.
+        f.Session.Reply("{}", "{'0':{'code':31,'message':'already claimed'}}");
+        f.Step();
+        Assert.Equal("The server did not accept this claim; your game has been brought up to date.", Facade.instance!.mainMediator!.toast!.text);
+        Assert.Equal("unsteadyDataSync", f.Methods.Last());
         f.Wait(1.3);
         Assert.False(f.Shown(Result));
     }
@@ -95,7 +101,7 @@ public class ResultPopupTests
     }
 
     [Fact]
-    public void AMissionWithoutResultSaysSoAndClosesWithoutClaiming()
+    public void AClaimWithoutResultAsksForItAndAClaimedMissionIsNotPaidTwice()
     {
         var f = new ScreensFixture();
         var s = f.Scout("s1");
@@ -104,9 +110,19 @@ public class ResultPopupTests
         mission.result = null;
         f.Tap(Result + "/ClaimRewards");
         Assert.DoesNotContain("claim", f.Methods);
-        Assert.Equal("This mission has nothing left to claim.", Facade.instance!.mainMediator!.toast!.text);
+        Assert.Equal("finish", f.Methods.Last());
         f.Wait(1.3);
         Assert.False(f.Shown(Result));
+
+        // Claimed already, the reply still on its way: reopening and claiming again pays nothing more.
+        var other = f.FinishedMission("slums_rat_nest", MissionType.Hunt, (f.Scout("s2"), After(f.Store.scouts[^1])));
+        MissionControl.instance!.ClaimMission(other);
+        var cash = f.Store.cash;
+        f.ShowResult(other);
+        f.Tap(Result + "/ClaimRewards");
+        Assert.Equal(cash, f.Store.cash);
+        Assert.Equal(1, other.completedCounter);
+        Assert.Equal("This mission has nothing left to claim.", Facade.instance!.mainMediator!.toast!.text);
     }
 
     [Fact]

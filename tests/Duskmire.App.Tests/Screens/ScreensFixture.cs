@@ -94,17 +94,12 @@ internal sealed class ScreensFixture
 
     public const string Panel = MapPath + "/ScoutsScreen";
 
-    /// <summary>Builds the scouts panel into the map screen and opens it as the map does.</summary>
+    /// <summary>Opens the scouts panel with the map's scouts button.</summary>
     public ScoutsManagementMediator OpenScoutsPanel()
     {
-        var place = Map.Transform.Find("ScoutsScreen")?.GameObject;
-        var panel = place?.GetComponent<ScoutsManagementMediator>() ?? ScoutsScreenParts.Build(place ?? Map.Child("ScoutsScreen"));
-        UIPopupManager.HidaAllPopups(true);
-        panel.GameObject.SetActive(true);
-        panel.Init();
-        panel.AnimateShow();
-        Wait(0.5);
-        return panel;
+        Tap(MapPath + "/Hud/Tab_Scouts");
+        Wait(0.6);
+        return Map.Transform.Find("ScoutsScreen")!.GameObject.GetComponent<ScoutsManagementMediator>()!;
     }
 
     /// <summary>Answers the oldest open request with an empty success.</summary>

@@ -62,7 +62,7 @@ public class SetScoutNameMediator : RecruitPopup
     public void hideMotion()
     {
         var map = Facade.TryGetInstance()?.mainMediator?.currentMediator as MapView;
-        map?.GameObject.SendMessage("showScoutGlow", null, requireReceiver: false);
+        map?.showScoutGlow();
         Hide(true);
     }
 

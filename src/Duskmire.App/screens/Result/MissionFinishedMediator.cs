@@ -201,16 +201,20 @@ public class MissionFinishedMediator : BasePopupController
         if (_claimed) return;
         _claimed = true;
         var target = mission;
-        if (target?.result == null || target.status != MissionStatus.finished || MissionControl.instance == null)
+        var lifecycle = MissionControl.instance;
+        if (target == null || lifecycle == null || (target.result != null && target.status != MissionStatus.finished))
         {
-            // Nothing to claim (already claimed elsewhere, or the result never arrived): say so and close.
+            // Claimed already (its rewards are in and the reply is on its way): say so and close.
             Facade.TryGetInstance()?.mainMediator?.ShowToast(Texts.Get(ClaimFailedKey));
             itemListToFly.Clear();
             AnimateHide();
             return;
         }
-        var bringsRecruit = target.result.newScouts is { Count: > 0 };
-        MissionControl.instance.ClaimMission(target);
+        var bringsRecruit = target.result?.newScouts is { Count: > 0 };
+        // Without its result the lifecycle fetches it and claims then, or says why it cannot.
+        var applied = target.result != null;
+        lifecycle.ClaimMission(target);
+        if (!applied) itemListToFly.Clear();
         if (bringsRecruit) Blocker?.SetActive(true);
         AnimateHide();
     }
@@ -279,7 +283,7 @@ public class MissionFinishedMediator : BasePopupController
         if (itemListToFly.Count > 0)
         {
             UiContext.Of(Engine).PlaySound(itemsFly);
-            map.GameObject.SendMessage("showInventoryGlow", null, requireReceiver: false);
+            map.showInventoryGlow();
         }
         OnHideAnimationComplete();
     }

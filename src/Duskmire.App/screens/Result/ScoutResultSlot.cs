@@ -306,7 +306,8 @@ public class ScoutResultSlot : Behaviour
     {
         var scout = currentScout;
         var result = scoutResult;
-        if (result != null && ScoutLevels.IsWounded(result.currentHp, result.maxHp))
+        // A dead scout gets the death stamp, not the wounded look as well.
+        if (result != null && result.status != Scout.Status.Rip && ScoutLevels.IsWounded(result.currentHp, result.maxHp))
         {
             if (hpProgress?.Foreground != null) hpProgress.Foreground.Color = defaultHpDiffColor;
             IsWounded(true);

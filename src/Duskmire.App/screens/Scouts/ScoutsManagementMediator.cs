@@ -1,4 +1,5 @@
 using Duskmire.App.Game;
+using Duskmire.App.Map;
 using Duskmire.App.Net;
 using Duskmire.App.Shell;
 using Duskmire.App.Templates;
@@ -16,7 +17,7 @@ namespace Duskmire.App.Screens;
 /// mission), the counter against the roster limit, healing for cash and, in remove mode, releasing
 /// a scout with a two-second hold.
 /// </summary>
-public class ScoutsManagementMediator : Behaviour
+public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
 {
     public UiScrollView? availabelScoutsScrollView, onMissionScoutsScrollView;
     public UiGrid? availabelScoutsGrid, onMissionScoutsGrid;
@@ -32,7 +33,8 @@ public class ScoutsManagementMediator : Behaviour
     public Color fullscoutsColor = new(0.4f, 0.06f, 0.06f, 1f);
     public bool remove = true;
     public bool inited;
-    public bool shown;
+    /// <summary>Whether the panel is shown or sliding in.</summary>
+    public bool shown { get; private set; }
 
     private GameControl Store => GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
 

@@ -30,14 +30,14 @@ public sealed class ResultScreen4Template : TemplateBuilder
     {
         var root = new GameObject(engine, "ResultScreen4");
         root.Skin("Dim", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.55f), 0).TakesInput = true;
-        root.Skin("Background", "panel_popup", WindowWidth, 600, TemplateTheme.Panel, 1, 0, -8);
+        root.Skin("Background", "panel_popup", WindowWidth, 604, TemplateTheme.Panel, 1, 0, -6);
 
-        var top = root.Skin("TopStrip", "panel_header", WindowWidth - 20, 92, new Color(0.32f, 0.20f, 0.10f, 1f), 2, 0, 236);
-        var name = root.Label("MissionName", "", 34, 700, 6, 0, 250);
+        var top = root.Skin("TopStrip", "panel_header", WindowWidth - 20, 84, new Color(0.32f, 0.20f, 0.10f, 1f), 2, 0, 242);
+        var name = root.Label("MissionName", "", 32, 700, 6, 0, 254);
         name.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
-        var completed = root.Label("MissionCompletedLabel", "result_mission_completed", 18, 500, 6, 0, 214);
+        var completed = root.Label("MissionCompletedLabel", "result_mission_completed", 17, 500, 6, 0, 220);
         completed.Color = new Color(0.3f, 0.17f, 0.06f, 1f);
-        root.Skin("CompletedIcon", "icon_check", 54, 54, new Color(0.45f, 0.78f, 0.35f, 1f), 6, -440, 236, sliced: false);
+        root.Skin("CompletedIcon", "icon_check", 54, 54, new Color(0.45f, 0.78f, 0.35f, 1f), 6, -440, 242, sliced: false);
         top.Width = WindowWidth - 20;
 
         var middle = root.Skin("Midle strip", "panel_dark", WindowWidth - 40, 150, new Color(0.1f, 0.09f, 0.1f, 1f), 2, 0, 104);
@@ -61,11 +61,11 @@ public sealed class ResultScreen4Template : TemplateBuilder
         grid.Pivot = UiPivot.Center;
         grid.Arrangement = UiGridArrangement.Horizontal;
 
-        root.Skin("BottomStrip", "panel_inset", WindowWidth - 40, 290, new Color(0.06f, 0.05f, 0.06f, 1f), 2, 0, -134);
+        root.Skin("BottomStrip", "panel_inset", WindowWidth - 40, 276, new Color(0.06f, 0.05f, 0.06f, 1f), 2, 0, -116);
         for (int k = 0; k < 3; k++)
-            ScoutResultSlotParts.Build(root, "Scout" + (k + 1), -336 + k * 336, -134, 10);
+            ScoutResultSlotParts.Build(root, "Scout" + (k + 1), -336 + k * 336, -114, 10);
 
-        var claim = root.ThemedButton("ClaimRewards", "mission_screen_collect", "orange", 280, 60, 30, 0, -292);
+        var claim = root.ThemedButton("ClaimRewards", "mission_screen_collect", "orange", 280, 56, 30, 0, -278);
         claim.GameObject.AddComponent<AnimateAlphaWidget>().duration = 0.6f;
 
         // Sounds: opening, items flying, closing (the popup takes the second and third).

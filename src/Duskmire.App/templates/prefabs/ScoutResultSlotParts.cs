@@ -52,10 +52,10 @@ public static class ScoutResultSlotParts
         level.Alignment = TextAlignment.Left;
         level.Color = TemplateTheme.Accent;
         level.Effect = UiLabelEffect.Outline;
-        var levelUp = root.Skin("LevelUp", "badge", 150, 28, GainGreen, depth + 3, 58, 38);
-        levelUp.Color = GainGreen;
+        var levelUp = root.Skin("LevelUp", "button_green", 150, 30, GainGreen, depth + 3, 58, 38);
         var levelUpLabel = levelUp.GameObject.Label("Label", "result_level_up", 17, 146, depth + 4);
-        levelUpLabel.Color = new Color(0.08f, 0.2f, 0.05f, 1f);
+        levelUpLabel.Color = TemplateTheme.Text;
+        levelUpLabel.Effect = UiLabelEffect.Outline;
         levelUp.GameObject.SetActive(false);
 
         var arrows = root.Child("GreenArrowAnimation", -92, 70);

@@ -111,13 +111,13 @@ public static class ScoutSlotParts
 
     private static void OnMissionBar(GameObject root, int depth)
     {
-        var track = root.Skin("OnMission", "progress_bg", 250, 34, new Color(0.06f, 0.05f, 0.06f, 1f), depth, 66, -78);
-        var fill = track.GameObject.Skin("Fill", "progress_fill_orange", 250, 34, TemplateTheme.Accent, depth + 1);
+        var track = root.Skin("OnMission", "progress_bg", 250, 30, new Color(0.06f, 0.05f, 0.06f, 1f), depth, 66, -86);
+        var fill = track.GameObject.Skin("Fill", "progress_fill_orange", 250, 30, TemplateTheme.Accent, depth + 1);
         var bar = track.GameObject.AddComponent<UiProgressBar>();
         bar.Foreground = fill;
         var time = track.GameObject.Label("OnMissionTime", "", 17, 240, depth + 2);
         time.Effect = UiLabelEffect.Outline;
-        var name = track.GameObject.Label("OnMissionName", "", 14, 250, depth + 2, 0, 26);
+        var name = track.GameObject.Label("OnMissionName", "", 14, 250, depth + 2, 0, 23);
         name.Color = TemplateTheme.Muted;
         track.GameObject.SetActive(false);
     }

@@ -31,8 +31,8 @@ public static class ScoutsScreenParts
     {
         var panel = place.GetComponent<UiPanel>() ?? place.AddComponent<UiPanel>();
         panel.Depth = Math.Max(panel.Depth, 200);
-        place.Skin("Blocker", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.35f), 0).TakesInput = true;
-        place.Skin("Window", "panel_popup", 1110, 556, TemplateTheme.Panel, 1, 0, -40);
+        // The window takes the touches on it, so they do not reach the map below; the HUD stays usable.
+        place.Skin("Window", "panel_popup", 1110, 556, TemplateTheme.Panel, 1, 0, -40).TakesInput = true;
         var title = place.Label("Title", "scouts_title", 28, 300, 3, -380, 208);
         title.Color = TemplateTheme.Accent;
         title.Alignment = TextAlignment.Left;
