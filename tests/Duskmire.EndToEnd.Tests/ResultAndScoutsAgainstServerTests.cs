@@ -55,7 +55,7 @@ public class ResultAndScoutsAgainstServerTests
         f.Tap(Popups + "AcceptScoutScreen/Ok");
         WaitForPopup(f, "SetNameScoutScreen");
         var scout = Assert.Single(store.scouts);
-        f.Tap(Popups + "SetNameScoutScreen/Scout/ScoutNameInput");
+        f.Tap(Popups + "SetNameScoutScreen/Scout/Content/ScoutNameInput");
         for (int i = 0; i < 30; i++) UiTestDriver.PressKey(f.Engine, Key.Backspace);
         UiTestDriver.TypeText(f.Engine, "Kestrel");
         f.Tap(Popups + "SetNameScoutScreen/Ok");

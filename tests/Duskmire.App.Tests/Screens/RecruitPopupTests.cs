@@ -44,13 +44,13 @@ public class RecruitPopupTests
         for (int i = 0; i < 6; i++) UiTestDriver.PressKey(f.Engine, Key.Backspace);
         f.Tap(Rename + "/Ok");
         Assert.True(f.Shown(Rename + "/Ok"));
-        f.Tap(Rename + "/Scout/ScoutNameInput");
+        f.Tap(Rename + "/Scout/Content/ScoutNameInput");
         UiTestDriver.TypeText(f.Engine, "   ");
         f.Tap(Rename + "/Ok");
         Assert.Equal("A name needs 1 to 24 letters, without control characters.", f.Text(Rename + "/Message"));
         Assert.DoesNotContain("rename", f.Methods);
 
-        f.Tap(Rename + "/Scout/ScoutNameInput");
+        f.Tap(Rename + "/Scout/Content/ScoutNameInput");
         for (int i = 0; i < 3; i++) UiTestDriver.PressKey(f.Engine, Key.Backspace);
         UiTestDriver.TypeText(f.Engine, "Kestrel ");
         UiTestDriver.PressKey(f.Engine, Key.Enter);
@@ -75,7 +75,7 @@ public class RecruitPopupTests
 
         f.Tap(Accept + "/Cancel");
         Assert.Equal("rejectScoutRequest", f.Methods.Last());
-        Assert.Equal("Lark", f.Text(Accept + "/Scout/ScoutName"));
+        Assert.Equal("Lark", f.Text(Accept + "/Scout/Content/ScoutName"));
         f.ReplyOk();
         f.Wait(0.5);
         f.Tap(Accept + "/Cancel");

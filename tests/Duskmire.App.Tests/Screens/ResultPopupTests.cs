@@ -140,7 +140,7 @@ public class ResultPopupTests
         f.Wait(1.2);
         Assert.False(MissionFinishedMediator.FindBlocker()!.ActiveSelf);
         Assert.True(f.Shown(Popups + "AcceptScoutScreen/Ok"));
-        Assert.Equal("Wren", f.Text(Popups + "AcceptScoutScreen/Scout/ScoutName"));
+        Assert.Equal("Wren", f.Text(Popups + "AcceptScoutScreen/Scout/Content/ScoutName"));
 
         // Again, but the player is signed out during the exit slide.
         UIPopupManager.HidaAllPopups(true);
