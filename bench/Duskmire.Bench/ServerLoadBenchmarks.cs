@@ -6,8 +6,10 @@ namespace Duskmire.Bench;
 
 /// <summary>
 /// Throughput and latency of the game server at 64 concurrent players: the periodic sync, and a
-/// start/finish/claim cycle, against a bare endpoint of the same framework on the same machine.
-/// Each benchmark iteration is one batch; the figures are printed (and kept in the artifacts folder) at the end.
+/// start/finish/claim cycle. Each scenario runs side by side with a bare endpoint of the same
+/// framework in the same process: every iteration is one batch of the bare endpoint and then one
+/// of the scenario, so the comparison never rests on a rate saved by another run. The figures and
+/// the ratio are printed at the end; the benchmark's own time is that of the pair of batches.
 /// </summary>
 [Config(typeof(ServerLoadConfig))]
 public class ServerLoadBenchmarks
@@ -16,9 +18,9 @@ public class ServerLoadBenchmarks
     private const int SyncsPerPlayer = 100;
     private const int CyclesPerPlayer = 8;
 
-    private static readonly ServerLoadRecorder Bare = new("bare endpoint");
-    private static readonly ServerLoadRecorder Sync = new("sync");
-    private static readonly ServerLoadRecorder Cycle = new("start/finish/claim");
+    private static readonly (ServerLoadRecorder Scenario, ServerLoadRecorder Bare) Sync = (new("sync"), new("bare endpoint beside sync"));
+    private static readonly (ServerLoadRecorder Scenario, ServerLoadRecorder Bare) Cycle =
+        (new("start/finish/claim"), new("bare endpoint beside start/finish/claim"));
 
     private readonly ManualTimeProvider _clock = new();
     private EmbeddedServer? _server;
@@ -35,22 +37,15 @@ public class ServerLoadBenchmarks
         await _client.RegisterAsync(_server.BaseAddress, Players, "bench");
     }
 
-    [Benchmark(Baseline = true)]
-    public Task BareEndpoint() => Bare.RunBatchAsync(Players, async (worker, timed) =>
-    {
-        for (var i = 0; i < SyncsPerPlayer; i++)
-            await timed(() => _client.PostAsync(new Uri(_bare!.Address, "api"), _client.Body(worker, "sync", "unsteadyDataSync", null)));
-    });
-
     [Benchmark]
-    public Task SyncCall() => Sync.RunBatchAsync(Players, async (worker, timed) =>
+    public Task SyncCall() => SideBySide(Sync, SyncsPerPlayer, async (worker, timed) =>
     {
         for (var i = 0; i < SyncsPerPlayer; i++)
             await timed(() => CallAsync(worker, "sync", "unsteadyDataSync", null));
     });
 
     [Benchmark]
-    public Task StartFinishClaim() => Cycle.RunBatchAsync(Players, async (worker, timed) =>
+    public Task StartFinishClaim() => SideBySide(Cycle, 3 * CyclesPerPlayer, async (worker, timed) =>
     {
         var id = new JsonObject { ["id"] = "slums_beacon" };
         for (var i = 0; i < CyclesPerPlayer; i++)
@@ -62,6 +57,18 @@ public class ServerLoadBenchmarks
         }
     });
 
+    // One batch of the bare endpoint with as many requests per player as the scenario, then the scenario's batch.
+    private async Task SideBySide((ServerLoadRecorder Scenario, ServerLoadRecorder Bare) pair, int requestsPerPlayer,
+        Func<int, Func<Func<Task>, Task>, Task> scenario)
+    {
+        await pair.Bare.RunBatchAsync(Players, async (worker, timed) =>
+        {
+            for (var i = 0; i < requestsPerPlayer; i++)
+                await timed(() => _client.PostAsync(new Uri(_bare!.Address, "api"), _client.Body(worker, "sync", "unsteadyDataSync", null)));
+        });
+        await pair.Scenario.RunBatchAsync(Players, scenario);
+    }
+
     [GlobalCleanup]
     public async Task CleanupAsync()
     {
@@ -71,13 +78,10 @@ public class ServerLoadBenchmarks
         if (_bare is not null)
             await _bare.DisposeAsync();
         Directory.Delete(_data, recursive: true);
-        foreach (var recorder in new[] { Bare, Sync, Cycle }.Where(r => r.HasData))
+        foreach (var (scenario, bare) in new[] { Sync, Cycle }.Where(p => p.Scenario.HasData && p.Bare.HasData))
         {
-            recorder.SaveRate();
-            var line = recorder.Report();
-            if (recorder != Bare && Bare.SavedRate() is { } bare)
-                line += $", {recorder.RequestsPerSecond / bare:P0} of the bare endpoint";
-            Console.WriteLine("// Server load " + line);
+            Console.WriteLine("// Server load " + bare.Report());
+            Console.WriteLine("// Server load " + scenario.Report() + $", {scenario.RequestsPerSecond / bare.RequestsPerSecond:P0} of the bare endpoint beside it");
         }
     }
 

@@ -29,10 +29,11 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
     public Engine Engine { get; private set; } = null!;
     public List<string> Errors { get; } = new();
 
-    public static async Task<AppAgainstServerFixture> StartAsync(bool demo = false)
+    /// <summary>Missions run 1000 times faster unless a demo or another time scale is asked for.</summary>
+    public static async Task<AppAgainstServerFixture> StartAsync(bool demo = false, double? timeScale = null)
     {
         var f = new AppAgainstServerFixture();
-        f.Server = await EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = f._data, Seed = 5, TimeScale = demo ? 1 : 1000, Demo = demo });
+        f.Server = await EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = f._data, Seed = 5, TimeScale = timeScale ?? (demo ? 1 : 1000), Demo = demo });
         return f;
     }
 

@@ -107,8 +107,8 @@ public class MapView : Mediator
     {
         popupateMissions();
         HideQuestView();
-        createMap(1);
-        if (mapButtons.Count > 0) Press(mapButtons[0]);
+        createMap(AppOptions.Of(Engine).FirstMap);
+        Press(CurrentMapButton());
 
         var awaiting = GameControl.instance?.getAwaitingReadyToClaimScouts();
         var commands = Facade.instance?.commandMap;

@@ -27,6 +27,7 @@ public static class ServerHost
         });
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 1024 * 1024);
+        ConnectionLimits.Apply(builder.Services, options);
         builder.Logging.ClearProviders();
         if (options.ConsoleLogging)
         {
@@ -51,9 +52,10 @@ public static class ServerHost
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();
         services.AddSingleton(new MailOutbox(options.DataDirectory));
+        services.AddSingleton(new AttemptLimiter(clock));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
-            provider.GetRequiredService<MailOutbox>(), options.TokenLifetime));
+            provider.GetRequiredService<MailOutbox>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
         services.AddSingleton<LoginCall>();
         services.AddSingleton<PlayerCallRunner>();
         services.AddSingleton<ApiDispatcher>();
@@ -63,6 +65,7 @@ public static class ServerHost
         services.AddSingleton<DemoPlayer>();
 
         var app = builder.Build();
+        TrustedProxies.Use(app, options.TrustedProxies);
         MapRoutes(app);
         return app;
     }

@@ -26,8 +26,20 @@ public sealed class ServerOptions
 
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(30);
 
+    /// <summary>At most this many open connections; by default what the process's open-file limit leaves room for.</summary>
+    public int? MaxConnections { get; set; }
+
+    /// <summary>An idle connection (none sent yet, or between requests) is closed after this long.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>A request whose headers take longer than this to arrive is cut off.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
     /// <summary>Write the framework's and the server's logs to the console (the stand-alone process does).</summary>
     public bool ConsoleLogging { get; set; }
+
+    /// <summary>Load balancers whose "X-Forwarded-For" names the client (see <see cref="Hosting.TrustedProxies"/>).</summary>
+    public IReadOnlyList<System.Net.IPNetwork> TrustedProxies { get; set; } = [];
 
     public void Validate()
     {
@@ -35,6 +47,10 @@ public sealed class ServerOptions
             throw new ArgumentException("A data directory is required.");
         if (!(TimeScale >= 1e-3 && TimeScale <= 1e6))
             throw new ArgumentException("The time scale must be a positive number.");
+        if (MaxConnections is < 1)
+            throw new ArgumentException("The connection limit must be positive.");
+        if (KeepAliveTimeout <= TimeSpan.Zero || RequestHeadersTimeout <= TimeSpan.Zero)
+            throw new ArgumentException("The connection time-outs must be positive.");
         if (TokenLifetime <= TimeSpan.Zero)
             throw new ArgumentException("The token lifetime must be positive.");
     }

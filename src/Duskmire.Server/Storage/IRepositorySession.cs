@@ -33,4 +33,11 @@ public interface IRepositorySession
     Task<ResetCodeRecord?> FindResetCodeAsync(long userId);
     Task CountResetAttemptAsync(long userId);
     Task DeleteResetCodeAsync(long userId);
+
+    /// <summary>The attempts counted under a limit key (none yet: zero), its row locked to the end of the transaction so that concurrent attempts are counted one after another.</summary>
+    Task<LimitRecord> LockLimitAsync(string key, double now);
+    Task SaveLimitAsync(LimitRecord limit);
+    Task DeleteLimitAsync(string key);
+    /// <summary>Forgets every limit key whose last attempt is older than the given time.</summary>
+    Task PruneLimitsAsync(double lastBefore);
 }

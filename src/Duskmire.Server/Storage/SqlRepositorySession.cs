@@ -2,7 +2,7 @@ using System.Data.Common;
 
 namespace Duskmire.Server.Storage;
 
-internal sealed class SqlRepositorySession(SqlCommands sql, SqlDialect dialect) : IRepositorySession
+internal sealed partial class SqlRepositorySession(SqlCommands sql, SqlDialect dialect) : IRepositorySession
 {
     private const string AccountColumns = "SELECT id, email, name, password_hash FROM accounts";
 

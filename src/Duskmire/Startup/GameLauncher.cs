@@ -76,7 +76,7 @@ public static class GameLauncher
             using var game = new DuskmireGame(engine, window, fonts, e =>
             {
                 if (options.Gallery) WidgetGallery.Build(e, GallerySkin.Load(e));
-                else DuskmireApp.Install(e, new AppOptions { Language = options.Language });
+                else DuskmireApp.Install(e, new AppOptions { Language = options.Language, FirstMap = options.FirstMap });
             });
             game.Run();
             return Environment.ExitCode;

@@ -77,6 +77,20 @@ public class MapCameraTests
     }
 
     [Fact]
+    public void DraggingTheMapEndsAGlide()
+    {
+        var f = new MapFixture();
+        var controller = Controller(f);
+        controller.PanToPosition(new Vector3(-400, 0, 0));
+        f.Step(10);
+        UiTestDriver.DragAt(f.Engine, OnMap, new Vector2(150, 0));
+        Assert.False(controller.move);
+        var after = f.Camera.Transform.LocalPosition;
+        f.Seconds(1);
+        Assert.Equal(after, f.Camera.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void APinchOnTheMapZoomsStopsTheGlideAndTurnsDraggingOffWhileItLasts()
     {
         var f = new MapFixture();

@@ -1,4 +1,5 @@
 using Duskmire.App.Game;
+using Duskmire.App.Screens;
 using static Duskmire.App.Tests.Screens.MissionScreenFixture;
 
 namespace Duskmire.App.Tests.Screens;
@@ -66,10 +67,10 @@ public class SquadPowerTests
         f.Scout("s2", 20);
         var popup = f.OpenDetails(f.Mission("m1"));
         f.Tap(Slot1);
-        f.TapObject(f.Entries(popup).Single(e => e.GetComponent<ISquadSlot>()!.currentScout!.id == "s2"));
+        f.TapObject(f.Entries(popup).Single(e => e.GetComponent<ScoutSlot>()!.currentScout!.id == "s2"));
         f.Frames(0.2);
         // the list stays open on slot 1: the stronger scout replaces the weaker one while its fill runs
-        f.TapObject(f.Entries(popup).Single(e => e.GetComponent<ISquadSlot>()!.currentScout!.id == "s1"));
+        f.TapObject(f.Entries(popup).Single(e => e.GetComponent<ScoutSlot>()!.currentScout!.id == "s1"));
         f.Frames(5);
 
         Assert.Equal(1f, popup.powerProgress!.Value, 3);

@@ -1,4 +1,5 @@
 using Duskmire.App.Game;
+using Duskmire.App.Screens;
 using static Duskmire.App.Tests.Screens.MissionScreenFixture;
 
 namespace Duskmire.App.Tests.Screens;
@@ -7,7 +8,7 @@ public class SquadSelectionTests
 {
     private const string List = Details + "/SelectScoutsOverlay";
 
-    private static string IdOf(Platform.Runtime.GameObject entry) => entry.GetComponent<ISquadSlot>()!.currentScout!.id!;
+    private static string IdOf(Platform.Runtime.GameObject entry) => entry.GetComponent<ScoutSlot>()!.currentScout!.id!;
 
     [Fact]
     public void TheListOpensUnderASlotSortedByPowerAndTappingTheSelectedSlotAgainClosesIt()

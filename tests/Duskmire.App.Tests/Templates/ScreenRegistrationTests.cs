@@ -12,13 +12,8 @@ public class ScreenRegistrationTests
     // Screen ids whose views do not have a template of their own yet.
     private static readonly HashSet<string> NotBuiltYet = new(StringComparer.Ordinal)
     {
-        ScreensID.MISSION_DETAILS_SCREEN,
-        ScreensID.BEACON_DETAILS_SCREEN,
-        ScreensID.MISSION_RESULT_SCREEN,
         ScreensID.INVENTORY,
         ScreensID.SCOUTS_SCREEN,
-        ScreensID.ACCEPT_SCOUT_SCREEN,
-        ScreensID.SET_SCOUT_NAME_SCREEN,
         ScreensID.TUTORIAL,
     };
 
@@ -73,4 +68,21 @@ public class ScreenRegistrationTests
         Assert.Empty(faults);
         Assert.True(used > 10);
     }
+
+    [Fact]
+    public void EveryKeyIsDefinedInOneFragmentOnly()
+    {
+        // The joined table keeps the first definition, so a key two areas both define shows one of them the other's text.
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal);
+        var twice = new List<string>();
+        foreach (var (name, text) in LocalizationFragments.Embedded())
+            foreach (var row in CsvText.Read(text.TrimStart('\uFEFF')).Skip(1))
+            {
+                var key = row[0].Trim();
+                if (key.Length == 0) continue;
+                if (!owners.TryAdd(key, name)) twice.Add($"{key}: {owners[key]} and {name}");
+            }
+        Assert.Empty(twice);
+    }
 }
+

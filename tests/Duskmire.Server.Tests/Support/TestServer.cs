@@ -16,7 +16,7 @@ public sealed class TestServer : IAsyncDisposable
         Server = server;
         Clock = clock;
         DataDirectory = dataDirectory;
-        Http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(100) };
+        Http = new HttpClient(ClientAddresses.Handler()) { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(100) };
         Api = new ApiClient(Http);
     }
 

@@ -1,3 +1,4 @@
+using Duskmire.App.Screens;
 using Duskmire.App.Shell;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
@@ -11,11 +12,11 @@ public partial class MissionDetailsMediator
     public const string ScoutItemTemplate = "prefabs/ScoutSimpleItem";
     public const string EmptyItemTemplate = "prefabs/ScoutManagementEmpty";
 
-    public ISquadSlot? scout1;
-    public ISquadSlot? scout2;
-    public ISquadSlot? scout3;
-    public ISquadSlot? currentSlot;
-    public ISquadSlot? lastSelectedSlot;
+    public ScoutSlot? scout1;
+    public ScoutSlot? scout2;
+    public ScoutSlot? scout3;
+    public ScoutSlot? currentSlot;
+    public ScoutSlot? lastSelectedSlot;
     public List<Scout> availableScouts = new();
     public GameObject? selectScoutOverlay;
     public UiGrid? overlayGrid;
@@ -44,9 +45,9 @@ public partial class MissionDetailsMediator
         scourScrollBar = list?.Find("Control - Simple Horizontal Scroll Bar")?.GameObject.GetComponent<UiScrollBar>();
     }
 
-    private ISquadSlot? SlotAt(string name) => Transform.FindDeep(name)?.GameObject.GetComponent<ISquadSlot>();
+    private ScoutSlot? SlotAt(string name) => Transform.FindDeep(name)?.GameObject.GetComponent<ScoutSlot>();
 
-    private IEnumerable<ISquadSlot?> Slots() => new[] { scout1, scout2, scout3 };
+    private IEnumerable<ScoutSlot?> Slots() => new[] { scout1, scout2, scout3 };
 
     public bool ValidateSquadPower() => mission != null && SquadPower.Enough(currentPower, mission.difficulty);
 
@@ -99,7 +100,7 @@ public partial class MissionDetailsMediator
 
     public void OnScoutSlotClicked(GameObject go)
     {
-        var clicked = go.GetComponent<ISquadSlot>();
+        var clicked = go.GetComponent<ScoutSlot>();
         if (clicked == null) return;
         currentSlot = clicked;
         OpenSelectScoutOverlay();
@@ -164,7 +165,7 @@ public partial class MissionDetailsMediator
         if (availableScout != null)
         {
             entry = Instantiate(ScoutItemTemplate);
-            entry?.GetComponent<ISquadSlot>()?.setScout(availableScout, mission.type);
+            entry?.GetComponent<ScoutSlot>()?.setScout(availableScout, mission.type);
         }
         else if (emptySlot is { IsDestroyed: false })
         {
@@ -234,7 +235,7 @@ public partial class MissionDetailsMediator
         overlayScoutScrollList?.ResetPosition();
     }
 
-    private static int Power(Transform entry) => entry.GameObject.GetComponent<ISquadSlot>()?.missionPower ?? 0;
+    private static int Power(Transform entry) => entry.GameObject.GetComponent<ScoutSlot>()?.missionPower ?? 0;
 
     public void OnSelectedScoutClick(GameObject go)
     {
@@ -246,7 +247,7 @@ public partial class MissionDetailsMediator
             CreateScoutOverlaySlot(previous);
         }
         RemoveEmptySlot();
-        if (go != emptySlot && go.GetComponent<ISquadSlot>() is { currentScout: { } chosen })
+        if (go != emptySlot && go.GetComponent<ScoutSlot>() is { currentScout: { } chosen })
         {
             CreateScoutOverlaySlot(null);
             overlayGrid?.Reposition();

@@ -56,6 +56,8 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
         if (draggableCamera != null)
         {
             draggableCamera.BoundsRoot = mtransform;
+            // The map's picture bounds the view, not the strips of a switch or the paths near its edges.
+            draggableCamera.BoundsWidget = contentRect;
             draggableCamera.Enabled = true;
         }
         drag = GetComponent<UiDragForwarder>();
@@ -116,6 +118,12 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
     private void Glide()
     {
         if (!move || _camera == null) return;
+        // A drag takes the view over: the glide would pull it back under the pointer.
+        if (UiContext.Of(Engine).Router.IsDragging)
+        {
+            move = false;
+            return;
+        }
         var t = _camera.Transform;
         var before = t.LocalPosition;
         var step = panSpeed * (float)Engine.Time.DeltaTime * _camera.OrthographicSize;

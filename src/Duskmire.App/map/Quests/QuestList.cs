@@ -13,7 +13,7 @@ namespace Duskmire.App.Map;
 /// A player without scouts sees only the beacon mission tappable (first and highlighted); a player
 /// with scouts no longer sees it.
 /// </summary>
-public sealed class QuestList : Behaviour
+public sealed class QuestList : Behaviour, IQuestList
 {
     public const string CompletedButtonTemplate = "prefabs/CompletedQuestButton";
     public const string UnlockedButtonTemplate = "prefabs/UnlockedQuestButton";
@@ -21,6 +21,9 @@ public sealed class QuestList : Behaviour
     public const string EmptySeparatorTemplate = "prefabs/SeparatorEmpty";
     public const int _VISIBLE_BUTTONS = 8;
     public const float ScrollOffset = 240;
+    /// <summary>The grid's row height: an entry and a small gap.</summary>
+    public const float EntryPitch = 68;
+    public const float EdgeMargin = 12;
 
     public UiGrid? questButtonsPanel;
     public UiScrollView? scrollView;
@@ -35,9 +38,29 @@ public sealed class QuestList : Behaviour
     private QuestBtnContainer? _emptyHolders;
     private Action<GameObject>? _onSelectMission;
 
-    public void init(Action<GameObject>? onSelectMission, GameObject inactiveContainer)
+    protected override void Awake()
     {
-        _onSelectMission = onSelectMission;
+        questButtonsPanel ??= Transform.Find("QuestScrollView/QuestsPanel")?.GameObject.GetComponent<UiGrid>();
+        scrollView ??= Transform.Find("QuestScrollView")?.GameObject.GetComponent<UiScrollView>();
+        scrollBar ??= scrollView?.VerticalScrollBar;
+        if (questButtonsPanel != null) questButtonsPanel.CellHeight = EntryPitch;
+    }
+
+    /// <summary>Keeps the panel at the window's left edge, whatever the window's width.</summary>
+    protected override void LateUpdate()
+    {
+        var root = UiRoot.Find(Transform);
+        var width = Transform.Find("Background")?.GameObject.GetComponent<UiWidget>()?.Width ?? 0;
+        if (root == null || width == 0) return;
+        var p = Transform.LocalPosition;
+        var x = -root.ViewSize.X / 2 + width / 2f + EdgeMargin;
+        if (MathF.Abs(p.X - x) > 0.01f) Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+    }
+
+    public void init(Action<GameObject> onSelect, GameObject? inactive)
+    {
+        _onSelectMission = onSelect;
+        var inactiveContainer = inactive ?? GameObject;
         _completeMissions = new QuestBtnContainer(CompletedButtonTemplate, GameObject, inactiveContainer);
         _inCompleteMissions = new QuestBtnContainer(UnlockedButtonTemplate, GameObject, inactiveContainer);
         _separators = new QuestBtnContainer(SeparatorTemplate, GameObject, inactiveContainer);
@@ -48,6 +71,8 @@ public sealed class QuestList : Behaviour
         new[] { _completeMissions, _inCompleteMissions, _separators, _emptyHolders }.OfType<QuestBtnContainer>();
 
     public void updateQuestList() => UpdateQuestListImmedietly();
+
+    public void ClearLastMission() => ShowQuestDetails.lastMission = null;
 
     public void beginUpdate()
     {
@@ -191,7 +216,9 @@ public sealed class QuestList : Behaviour
     }
 
     /// <summary>Scrolls so that the item sits a fixed distance below the list's top.</summary>
-    public void ScrollToItem(GameObject? item)
+    public void ScrollToItem(GameObject item) => ScrollTo(item);
+
+    private void ScrollTo(GameObject? item)
     {
         if (item == null || scrollView == null) return;
         scrollView.ResetPosition();

@@ -10,7 +10,7 @@ namespace Duskmire.App.Map;
 /// mission). The mission opened last is remembered: tapping it again opens nothing until the map
 /// screen clears <see cref="lastMission"/>.
 /// </summary>
-public sealed class ShowQuestDetails : Behaviour
+public sealed class ShowQuestDetails : Behaviour, IQuestDetails
 {
     internal sealed class Last
     {
@@ -24,8 +24,8 @@ public sealed class ShowQuestDetails : Behaviour
     /// <summary>The mission whose details were opened last (per game).</summary>
     public static Mission? lastMission
     {
-        get => Engine.Current.Local(static () => new Last()).mission;
-        set => Engine.Current.Local(static () => new Last()).mission = value;
+        get => Engine.Current.Local(() => new Last()).mission;
+        set => Engine.Current.Local(() => new Last()).mission = value;
     }
 
     public void ShowQuest()

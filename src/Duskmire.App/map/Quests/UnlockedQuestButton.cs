@@ -13,7 +13,7 @@ namespace Duskmire.App.Map;
 /// selected (the highlight grows from the icon, the label darkens, a light sweeps once across).
 /// The toolkit's press and hover looks are not used: pressed means selected.
 /// </summary>
-public class UnlockedQuestButton : UiButton
+public class UnlockedQuestButton : UiButton, IQuestButton
 {
     public static readonly Color LockedColor = new(0.168f, 0.168f, 0.168f, 1f);
     public static readonly Color HighlightColor = new(0.91f, 0.44f, 0.05f, 1f);
@@ -23,6 +23,8 @@ public class UnlockedQuestButton : UiButton
     public float blinkDuration = 1f;
     public Color labelSelectedColor = new(0, 0, 0, 1);
     public Color iconTatgetColor = new(1, 1, 1, 1);
+    /// <summary>Label and icon tint of a locked or disabled mission; a template on a dark plate sets a lighter grey.</summary>
+    public Color lockedColor = LockedColor;
 
     public UiLabel? label;
     public UiSprite? icon;
@@ -179,8 +181,8 @@ public class UnlockedQuestButton : UiButton
     {
         if (locked)
         {
-            labelNormalColor = LockedColor;
-            iconNormalTint = LockedColor;
+            labelNormalColor = lockedColor;
+            iconNormalTint = lockedColor;
         }
         else
         {

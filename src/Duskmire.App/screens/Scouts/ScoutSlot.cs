@@ -16,7 +16,7 @@ namespace Duskmire.App.Screens;
 /// on-mission bar, selection and box frames, team value, wounded marker, rename field). The scouts
 /// panel, the squad slots and list of the mission details and the recruit popups all use it.
 /// </summary>
-public class ScoutSlot : Behaviour, ISquadSlot
+public class ScoutSlot : Behaviour
 {
     public const float ReleaseHoldSeconds = 2f;
     public const float ReleaseSpriteWidth = 394f;

@@ -16,7 +16,7 @@ public sealed class ItemIconTemplate : TemplateBuilder
     {
         var root = new GameObject(engine, "ItemIcon");
         root.Skin("Icon", ArtNames.ItemFallback, 52, 52, Color.White, 7, 0, 8, sliced: false);
-        root.Skin("Frame", "empty_slot", 66, 66, new Color(0.12f, 0.11f, 0.12f, 1f), 6, 0, 8);
+        root.Skin("Frame", "empty_slot", 66, 66, TemplateTheme.Control, 6, 0, 8);
         var name = root.Label("ItemName", "", 12, 72, 7, 0, -32);
         name.Overflow = UiLabelOverflow.ShrinkContent;
         return root;

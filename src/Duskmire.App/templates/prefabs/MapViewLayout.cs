@@ -15,7 +15,7 @@ namespace Duskmire.App.Templates;
 public static class MapViewLayout
 {
     public const int MapButtonWidth = 210, MapButtonHeight = 54;
-    public const int QuestsWidth = 360, QuestsHeight = 520;
+    public const int QuestsWidth = 360, QuestsHeight = 500;
 
     public static IReadOnlyList<string> Lookups { get; } =
     [
@@ -35,8 +35,8 @@ public static class MapViewLayout
         inactive.SetActive(false);
         screen.Child(MapViewPlaces.ItemsScreen);
         screen.Child(MapViewPlaces.ScoutsScreen);
-        Glow(screen, MapViewPlaces.InventoryGlow, "hud_inventory");
-        Glow(screen, MapViewPlaces.ScoutGlow, "hud_scouts");
+        Glow(screen, MapViewPlaces.InventoryGlow, "map_glow_items");
+        Glow(screen, MapViewPlaces.ScoutGlow, "map_glow_scouts");
     }
 
     private static void MapButtons(GameObject hud)
@@ -61,12 +61,17 @@ public static class MapViewLayout
         var label = go.Label("Label", key, 22, MapButtonWidth - 90, 44, 22, 0);
         label.Alignment = TextAlignment.Left;
         go.Skin("Blink", "light_sweep", 48, MapButtonHeight, new Color(1, 1, 1, 0.35f), 45, MapButtonWidth / 2f + 24, 0, sliced: false);
+        // The light sweeps in from outside the button: the button clips it.
+        var clip = go.AddComponent<UiPanel>();
+        clip.Depth = 5;
+        clip.Clipping = UiClipping.Clip;
+        clip.BaseClipRegion = new Vector4(0, 0, MapButtonWidth, MapButtonHeight);
         return go.AddComponent<Duskmire.App.Map.MapButton>();
     }
 
     private static void Quests(GameObject hud)
     {
-        var quests = hud.Child("Quests", -380, -370);
+        var quests = hud.Child("Quests", -380, -355);
         quests.Skin("Background", "panel_dark", QuestsWidth, QuestsHeight, TemplateTheme.Panel, 20);
         var scroll = quests.Child("QuestScrollView");
         var clip = scroll.AddComponent<UiPanel>();
@@ -79,6 +84,7 @@ public static class MapViewLayout
         grid.CellWidth = QuestsWidth - 20;
         grid.CellHeight = 74;
         grid.Pivot = UiPivot.Top;
+        quests.AddComponent<QuestList>();
         quests.SetActive(false);
     }
 
@@ -90,11 +96,13 @@ public static class MapViewLayout
         mark.GameObject.SetActive(false);
     }
 
+    /// <summary>A glow: its white label flashes once where the glow comes to rest (invisible until then).</summary>
     private static void Glow(GameObject screen, string name, string key)
     {
-        var glow = screen.Child(name, 2000, 0);
-        glow.Skin("Sprite", "glow_orange", 220, 120, new Color(1f, 0.75f, 0.3f, 0.5f), 60, sliced: false);
-        var label = glow.Label(MapViewPlaces.GlowLabel, key, 26, 200, 61);
+        var glow = screen.Child(name, MapView.GlowTo.X, MapView.GlowTo.Y);
+        var label = glow.Label(MapViewPlaces.GlowLabel, key, 30, 320, 61);
         label.Color = new Color(1, 1, 1, 0);
+        label.Effect = UiLabelEffect.Outline;
+        label.EffectColor = TemplateTheme.Accent;
     }
 }

@@ -30,11 +30,11 @@ public sealed class MissionBeaconTemplate : TemplateBuilder
         MissionPopupLayout.Header(root, Width, Height / 2f);
         MissionPopupLayout.Story(root, -60, 180, 460, 170, 60, "MissionImage");
         Signal(root, -60, 95);
-        var hint = root.Label("RecruitHint", "mission_beacon_hint", 16, 200, 5, 195, 70);
+        var hint = root.Label("RecruitHint", "mission_beacon_hint", 16, 200, 5, 195, 20);
         hint.MultiLine = true;
         hint.Height = 120;
-        hint.Color = MissionPopupLayout.Caption;
-        root.Skin("BeaconIcon", "icon_beacon", 84, 84, Color.White, 5, 195, 160, sliced: false);
+        hint.Color = TemplateTheme.Muted;
+        root.Skin("BeaconIcon", "icon_beacon", 84, 84, Color.White, 5, 195, 115, sliced: false);
         MissionPopupLayout.TimeRow(root, -280, -120);
         MissionPopupLayout.Bottom(root, Width, -Height / 2f, withPartStrip: false);
         root.AddComponent<BeaconMissionDetailsMediator>();
@@ -44,7 +44,7 @@ public sealed class MissionBeaconTemplate : TemplateBuilder
     /// <summary>A pulsing light over the picture: the beacon on the tower.</summary>
     private static void Signal(GameObject root, float x, float y)
     {
-        var glow = root.Skin("Signal", "glow_orange", 120, 120, new Color(1f, 0.7f, 0.2f, 0.8f), 5, x + 150, y + 40, sliced: false);
+        var glow = root.Skin("Signal", "glow_orange", 120, 120, TemplateTheme.Accent.WithAlpha(0.8f), 5, x + 150, y + 40, sliced: false);
         var pulse = glow.GameObject.AddComponent<TweenAlpha>();
         pulse.From = 0.25f;
         pulse.To = 0.95f;

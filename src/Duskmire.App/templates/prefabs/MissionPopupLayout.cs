@@ -15,9 +15,6 @@ namespace Duskmire.App.Templates;
 /// </summary>
 internal static class MissionPopupLayout
 {
-    public static readonly Color Caption = new(0.70f, 0.66f, 0.60f, 1f);
-    public static readonly Color StripColor = new(0.10f, 0.09f, 0.10f, 1f);
-
     public static readonly string[] CommonLookups =
     [
         "PopupOverlay", "CloseButton", "MissionName", "MissionIcon", "MissionDescription", "MissionTypeValue",
@@ -29,10 +26,10 @@ internal static class MissionPopupLayout
     public static GameObject Window(Engine engine, string name, int width, int height)
     {
         var root = new GameObject(engine, name);
-        var dim = root.Skin("PopupOverlay", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.7f), 0);
+        var dim = root.Skin("PopupOverlay", "overlay_dark", 4000, 4000, TemplateTheme.Overlay, 0);
         dim.TakesInput = true;
         dim.GameObject.AddComponent<UiButton>();
-        root.Skin("Shadow", "shadow_soft", width + 28, height + 28, new Color(0, 0, 0, 0.35f), 1);
+        root.Skin("Shadow", "shadow_soft", width + 28, height + 28, TemplateTheme.Shadow, 1);
         root.Skin("Window", "panel_popup", width, height, TemplateTheme.Panel, 2);
         var slide = root.AddComponent<TweenPosition>();
         slide.From = new Vector3(0, -720, 0);
@@ -47,12 +44,12 @@ internal static class MissionPopupLayout
     public static void Header(GameObject root, int width, float top)
     {
         var y = top - 34;
-        root.Skin("HeaderBand", "panel_header", width - 24, 52, new Color(0.32f, 0.20f, 0.10f, 1f), 3, 0, y);
-        root.Skin("IconBack", "button_round_dark", 62, 62, new Color(0.2f, 0.18f, 0.2f, 1f), 4, -width / 2f + 52, y, sliced: false);
+        root.Skin("HeaderBand", "panel_header", width - 24, 52, TemplateTheme.Header, 3, 0, y);
+        root.Skin("IconBack", "button_round_dark", 62, 62, TemplateTheme.Control, 4, -width / 2f + 52, y, sliced: false);
         root.Skin("MissionIcon", ArtNames.ScavengeIcon, 50, 50, TemplateTheme.Accent, 5, -width / 2f + 52, y, sliced: false);
         var name = root.Label("MissionName", "", 28, width - 200, 5, 0, y);
-        name.Color = new Color(0.16f, 0.09f, 0.04f, 1f);
-        var close = root.Skin("CloseButton", "button_round_dark", 48, 48, new Color(0.24f, 0.22f, 0.25f, 1f), 5, width / 2f - 44, y, sliced: false);
+        name.Color = TemplateTheme.TextOnAccent;
+        var close = root.Skin("CloseButton", "button_round_dark", 48, 48, TemplateTheme.Control, 5, width / 2f - 44, y, sliced: false);
         close.GameObject.Skin("Icon", "icon_close", 28, 28, TemplateTheme.Text, 6, sliced: false);
         close.GameObject.AddComponent<UiButton>();
     }
@@ -60,9 +57,9 @@ internal static class MissionPopupLayout
     /// <summary>The preview picture (one sprite per name given) with the type line and the description under it.</summary>
     public static void Story(GameObject root, float x, float top, int width, int imageHeight, int descriptionHeight, params string[] images)
     {
-        root.Skin("ImageFrame", "panel_inset", width + 10, imageHeight + 10, new Color(0.05f, 0.04f, 0.05f, 1f), 3, x, top - imageHeight / 2f);
+        root.Skin("ImageFrame", "panel_inset", width + 10, imageHeight + 10, TemplateTheme.Inset, 3, x, top - imageHeight / 2f);
         foreach (var image in images)
-            root.Skin(image, ArtNames.MissionPreviewFallback, width, imageHeight, new Color(0.25f, 0.22f, 0.2f, 1f), 4, x, top - imageHeight / 2f, sliced: false);
+            root.Skin(image, ArtNames.MissionPreviewFallback, width, imageHeight, TemplateTheme.Control, 4, x, top - imageHeight / 2f, sliced: false);
         var type = root.Label("MissionTypeValue", "", 17, width, 4, x, top - imageHeight - 20);
         type.Color = TemplateTheme.Accent;
         type.Alignment = TextAlignment.Left;
@@ -79,7 +76,7 @@ internal static class MissionPopupLayout
         root.Skin("TimeIcon", "icon_clock", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false);
         root.Skin("TimeIcon2", "icon_clock_done", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false).GameObject.SetActive(false);
         var caption = root.Label("Duration", "mission_screen_duration", 15, 150, 5, x + 100, y + 10);
-        caption.Color = Caption;
+        caption.Color = TemplateTheme.Muted;
         caption.Alignment = TextAlignment.Left;
         var value = root.Label("DurationValue", "", 22, 150, 5, x + 100, y - 10);
         value.Alignment = TextAlignment.Left;
@@ -89,8 +86,8 @@ internal static class MissionPopupLayout
     public static void Bottom(GameObject root, int width, float bottom, bool withPartStrip)
     {
         var y = bottom + 40;
-        root.Skin("BottomStripFull", "panel_inset", width - 24, 64, StripColor, 3, 0, y);
-        if (withPartStrip) root.Skin("BottomStripPart", "panel_inset", width / 2 - 12, 64, StripColor, 3, width / 4f - 6, y).GameObject.SetActive(false);
+        root.Skin("BottomStripFull", "panel_inset", width - 24, 64, TemplateTheme.Inset, 3, 0, y);
+        if (withPartStrip) root.Skin("BottomStripPart", "panel_inset", width / 2 - 12, 64, TemplateTheme.Inset, 3, width / 4f - 6, y).GameObject.SetActive(false);
         var right = width / 2f - 110;
         root.ThemedButton("StartMission", "", "orange", 190, 50, 6, right, y);
         root.ThemedButton("ResultMission", "mission_screen_result", "orange", 190, 50, 6, right, y).GameObject.SetActive(false);

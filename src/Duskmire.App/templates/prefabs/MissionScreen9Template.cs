@@ -45,7 +45,7 @@ public sealed class MissionScreen9Template : TemplateBuilder
         root.AddComponent<AudioHolder>().audio = GameSounds.Whoosh;
         MissionPopupLayout.Header(root, Width, Height / 2f);
         MissionPopupLayout.Story(root, -200, 205, 360, 150, 66, "MissionImage1", "MissionImage2");
-        root.Skin("Divider", "separator", 6, 420, new Color(0.3f, 0.26f, 0.22f, 1f), 3, 0, -10);
+        root.Skin("Divider", "separator", 6, 420, TemplateTheme.Separator, 3, 0, -10);
         Stats(root);
         Rewards(root);
         Power(root);
@@ -73,7 +73,7 @@ public sealed class MissionScreen9Template : TemplateBuilder
     private static void Rewards(GameObject root)
     {
         var caption = root.Label("RewardsLabel", "mission_screen_rewards", 15, 360, 5, -200, -118);
-        caption.Color = MissionPopupLayout.Caption;
+        caption.Color = TemplateTheme.Muted;
         caption.Alignment = TextAlignment.Left;
         var grid = root.Child("Grid", -343, -165).AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Horizontal;
@@ -86,19 +86,19 @@ public sealed class MissionScreen9Template : TemplateBuilder
         root.Skin("DifficultyIcon", ArtNames.AgilityIcon, 28, 28, TemplateTheme.Accent, 5, Right - 165, 215, sliced: false);
         var difficulty = root.Label("Difficulty", "", 17, 320, 5, Right + 15, 215);
         difficulty.Alignment = TextAlignment.Left;
-        difficulty.Color = MissionPopupLayout.Caption;
+        difficulty.Color = TemplateTheme.Muted;
 
         root.Skin("SquadPowerIcon", ArtNames.AgilityIcon, 30, 30, TemplateTheme.Accent, 5, Right - 165, 185, sliced: false);
         var value = root.Label("SquadPowerValue", "", 20, 80, 5, Right - 100, 185, "0/0");
         value.Effect = UiLabelEffect.Outline;
 
-        var bar = root.Skin("powerProgress", "progress_bg", 240, 24, new Color(0.05f, 0.04f, 0.05f, 1f), 5, Right + 60, 185);
-        var inner = bar.GameObject.Skin("internalProgress", "progress_fill_orange", 240, 24, new Color(0.6f, 0.35f, 0.1f, 1f), 6);
+        var bar = root.Skin("powerProgress", "progress_bg", 240, 24, TemplateTheme.Inset, 5, Right + 60, 185);
+        var inner = bar.GameObject.Skin("internalProgress", "progress_fill_orange", 240, 24, TemplateTheme.Accent.WithAlpha(0.6f), 6);
         inner.Alpha = 0.55f;
         var innerBar = inner.GameObject.AddComponent<UiProgressBar>();
         innerBar.Foreground = inner;
         var fill = bar.GameObject.Skin("Fill", "progress_fill_gold", 240, 24, TemplateTheme.Accent, 7);
-        var glow = bar.GameObject.Skin("glow", "progress_glow", 240, 40, new Color(1f, 0.8f, 0.3f, 0.6f), 8);
+        var glow = bar.GameObject.Skin("glow", "progress_glow", 240, 40, TemplateTheme.Accent.WithAlpha(0.6f), 8);
         glow.GameObject.SetActive(false);
         var blink = bar.GameObject.Skin("internalBlink", "progress_blink", 40, 30, Color.White, 9, sliced: false);
         blink.Alpha = 0;
@@ -144,24 +144,24 @@ public sealed class MissionScreen9Template : TemplateBuilder
         grid.Pivot = UiPivot.Center;
         overlay.Skin("ArrowLeft", "icon_arrow", 26, 26, TemplateTheme.Accent, 3, -176, 6, sliced: false).Transform.LocalScale = new Vector3(-1, 1, 1);
         overlay.Skin("ArrowRight", "icon_arrow", 26, 26, TemplateTheme.Accent, 3, 176, 6, sliced: false);
-        var track = overlay.Skin("Control - Simple Horizontal Scroll Bar", "scrollbar_track", 300, 8, new Color(0.05f, 0.04f, 0.05f, 1f), 3, 0, -82);
-        var thumb = track.GameObject.Skin("Thumb", "scrollbar_thumb", 300, 8, new Color(0.5f, 0.47f, 0.44f, 1f), 4);
+        var track = overlay.Skin("Control - Simple Horizontal Scroll Bar", "scrollbar_track", 300, 8, TemplateTheme.Inset, 3, 0, -82);
+        var thumb = track.GameObject.Skin("Thumb", "scrollbar_thumb", 300, 8, TemplateTheme.Muted, 4);
         var bar = track.GameObject.AddComponent<UiScrollBar>();
         bar.Foreground = thumb;
         view.HorizontalScrollBar = bar;
         var none = overlay.Label("NoScoutsLabel", "mission_screen_no_scouts", 17, 320, 3, 0, 6);
-        none.Color = MissionPopupLayout.Caption;
+        none.Color = TemplateTheme.Muted;
         none.GameObject.SetActive(false);
         overlay.SetActive(false);
     }
 
     private static void LockedOverlay(GameObject root)
     {
-        var locked = root.Child("LockedOverlay", Right, 70);
-        locked.Skin("Cover", "panel_dark", 380, 320, new Color(0.08f, 0.07f, 0.08f, 0.96f), 30).TakesInput = true;
+        var locked = root.Child("LockedOverlay", Right, 45);
+        locked.Skin("Cover", "panel_dark", 380, 290, TemplateTheme.Panel, 30).TakesInput = true;
         locked.Skin("Lock", "icon_lock", 72, 72, TemplateTheme.Accent, 31, 0, 80, sliced: false);
         var label = locked.Label("FinishMisisonLabel", "mission_details_locked_text", 18, 340, 31, 0, 20);
-        label.Color = MissionPopupLayout.Caption;
+        label.Color = TemplateTheme.Muted;
         var see = locked.ThemedButton("SeeButton", "", "blue", 320, 54, 31, 0, -40);
         see.GameObject.Skin("Arrow", "icon_arrow", 22, 22, TemplateTheme.Text, 33, 140, 0, sliced: false);
         var value = see.Transform.Find("Label")!.GameObject;
@@ -172,10 +172,10 @@ public sealed class MissionScreen9Template : TemplateBuilder
 
     private static void ItemNeeded(GameObject root)
     {
-        var box = root.Skin("ItemNeeded", "orange_box", 360, 58, new Color(0.35f, 0.22f, 0.12f, 1f), 5, -200, -240);
+        var box = root.Skin("ItemNeeded", "orange_box", 360, 58, TemplateTheme.Header, 5, -200, -240);
         box.GameObject.Skin("Icon", ArtNames.ItemFallback, 46, 46, Color.White, 6, -150, 0, sliced: false);
         var pay = box.GameObject.Label("PayLabel", "", 15, 110, 6, -70, 0);
-        pay.Color = MissionPopupLayout.Caption;
+        pay.Color = TemplateTheme.Muted;
         var name = box.GameObject.Label("ItemName", "", 18, 200, 6, 70, 0);
         name.Alignment = TextAlignment.Left;
         box.GameObject.SetActive(false);

@@ -14,10 +14,10 @@ namespace Duskmire.App.Templates;
 /// </summary>
 internal static class QuestButtonLayout
 {
-    public const int Width = 300;
-    public const int Height = 56;
-    public const int SeparatorHeight = 38;
-    public const int EmptyHeight = 34;
+    public const int Width = 330;
+    public const int Height = 62;
+    public const int SeparatorHeight = 62;
+    public const int EmptyHeight = 62;
 
     public static readonly string[] ButtonChildren = ["Label", "Icon", "IconBg", "HoverBg", "Blink"];
 
@@ -28,7 +28,7 @@ internal static class QuestButtonLayout
         var iconBg = root.Skin("IconBg", "panel_orange", 76, Height - 6, TemplateTheme.Accent, 2, left + 3, 0);
         iconBg.Pivot = UiPivot.Left;
         iconBg.GameObject.SetActive(false);
-        var hover = root.Skin("HoverBg", "white", 76, Height - 6, new Color(1f, 0.85f, 0.5f, 1f), 3, left + 3, 0);
+        var hover = root.Skin("HoverBg", "white", 76, Height - 6, TemplateTheme.Accent, 3, left + 3, 0);
         hover.Pivot = UiPivot.Left;
         hover.Alpha = 0.18f;
         hover.GameObject.SetActive(false);
@@ -56,7 +56,8 @@ internal static class QuestButtonLayout
             root.Skin("Lock", "icon_lock", 26, 26, Color.White, 6, Width / 2f - 26, 0, sliced: false);
             var progress = root.Skin("Progress", "progress_fill_gold", Width - 16, 5, TemplateTheme.Accent, 6, left + 8, -Height / 2f + 6);
             progress.Pivot = UiPivot.Left;
-            root.AddComponent<UnlockedQuestButton>();
+            // On the dark plate the locked grey must still read.
+            root.AddComponent<UnlockedQuestButton>().lockedColor = TemplateTheme.Muted.WithAlpha(0.55f);
         }
         var details = root.AddComponent<ShowQuestDetails>();
         details.localize = label.GameObject.GetComponent<VexLocalize>();
@@ -70,8 +71,8 @@ internal static class QuestButtonLayout
     {
         var root = new GameObject(engine, "Separator");
         root.AddComponent<UiWidget>().SetDimensions(Width, SeparatorHeight);
-        root.Skin("Banner", "region_banner", Width - 4, 30, new Color(0.45f, 0.22f, 0.1f, 1f), 1, 0, 0);
-        var title = root.Label("Title", "", 17, Width - 44, 2, 12, 0);
+        root.Skin("Banner", "region_banner", Width - 4, 36, TemplateTheme.Header, 1, 0, 0);
+        var title = root.Label("Title", "", 19, Width - 44, 2, 12, 0);
         title.Color = TemplateTheme.Accent;
         title.Effect = UiLabelEffect.Outline;
         title.Alignment = TextAlignment.Left;
@@ -85,7 +86,7 @@ internal static class QuestButtonLayout
         var root = new GameObject(engine, "SeparatorEmpty");
         root.AddComponent<UiWidget>().SetDimensions(Width, EmptyHeight);
         var label = root.Label("Label", "missions_none", 15, Width - 40, 1, 0, 0);
-        label.Color = MissionPopupLayout.Caption;
+        label.Color = TemplateTheme.Muted;
         return root;
     }
 }

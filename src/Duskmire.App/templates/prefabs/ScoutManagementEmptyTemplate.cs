@@ -15,10 +15,10 @@ public sealed class ScoutManagementEmptyTemplate : TemplateBuilder
     public override GameObject Build(Engine engine)
     {
         var root = SessionSkin.SkinnedRoot(engine, "ScoutManagementEmpty", "empty_slot", SquadSlotLayout.Width, SquadSlotLayout.Height,
-            new Color(0.12f, 0.11f, 0.12f, 1f), 24);
+            TemplateTheme.Control, 24);
         root.Skin("Icon", "icon_close", 40, 40, TemplateTheme.Danger, 25, 0, 14, sliced: false);
         var label = root.Label("Label", "mission_screen_slot_clear", 14, SquadSlotLayout.Width - 10, 25, 0, -40);
-        label.Color = MissionPopupLayout.Caption;
+        label.Color = TemplateTheme.Muted;
         root.AddComponent<UiButton>();
         return root;
     }

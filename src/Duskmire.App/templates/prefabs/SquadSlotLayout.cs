@@ -1,4 +1,5 @@
 using Duskmire.App.Game;
+using Duskmire.App.Screens;
 using Duskmire.App.Resources.Art;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
@@ -25,14 +26,14 @@ internal static class SquadSlotLayout
 
     public static GameObject Card(GameObject parent, string name, float x, float y, int depth)
     {
-        var card = parent.Skin(name, "panel_inset", Width, Height, new Color(0.07f, 0.06f, 0.07f, 1f), depth, x, y).GameObject;
+        var card = parent.Skin(name, "panel_inset", Width, Height, TemplateTheme.Inset, depth, x, y).GameObject;
         Fill(card, depth);
         return card;
     }
 
     public static GameObject Root(Engine engine, string name, int depth)
     {
-        var root = SessionSkin.SkinnedRoot(engine, name, "panel_inset", Width, Height, new Color(0.07f, 0.06f, 0.07f, 1f), depth);
+        var root = SessionSkin.SkinnedRoot(engine, name, "panel_inset", Width, Height, TemplateTheme.Inset, depth);
         Fill(root, depth);
         return root;
     }
@@ -43,32 +44,31 @@ internal static class SquadSlotLayout
         // What shows a scout; the scout view hides it on an empty slot.
         var content = card.Child("Content");
         content.Skin("ScoutView", ArtNames.Portrait(1), 84, 84, Color.White, depth + 1, 0, 24, sliced: false);
-        var level = content.Skin("LevelBadge", "button_orange", 64, 22, TemplateTheme.Accent, depth + 2, -22, 62);
-        var levelLabel = level.GameObject.Label("Level", "", 12, 60, depth + 3);
-        levelLabel.Color = new Color(0.16f, 0.09f, 0.04f, 1f);
+        var level = content.Skin("LevelBadge", "panel_orange", 62, 20, TemplateTheme.Accent, depth + 2, -22, 63);
+        var levelLabel = level.GameObject.Label("Level", "", 12, 58, depth + 3);
+        levelLabel.Color = TemplateTheme.TextOnAccent;
         var scoutName = content.Label("ScoutName", "", 15, Width - 8, depth + 2, 0, -28);
         scoutName.Overflow = UiLabelOverflow.ShrinkContent;
-        content.Skin("PowerIcon", "icon_power", 18, 18, TemplateTheme.Accent, depth + 2, -34, -46, sliced: false);
-        var team = content.Label("TeamValue", "", 15, 70, depth + 2, 6, -46);
+        var team = content.Label("TeamValue", "", 15, Width - 10, depth + 2, 0, -46);
         team.Color = TemplateTheme.Accent;
         Bar(content, "hpProgress", "progress_fill_red", depth, -62);
         content.Label("HpLabel", "", 11, 90, depth + 4, 0, -62);
-        content.Label("CurrentStrLabel", "", 12, 30, depth + 2, 44, 40).Color = new Color(0.95f, 0.55f, 0.45f, 1f);
-        content.Label("CurrentAglLabel", "", 12, 30, depth + 2, 44, 22).Color = new Color(0.6f, 0.95f, 0.8f, 1f);
+        content.Label("CurrentStrLabel", "", 12, 30, depth + 2, 44, 40).Color = ScoutSlotParts.StrFill;
+        content.Label("CurrentAglLabel", "", 12, 30, depth + 2, 44, 22).Color = ScoutSlotParts.AglFill;
         foreach (var hidden in new[] { "StrExpLabel", "AglExpLabel" }) content.Label(hidden, "", 11, 60, depth + 2).GameObject.SetActive(false);
         Bar(content, "strProgress", "progress_fill_orange", depth, 0).GameObject.SetActive(false);
         Bar(content, "aglProgress", "progress_fill_green", depth, 0).GameObject.SetActive(false);
         card.Skin("Selection", "selection_frame", Width + 14, Height + 14, TemplateTheme.Accent, depth + 6).GameObject.SetActive(false);
-        var empty = card.Skin("Empty", "empty_slot", Width, Height, new Color(0.12f, 0.11f, 0.12f, 1f), depth + 5);
-        empty.GameObject.Label("Hint", "mission_screen_slot_empty", 13, Width - 10, depth + 6, 0, -52).Color = MissionPopupLayout.Caption;
+        var empty = card.Skin("Empty", "empty_slot", Width, Height, TemplateTheme.Control, depth + 5);
+        empty.GameObject.Label("Hint", "mission_screen_slot_empty", 13, Width - 10, depth + 6, 0, -52).Color = TemplateTheme.Muted;
         card.AddComponent<UiButton>();
-        card.AddComponent<Screens.ScoutSlot>();
+        card.AddComponent<ScoutSlot>();
     }
 
     private static UiProgressBar Bar(GameObject card, string name, string fill, int depth, float y)
     {
-        var bg = card.Skin(name, "progress_bg", 96, 10, new Color(0.05f, 0.04f, 0.05f, 1f), depth + 2, 0, y);
-        var fg = bg.GameObject.Skin("Foreground", fill, 96, 10, new Color(0.7f, 0.15f, 0.15f, 1f), depth + 3);
+        var bg = card.Skin(name, "progress_bg", 96, 10, TemplateTheme.Inset, depth + 2, 0, y);
+        var fg = bg.GameObject.Skin("Foreground", fill, 96, 10, TemplateTheme.Danger, depth + 3);
         var bar = bg.GameObject.AddComponent<UiProgressBar>();
         bar.Foreground = fg;
         bar.Background = bg;
