@@ -83,4 +83,33 @@ public class RecruitPopupTests
         Assert.False(f.Shown(Accept));
         Assert.Single(f.Store.scouts);
     }
+
+    [Fact]
+    public void NamingByTheFieldAndTheButtonSendsOneRenameAndOffersTheNextRecruitOnce()
+    {
+        var f = new ScreensFixture();
+        f.Scout("old");
+        var first = Recruit(f, "r1", "Wren");
+        Recruit(f, "r2", "Lark");
+        RecruitPopup.Open<AcceptScoutMediator>(ScreensID.ACCEPT_SCOUT_SCREEN, first, null);
+        f.Wait(0.5);
+        f.Tap(Accept + "/Ok");
+        f.ReplyOk();
+        f.Wait(0.5);
+
+        var popup = (SetScoutNameMediator)UIPopupManager.CurrentPopup()!;
+        var hides = 0;
+        popup.StopHide += _ => hides++;
+        f.Tap(Rename + "/Scout/Content/ScoutNameInput");
+        UiTestDriver.PressKey(f.Engine, Key.End);
+        UiTestDriver.TypeText(f.Engine, "y");
+        // The tap on "OK" takes the focus from the field, which submits it, and clicks the button.
+        f.Tap(Rename + "/Ok");
+        Assert.Equal("Wreny", first.name);
+        f.ReplyOk();
+        f.Step();
+        Assert.Single(f.Methods, m => m == "rename");
+        Assert.Equal("Lark", f.Text(Accept + "/Scout/Content/ScoutName"));
+        Assert.True(hides <= 1);
+    }
 }
