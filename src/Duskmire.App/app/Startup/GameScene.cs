@@ -19,11 +19,13 @@ public static class GameScene
         var mapRoot = new GameObject(engine, Facade.MapRootName);
         var map = mapRoot.AddComponent<UiRoot>();
         map.ManualHeight = options.DesignHeight;
+        map.MinimumWidth = options.MinimumWidth;
         map.SortOrder = 0;
 
         var uiRoot = new GameObject(engine, Facade.UiRootName);
         var ui = uiRoot.AddComponent<UiRoot>();
         ui.ManualHeight = options.DesignHeight;
+        ui.MinimumWidth = options.MinimumWidth;
         ui.SortOrder = 1;
         var camera = new GameObject(engine, Facade.CameraName);
         camera.Transform.SetParent(uiRoot.Transform);

@@ -18,7 +18,7 @@ namespace Duskmire.App.Templates;
 public sealed class LoaderScrenTemplate : TemplateBuilder
 {
     public const int BarWidth = 800;
-    public const float BarY = -230;
+    public const float BarY = -242;
 
     public override IReadOnlyList<string> Lookups { get; } = new[]
     {
@@ -52,7 +52,10 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         var overlay = root.Skin(LoaderMediator.OverlayName, "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.7f), 40);
         overlay.TakesInput = true;
 
-        root.ThemedButton(LoaderMediator.CreditsName, "credits_title", "dark", 150, 40, 20, 470, -292, () => Screen()?.ShowCredits());
+        // The credits button keeps to the window's top-right corner, clear of the login window and the bar.
+        var credits = root.ThemedButton(LoaderMediator.CreditsName, "credits_title", "dark", 150, 40, 20,
+            ScreenEdgeAnchor.ReferenceSize.X / 2 - 16 - 75, ScreenEdgeAnchor.ReferenceSize.Y / 2 - 14 - 20, () => Screen()?.ShowCredits());
+        ScreenEdgeAnchor.Attach(credits.GameObject, ScreenEdge.Right | ScreenEdge.Top);
 
         progress.notify = root.AddComponent<LoaderMediator>();
         return root;
@@ -68,7 +71,9 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
             background.SpriteName = "LoaderBackground";
             background.Color = Color.White;
         }
-        root.Sprite("Vignette", 4000, 260, new Color(0.03f, 0.02f, 0.03f, 0.55f), 1, 0, -300);
+        background.GameObject.AddComponent<ScreenCover>();
+        var vignette = root.Sprite("Vignette", 4000, 260, new Color(0.03f, 0.02f, 0.03f, 0.55f), 1, 0, -300);
+        ScreenEdgeAnchor.Attach(vignette.GameObject, ScreenEdge.Bottom);
 
         if (resources.Contains<TextureAtlas>(ArtNames.Logo))
         {
@@ -108,8 +113,11 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
 
         login.ThemedButton("OK", "login_ok", "orange", 200, 52, 6, 0, -70, () => screen()?.OnLogin());
         login.Skin("Separator", "separator", 380, 6, new Color(0.4f, 0.3f, 0.2f, 0.6f), 6, 0, -110);
-        login.ThemedButton("RegisterButton", "login_register", "dark", 184, 42, 6, -98, -146, () => screen()?.RegisterButtonHandler());
-        login.ThemedButton("ForgotButton", "login_forgot", "dark", 184, 42, 6, 98, -146, () => screen()?.ForgotButtonHandler());
+        var register = login.ThemedButton("RegisterButton", "login_register", "dark", 184, 42, 6, -98, -146, () => screen()?.RegisterButtonHandler());
+        var forgot = login.ThemedButton("ForgotButton", "login_forgot", "dark", 184, 42, 6, 98, -146, () => screen()?.ForgotButtonHandler());
+        var row = login.AddComponent<SharedFontSize>();
+        row.labels.Add(register.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!);
+        row.labels.Add(forgot.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!);
         login.SetActive(false);
     }
 

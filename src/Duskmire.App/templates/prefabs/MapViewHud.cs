@@ -29,16 +29,21 @@ public static class MapViewHud
 
     public static void Build(GameObject screen)
     {
+        // The HUD keeps to the top of the window; its bar spans the window's width, the player's name
+        // keeps to the left edge, the cash and the gear to the right edge and the tabs to the middle.
         var hud = screen.Child(HudName, 0, 280);
-        hud.Skin("Bar", "hud_bar", 1400, 80, TemplateNodes.Panel, 30);
+        ScreenEdgeAnchor.Attach(hud, ScreenEdge.Top);
+        var bar = hud.Skin("Bar", "hud_bar", 1400, 80, TemplateNodes.Panel, 30);
+        bar.LeftAnchor.Set(hud.Transform, 0, -12);
+        bar.RightAnchor.Set(hud.Transform, 1, 12);
 
         var animated = hud.AddComponent<AnimatedHud>();
         for (int i = 0; i < Tabs.Length; i++)
         {
-            var tab = hud.Skin(Tabs[i], "tab", 124, 56, new Color(0.22f, 0.19f, 0.21f, 1f), 31, -330 + i * 132, 0);
-            var label = tab.GameObject.Label("Label", TabKeys[i], 20, 110, 33);
+            var tab = hud.Skin(Tabs[i], "tab", TabWidth, 56, new Color(0.22f, 0.19f, 0.21f, 1f), 31, TabX(i), 0);
+            var label = tab.GameObject.Label("Label", TabKeys[i], 20, TabWidth - 14, 33);
             label.Color = TemplateNodes.Text;
-            var outline = tab.GameObject.Label("Label2", TabKeys[i], 20, 110, 34);
+            var outline = tab.GameObject.Label("Label2", TabKeys[i], 20, TabWidth - 14, 34);
             outline.Effect = UiLabelEffect.Outline;
             outline.EffectColor = SessionSkin.Ember;
             outline.Alpha = 0;
@@ -48,22 +53,32 @@ public static class MapViewHud
             animated.hudButtons.Add(button);
         }
         animated.currentTarget = animated.hudButtons[0].GameObject;
-        animated.topBar = hud.Skin("TopBar", "hud_highlight_top", 124, 8, SessionSkin.Ember, 35, -330, 31);
-        animated.bottomBar = hud.Skin("BottomBar", "hud_highlight_bottom", 124, 6, SessionSkin.Ember, 35, -330, -31);
+        animated.topBar = hud.Skin("TopBar", "hud_highlight_top", TabWidth, 8, SessionSkin.Ember, 35, TabX(0), 31);
+        animated.bottomBar = hud.Skin("BottomBar", "hud_highlight_bottom", TabWidth, 6, SessionSkin.Ember, 35, TabX(0), -31);
+        FitTabLabels(animated);
 
         var stats = hud.Child("UserStats");
-        stats.Skin("NameIcon", "icon_level", 40, 40, SessionSkin.Ember, 31, -525, 0, sliced: false);
-        var name = stats.Label("UserName", "", 22, 150, 32, -430, 0);
+        var left = -ScreenHalfWidth + EdgeMargin;
+        ScreenEdgeAnchor.Attach(stats.Skin("NameIcon", "icon_level", 40, 40, SessionSkin.Ember, 31, left + 20, 0, sliced: false).GameObject, ScreenEdge.Left);
+        // Long names shrink to fit their box rather than run into the tabs.
+        var name = stats.Label("UserName", "", 22, NameWidth, 32, left + 48 + NameWidth / 2f, 0);
         name.Alignment = TextAlignment.Left;
-        stats.Skin("CashFrame", "panel_inset", 170, 44, new Color(0.05f, 0.04f, 0.05f, 1f), 31, 360, 0);
-        stats.Skin("CashIcon", "icon_cash", 36, 36, SessionSkin.Ember, 32, 298, 0, sliced: false);
-        var cash = stats.Label("CashValue", "", 24, 110, 32, 380, 0);
+        name.MultiLine = false;
+        ScreenEdgeAnchor.Attach(name.GameObject, ScreenEdge.Left);
+
+        var right = ScreenHalfWidth - EdgeMargin;
+        var cashX = right - 56 - 12 - CashWidth / 2f;
+        ScreenEdgeAnchor.Attach(stats.Skin("CashFrame", "panel_inset", CashWidth, 44, new Color(0.05f, 0.04f, 0.05f, 1f), 31, cashX, 0).GameObject, ScreenEdge.Right);
+        ScreenEdgeAnchor.Attach(stats.Skin("CashIcon", "icon_cash", 36, 36, SessionSkin.Ember, 32, cashX - CashWidth / 2f + 26, 0, sliced: false).GameObject, ScreenEdge.Right);
+        var cash = stats.Label("CashValue", "", 24, CashWidth - 62, 32, cashX + 22, 0);
         cash.Color = SessionSkin.Ember;
         cash.Alignment = TextAlignment.Right;
+        ScreenEdgeAnchor.Attach(cash.GameObject, ScreenEdge.Right);
         stats.AddComponent<UserStatsView>();
 
         var panel = SettingsPanelOf(screen);
-        var gear = hud.Skin("SettingsButton", "button_round_dark", 56, 56, new Color(0.24f, 0.22f, 0.25f, 1f), 36, 515, 0, sliced: false);
+        var gear = hud.Skin("SettingsButton", "button_round_dark", 56, 56, new Color(0.24f, 0.22f, 0.25f, 1f), 36, right - 28, 0, sliced: false);
+        ScreenEdgeAnchor.Attach(gear.GameObject, ScreenEdge.Right);
         gear.GameObject.Skin("Icon", "icon_gear", 40, 40, SessionSkin.Ember, 37, sliced: false);
         var toggle = gear.GameObject.AddComponent<UiToggle>();
         var settingsButton = gear.GameObject.AddComponent<SettingsButton>();
@@ -76,10 +91,28 @@ public static class MapViewHud
         });
     }
 
+    public const int TabWidth = 124;
+    public const int TabSpacing = 132;
+    public const int NameWidth = 180;
+    public const int CashWidth = 160;
+    public const int EdgeMargin = 16;
+
+    private static float TabX(int i) => (i - (Tabs.Length - 1) / 2f) * TabSpacing;
+
+    /// <summary>The tab captions share one font size: the size at which the longest caption fits.</summary>
+    private static void FitTabLabels(AnimatedHud hud)
+    {
+        var shared = hud.GameObject.AddComponent<SharedFontSize>();
+        foreach (var button in hud.hudButtons)
+        foreach (var name in new[] { "Label", "Label2" })
+            if (button.Transform.Find(name)?.GameObject.GetComponent<UiLabel>() is { } label) shared.labels.Add(label);
+    }
+
     private static SettingsPanel SettingsPanelOf(GameObject screen)
     {
         var x = ScreenHalfWidth + PanelWidth / 2f;
         var root = screen.Child(SettingsPanelName, x, 40);
+        ScreenEdgeAnchor.Attach(root, ScreenEdge.Right | ScreenEdge.Top);
         var overlay = root.Skin("Overlay", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.45f), 20);
         overlay.TakesInput = true;
         root.AddComponent<UiWidget>().SetDimensions(PanelWidth, 380);
