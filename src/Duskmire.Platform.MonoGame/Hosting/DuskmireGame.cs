@@ -32,6 +32,7 @@ public sealed class DuskmireGame : Game
     private readonly System.Diagnostics.Stopwatch _running = new();
     private bool _resizing;
     private bool _finished;
+    private volatile bool _quitRequested;
 
     /// <param name="start">Runs once the graphics device and audio exist, before the first frame: installs the game on the engine.</param>
     public DuskmireGame(Engine engine, WindowOptions options, GameFonts fonts, Action<Engine> start)
@@ -58,6 +59,20 @@ public sealed class DuskmireGame : Game
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
         if (options.ScreenshotPath != null) InactiveSleepTime = TimeSpan.Zero;
+    }
+
+    /// <summary>Null when the window can be seen; otherwise why not (no display could be reached, so the
+    /// windowing layer fell back to a driver that shows nothing, and nobody asked for that).</summary>
+    public string? InvisibleWindowReason
+    {
+        get
+        {
+            var driver = SdlVideo.CurrentDriver();
+            if (driver is not ("offscreen" or "dummy")) return null;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return null;
+            var display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
+            return $"no display could be reached at '{display}' (the window would be invisible)";
+        }
     }
 
     /// <summary>The size the engine draws at, in pixels.</summary>
@@ -93,7 +108,7 @@ public sealed class DuskmireGame : Game
         base.Update(gameTime);
 
         var timeUp = _options.ExitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit && (_capture == null || _capture.FramesDrawn >= 2);
-        if (_engine.QuitRequested || timeUp)
+        if (_engine.QuitRequested || _quitRequested || timeUp)
         {
             Finish();
             Exit();
@@ -109,6 +124,9 @@ public sealed class DuskmireGame : Game
         _capture?.EndFrame();
         base.Draw(gameTime);
     }
+
+    /// <summary>Asks the window to close at its next frame; safe from any thread (a signal handler).</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {

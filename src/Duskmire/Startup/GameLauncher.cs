@@ -7,7 +7,7 @@ using Duskmire.Platform.MonoGame.Hosting;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.UI;
-using Duskmire.Server.Hosting;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Duskmire.Startup;
@@ -17,6 +17,12 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+
         var dataDir = DataDirectories.Resolve(options.DataDirectory);
         try
         {
@@ -28,32 +34,33 @@ public static class GameLauncher
             return 1;
         }
 
+        // The built-in server starts on its own thread while the window opens.
+        BuiltInServer? server = !options.Gallery && options.ServerUrl == null ? BuiltInServer.Start(Path.Combine(dataDir, "server")) : null;
+
         GameFonts fonts;
         try
         {
-            fonts = GameFonts.Load(new FontLocator().Locate(options.Font));
+            fonts = GameFonts.Load(new FontLocator(cacheFile: Path.Combine(dataDir, "cache", "fonts.txt")).Locate(options.Font));
         }
         catch (FontNotFoundException e)
         {
             Console.Error.WriteLine("Duskmire cannot start: " + e.Message);
+            server?.Stop();
             return 1;
         }
 
-        EmbeddedServer? server = null;
         try
         {
-            Uri? serverUrl = options.ServerUrl;
-            if (!options.Gallery && serverUrl == null)
-            {
-                server = EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = Path.Combine(dataDir, "server") })
-                    .GetAwaiter().GetResult();
-                serverUrl = server.BaseAddress;
-                Console.WriteLine("Built-in server at " + serverUrl);
-            }
-
             var engine = new Engine(new SystemClock());
-            SetServices(engine, options, dataDir);
-            if (serverUrl != null) Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
+            // Debug lines and request traces only when asked for; warnings and errors always.
+            engine.Log.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+            SetServices(engine, options, dataDir, server);
+            var serverUrl = server?.Address ?? options.ServerUrl;
+            if (serverUrl != null)
+            {
+                Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
+                if (server != null) engine.Log.Info("Built-in server at " + serverUrl);
+            }
             UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
             GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
             GameSounds.RegisterAll(engine.Resources);
@@ -71,6 +78,15 @@ public static class GameLauncher
                 if (options.Gallery) WidgetGallery.Build(e, GallerySkin.Load(e));
                 else DuskmireApp.Install(e, new AppOptions { Language = options.Language });
             });
+            if (game.InvisibleWindowReason is { } invisible)
+            {
+                Console.Error.WriteLine($"Duskmire cannot open its window: {invisible}. Start it from a desktop session, " +
+                    "check DISPLAY, or run it under xvfb-run (Debian: apt-get install xvfb xauth).");
+                return 1;
+            }
+            // Ctrl+C in the terminal and SIGTERM close the window as its close button does.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn(game));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOn(game));
             game.Run();
             return Environment.ExitCode;
         }
@@ -84,18 +100,25 @@ public static class GameLauncher
         {
             // The engine's main-thread context is installed on this thread and no longer pumped.
             SynchronizationContext.SetSynchronizationContext(null);
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            server?.Stop();
             fonts.Dispose();
         }
     }
 
-    private static void SetServices(Engine engine, LaunchOptions options, string dataDir)
+    private static Action<PosixSignalContext> QuitOn(DuskmireGame game) => context =>
+    {
+        context.Cancel = true;
+        game.RequestQuit();
+    };
+
+    private static void SetServices(Engine engine, LaunchOptions options, string dataDir, BuiltInServer? server)
     {
         // The session token is kept encrypted with a key of its own in the data directory.
         var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(JsonFilePreferences.DefaultDirectory(), dataDir, engine.Log);
         engine.Services.Set<IPreferences>(prefs);
         engine.Services.Set<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
         engine.Services.Set<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
-        engine.Services.Set<IHttpService>(new HttpClientService(engine));
+        IHttpService http = new HttpClientService(engine);
+        engine.Services.Set(server == null ? http : new ServerReadyHttpService(http, server.Started, engine.SyncContext));
     }
 }

@@ -18,6 +18,7 @@ public static class LaunchCommandLine
           --lang NAME            language of the texts, e.g. English or German (default: the system's)
           --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)
           --gallery              show the widget gallery instead of the game
+          --verbose              also print debug lines and request traces (default: warnings and errors)
           --help                 show this help
         """;
 
@@ -27,7 +28,7 @@ public static class LaunchCommandLine
         double? exitAfter = null;
         int width = 1280, height = 720;
         Uri? server = null;
-        bool gallery = false, help = false;
+        bool gallery = false, help = false, verbose = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -44,6 +45,7 @@ public static class LaunchCommandLine
                 {
                     case "--help" or "-h": help = true; break;
                     case "--gallery": gallery = true; break;
+                    case "--verbose": verbose = true; break;
                     case "--screenshot": screenshot = Value(); break;
                     case "--data-dir": dataDir = Value(); break;
                     case "--lang": lang = Value(); break;
@@ -62,7 +64,7 @@ public static class LaunchCommandLine
         return (new LaunchOptions
         {
             ScreenshotPath = screenshot, ExitAfterSeconds = exitAfter, WindowWidth = width, WindowHeight = height,
-            ServerUrl = server, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, ShowHelp = help,
+            ServerUrl = server, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, ShowHelp = help, Verbose = verbose,
         }, null);
     }
 

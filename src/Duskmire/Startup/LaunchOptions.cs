@@ -13,4 +13,5 @@ public sealed class LaunchOptions
     public string? Font { get; init; }
     public bool Gallery { get; init; }
     public bool ShowHelp { get; init; }
+    public bool Verbose { get; init; }
 }
