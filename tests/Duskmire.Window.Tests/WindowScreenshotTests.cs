@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Duskmire.Window.Tests.Support;
 
 namespace Duskmire.Window.Tests;
@@ -24,5 +25,39 @@ public class WindowScreenshotTests
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours >= 16, $"Only {picture.DistinctColours} colours: the frame looks blank.\n{result}");
         Assert.True(picture.ForegroundShare > 0.02, $"Only {picture.ForegroundShare:P1} of the pixels differ from the background.\n{result}");
+    }
+
+    [WindowFact]
+    public async Task TerminatingTheProcessClosesTheWindowCleanlyAndTheConsoleStaysQuiet()
+    {
+        Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
+        using var temp = new TempFolder();
+        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data")], temp.Path, underXvfb: true, timeout: TimeSpan.FromSeconds(90),
+            during: async process =>
+            {
+                // xvfb-run starts the game as a child: signal the game itself once it runs.
+                await Task.Delay(TimeSpan.FromSeconds(5));
+                foreach (var child in Process.GetProcesses().Where(p => IsGameUnder(p, process.Id)))
+                    using (var kill = Process.Start("kill", ["-TERM", child.Id.ToString()])) await kill.WaitForExitAsync();
+            });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain("Built-in server at", result.Output);
+        Assert.DoesNotContain("Setting texture to", result.Output);
+    }
+
+    private static bool IsGameUnder(Process candidate, int ancestor)
+    {
+        try
+        {
+            if (!File.ReadAllText($"/proc/{candidate.Id}/cmdline").Contains("Duskmire.dll")) return false;
+            for (int pid = candidate.Id, hops = 0; pid > 1 && hops < 8; hops++)
+            {
+                var stat = File.ReadAllText($"/proc/{pid}/stat");
+                pid = int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1]);
+                if (pid == ancestor) return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return false;
     }
 }

@@ -17,12 +17,6 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
-        if (DisplayCheck.Problem() is { } noDisplay)
-        {
-            Console.Error.WriteLine(noDisplay);
-            return 1;
-        }
-
         var dataDir = DataDirectories.Resolve(options.DataDirectory);
         try
         {
@@ -34,9 +28,6 @@ public static class GameLauncher
             return 1;
         }
 
-        // The built-in server starts on its own thread while the window opens.
-        BuiltInServer? server = !options.Gallery && options.ServerUrl == null ? BuiltInServer.Start(Path.Combine(dataDir, "server")) : null;
-
         GameFonts fonts;
         try
         {
@@ -45,9 +36,17 @@ public static class GameLauncher
         catch (FontNotFoundException e)
         {
             Console.Error.WriteLine("Duskmire cannot start: " + e.Message);
-            server?.Stop();
             return 1;
         }
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            fonts.Dispose();
+            return 1;
+        }
+
+        // The built-in server starts on its own thread while the window opens.
+        BuiltInServer? server = !options.Gallery && options.ServerUrl == null ? BuiltInServer.Start(Path.Combine(dataDir, "server")) : null;
 
         try
         {
