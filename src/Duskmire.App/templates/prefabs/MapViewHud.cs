@@ -116,7 +116,8 @@ public static class MapViewHud
         var overlay = root.Skin("Overlay", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.45f), 20);
         overlay.TakesInput = true;
         root.AddComponent<UiWidget>().SetDimensions(PanelWidth, 380);
-        root.Skin("Window", "panel_dark", PanelWidth, 380, TemplateNodes.Panel, 40);
+        // The window takes presses itself: a press on it counts as using the panel.
+        root.Skin("Window", "panel_dark", PanelWidth, 380, TemplateNodes.Panel, 40).TakesInput = true;
         root.Skin("Header", "panel_header", PanelWidth, 52, new Color(0.32f, 0.20f, 0.10f, 1f), 41, 0, 164);
         root.Label("Title", "settings_title", 24, PanelWidth - 30, 42, 0, 164).Color = new Color(0.18f, 0.10f, 0.04f, 1f);
 
@@ -133,16 +134,20 @@ public static class MapViewHud
         return panel;
     }
 
-    /// <summary>A labelled on/off switch; on means muted.</summary>
+    /// <summary>A labelled switch that shows the sound at a glance: lit with its knob to the right while
+    /// the sound plays. The toggle itself is on while muted, so its "on" look is the dark, knob-left one
+    /// laid over the lit track.</summary>
     private static UiToggle Switch(GameObject panel, string name, string key, string icon, float y)
     {
         panel.Skin(name + "Icon", icon, 36, 36, SessionSkin.Ember, 42, -108, y, sliced: false);
         var caption = panel.Label(name + "Caption", key, 19, 130, 42, -20, y);
         caption.Alignment = TextAlignment.Left;
-        var box = panel.Skin(name, "toggle_off", 72, 36, new Color(0.3f, 0.3f, 0.3f, 1f), 42, 88, y, sliced: false);
-        var check = box.GameObject.Skin("Checkmark", "toggle_on", 72, 36, SessionSkin.Danger, 43, sliced: false);
-        var toggle = box.GameObject.AddComponent<UiToggle>();
-        toggle.Checkmark = check;
+        var lit = panel.Skin(name, "toggle_on", 72, 36, SessionSkin.Ember, 42, 88, y, sliced: false);
+        lit.GameObject.Skin("Knob", "toggle_knob", 32, 32, TemplateNodes.Text, 43, 18, 0, sliced: false);
+        var muted = lit.GameObject.Skin("Checkmark", "toggle_off", 72, 36, new Color(0.3f, 0.3f, 0.3f, 1f), 44, sliced: false);
+        muted.GameObject.Skin("Knob", "toggle_knob", 32, 32, SessionSkin.Dim, 45, -18, 0, sliced: false);
+        var toggle = lit.GameObject.AddComponent<UiToggle>();
+        toggle.Checkmark = muted;
         return toggle;
     }
 }
