@@ -88,6 +88,7 @@ public sealed class DuskmireGame : Game
 
         _audio = AudioOutputFactory.Create(_options.SoundSource, _engine.Log);
         _engine.Services.Set(_audio);
+        _engine.Services.Set<IClipboard>(new SdlClipboard());
         if (_engine.Services.TryGet<IDeviceInfo>() is DesktopDeviceInfo device)
         {
             device.MaxTextureSize = GraphicsDevice.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;

@@ -23,6 +23,10 @@ public static class KeyMap
         (XnaKeys.PageDown, Key.PageDown),
         (XnaKeys.Space, Key.Space),
         (XnaKeys.F12, Key.F12),
+        (XnaKeys.A, Key.A),
+        (XnaKeys.C, Key.C),
+        (XnaKeys.V, Key.V),
+        (XnaKeys.X, Key.X),
     ];
 
     public static bool TryMap(XnaKeys key, out Key mapped)

@@ -19,4 +19,9 @@ public enum Key
     PageDown,
     Space,
     F12,
+    // Letters the text fields use with Ctrl (select all, copy, cut, paste).
+    A,
+    C,
+    V,
+    X,
 }

@@ -5,7 +5,10 @@ namespace Duskmire.Server.Accounts;
 /// <summary>Stands in for a mail service: each message becomes a file in the data directory's mail folder.</summary>
 public sealed class MailOutbox(string dataDirectory)
 {
-    public string Folder { get; } = Path.Combine(dataDirectory, "mail");
+    public string Folder { get; } = Path.GetFullPath(Path.Combine(dataDirectory, "mail"));
+
+    /// <summary>Whether the reset page tells where the code was written (a server on the player's own machine).</summary>
+    public bool ShowFolderOnPages { get; init; }
 
     public async Task SendAsync(string to, string subject, string body, DateTimeOffset now)
     {

@@ -26,7 +26,7 @@ public sealed class BuiltInServer
     public static BuiltInServer Start(string dataDirectory)
     {
         var port = FreeLoopbackPort();
-        var options = new ServerOptions { DataDirectory = dataDirectory, Urls = $"http://127.0.0.1:{port}" };
+        var options = new ServerOptions { DataDirectory = dataDirectory, Urls = $"http://127.0.0.1:{port}", ShowMailFolderOnPages = true };
         return new BuiltInServer(new Uri($"http://127.0.0.1:{port}/"), Task.Run(() => EmbeddedServer.StartAsync(options)));
     }
 

@@ -103,7 +103,8 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         title.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
 
         login.Label("UserNameCaption", "login_email", 17, 380, 6, 0, 116).Alignment = TextAlignment.Left;
-        login.Field("UserName", "login_email_hint", 380, 44, 6, 0, 88);
+        // Enter in either field signs in, as the OK button does.
+        login.Field("UserName", "login_email_hint", 380, 44, 6, 0, 88).OnSubmit.Add(() => screen()?.OnLogin());
         login.Label("PasswordCaption", "login_password", 17, 380, 6, 0, 48).Alignment = TextAlignment.Left;
         var password = login.Field("Password", "login_password_hint", 380, 44, 6, 0, 20, password: true);
         password.OnSubmit.Add(() => screen()?.OnLogin());
