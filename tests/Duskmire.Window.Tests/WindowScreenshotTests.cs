@@ -45,6 +45,21 @@ public class WindowScreenshotTests
         Assert.DoesNotContain("Setting texture to", result.Output);
     }
 
+    [WindowFact]
+    public async Task AStillScreenIsNotDrawnAgainEveryFrame()
+    {
+        Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
+        using var temp = new TempFolder();
+        var result = await DuskmireProcess.RunAsync(["--verbose", "--exit-after", "5", "--data-dir", temp.File("data")], temp.Path, underXvfb: true);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var counts = System.Text.RegularExpressions.Regex.Match(result.Output, @"Frames presented: (\d+) of (\d+)");
+        Assert.True(counts.Success, result.ToString());
+        int presented = int.Parse(counts.Groups[1].Value), frames = int.Parse(counts.Groups[2].Value);
+        // The sign-in form slides in during the first second; after that the screen is still.
+        Assert.True(presented < frames / 2, $"{presented} of {frames} frames were drawn");
+        Assert.Contains("First frame presented", result.Output);
+    }
+
     private static bool IsGameUnder(Process candidate, int ancestor)
     {
         try

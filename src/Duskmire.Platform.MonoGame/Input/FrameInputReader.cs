@@ -32,6 +32,13 @@ public sealed class FrameInputReader
         if (!char.IsControl(character)) _typed.Append(character);
     }
 
+    /// <summary>True when the player did something between two frames' input: moved the pointer, pressed
+    /// or released a button, turned the wheel, pressed a key or typed.</summary>
+    public static bool Differs(FrameInput now, FrameInput? before) =>
+        before == null || now.Pointer != before.Pointer || now.PrimaryDown != before.PrimaryDown || now.SecondaryDown != before.SecondaryDown
+        || now.Wheel != 0 || now.KeysPressed.Count > 0 || now.KeysHeld.Count != before.KeysHeld.Count || now.Text.Length > 0
+        || now.PointerInside != before.PointerInside;
+
     /// <summary>Reads this frame's input. <paramref name="windowBounds"/> is the window's client area;
     /// <paramref name="screenSize"/> the size the engine draws at (the pointer is scaled to it).</summary>
     public FrameInput Read(Rectangle windowBounds, System.Numerics.Vector2 screenSize)

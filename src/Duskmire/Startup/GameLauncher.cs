@@ -71,6 +71,7 @@ public static class GameLauncher
                 ScreenshotPath = options.ScreenshotPath,
                 ExitAfterSeconds = options.ExitAfterSeconds,
                 SoundSource = name => engine.Resources.Load<byte[]>(GameSounds.PathPrefix + name),
+                PreloadSounds = [(GameSounds.Music, () => GameSounds.Create(GameSounds.Music))],
             };
             using var game = new DuskmireGame(engine, window, fonts, e =>
             {
