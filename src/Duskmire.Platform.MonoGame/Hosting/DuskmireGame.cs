@@ -114,9 +114,9 @@ public sealed class DuskmireGame : Game
                 foreach (var (name, make) in _options.PreloadSounds) sound.Preload(name, make);
             return output;
         });
-        _engine.Services.Set(_audio);
-        _engine.Services.Set<IClipboard>(new SdlClipboard());
-        if (_engine.Services.TryGet<IDeviceInfo>() is DesktopDeviceInfo device)
+        _engine.SetLocal<IAudioOutput>(_audio);
+        _engine.SetLocal<IClipboard>(new SdlClipboard());
+        if (_engine.TryLocal<IDeviceInfo>() is DesktopDeviceInfo device)
         {
             device.MaxTextureSize = GraphicsDevice.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
             device.ScreenSizeProvider = () => (ScreenSize.X, ScreenSize.Y);

@@ -27,6 +27,10 @@ public static class KeyMap
         (XnaKeys.C, Key.C),
         (XnaKeys.V, Key.V),
         (XnaKeys.X, Key.X),
+        (XnaKeys.OemPlus, Key.Plus),
+        (XnaKeys.Add, Key.Plus),
+        (XnaKeys.OemMinus, Key.Minus),
+        (XnaKeys.Subtract, Key.Minus),
     ];
 
     public static bool TryMap(XnaKeys key, out Key mapped)

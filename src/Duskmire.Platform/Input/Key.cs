@@ -24,4 +24,8 @@ public enum Key
     C,
     V,
     X,
+    /// <summary>+ (the main row's = / + key or the keypad's +).</summary>
+    Plus,
+    /// <summary>- (the main row's or the keypad's).</summary>
+    Minus,
 }

@@ -10,20 +10,20 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
 
     public const string RegisterPath = "/ca/";
     public const string ResetPath = "/password-reset";
-    public const long MaxFormBytes = 16 * 1024;
+    public const int MaxFormBytes = 16 * 1024;
 
     public IResult ShowRegistration(HttpContext context) => Html(RegistrationForm(Texts(context), Lang(context), null, null, null));
 
     public async Task<IResult> SubmitRegistration(HttpContext context)
     {
-        var form = await ReadFormAsync(context);
+        var form = await PageForm.ReadAsync(context.Request, MaxFormBytes);
         if (form is null)
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
         var texts = Texts(context);
-        var email = Field(form, "email");
-        var name = Field(form, "name");
-        var password = Field(form, "password");
-        var error = await accounts.RegisterAsync(email, name, password, Field(form, "password2"), context.RequestAborted);
+        var email = form["email"];
+        var name = form["name"];
+        var password = form["password"];
+        var error = await accounts.RegisterAsync(email, name, password, form["password2"], context.RequestAborted);
         if (error != RegistrationError.None)
             return Html(RegistrationForm(texts, Lang(context), texts.RegistrationErrors[error], email, name));
         var target = "duskmire://register?login=" + Uri.EscapeDataString(email.Trim()) + "&pwd=" + Uri.EscapeDataString(password);
@@ -38,19 +38,19 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
 
     public async Task<IResult> SubmitReset(HttpContext context)
     {
-        var form = await ReadFormAsync(context);
+        var form = await PageForm.ReadAsync(context.Request, MaxFormBytes);
         if (form is null)
             return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
         var texts = Texts(context);
         var lang = Lang(context);
-        var email = Field(form, "email");
-        if (!form.ContainsKey("code"))
+        var email = form["email"];
+        if (!form.Has("code"))
         {
-            await accounts.RequestResetAsync(email, texts, context.RequestAborted);
+            await accounts.RequestResetAsync(email, texts, ClientAddress.Of(context), context.RequestAborted);
             var sent = outbox.ShowFolderOnPages ? texts.CodeSent + " " + string.Format(texts.CodeWrittenTo, outbox.Folder) : texts.CodeSent;
             return Html(ResetCodeForm(texts, lang, sent, email, isError: false));
         }
-        var error = await accounts.ResetAsync(email, Field(form, "code"), Field(form, "password"), Field(form, "password2"), context.RequestAborted);
+        var error = await accounts.ResetAsync(email, form["code"], form["password"], form["password2"], ClientAddress.Of(context), context.RequestAborted);
         if (error != ResetError.None)
             return Html(ResetCodeForm(texts, lang, texts.ResetErrors[error], email, isError: true));
         return Html(new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(texts.ResetDone)
@@ -105,15 +105,6 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         var lang = context.Request.Query["lang"].ToString();
         return lang.Length is > 0 and <= 10 && lang.All(c => char.IsAsciiLetter(c) || c == '_') ? lang : "en_US";
     }
-
-    private static async Task<IFormCollection?> ReadFormAsync(HttpContext context)
-    {
-        if (context.Request.ContentLength is > MaxFormBytes || !context.Request.HasFormContentType)
-            return context.Request.HasFormContentType ? null : FormCollection.Empty;
-        return await context.Request.ReadFormAsync(context.RequestAborted);
-    }
-
-    private static string Field(IFormCollection form, string name) => form[name].ToString();
 
     private static IResult Html(string page) => Results.Content(page, "text/html; charset=utf-8");
 }

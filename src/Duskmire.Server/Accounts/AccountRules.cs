@@ -13,7 +13,11 @@ public static class AccountRules
     /// <summary>E-mails are compared trimmed and case-insensitively.</summary>
     public static string NormalizeEmail(string email) => email.Trim().ToLowerInvariant();
 
-    public static bool IsEmail(string normalized)
+    /// <summary>A new account's address: the form a mail service accepts.</summary>
+    public static bool IsEmail(string normalized) => EmailAddress.IsValid(normalized);
+
+    /// <summary>An address that may belong to an existing account (accounts made before the stricter check included).</summary>
+    public static bool IsLookupEmail(string normalized)
     {
         var at = normalized.IndexOf('@');
         return normalized.Length <= MaxEmailLength && at > 0 && at == normalized.LastIndexOf('@') && at < normalized.Length - 1

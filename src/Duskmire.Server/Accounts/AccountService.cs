@@ -13,10 +13,13 @@ public sealed class AccountService(
     GameContent content,
     RandomStreams randoms,
     MailOutbox mail,
+    AttemptLimiter limiter,
     TimeSpan tokenLifetime)
 {
     public static readonly TimeSpan ResetCodeLifetime = TimeSpan.FromMinutes(30);
-    public const int MaxResetAttempts = 5;
+
+    /// <summary>Wrong codes a reset code takes in all; one client address gets fewer (<see cref="LimitPolicies.ResetCodeClient"/>), so no one caller can use them up.</summary>
+    public const int MaxResetAttempts = 20;
 
     public async Task<RegistrationError> RegisterAsync(string email, string name, string password, string password2, CancellationToken ct)
     {
@@ -55,25 +58,50 @@ public sealed class AccountService(
         }
     }
 
-    /// <summary>Signs in; a new token replaces every earlier one of the account. Null for a wrong e-mail or password.</summary>
-    public async Task<LoginResult?> LoginAsync(string login, string password, CancellationToken ct)
+    /// <summary>
+    /// Signs in; a new token replaces every earlier one of the account. No result for a wrong e-mail or
+    /// password; with a wait, too many attempts failed lately for this address or from this client, and the
+    /// password was not even checked.
+    /// </summary>
+    public async Task<(LoginResult? SignedIn, TimeSpan Wait)> LoginAsync(string login, string password, string client, CancellationToken ct)
     {
         var normalized = AccountRules.NormalizeEmail(login);
+        var subject = Secrets.Hash(normalized);
+        // The account's attempt is counted before the check, so that guesses sent all at once are counted too
+        // (a right password clears it); the client's only once it failed, so that many players behind one
+        // address can sign in at the same moment.
+        var wait = await repository.WriteAsync(async session =>
+        {
+            var left = await limiter.WaitAsync(session, (LimitPolicies.LoginAccount, subject), (LimitPolicies.LoginClient, client));
+            if (left == TimeSpan.Zero)
+                await limiter.CountAsync(session, (LimitPolicies.LoginAccount, subject));
+            return left;
+        }, ct);
+        if (wait > TimeSpan.Zero)
+            return (null, wait);
         var account = await repository.ReadAsync(session => session.FindAccountByEmailAsync(normalized), ct);
         var check = hashing.Verify(account?.PasswordHash, password);
         if (account is null || check == PasswordCheck.Wrong)
-            return null;
+        {
+            await repository.WriteAsync(async session =>
+            {
+                await limiter.CountAsync(session, (LimitPolicies.LoginClient, client));
+                return true;
+            }, ct);
+            return (null, TimeSpan.Zero);
+        }
         var rehash = check == PasswordCheck.RightButRehash ? hashing.Hash(password) : null;
         var token = Secrets.NewToken();
         await repository.WriteAsync(async session =>
         {
+            await limiter.ForgetAsync(session, LimitPolicies.LoginAccount, subject);
             if (rehash is not null)
                 await session.UpdatePasswordAsync(account.Id, rehash);
             var now = clock.Now;
             await session.ReplaceSessionsAsync(account.Id, Secrets.Hash(token), now + tokenLifetime.TotalSeconds, now);
             return true;
         }, ct);
-        return new LoginResult(account.Id, token);
+        return (new LoginResult(account.Id, token), TimeSpan.Zero);
     }
 
     /// <summary>Whether a session presented by a call is valid, replaced by a newer login, or not valid at all.</summary>
@@ -84,26 +112,38 @@ public sealed class AccountService(
         return stored.Replaced ? SessionCheck.Replaced : SessionCheck.Valid;
     }
 
-    /// <summary>Mails a reset code when the account exists; says nothing either way, so addresses cannot be probed.</summary>
-    public async Task RequestResetAsync(string email, PageTexts texts, CancellationToken ct)
+    /// <summary>
+    /// Mails a reset code when the account exists; says nothing either way, so addresses cannot be probed.
+    /// A code already sent stays the one that works until it expires or is used up: a new request meanwhile
+    /// sends nothing, so nobody can cancel another's code by asking again. Requests are limited per address
+    /// and per client address; one over the limit is dropped just as quietly.
+    /// </summary>
+    public async Task RequestResetAsync(string email, PageTexts texts, string client, CancellationToken ct)
     {
         var normalized = AccountRules.NormalizeEmail(email);
-        if (!AccountRules.IsEmail(normalized))
+        if (!AccountRules.IsLookupEmail(normalized))
             return;
         var code = Secrets.NewResetCode();
-        var found = await repository.WriteAsync(async session =>
+        var send = await repository.WriteAsync(async session =>
         {
+            var wait = await limiter.TryAttemptAsync(session,
+                (LimitPolicies.ResetAddress, Secrets.Hash(normalized)), (LimitPolicies.ResetClient, client));
+            if (wait > TimeSpan.Zero)
+                return false;
             var account = await session.FindAccountByEmailAsync(normalized);
             if (account is null)
                 return false;
-            await session.SaveResetCodeAsync(account.Id, Secrets.Hash(account.Id + ":" + code), clock.Now + ResetCodeLifetime.TotalSeconds);
+            var now = clock.Now;
+            if (await session.FindResetCodeAsync(account.Id) is { } sent && sent.ExpiresAt > now && sent.Attempts < MaxResetAttempts)
+                return false;
+            await session.SaveResetCodeAsync(account.Id, Secrets.Hash(account.Id + ":" + code), now + ResetCodeLifetime.TotalSeconds);
             return true;
         }, ct);
-        if (found)
+        if (send)
             await mail.SendAsync(normalized, texts.ResetMailSubject, string.Format(texts.ResetMailBody, code), clock.UtcNow);
     }
 
-    public async Task<ResetError> ResetAsync(string email, string code, string password, string password2, CancellationToken ct)
+    public async Task<ResetError> ResetAsync(string email, string code, string password, string password2, string client, CancellationToken ct)
     {
         if (!AccountRules.IsPassword(password))
             return ResetError.InvalidPassword;
@@ -116,6 +156,8 @@ public sealed class AccountService(
             var account = await session.FindAccountByEmailAsync(normalized);
             var stored = account is null ? null : await session.FindResetCodeAsync(account.Id);
             if (account is null || stored is null || stored.ExpiresAt <= clock.Now || stored.Attempts >= MaxResetAttempts)
+                return ResetError.WrongCode;
+            if (await limiter.TryAttemptAsync(session, (LimitPolicies.ResetCodeClient, account.Id + "/" + client)) > TimeSpan.Zero)
                 return ResetError.WrongCode;
             if (stored.CodeHash != Secrets.Hash(account.Id + ":" + code.Trim()))
             {

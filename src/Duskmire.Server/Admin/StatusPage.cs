@@ -7,7 +7,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Duskmire.Server.Admin;
 
-/// <summary>/health for probes, and /admin: players, running missions and recent transfers, for loopback callers only.</summary>
+/// <summary>/health for probes, and /admin: players, running missions and recent transfers, for loopback callers under a loopback host name only.</summary>
 public sealed class StatusPage(IGameRepository repository, ServerClock clock, ServerOptions options)
 {
     public const int MaxRows = 200;
@@ -20,7 +20,8 @@ public sealed class StatusPage(IGameRepository repository, ServerClock clock, Se
 
     public async Task<IResult> AdminAsync(HttpContext context)
     {
-        if (context.Connection.RemoteIpAddress is not { } remote || !IPAddress.IsLoopback(remote))
+        // A loopback caller asking under another host name is a page of that name (a rebound domain) reading this one.
+        if (context.Connection.RemoteIpAddress is not { } remote || !IPAddress.IsLoopback(remote) || !LoopbackHost.Is(context.Request.Host.Host))
             return Results.StatusCode(StatusCodes.Status403Forbidden);
         var (players, transfers) = await repository.ReadAsync(async session =>
             (await session.PlayersAsync(MaxRows), await session.RecentTransfersAsync(MaxRows)), context.RequestAborted);

@@ -7,22 +7,23 @@ namespace Duskmire.Server.Api;
 /// <summary>Checks the version and routes each entry of an envelope to its call.</summary>
 public sealed class ApiDispatcher(LoginCall login, PlayerCallRunner runner, ILogger<ApiDispatcher> logger)
 {
-    public async Task<IReadOnlyList<EntryReply>> DispatchAsync(Envelope envelope, CancellationToken ct)
+    /// <param name="client">The caller's address as a limit subject (<see cref="Accounts.ClientAddress"/>).</param>
+    public async Task<IReadOnlyList<EntryReply>> DispatchAsync(Envelope envelope, string client, CancellationToken ct)
     {
         if (envelope.Version is not { } version || version < ErrorCodes.MinimumVersion)
             return [EntryReply.Error(ErrorCodes.OldVersion, "Please update the app.")];
         var replies = new List<EntryReply>(envelope.Entries.Count);
         foreach (var entry in envelope.Entries)
-            replies.Add(await RunEntryAsync(envelope, entry, ct));
+            replies.Add(await RunEntryAsync(envelope, entry, client, ct));
         return replies;
     }
 
-    private async Task<EntryReply> RunEntryAsync(Envelope envelope, RequestEntry entry, CancellationToken ct)
+    private async Task<EntryReply> RunEntryAsync(Envelope envelope, RequestEntry entry, string client, CancellationToken ct)
     {
         try
         {
             if (entry.Service == LoginCall.Service && entry.Method == LoginCall.Method)
-                return await login.RunAsync(new CallParams(entry.Params), ct);
+                return await login.RunAsync(new CallParams(entry.Params), client, ct);
             var call = PlayerCalls.Find(entry.Service, entry.Method);
             if (call is null)
                 return EntryReply.Error(RefusalCode.UnknownCall, "Unknown service or method.");

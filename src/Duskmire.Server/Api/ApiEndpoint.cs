@@ -1,39 +1,40 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Duskmire.Server.Accounts;
 using Duskmire.Server.Game;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 
 namespace Duskmire.Server.Api;
 
 /// <summary>POST /api: reads the raw body, answers every well-formed exchange with HTTP 200 and the envelope.</summary>
-public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock)
+public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock, ILogger<ApiEndpoint> logger)
 {
     public const int MaxBodyBytes = 64 * 1024;
 
     public async Task HandleAsync(HttpContext context)
     {
-        var body = await ReadBodyAsync(context.Request, context.RequestAborted);
-        if (body is null)
-        {
-            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
-            return;
-        }
         IReadOnlyList<EntryReply> replies;
         try
         {
-            replies = await dispatcher.DispatchAsync(EnvelopeParser.Parse(body), context.RequestAborted);
+            if (await ReadEnvelopeAsync(context.Request, context.RequestAborted) is not { } envelope)
+            {
+                context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+                return;
+            }
+            replies = await dispatcher.DispatchAsync(envelope, ClientAddress.Of(context), context.RequestAborted);
         }
         catch (EnvelopeError error)
         {
+            logger.LogInformation("Refused a request: {Code} {Reason}", error.Code, error.Message);
             replies = [EntryReply.Error(error.Code, error.Message)];
         }
-        var envelope = Compose(replies);
+        var reply = Compose(replies);
         context.Response.ContentType = "application/json; charset=utf-8";
         context.Response.Headers.CacheControl = "no-store";
-        context.Response.ContentLength = envelope.WrittenCount;
-        await context.Response.Body.WriteAsync(envelope.WrittenMemory, context.RequestAborted);
+        context.Response.ContentLength = reply.WrittenCount;
+        await context.Response.Body.WriteAsync(reply.WrittenMemory, context.RequestAborted);
     }
 
     /// <summary>
@@ -88,23 +89,16 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock)
         return merged;
     }
 
-    /// <summary>The body as UTF-8 text, or null when it is larger than the cap.</summary>
-    private static async Task<string?> ReadBodyAsync(HttpRequest request, CancellationToken ct)
+    /// <summary>The parsed body, or null when it is larger than the cap.</summary>
+    private static async Task<Envelope?> ReadEnvelopeAsync(HttpRequest request, CancellationToken ct)
     {
-        if (request.ContentLength is > MaxBodyBytes)
-            return null;
         var buffer = ArrayPool<byte>.Shared.Rent(MaxBodyBytes + 1);
         try
         {
-            var length = 0;
-            int read;
-            while ((read = await request.Body.ReadAsync(buffer.AsMemory(length, MaxBodyBytes + 1 - length), ct)) > 0)
-            {
-                length += read;
-                if (length > MaxBodyBytes)
-                    return null;
-            }
-            return Encoding.UTF8.GetString(buffer, 0, length);
+            var length = await CappedBody.ReadAsync(request, buffer, MaxBodyBytes, ct);
+            if (length < 0)
+                return null;
+            return EnvelopeParser.Parse(buffer.AsSpan(0, length));
         }
         finally
         {

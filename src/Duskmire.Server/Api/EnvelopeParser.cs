@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmire.Server.Game;
@@ -17,6 +18,22 @@ public static class EnvelopeParser
 
     // Duplicate names are refused while parsing: the object model would otherwise throw on them later, outside the envelope's error handling.
     private static readonly JsonDocumentOptions JsonOptions = new() { MaxDepth = 32, AllowDuplicateProperties = false };
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 32 };
+
+    /// <summary>Reads a body given as bytes; bytes that are not valid UTF-8 make a malformed request.</summary>
+    public static Envelope Parse(ReadOnlySpan<byte> body)
+    {
+        string text;
+        try
+        {
+            text = UnicodeText.StrictUtf8.GetString(body);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw NotUnicode();
+        }
+        return Parse(text);
+    }
 
     public static Envelope Parse(string body)
     {
@@ -26,10 +43,16 @@ public static class EnvelopeParser
         var json = body[(start + FieldPrefix.Length)..];
         if (json.StartsWith("%7B", StringComparison.OrdinalIgnoreCase))
             json = Uri.UnescapeDataString(json.Replace('+', ' '));
+        // Text that is not valid Unicode (a lone surrogate, raw or escaped) is refused before anything reads its strings.
+        if (!UnicodeText.IsWellFormed(json))
+            throw NotUnicode();
+        var utf8 = Encoding.UTF8.GetBytes(json);
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json, documentOptions: JsonOptions);
+            if (!UnicodeText.HasWellFormedStrings(utf8, ReaderOptions))
+                throw NotUnicode();
+            root = JsonNode.Parse(utf8, documentOptions: JsonOptions);
         }
         catch (JsonException)
         {
@@ -91,4 +114,6 @@ public static class EnvelopeParser
     private static bool IsString(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.String;
 
     private static EnvelopeError Malformed(string message) => new(RefusalCode.MalformedRequest, message);
+
+    private static EnvelopeError NotUnicode() => Malformed("The request is not valid Unicode.");
 }

@@ -3,6 +3,7 @@ using Duskmire.Server.Admin;
 using Duskmire.Server.Api;
 using Duskmire.Server.Calls;
 using Duskmire.Server.Content;
+using Duskmire.Server.Demo;
 using Duskmire.Server.Game;
 using Duskmire.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -26,6 +27,7 @@ public static class ServerHost
         });
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 1024 * 1024);
+        ConnectionLimits.Apply(builder.Services, options);
         builder.Logging.ClearProviders();
         if (options.ConsoleLogging)
         {
@@ -50,20 +52,28 @@ public static class ServerHost
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();
         services.AddSingleton(new MailOutbox(options.DataDirectory) { ShowFolderOnPages = options.ShowMailFolderOnPages });
+        services.AddSingleton(new AttemptLimiter(clock));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
-            provider.GetRequiredService<MailOutbox>(), options.TokenLifetime));
+            provider.GetRequiredService<MailOutbox>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
         services.AddSingleton<LoginCall>();
         services.AddSingleton<PlayerCallRunner>();
         services.AddSingleton<ApiDispatcher>();
         services.AddSingleton<ApiEndpoint>();
         services.AddSingleton<AccountPages>();
         services.AddSingleton<StatusPage>();
+        services.AddSingleton<DemoPlayer>();
 
         var app = builder.Build();
         MapRoutes(app);
         return app;
     }
+
+    /// <summary>With <see cref="ServerOptions.Demo"/>: creates or refreshes the demo player and hands back its session.</summary>
+    public static async Task<DemoLogin?> PrepareDemoAsync(WebApplication app, ServerOptions options, CancellationToken ct) =>
+        options.Demo
+            ? await app.Services.GetRequiredService<DemoPlayer>().RefreshAsync(options.DataDirectory, options.TokenLifetime, ct)
+            : null;
 
     private static void MapRoutes(WebApplication app)
     {

@@ -21,7 +21,19 @@ public sealed class ServerOptions
     /// <summary>The server clock; tests pass a manual one.</summary>
     public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
 
+    /// <summary>Create or refresh the demo player at start (see <see cref="Demo.DemoPlayer"/>).</summary>
+    public bool Demo { get; set; }
+
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>At most this many open connections; by default what the process's open-file limit leaves room for.</summary>
+    public int? MaxConnections { get; set; }
+
+    /// <summary>An idle connection (none sent yet, or between requests) is closed after this long.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>A request whose headers take longer than this to arrive is cut off.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>Write the framework's and the server's logs to the console (the stand-alone process does).</summary>
     public bool ConsoleLogging { get; set; }
@@ -36,6 +48,10 @@ public sealed class ServerOptions
             throw new ArgumentException("A data directory is required.");
         if (!(TimeScale >= 1e-3 && TimeScale <= 1e6))
             throw new ArgumentException("The time scale must be a positive number.");
+        if (MaxConnections is < 1)
+            throw new ArgumentException("The connection limit must be positive.");
+        if (KeepAliveTimeout <= TimeSpan.Zero || RequestHeadersTimeout <= TimeSpan.Zero)
+            throw new ArgumentException("The connection time-outs must be positive.");
         if (TokenLifetime <= TimeSpan.Zero)
             throw new ArgumentException("The token lifetime must be positive.");
     }

@@ -3,6 +3,9 @@ namespace Duskmire.Server.Storage;
 /// <summary>The storage operations of one call, all inside that call's single transaction.</summary>
 public interface IRepositorySession
 {
+    /// <summary>The database server's clock (unix seconds): instances on several machines compare theirs with it.</summary>
+    Task<double> DatabaseNowAsync();
+
     Task<AccountRecord?> FindAccountByEmailAsync(string normalizedEmail);
     Task<AccountRecord?> FindAccountAsync(long userId);
     Task<long> CreateAccountAsync(string normalizedEmail, string name, string passwordHash, double now);
@@ -22,6 +25,7 @@ public interface IRepositorySession
     Task AddTransferAsync(long userId, double at, string items);
     Task<IReadOnlyList<TransferRecord>> TransfersOfAsync(long userId);
     Task<IReadOnlyList<TransferRecord>> RecentTransfersAsync(int limit);
+    /// <summary>The newest players first, at most <paramref name="limit"/>.</summary>
     Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit);
 
     Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt);
@@ -29,4 +33,11 @@ public interface IRepositorySession
     Task<ResetCodeRecord?> FindResetCodeAsync(long userId);
     Task CountResetAttemptAsync(long userId);
     Task DeleteResetCodeAsync(long userId);
+
+    /// <summary>The attempts counted under a limit key (none yet: zero), its row locked to the end of the transaction so that concurrent attempts are counted one after another.</summary>
+    Task<LimitRecord> LockLimitAsync(string key, double now);
+    Task SaveLimitAsync(LimitRecord limit);
+    Task DeleteLimitAsync(string key);
+    /// <summary>Forgets every limit key whose last attempt is older than the given time.</summary>
+    Task PruneLimitsAsync(double lastBefore);
 }

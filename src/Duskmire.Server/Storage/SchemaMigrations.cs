@@ -15,6 +15,10 @@ internal static class SchemaMigrations
             "CREATE INDEX transfers_user ON transfers (user_id)",
             "CREATE TABLE reset_codes (user_id BIGINT PRIMARY KEY, code_hash TEXT NOT NULL, expires_at {real} NOT NULL, attempts BIGINT NOT NULL DEFAULT 0)",
         ],
+        [
+            "CREATE TABLE attempt_limits (limit_key TEXT PRIMARY KEY, hits BIGINT NOT NULL, last_at {real} NOT NULL)",
+            "CREATE INDEX attempt_limits_last ON attempt_limits (last_at)",
+        ],
     ];
 
     public static string Render(string statement, SqlDialect dialect) =>

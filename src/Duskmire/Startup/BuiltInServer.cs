@@ -23,10 +23,11 @@ public sealed class BuiltInServer
     /// <summary>Completes when the server listens (faults when it could not start).</summary>
     public Task<EmbeddedServer> Started { get; }
 
-    public static BuiltInServer Start(string dataDirectory)
+    /// <param name="demo">The server makes (or refreshes) the demo player as it starts.</param>
+    public static BuiltInServer Start(string dataDirectory, bool demo = false)
     {
         var port = FreeLoopbackPort();
-        var options = new ServerOptions { DataDirectory = dataDirectory, Urls = $"http://127.0.0.1:{port}", ShowMailFolderOnPages = true };
+        var options = new ServerOptions { DataDirectory = dataDirectory, Urls = $"http://127.0.0.1:{port}", ShowMailFolderOnPages = true, Demo = demo };
         return new BuiltInServer(new Uri($"http://127.0.0.1:{port}/"), Task.Run(() => EmbeddedServer.StartAsync(options)));
     }
 

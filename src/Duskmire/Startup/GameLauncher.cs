@@ -46,7 +46,7 @@ public static class GameLauncher
         }
 
         // The built-in server starts on its own thread while the window opens.
-        BuiltInServer? server = !options.Gallery && options.ServerUrl == null ? BuiltInServer.Start(Path.Combine(dataDir, "server")) : null;
+        BuiltInServer? server = !options.Gallery && options.ServerUrl == null ? BuiltInServer.Start(Path.Combine(dataDir, "server"), options.Demo) : null;
 
         try
         {
@@ -54,6 +54,14 @@ public static class GameLauncher
             // Debug lines and request traces only when asked for; warnings and errors always.
             engine.Log.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
             SetServices(engine, options, dataDir, server);
+            // The demo player is made by the server as it starts: that one start is waited for.
+            if (options.Demo && server?.Started.GetAwaiter().GetResult().Demo is { } demo)
+            {
+                // Signed in as the demo player for this run only; the player's own stored session stays as it is.
+                engine.SetLocal<IPreferences>(new Duskmire.App.PlatformAdapters.SessionOverlayPreferences(
+                    engine.TryLocal<IPreferences>()!, demo.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), demo.Email, demo.Token));
+                Console.WriteLine("Playing as the demo player " + demo.Email);
+            }
             var serverUrl = server?.Address ?? options.ServerUrl;
             if (serverUrl != null)
             {
@@ -115,10 +123,10 @@ public static class GameLauncher
     {
         // The session token is kept encrypted with a key of its own in the data directory.
         var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(JsonFilePreferences.DefaultDirectory(), dataDir, engine.Log);
-        engine.Services.Set<IPreferences>(prefs);
-        engine.Services.Set<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
-        engine.Services.Set<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
+        engine.SetLocal<IPreferences>(prefs);
+        engine.SetLocal<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
+        engine.SetLocal<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
         IHttpService http = new HttpClientService(engine);
-        engine.Services.Set(server == null ? http : new ServerReadyHttpService(http, server.Started, engine.SyncContext));
+        engine.SetLocal(server == null ? http : new ServerReadyHttpService(http, server.Started, engine.SyncContext));
     }
 }

@@ -19,6 +19,7 @@ public static class LaunchCommandLine
           --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)
           --gallery              show the widget gallery instead of the game
           --verbose              also print debug lines and request traces (default: warnings and errors)
+          --demo                 play as the demo player of the built-in server (made or refreshed at start)
           --help                 show this help
         """;
 
@@ -28,7 +29,7 @@ public static class LaunchCommandLine
         double? exitAfter = null;
         int width = 1280, height = 720;
         Uri? server = null;
-        bool gallery = false, help = false, verbose = false;
+        bool gallery = false, help = false, verbose = false, demo = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -46,6 +47,7 @@ public static class LaunchCommandLine
                     case "--help" or "-h": help = true; break;
                     case "--gallery": gallery = true; break;
                     case "--verbose": verbose = true; break;
+                    case "--demo": demo = true; break;
                     case "--screenshot": screenshot = Value(); break;
                     case "--data-dir": dataDir = Value(); break;
                     case "--lang": lang = Value(); break;
@@ -61,10 +63,13 @@ public static class LaunchCommandLine
                 return (null, e.Message);
             }
         }
+        if (demo && server != null)
+            return (null, "--demo plays on the built-in server; it cannot be used with --server.");
         return (new LaunchOptions
         {
             ScreenshotPath = screenshot, ExitAfterSeconds = exitAfter, WindowWidth = width, WindowHeight = height,
-            ServerUrl = server, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, ShowHelp = help, Verbose = verbose,
+            ServerUrl = server, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, Demo = demo, ShowHelp = help,
+            Verbose = verbose,
         }, null);
     }
 

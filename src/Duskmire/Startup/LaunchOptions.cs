@@ -12,6 +12,7 @@ public sealed class LaunchOptions
     public string? Language { get; init; }
     public string? Font { get; init; }
     public bool Gallery { get; init; }
+    public bool Demo { get; init; }
     public bool ShowHelp { get; init; }
     public bool Verbose { get; init; }
 }

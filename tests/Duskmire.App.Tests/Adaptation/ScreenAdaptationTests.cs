@@ -17,7 +17,7 @@ public class ScreenAdaptationTests
 
     public ScreenAdaptationTests()
     {
-        _t.Engine.Services.Set<Duskmire.Platform.Services.IDeviceInfo>(_device);
+        _t.Engine.SetLocal<Duskmire.Platform.Services.IDeviceInfo>(_device);
         _t.Engine.MakeCurrent();
     }
 

@@ -18,7 +18,7 @@ public class TextFieldKeyTests
 
     public TextFieldKeyTests()
     {
-        _f.Engine.Services.Set<Duskmire.Platform.Services.IClipboard>(_clipboard);
+        _f.Engine.SetLocal<Duskmire.Platform.Services.IClipboard>(_clipboard);
         var form = _f.Add("Form");
         _name = Field(form, "Name", 50);
         _password = Field(form, "Password", -50);

@@ -41,6 +41,11 @@ public sealed partial class AccountPageTests
     [InlineData("a@b.org", " ", "password1", "password1", "display name")]
     [InlineData("a@b.org", "Nia", "short", "short", "8 to 128")]
     [InlineData("a@b.org", "Nia", "password1", "password2", "do not match")]
+    [InlineData("<script>@x", "Nia", "password1", "password1", "valid e-mail")]
+    [InlineData("a\0b@b.org", "Nia", "password1", "password1", "valid e-mail")]
+    [InlineData("a@b.org", "Ni\0a", "password1", "password1", "display name")]
+    [InlineData("a@b.org", "Nia", "pass\0word1", "pass\0word1", "8 to 128")]
+    [InlineData("a@b.org", "Nia", "password1", "password1\0", "do not match")]
     public async Task AnInvalidRegistrationShowsTheReasonAndNeverThePassword(string email, string name, string password, string password2, string message)
     {
         await using var server = await TestServer.StartAsync();
@@ -103,6 +108,28 @@ public sealed partial class AccountPageTests
 
         Assert.Single(pages, page => page.Contains("has been changed"));
         Assert.All(pages.Where(page => !page.Contains("has been changed")), page => Assert.Contains("wrong or has expired", page));
+    }
+
+    [Theory]
+    [InlineData("EMAIL\0", "CODE", "brand new 1", "wrong or has expired")]
+    [InlineData("EMAIL", "CODE\0", "brand new 1", "wrong or has expired")]
+    [InlineData("EMAIL", "CODE", "brand\0new 1", "8 to 128")]
+    public async Task AResetFormWithANulByteIsRefusedOnThePage(string email, string code, string password, string message)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        Assert.Contains("If an account exists", await PostResetAsync(server, new() { ["email"] = player.Email + "\0" }));
+        await PostResetAsync(server, new() { ["email"] = player.Email });
+        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(Path.Combine(server.DataDirectory, "mail"))));
+        var sent = CodePattern().Match(mail).Value;
+
+        var page = await PostResetAsync(server, new()
+        {
+            ["email"] = email.Replace("EMAIL", player.Email), ["code"] = code.Replace("CODE", sent), ["password"] = password, ["password2"] = password,
+        });
+
+        Assert.Contains(message, page);
+        Assert.NotNull(await server.Api.LoginAsync(player.Email, player.Password));
     }
 
     [Fact]

@@ -117,6 +117,15 @@ public sealed class EnvelopeTests
     [InlineData("request={\"header\":HEADER,\"header\":HEADER,\"requests\":[ENTRY]}", RefusalCode.MalformedRequest)]
     [InlineData("request={\"header\":HEADER,\"requests\":[{\"service\":\"user\",\"method\":\"addTutorialStep\",\"params\":{\"trl\":\"x\",\"trl\":\"y\"}}]}", RefusalCode.MalformedRequest)]
     [InlineData("request={\"header\":HEADER,\"requests\":[ENTRY,ENTRY,ENTRY,ENTRY,ENTRY]}", RefusalCode.TooManyEntries)]
+    [InlineData("request={\"header\":{\"user_id\":\"\\ud800\",\"token\":\"t\",\"version\":\"2\"},\"requests\":[ENTRY]}", RefusalCode.MalformedRequest)]
+    [InlineData("request={\"header\":{\"user_id\":\"1\",\"token\":\"\\udc00\",\"version\":\"2\"},\"requests\":[ENTRY]}", RefusalCode.MalformedRequest)]
+    [InlineData("request={\"header\":{\"user_id\":\"1\",\"token\":\"t\",\"version\":\"\\ud800\"},\"requests\":[ENTRY]}", RefusalCode.MalformedRequest)]
+    [InlineData("request={\"\\ud800\":1,\"header\":HEADER,\"requests\":[ENTRY]}", RefusalCode.MalformedRequest)]
+    [InlineData("request={\"header\":HEADER,\"requests\":[{\"service\":\"\\ud800\",\"method\":\"init\"}]}", RefusalCode.MalformedRequest)]
+    [InlineData("request={\"header\":HEADER,\"requests\":[{\"service\":\"game\",\"method\":\"in\\ud800it\"}]}", RefusalCode.MalformedRequest)]
+    [InlineData("request={\"header\":HEADER,\"requests\":[{\"service\":\"user\",\"method\":\"addTutorialStep\",\"params\":{\"\\ud800\":1,\"trl\":\"x\"}}]}", RefusalCode.MalformedRequest)]
+    [InlineData("request={\"header\":HEADER,\"requests\":[{\"service\":\"user\",\"method\":\"addTutorialStep\",\"params\":{\"trl\":\"x\\ud800\"}}]}", RefusalCode.MalformedRequest)]
+    [InlineData("request=%7B%22header%22%3AHEADER%2C%22requests%22%3A%5BENTRY%5D%2C%22x%22%3A%22%5Cud800%22%7D", RefusalCode.MalformedRequest)]
     public async Task MalformedBodiesGetAnErrorAndChangeNothing(string template, int expected)
     {
         await using var server = await TestServer.StartAsync();

@@ -26,7 +26,7 @@ public sealed class DeviceChecker
 
     internal static (int Width, int Height) ScreenPixels(Engine engine)
     {
-        var device = engine.Services.TryGet<IDeviceInfo>();
+        var device = engine.TryLocal<IDeviceInfo>();
         return device != null ? (device.ScreenWidth, device.ScreenHeight) : ((int)engine.ScreenSize.X, (int)engine.ScreenSize.Y);
     }
 }

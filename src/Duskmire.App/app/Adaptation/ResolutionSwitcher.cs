@@ -25,7 +25,7 @@ public sealed class ResolutionSwitcher : Behaviour
 
     protected override void Awake()
     {
-        var device = Engine.Services.TryGet<IDeviceInfo>();
+        var device = Engine.TryLocal<IDeviceInfo>();
         Quality = QualityFor(device?.MaxTextureSize ?? HDTextureSize, device?.SystemMemoryMegabytes ?? HDMinMemory);
         Apply();
     }

@@ -22,7 +22,7 @@ public sealed class RespectSafeArea : Behaviour
 
     public static (float X, float Y, float Width, float Height) SafeAreaOf(Engine engine)
     {
-        var device = engine.Services.TryGet<IDeviceInfo>();
+        var device = engine.TryLocal<IDeviceInfo>();
         var (w, h) = DeviceChecker.ScreenPixels(engine);
         if (device == null) return (0, 0, w, h);
         if (device.DeviceModel == InsetDeviceModel) return (FixedLeftInset, 0, w, h);
@@ -38,7 +38,7 @@ public sealed class RespectSafeArea : Behaviour
 
     public void Proceed()
     {
-        Log.Info("SystemInfo.deviceModel:" + (Engine.Services.TryGet<IDeviceInfo>()?.DeviceModel ?? ""));
+        Log.Info("SystemInfo.deviceModel:" + (Engine.TryLocal<IDeviceInfo>()?.DeviceModel ?? ""));
         var area = SafeAreaOf(Engine);
         var (_, screenHeight) = DeviceChecker.ScreenPixels(Engine);
         var root = UiRoot.Find(Transform);

@@ -21,6 +21,7 @@ public static class GameScene
         map.ManualHeight = options.DesignHeight;
         map.MinimumWidth = options.MinimumWidth;
         map.SortOrder = 0;
+        Duskmire.App.Map.MapScene.Build(mapRoot);
 
         var uiRoot = new GameObject(engine, Facade.UiRootName);
         var ui = uiRoot.AddComponent<UiRoot>();

@@ -16,36 +16,36 @@ public static class MapViewHud
     public const string HudName = "Hud";
     public const string SettingsPanelName = "SettingsPanel";
     public const string GearName = "Hud/SettingsButton";
-    public static readonly string[] Tabs = ["Tab_Map", "Tab_Quests", "Tab_Scouts", "Tab_Items"];
+    public static readonly string[] Tabs = ["Tab_Map", "QuestsButton", "Tab_Scouts", "Tab_Items"];
     private static readonly string[] TabKeys = ["hud_map", "hud_quests", "hud_scouts", "hud_inventory"];
     public const float ScreenHalfWidth = 569;
     public const int PanelWidth = 280;
 
     public static IReadOnlyList<string> Lookups =>
     [
-        HudName, GearName, HudName + "/TopBar", HudName + "/BottomBar", HudName + "/UserStats/CashValue", HudName + "/UserStats/UserName",
-        SettingsPanelName + "/Overlay", SettingsPanelName + "/SoundToggle", SettingsPanelName + "/MusicToggle", SettingsPanelName + "/LogoutButton",
+        HudName, GearName, HudName + "/TopBar", HudName + "/BottomBar", HudName + "/UserStats/" + UserStatsView.CashValueName, HudName + "/UserStats/" + UserStatsView.UserNameName,
+        SettingsPanelName + "/" + SettingsPanel.OverlayName, SettingsPanelName + "/SoundToggle", SettingsPanelName + "/MusicToggle", SettingsPanelName + "/LogoutButton",
     ];
 
     public static void Build(GameObject screen)
     {
         // The HUD keeps to the top of the window; its bar spans the window's width, the player's name
         // keeps to the left edge, the cash and the gear to the right edge and the tabs to the middle.
-        var hud = screen.Child(HudName, 0, 280);
+        var hud = screen.Child(HudName, y: 280);
         ScreenEdgeAnchor.Attach(hud, ScreenEdge.Top);
-        var bar = hud.Skin("Bar", "hud_bar", 1400, 80, TemplateNodes.Panel, 30);
+        var bar = hud.Skin("Bar", "hud_bar", width: 1400, height: 80, TemplateTheme.Panel, depth: 30);
         bar.LeftAnchor.Set(hud.Transform, 0, -12);
         bar.RightAnchor.Set(hud.Transform, 1, 12);
 
         var animated = hud.AddComponent<AnimatedHud>();
         for (int i = 0; i < Tabs.Length; i++)
         {
-            var tab = hud.Skin(Tabs[i], "tab", TabWidth, 56, new Color(0.22f, 0.19f, 0.21f, 1f), 31, TabX(i), 0);
-            var label = tab.GameObject.Label("Label", TabKeys[i], 20, TabWidth - 14, 33);
-            label.Color = TemplateNodes.Text;
-            var outline = tab.GameObject.Label("Label2", TabKeys[i], 20, TabWidth - 14, 34);
+            var tab = hud.Skin(Tabs[i], "tab", width: TabWidth, height: 56, TemplateTheme.Control, depth: 31, x: TabX(i));
+            var label = tab.GameObject.Label("Label", TabKeys[i], fontSize: 20, width: TabWidth - 14, depth: 33);
+            label.Color = TemplateTheme.Text;
+            var outline = tab.GameObject.Label("Label2", TabKeys[i], fontSize: 20, width: TabWidth - 14, depth: 34);
             outline.Effect = UiLabelEffect.Outline;
-            outline.EffectColor = SessionSkin.Ember;
+            outline.EffectColor = TemplateTheme.Accent;
             outline.Alpha = 0;
             var button = tab.GameObject.AddComponent<UiButton>();
             var target = tab.GameObject;
@@ -53,33 +53,33 @@ public static class MapViewHud
             animated.hudButtons.Add(button);
         }
         animated.currentTarget = animated.hudButtons[0].GameObject;
-        animated.topBar = hud.Skin("TopBar", "hud_highlight_top", TabWidth, 8, SessionSkin.Ember, 35, TabX(0), 31);
-        animated.bottomBar = hud.Skin("BottomBar", "hud_highlight_bottom", TabWidth, 6, SessionSkin.Ember, 35, TabX(0), -31);
+        animated.topBar = hud.Skin("TopBar", "hud_highlight_top", width: TabWidth, height: 8, TemplateTheme.Accent, depth: 35, x: TabX(0), y: 31);
+        animated.bottomBar = hud.Skin("BottomBar", "hud_highlight_bottom", width: TabWidth, height: 6, TemplateTheme.Accent, depth: 35, x: TabX(0), y: -31);
         FitTabLabels(animated);
 
         var stats = hud.Child("UserStats");
         var left = -ScreenHalfWidth + EdgeMargin;
-        ScreenEdgeAnchor.Attach(stats.Skin("NameIcon", "icon_level", 40, 40, SessionSkin.Ember, 31, left + 20, 0, sliced: false).GameObject, ScreenEdge.Left);
+        ScreenEdgeAnchor.Attach(stats.Skin("NameIcon", "icon_level", width: 40, height: 40, TemplateTheme.Accent, depth: 31, x: left + 20, sliced: false).GameObject, ScreenEdge.Left);
         // Long names shrink to fit their box rather than run into the tabs.
-        var name = stats.Label("UserName", "", 22, NameWidth, 32, left + 48 + NameWidth / 2f, 0);
+        var name = stats.Label(UserStatsView.UserNameName, "", fontSize: 22, width: NameWidth, depth: 32, x: left + 48 + NameWidth / 2f);
         name.Alignment = TextAlignment.Left;
         name.MultiLine = false;
         ScreenEdgeAnchor.Attach(name.GameObject, ScreenEdge.Left);
 
         var right = ScreenHalfWidth - EdgeMargin;
         var cashX = right - 56 - 12 - CashWidth / 2f;
-        ScreenEdgeAnchor.Attach(stats.Skin("CashFrame", "panel_inset", CashWidth, 44, new Color(0.05f, 0.04f, 0.05f, 1f), 31, cashX, 0).GameObject, ScreenEdge.Right);
-        ScreenEdgeAnchor.Attach(stats.Skin("CashIcon", "icon_cash", 36, 36, SessionSkin.Ember, 32, cashX - CashWidth / 2f + 26, 0, sliced: false).GameObject, ScreenEdge.Right);
-        var cash = stats.Label("CashValue", "", 24, CashWidth - 62, 32, cashX + 22, 0);
-        cash.Color = SessionSkin.Ember;
+        ScreenEdgeAnchor.Attach(stats.Skin("CashFrame", "panel_inset", width: CashWidth, height: 44, TemplateTheme.Inset, depth: 31, x: cashX).GameObject, ScreenEdge.Right);
+        ScreenEdgeAnchor.Attach(stats.Skin("CashIcon", "icon_cash", width: 36, height: 36, TemplateTheme.Accent, depth: 32, x: cashX - CashWidth / 2f + 26, sliced: false).GameObject, ScreenEdge.Right);
+        var cash = stats.Label(UserStatsView.CashValueName, "", fontSize: 24, width: CashWidth - 62, depth: 32, x: cashX + 22);
+        cash.Color = TemplateTheme.Accent;
         cash.Alignment = TextAlignment.Right;
         ScreenEdgeAnchor.Attach(cash.GameObject, ScreenEdge.Right);
         stats.AddComponent<UserStatsView>();
 
         var panel = SettingsPanelOf(screen);
-        var gear = hud.Skin("SettingsButton", "button_round_dark", 56, 56, new Color(0.24f, 0.22f, 0.25f, 1f), 36, right - 28, 0, sliced: false);
+        var gear = hud.Skin("SettingsButton", "button_round_dark", width: 56, height: 56, TemplateTheme.Control, depth: 36, x: right - 28, sliced: false);
         ScreenEdgeAnchor.Attach(gear.GameObject, ScreenEdge.Right);
-        gear.GameObject.Skin("Icon", "icon_gear", 40, 40, SessionSkin.Ember, 37, sliced: false);
+        gear.GameObject.Skin("Icon", "icon_gear", width: 40, height: 40, TemplateTheme.Accent, depth: 37, sliced: false);
         var toggle = gear.GameObject.AddComponent<UiToggle>();
         var settingsButton = gear.GameObject.AddComponent<SettingsButton>();
         settingsButton.settings = panel;
@@ -111,15 +111,15 @@ public static class MapViewHud
     private static SettingsPanel SettingsPanelOf(GameObject screen)
     {
         var x = ScreenHalfWidth + PanelWidth / 2f;
-        var root = screen.Child(SettingsPanelName, x, 40);
+        var root = screen.Child(SettingsPanelName, x: x, y: 40);
         ScreenEdgeAnchor.Attach(root, ScreenEdge.Right | ScreenEdge.Top);
-        var overlay = root.Skin("Overlay", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.45f), 20);
+        var overlay = root.Skin(SettingsPanel.OverlayName, "overlay_dark", width: 4000, height: 4000, TemplateTheme.LightOverlay, depth: 20);
         overlay.TakesInput = true;
         root.AddComponent<UiWidget>().SetDimensions(PanelWidth, 380);
         // The window takes presses itself: a press on it counts as using the panel.
-        root.Skin("Window", "panel_dark", PanelWidth, 380, TemplateNodes.Panel, 40).TakesInput = true;
-        root.Skin("Header", "panel_header", PanelWidth, 52, new Color(0.32f, 0.20f, 0.10f, 1f), 41, 0, 164);
-        root.Label("Title", "settings_title", 24, PanelWidth - 30, 42, 0, 164).Color = new Color(0.18f, 0.10f, 0.04f, 1f);
+        root.Skin("Window", "panel_dark", width: PanelWidth, height: 380, TemplateTheme.Panel, depth: 40).TakesInput = true;
+        root.Skin("Header", "panel_header", width: PanelWidth, height: 52, TemplateTheme.Header, depth: 41, y: 164);
+        root.Label("Title", "settings_title", fontSize: 24, width: PanelWidth - 30, depth: 42, y: 164).Color = TemplateTheme.TextOnAccent;
 
         Switch(root, "SoundToggle", "settings_sound", "icon_sound_on", 90).GameObject.AddComponent<SoundButton>();
         Switch(root, "MusicToggle", "settings_music", "icon_music_on", 20).GameObject.AddComponent<MusicButton>();
@@ -130,7 +130,7 @@ public static class MapViewHud
         slide.Method = Ease.QuadOut;
         slide.Enabled = false;
         panel.tween = slide;
-        root.ThemedButton("LogoutButton", "settings_logout", "red", 200, 50, 42, 0, -120, () => panel.Logout());
+        root.ThemedButton("LogoutButton", "settings_logout", "red", width: 200, height: 50, depth: 42, y: -120, onClick: () => panel.Logout());
         return panel;
     }
 
@@ -139,13 +139,13 @@ public static class MapViewHud
     /// laid over the lit track.</summary>
     private static UiToggle Switch(GameObject panel, string name, string key, string icon, float y)
     {
-        panel.Skin(name + "Icon", icon, 36, 36, SessionSkin.Ember, 42, -108, y, sliced: false);
-        var caption = panel.Label(name + "Caption", key, 19, 130, 42, -20, y);
+        panel.Skin(name + "Icon", icon, width: 36, height: 36, TemplateTheme.Accent, depth: 42, x: -108, y: y, sliced: false);
+        var caption = panel.Label(name + "Caption", key, fontSize: 19, width: 130, depth: 42, x: -20, y: y);
         caption.Alignment = TextAlignment.Left;
-        var lit = panel.Skin(name, "toggle_on", 72, 36, SessionSkin.Ember, 42, 88, y, sliced: false);
-        lit.GameObject.Skin("Knob", "toggle_knob", 32, 32, TemplateNodes.Text, 43, 18, 0, sliced: false);
-        var muted = lit.GameObject.Skin("Checkmark", "toggle_off", 72, 36, new Color(0.3f, 0.3f, 0.3f, 1f), 44, sliced: false);
-        muted.GameObject.Skin("Knob", "toggle_knob", 32, 32, SessionSkin.Dim, 45, -18, 0, sliced: false);
+        var lit = panel.Skin(name, "toggle_on", width: 72, height: 36, TemplateTheme.Accent, depth: 42, x: 88, y: y, sliced: false);
+        lit.GameObject.Skin("Knob", "toggle_knob", width: 32, height: 32, TemplateTheme.Text, depth: 43, x: 18, sliced: false);
+        var muted = lit.GameObject.Skin("Checkmark", "toggle_off", width: 72, height: 36, TemplateTheme.Control, depth: 44, sliced: false);
+        muted.GameObject.Skin("Knob", "toggle_knob", width: 32, height: 32, TemplateTheme.Muted, depth: 45, x: -18, sliced: false);
         var toggle = lit.GameObject.AddComponent<UiToggle>();
         toggle.Checkmark = muted;
         return toggle;

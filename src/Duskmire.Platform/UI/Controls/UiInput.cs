@@ -210,7 +210,7 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
     /// <summary>Ctrl with a letter; false when the key is no shortcut.</summary>
     private bool OnShortcut(Key key, bool hasSel)
     {
-        var clipboard = Engine.Services.TryGet<Services.IClipboard>();
+        var clipboard = Engine.TryLocal<Services.IClipboard>();
         var copyable = hasSel && InputType != UiInputType.Password;
         switch (key)
         {

@@ -1,0 +1,37 @@
+using System.IO.Pipelines;
+using System.Net;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Duskmire.Server.Hosting;
+
+/// <summary>A transport connection that hands its slot back to the gate, once, when it is disposed.</summary>
+internal sealed class GatedConnection(ConnectionContext connection, SemaphoreSlim slots) : ConnectionContext
+{
+    private int _released;
+
+    public override string ConnectionId { get => connection.ConnectionId; set => connection.ConnectionId = value; }
+    public override IFeatureCollection Features => connection.Features;
+    public override IDictionary<object, object?> Items { get => connection.Items; set => connection.Items = value; }
+    public override IDuplexPipe Transport { get => connection.Transport; set => connection.Transport = value; }
+    public override CancellationToken ConnectionClosed { get => connection.ConnectionClosed; set => connection.ConnectionClosed = value; }
+    public override EndPoint? LocalEndPoint { get => connection.LocalEndPoint; set => connection.LocalEndPoint = value; }
+    public override EndPoint? RemoteEndPoint { get => connection.RemoteEndPoint; set => connection.RemoteEndPoint = value; }
+
+    public override void Abort(ConnectionAbortedException abortReason) => connection.Abort(abortReason);
+
+    public override void Abort() => connection.Abort();
+
+    public override async ValueTask DisposeAsync()
+    {
+        try
+        {
+            await connection.DisposeAsync();
+        }
+        finally
+        {
+            if (Interlocked.Exchange(ref _released, 1) == 0)
+                slots.Release();
+        }
+    }
+}
