@@ -45,6 +45,26 @@ public class WindowScreenshotTests
         Assert.DoesNotContain("Setting texture to", result.Output);
     }
 
+    [WindowTheory]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public async Task TheMapHudDrawsTheGearAndThePlayersNameInsideTheWindow(int width, int height)
+    {
+        Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
+        using var temp = new TempFolder();
+        var png = temp.File("map.png");
+        var result = await DuskmireProcess.RunAsync(
+            ["--demo", "--window", $"{width}x{height}", "--screenshot", png, "--exit-after", "15", "--data-dir", temp.File("data")], temp.Path, underXvfb: true);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var picture = PngPicture.Load(png);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        // The gear's orange cog in the top-right corner, the name's light letters in the top-left one.
+        var gear = picture.Count(width - 100, 0, width, 80, (r, g, b) => r > 190 && g > 110 && b < 110);
+        var name = picture.Count(0, 0, 220, 80, (r, g, b) => r > 190 && g > 180 && b > 150);
+        Assert.True(gear > 40, $"Only {gear} gear pixels in the top-right corner.\n{result}");
+        Assert.True(name > 8, $"Only {name} letter pixels of the name in the top-left corner.\n{result}");
+    }
+
     [WindowFact]
     public async Task AStillScreenIsNotDrawnAgainEveryFrame()
     {

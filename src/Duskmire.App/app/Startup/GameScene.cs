@@ -18,8 +18,8 @@ public static class GameScene
 
         var mapRoot = new GameObject(engine, Facade.MapRootName);
         var map = mapRoot.AddComponent<UiRoot>();
+        // The map keeps the design height: its camera shows as much of the picture as the window's shape allows.
         map.ManualHeight = options.DesignHeight;
-        map.MinimumWidth = options.MinimumWidth;
         map.SortOrder = 0;
         Duskmire.App.Map.MapScene.Build(mapRoot);
 
