@@ -51,7 +51,7 @@ public static class ServerHost
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();
         services.AddSingleton(new MailOutbox(options.DataDirectory));
-        services.AddSingleton(new AttemptLimiter(clock));
+        services.AddSingleton(new AttemptLimiter(repository, clock));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
             provider.GetRequiredService<MailOutbox>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
