@@ -96,6 +96,6 @@ public static class GameLauncher
         engine.Services.Set<IPreferences>(prefs);
         engine.Services.Set<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
         engine.Services.Set<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
-        engine.Services.Set<IHttpService>(new HttpClientService(engine));
+        engine.Services.Set<IHttpService>(new HttpClientService(engine, maxReplyBytes: options.MaxReplyBytes));
     }
 }
