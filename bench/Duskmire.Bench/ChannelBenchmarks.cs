@@ -22,7 +22,7 @@ public class ChannelBenchmarks
         _engine = new Engine(new ManualClock());
         _engine.Log.Sink = null;
         _engine.Log.MinimumLevel = LogLevel.Warning;
-        _engine.Services.Set<IHttpService>(new FakeHttpService { Handler = _ => HttpResponse.Ok(Reply) });
+        _engine.SetLocal<IHttpService>(new FakeHttpService { Handler = _ => HttpResponse.Ok(Reply) });
         RemoteEndpoints.UseServer(_engine, "http://127.0.0.1:9");
         var channel = RemoteManager.instance!;
         channel.userId = "1234";

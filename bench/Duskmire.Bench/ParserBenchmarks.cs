@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Duskmire.App.Game;
@@ -8,7 +11,8 @@ using Duskmire.Platform.Runtime;
 namespace Duskmire.Bench;
 
 /// <summary>Reading a "getAll" reply of 1,000 missions with results against a roster of 50 scouts
-/// (target: at most 2 ms from the reply text to the records).</summary>
+/// (target: at most 2 ms from the reply text to the records). The baseline only tokenises the text,
+/// the least any reader must do, so the ratio column shows what decoding and reading add to it.</summary>
 [MemoryDiagnoser]
 public class ParserBenchmarks
 {
@@ -47,7 +51,7 @@ public class ParserBenchmarks
     }
 
     /// <summary>The same with the platform's lazy parse, for comparison.</summary>
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public int GetAllFromTextWithJsonNodeParse()
     {
         _engine.MakeCurrent();
@@ -65,4 +69,23 @@ public class ParserBenchmarks
     /// <summary>Decoding alone.</summary>
     [Benchmark]
     public int DecodeOnly() => ReplyDecoder.Decode(_text) is JsonObject o ? o.Count : 0;
+
+    /// <summary>Tokenising alone: the reply text to UTF-8 and every token read once, nothing built.</summary>
+    [Benchmark(Baseline = true)]
+    public int TokeniseOnly()
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(_text.Length));
+        try
+        {
+            var written = Encoding.UTF8.GetBytes(_text, buffer);
+            var reader = new Utf8JsonReader(buffer.AsSpan(0, written), isFinalBlock: true, state: default);
+            var tokens = 0;
+            while (reader.Read()) tokens++;
+            return tokens;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
 }

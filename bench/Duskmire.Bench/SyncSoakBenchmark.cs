@@ -40,7 +40,7 @@ public class SyncSoakBenchmark
         _engine = new Engine(new SystemClock());
         _engine.Log.Sink = null;
         _http = new HttpClientService(_engine, TimeSpan.FromSeconds(30));
-        _engine.Services.Set<IHttpService>(_http);
+        _engine.SetLocal<IHttpService>(_http);
         RemoteEndpoints.UseServer(_engine, _server.BaseAddress.ToString());
         var channel = RemoteManager.instance!;
         var login = Call(RemoteCommandBase.METHOD_LOGIN, RemoteCommandBase.CONTROLLER_USER, c =>

@@ -1,4 +1,7 @@
+using Duskmire.Server.Demo;
+using Duskmire.Server.Game;
 using Duskmire.Server.Hosting;
+using Duskmire.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -17,6 +20,14 @@ internal static class Program
             return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
         }
         await using var app = await ServerHost.BuildAsync(options, CancellationToken.None);
+        if (await ServerHost.PrepareDemoAsync(app, options, CancellationToken.None) is { } demo)
+            Console.WriteLine("Demo player " + demo.Email + " is ready; its password is in " + DemoPasswordFile.PathIn(Path.GetFullPath(options.DataDirectory)));
+        if (options.PostgresConnectionString is not null)
+        {
+            var offset = await ClockAgreement.OffsetAsync(app.Services.GetRequiredService<IGameRepository>(), app.Services.GetRequiredService<ServerClock>(), CancellationToken.None);
+            if (ClockAgreement.Warning(offset) is { } warning)
+                Console.Error.WriteLine("Warning: " + warning);
+        }
         await app.StartAsync();
         foreach (var address in app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses)
             Console.WriteLine("Duskmire server listening on " + address);

@@ -29,15 +29,16 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
     public Engine Engine { get; private set; } = null!;
     public List<string> Errors { get; } = new();
 
-    public static async Task<AppAgainstServerFixture> StartAsync()
+    /// <summary>Missions run 1000 times faster unless a demo or another time scale is asked for.</summary>
+    public static async Task<AppAgainstServerFixture> StartAsync(bool demo = false, double? timeScale = null)
     {
         var f = new AppAgainstServerFixture();
-        f.Server = await EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = f._data, Seed = 5, TimeScale = 1000 });
+        f.Server = await EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = f._data, Seed = 5, TimeScale = timeScale ?? (demo ? 1 : 1000), Demo = demo });
         return f;
     }
 
-    /// <summary>Starts (or restarts) the app on a fresh engine that keeps the stored preferences.</summary>
-    public void LaunchApp()
+    /// <summary>Starts (or restarts) the app on a fresh engine that keeps the stored preferences (or reads the given ones over them).</summary>
+    public void LaunchApp(IPreferences? preferences = null)
     {
         if (Engine != null) Engine.Shutdown();
         Engine = new Engine(new ManualClock(DateTime.UtcNow));
@@ -47,11 +48,11 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
         };
         var http = new HttpClientService(Engine, TimeSpan.FromSeconds(30));
         _owned.Add(http);
-        Engine.Services.Set<IHttpService>(http);
-        Engine.Services.Set<IPreferences>(Preferences);
-        Engine.Services.Set<IDeviceInfo>(new FakeDeviceInfo());
-        Engine.Services.Set<IBrowser>(new RecordingBrowser());
-        Engine.Services.Set<IAudioOutput>(new SilentAudioOutput());
+        Engine.SetLocal<IHttpService>(http);
+        Engine.SetLocal<IPreferences>(preferences ?? Preferences);
+        Engine.SetLocal<IDeviceInfo>(new FakeDeviceInfo());
+        Engine.SetLocal<IBrowser>(new RecordingBrowser());
+        Engine.SetLocal<IAudioOutput>(new SilentAudioOutput());
         RemoteEndpoints.UseServer(Engine, Server.BaseAddress.ToString());
         DuskmireApp.Install(Engine, new AppOptions { Language = "English" });
     }

@@ -33,7 +33,7 @@ public sealed class ChannelAgainstServerFixture : IAsyncDisposable
         f.Engine.Log.Sink = null;
         f.Engine.Log.MessageReceived += (message, _, level) => { lock (f.Log) f.Log.Add(level + " " + message); };
         f._http = new HttpClientService(f.Engine, TimeSpan.FromSeconds(30));
-        f.Engine.Services.Set<IHttpService>(f._http);
+        f.Engine.SetLocal<IHttpService>(f._http);
         RemoteEndpoints.UseServer(f.Engine, f.Server.BaseAddress.ToString());
         f.Channel = RemoteManager.instance!;
         f.Channel.ui = f.Ui;

@@ -17,7 +17,7 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
     }
 
     // Slot is a distinct type for every T, so it keys the per-engine state by itself.
-    private static Slot SlotOf(Engine engine) => EngineState.Of<Slot>(engine);
+    private static Slot SlotOf(Engine engine) => engine.Local(static () => new Slot());
 
     private static Slot CurrentSlot => SlotOf(Engine.Current);
 

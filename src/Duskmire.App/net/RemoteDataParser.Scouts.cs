@@ -80,18 +80,8 @@ public static partial class RemoteDataParser
             r.status = ScoutStatusOf(st);
             if (r.status == Scout.Status.Rip)
             {
+                IScoutAttributes.Copy(old, r);
                 r.currentHp = 0;
-                r.maxHp = old.maxHp;
-                r.currentAgility = old.currentAgility;
-                r.currentStrength = old.currentStrength;
-                r.levelAgility = old.levelAgility;
-                r.levelStrength = old.levelStrength;
-                r.expAgility = old.expAgility;
-                r.expDisplayAgility = old.expDisplayAgility;
-                r.expStrength = old.expStrength;
-                r.expDisplayStrength = old.expDisplayStrength;
-                r.maxExpAgility = old.maxExpAgility;
-                r.maxExpStrength = old.maxExpStrength;
                 r.previousExpAgility = old.expAgility;
                 r.previousExpStrength = old.expStrength;
             }

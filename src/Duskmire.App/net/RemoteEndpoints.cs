@@ -8,8 +8,6 @@ namespace Duskmire.App.Net;
 /// </summary>
 public sealed class RemoteEndpoints
 {
-    public const string ServerOption = "--server";
-    private static readonly object Slot = new();
 
     /// <summary>The endpoint every request is posted to; empty until the app sets it.</summary>
     public string prodUrl { get; set; } = "";
@@ -20,12 +18,7 @@ public sealed class RemoteEndpoints
     /// <summary>A second test server run on this machine.</summary>
     public string testUrl { get; set; } = "http://127.0.0.1:5081/api";
 
-    public static RemoteEndpoints Of(Engine engine)
-    {
-        if (!engine.Locals.TryGetValue(Slot, out var endpoints))
-            engine.Locals[Slot] = endpoints = new RemoteEndpoints();
-        return (RemoteEndpoints)endpoints;
-    }
+    public static RemoteEndpoints Of(Engine engine) => engine.Local(() => new RemoteEndpoints());
 
     /// <summary>Points the production endpoint at a server given by its base address or its API address.</summary>
     public static void UseServer(Engine engine, string serverUrl) => Of(engine).prodUrl = ApiAddress(serverUrl);
@@ -43,18 +36,5 @@ public sealed class RemoteEndpoints
         var builder = new UriBuilder(uri);
         if (builder.Path is "" or "/") builder.Path = "/api";
         return builder.Uri.GetLeftPart(UriPartial.Path);
-    }
-
-    /// <summary>The value of <c>--server URL</c> (or <c>--server=URL</c>) on a command line, or null.</summary>
-    public static string? ServerFromArgs(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] == ServerOption)
-                return i + 1 < args.Count ? args[i + 1] : throw new ArgumentException("--server needs an address.");
-            if (args[i].StartsWith(ServerOption + "=", StringComparison.Ordinal))
-                return args[i][(ServerOption.Length + 1)..];
-        }
-        return null;
     }
 }

@@ -96,7 +96,7 @@ public class RemoteManager : SceneSingleton<RemoteManager>
         Log.Info(LogTags.Remote + "request " + command);
         try
         {
-            Engine.Services.Get<IHttpService>().Post(url, command.dataEncoded!, command.headers!, response => OnExchangeComplete(exchange, response));
+            (Engine.TryLocal<IHttpService>() ?? throw new InvalidOperationException("No IHttpService service is registered.")).Post(url, command.dataEncoded!, command.headers!, response => OnExchangeComplete(exchange, response));
         }
         catch (Exception e)
         {

@@ -64,6 +64,20 @@ public static class WireValues
 
     public static string? OptionalText(JsonObject o, string name) => ToText(Member(o, name));
 
+    /// <summary>A required member converted to text: a string as it stands, a number or a boolean as
+    /// written in the reply, null as ""; an object or an array fails.</summary>
+    public static string RequiredAsText(JsonObject o, string name)
+    {
+        var value = Required(o, name);
+        return KindOf(value) switch
+        {
+            JsonValueKind.String => value!.GetValue<string>(),
+            JsonValueKind.Null => "",
+            JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value!.ToJsonString(),
+            _ => throw new WireFormatException($"required member '{name}' cannot be read as text"),
+        };
+    }
+
     /// <summary>An optional object member: null when absent, a failure when present but not an object.</summary>
     public static JsonObject? OptionalObject(JsonObject o, string name) =>
         o.TryGetPropertyValue(name, out var v) ? AsObject(v, name) : null;

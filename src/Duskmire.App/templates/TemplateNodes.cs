@@ -9,11 +9,6 @@ namespace Duskmire.App.Templates;
 /// <summary>Small helpers for builders: named children, plain sprites, labels and buttons in UI units.</summary>
 public static class TemplateNodes
 {
-    public static readonly Color Ink = new(0.08f, 0.07f, 0.09f, 1f);
-    public static readonly Color Panel = new(0.16f, 0.14f, 0.17f, 0.96f);
-    public static readonly Color Accent = new(0.91f, 0.63f, 0.13f, 1f);
-    public static readonly Color Text = new(0.95f, 0.92f, 0.85f, 1f);
-
     /// <summary>A new child of <paramref name="parent"/> at a local position.</summary>
     public static GameObject Child(this GameObject parent, string name, float x = 0, float y = 0)
     {
@@ -39,7 +34,7 @@ public static class TemplateNodes
         var label = parent.Child(name, x, y).AddComponent<UiLabel>();
         label.SetDimensions(width, fontSize + 8);
         label.FontSize = fontSize;
-        label.Color = Text;
+        label.Color = TemplateTheme.Text;
         label.Depth = depth;
         label.Text = text;
         if (key.Length > 0) label.GameObject.AddComponent<VexLocalize>().key = key;
@@ -47,10 +42,10 @@ public static class TemplateNodes
     }
 
     /// <summary>A button: a coloured sprite as hit area with a localized caption.</summary>
-    public static UiButton Button(this GameObject parent, string name, string key, int width, int height, int depth, float x, float y, Action? onClick = null)
+    public static UiButton Button(this GameObject parent, string name, string key, int width, int height, int depth, float x = 0, float y = 0, Action? onClick = null)
     {
-        var sprite = parent.Sprite(name, width, height, Accent, depth, x, y);
-        sprite.GameObject.Label("Label", key, height / 2, width - 16, depth + 1);
+        var sprite = parent.Sprite(name, width, height, TemplateTheme.Accent, depth, x, y);
+        sprite.GameObject.Label("Label", key, fontSize: height / 2, width: width - 16, depth: depth + 1);
         var button = sprite.GameObject.AddComponent<UiButton>();
         if (onClick != null) button.OnClick.Add(onClick);
         return button;

@@ -72,8 +72,8 @@ public sealed class DuskmireGame : Game
         if (_options.ScreenshotPath != null) _capture = new FrameCapture(GraphicsDevice, _options.Width, _options.Height);
 
         _audio = AudioOutputFactory.Create(_options.SoundSource, _engine.Log);
-        _engine.Services.Set(_audio);
-        if (_engine.Services.TryGet<IDeviceInfo>() is DesktopDeviceInfo device)
+        _engine.SetLocal<IAudioOutput>(_audio);
+        if (_engine.TryLocal<IDeviceInfo>() is DesktopDeviceInfo device)
         {
             device.MaxTextureSize = GraphicsDevice.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
             device.ScreenSizeProvider = () => (ScreenSize.X, ScreenSize.Y);

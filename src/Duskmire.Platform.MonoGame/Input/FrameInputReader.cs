@@ -2,6 +2,7 @@ using System.Text;
 using Duskmire.Platform.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
 using Key = Duskmire.Platform.Input.Key;
 using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
@@ -19,6 +20,9 @@ public sealed class FrameInputReader
     private readonly StringBuilder _typed = new();
     private readonly List<Key> _pressed = new();
     private int? _previousWheel;
+    private bool _touchUnavailable;
+
+    public FrameInputReader() => SdlGestures.Install();
 
     /// <summary>A key went down (or repeated) in the window.</summary>
     public void OnKeyDown(XnaKeys key)
@@ -30,6 +34,34 @@ public sealed class FrameInputReader
     public void OnTextInput(char character)
     {
         if (!char.IsControl(character)) _typed.Append(character);
+    }
+
+    /// <summary>The fingers on a touch screen, in the engine's pixels; none when the system reports no touches.</summary>
+    private IReadOnlyList<Touch> ReadTouches(float sx, float sy)
+    {
+        if (_touchUnavailable) return Array.Empty<Touch>();
+        TouchCollection state;
+        try { state = TouchPanel.GetState(); }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or NotImplementedException)
+        {
+            _touchUnavailable = true;
+            return Array.Empty<Touch>();
+        }
+        if (state.Count == 0) return Array.Empty<Touch>();
+        var touches = new Touch[state.Count];
+        for (int i = 0; i < state.Count; i++)
+        {
+            var t = state[i];
+            var phase = t.State switch
+            {
+                TouchLocationState.Pressed => TouchPhase.Began,
+                TouchLocationState.Moved => t.TryGetPreviousLocation(out var before) && before.Position == t.Position ? TouchPhase.Stationary : TouchPhase.Moved,
+                TouchLocationState.Released => TouchPhase.Ended,
+                _ => TouchPhase.Canceled,
+            };
+            touches[i] = new Touch(t.Id, new System.Numerics.Vector2(t.Position.X * sx, t.Position.Y * sy), phase);
+        }
+        return touches;
     }
 
     /// <summary>Reads this frame's input. <paramref name="windowBounds"/> is the window's client area;
@@ -64,6 +96,8 @@ public sealed class FrameInputReader
             PrimaryDown = mouse.LeftButton == ButtonState.Pressed,
             SecondaryDown = mouse.RightButton == ButtonState.Pressed,
             Wheel = wheel,
+            Touches = ReadTouches(sx, sy),
+            Pinch = SdlGestures.TakePinch(),
             KeysPressed = pressed,
             KeysHeld = held ?? (IReadOnlyList<Key>)Array.Empty<Key>(),
             Text = text,

@@ -23,6 +23,10 @@ public static class KeyMap
         (XnaKeys.PageDown, Key.PageDown),
         (XnaKeys.Space, Key.Space),
         (XnaKeys.F12, Key.F12),
+        (XnaKeys.OemPlus, Key.Plus),
+        (XnaKeys.Add, Key.Plus),
+        (XnaKeys.OemMinus, Key.Minus),
+        (XnaKeys.Subtract, Key.Minus),
     ];
 
     public static bool TryMap(XnaKeys key, out Key mapped)

@@ -16,6 +16,13 @@ public sealed class FrameInput
     /// <summary>Wheel movement this frame, in notches (positive = away from the user).</summary>
     public float Wheel { get; init; }
 
+    /// <summary>Fingers on a touch screen this frame (empty without one).</summary>
+    public IReadOnlyList<Touch> Touches { get; init; } = Array.Empty<Touch>();
+
+    /// <summary>A trackpad pinch this frame: the change of the fingers' distance relative to the
+    /// trackpad's size (positive = fingers moving apart), about <see cref="Pointer"/>; 0 without one.</summary>
+    public float Pinch { get; init; }
+
     public IReadOnlyList<Key> KeysPressed { get; init; } = Array.Empty<Key>();
     public IReadOnlyList<Key> KeysHeld { get; init; } = Array.Empty<Key>();
     public string Text { get; init; } = "";

@@ -17,6 +17,12 @@ public sealed class InputState
     public bool PrimaryReleased { get; private set; }
     public bool SecondaryPressed { get; private set; }
     public float Wheel => _current.Wheel;
+    public float Pinch => _current.Pinch;
+
+    /// <summary>The number of fingers on a touch screen this frame.</summary>
+    public int TouchCount => _current.Touches.Count;
+
+    public Touch GetTouch(int index) => _current.Touches[index];
     public string Text => _current.Text;
     public bool Ctrl => _current.Ctrl;
     public bool Shift => _current.Shift;

@@ -19,4 +19,8 @@ public enum Key
     PageDown,
     Space,
     F12,
+    /// <summary>+ (the main row's = / + key or the keypad's +).</summary>
+    Plus,
+    /// <summary>- (the main row's or the keypad's).</summary>
+    Minus,
 }

@@ -15,20 +15,13 @@ public sealed class LocalizationTable
     public const string DefaultLanguage = "English";
     public const string ResourceName = "Localization";
 
-    private static readonly object LocalsKey = new();
     private readonly List<string> _languages = new();
     private readonly Dictionary<string, string[]> _texts = new(StringComparer.Ordinal);
     private readonly List<string> _warnings = new();
     private string _language = DefaultLanguage;
     private Engine? _engine;
 
-    public static LocalizationTable Of(Engine engine)
-    {
-        if (engine.Locals.TryGetValue(LocalsKey, out var t)) return (LocalizationTable)t;
-        var table = new LocalizationTable { _engine = engine };
-        engine.Locals[LocalsKey] = table;
-        return table;
-    }
+    public static LocalizationTable Of(Engine engine) => engine.Local(() => new LocalizationTable { _engine = engine });
 
     /// <summary>The languages named in the header, in column order.</summary>
     public IReadOnlyList<string> KnownLanguages => _languages;

@@ -58,11 +58,29 @@ public sealed class Engine
     public InputState Input { get; }
     public ResourceRegistry Resources { get; }
     public Logger Log { get; }
-    public ServiceRegistry Services { get; } = new();
 
-    /// <summary>State that the app keeps once per engine (per process in the game, per test in tests),
-    /// such as its service singletons.</summary>
-    public Dictionary<object, object> Locals { get; } = new();
+    // ---- Per-engine state -------------------------------------------------------------------
+
+    // One instance per type and engine (per process in the game, per test in tests).
+    private readonly Dictionary<Type, object> _locals = new();
+
+    /// <summary>This engine's instance of <typeparamref name="T"/>, made by <paramref name="factory"/> on
+    /// first use. The one way to keep state per engine: registries, pools, singletons and the platform
+    /// services (keyed by their interface, set by the launcher with <see cref="SetLocal{T}"/>).
+    /// A type that is not private to its owner wraps its state in a private holder class.</summary>
+    public T Local<T>(Func<T> factory) where T : class
+    {
+        if (_locals.TryGetValue(typeof(T), out var value)) return (T)value;
+        var made = factory();
+        _locals[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>This engine's instance of <typeparamref name="T"/>, or null when none was made or set.</summary>
+    public T? TryLocal<T>() where T : class => _locals.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    /// <summary>Sets (or replaces) this engine's instance of <typeparamref name="T"/>.</summary>
+    public void SetLocal<T>(T value) where T : class => _locals[typeof(T)] = value;
 
     public string ActiveSceneName { get; private set; } = "";
     public bool IsQuitting { get; private set; }

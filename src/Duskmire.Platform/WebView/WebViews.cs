@@ -6,5 +6,5 @@ namespace Duskmire.Platform.WebView;
 public static class WebViews
 {
     public static IWebView Create(GameObject host) =>
-        host.Engine.Services.TryGet<IWebViewFactory>()?.Create(host) ?? host.AddComponent<InAppWebView>();
+        host.Engine.TryLocal<IWebViewFactory>()?.Create(host) ?? host.AddComponent<InAppWebView>();
 }

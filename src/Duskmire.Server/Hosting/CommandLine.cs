@@ -6,13 +6,15 @@ namespace Duskmire.Server.Hosting;
 public static class CommandLine
 {
     public const string Usage =
-        "Usage: Duskmire.Server [--urls URLS] [--data DIR] [--db CONNECTION-STRING] [--seed N] [--time-scale N] [--max-connections N]\n" +
+        "Usage: Duskmire.Server [--urls URLS] [--data DIR] [--db CONNECTION-STRING] [--seed N] [--time-scale N]\n" +
+        "                       [--max-connections N] [--demo]\n" +
         "  --urls        where to listen (default http://127.0.0.1:5080)\n" +
         "  --data        data directory for the SQLite file and the mail folder (default ./data)\n" +
         "  --db          PostgreSQL connection string; without it SQLite is used\n" +
         "  --seed        fixed random seed\n" +
         "  --time-scale  divide every mission duration by N (default 1)\n" +
-        "  --max-connections  at most N open connections (default: what the open-file limit leaves)";
+        "  --max-connections  at most N open connections (default: what the open-file limit leaves)\n" +
+        "  --demo        create or refresh the demo player (its password: DATA/demo-login.txt)";
 
     /// <summary>The options, or an error text for a bad command line.</summary>
     public static (ServerOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -23,6 +25,11 @@ public static class CommandLine
             var name = args[i];
             if (name is "--help" or "-h")
                 return (null, Usage);
+            if (name == "--demo")
+            {
+                options.Demo = true;
+                continue;
+            }
             if (i + 1 >= args.Count)
                 return (null, "Missing value for " + name + "\n" + Usage);
             var value = args[++i];

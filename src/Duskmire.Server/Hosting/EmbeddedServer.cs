@@ -1,3 +1,4 @@
+using Duskmire.Server.Demo;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -14,9 +15,10 @@ public sealed class EmbeddedServer : IAsyncDisposable
     private readonly WebApplication _app;
     private int _stopped;
 
-    private EmbeddedServer(WebApplication app, Uri baseAddress)
+    private EmbeddedServer(WebApplication app, Uri baseAddress, DemoLogin? demo)
     {
         _app = app;
+        Demo = demo;
         BaseAddress = baseAddress;
         ApiAddress = new Uri(baseAddress, "api");
     }
@@ -27,6 +29,9 @@ public sealed class EmbeddedServer : IAsyncDisposable
     /// <summary>The endpoint the client posts to: BaseAddress + "api".</summary>
     public Uri ApiAddress { get; }
 
+    /// <summary>With <see cref="ServerOptions.Demo"/>: the demo player and a session token to sign in with.</summary>
+    public DemoLogin? Demo { get; }
+
     /// <summary>The running application's services (storage, clock), for tests and tools.</summary>
     public IServiceProvider Services => _app.Services;
 
@@ -35,10 +40,11 @@ public sealed class EmbeddedServer : IAsyncDisposable
         var app = await ServerHost.BuildAsync(options, ct);
         try
         {
+            var demo = await ServerHost.PrepareDemoAsync(app, options, ct);
             await app.StartAsync(ct);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
                 .Addresses.First();
-            return new EmbeddedServer(app, new Uri(address.TrimEnd('/') + "/"));
+            return new EmbeddedServer(app, new Uri(address.TrimEnd('/') + "/"), demo);
         }
         catch
         {

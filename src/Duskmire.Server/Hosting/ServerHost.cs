@@ -3,6 +3,7 @@ using Duskmire.Server.Admin;
 using Duskmire.Server.Api;
 using Duskmire.Server.Calls;
 using Duskmire.Server.Content;
+using Duskmire.Server.Demo;
 using Duskmire.Server.Game;
 using Duskmire.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -61,11 +62,18 @@ public static class ServerHost
         services.AddSingleton<ApiEndpoint>();
         services.AddSingleton<AccountPages>();
         services.AddSingleton<StatusPage>();
+        services.AddSingleton<DemoPlayer>();
 
         var app = builder.Build();
         MapRoutes(app);
         return app;
     }
+
+    /// <summary>With <see cref="ServerOptions.Demo"/>: creates or refreshes the demo player and hands back its session.</summary>
+    public static async Task<DemoLogin?> PrepareDemoAsync(WebApplication app, ServerOptions options, CancellationToken ct) =>
+        options.Demo
+            ? await app.Services.GetRequiredService<DemoPlayer>().RefreshAsync(options.DataDirectory, options.TokenLifetime, ct)
+            : null;
 
     private static void MapRoutes(WebApplication app)
     {

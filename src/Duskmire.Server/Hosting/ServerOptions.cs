@@ -21,6 +21,9 @@ public sealed class ServerOptions
     /// <summary>The server clock; tests pass a manual one.</summary>
     public TimeProvider TimeProvider { get; set; } = TimeProvider.System;
 
+    /// <summary>Create or refresh the demo player at start (see <see cref="Demo.DemoPlayer"/>).</summary>
+    public bool Demo { get; set; }
+
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(30);
 
     /// <summary>At most this many open connections; by default what the process's open-file limit leaves room for.</summary>

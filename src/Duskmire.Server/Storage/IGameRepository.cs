@@ -3,7 +3,9 @@ namespace Duskmire.Server.Storage;
 /// <summary>
 /// The server's storage. Every unit of work runs in one transaction that commits when the work returns
 /// and rolls back when it throws. Read work may run side by side; write work is serialised where the
-/// database needs it.
+/// database needs it. When the database gives a transaction up because of another one (a deadlock, a
+/// serialisation conflict) the work runs again from the start, so it must not change anything outside
+/// its session.
 /// </summary>
 public interface IGameRepository : IAsyncDisposable
 {

@@ -3,6 +3,9 @@ namespace Duskmire.Server.Storage;
 /// <summary>The storage operations of one call, all inside that call's single transaction.</summary>
 public interface IRepositorySession
 {
+    /// <summary>The database server's clock (unix seconds): instances on several machines compare theirs with it.</summary>
+    Task<double> DatabaseNowAsync();
+
     Task<AccountRecord?> FindAccountByEmailAsync(string normalizedEmail);
     Task<AccountRecord?> FindAccountAsync(long userId);
     Task<long> CreateAccountAsync(string normalizedEmail, string name, string passwordHash, double now);
@@ -22,6 +25,7 @@ public interface IRepositorySession
     Task AddTransferAsync(long userId, double at, string items);
     Task<IReadOnlyList<TransferRecord>> TransfersOfAsync(long userId);
     Task<IReadOnlyList<TransferRecord>> RecentTransfersAsync(int limit);
+    /// <summary>The newest players first, at most <paramref name="limit"/>.</summary>
     Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit);
 
     Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt);

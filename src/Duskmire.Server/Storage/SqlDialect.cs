@@ -13,11 +13,18 @@ public abstract class SqlDialect : IAsyncDisposable
     /// <summary>Column type of a floating-point time.</summary>
     public abstract string RealColumn { get; }
 
+    /// <summary>An expression for the database server's own clock, in unix seconds.</summary>
+    public abstract string NowSeconds { get; }
+
     /// <summary>Suffix of a SELECT that locks the rows it reads (of the named table alias, when given) until the transaction ends.</summary>
     public abstract string LockRows(string? alias = null);
 
     /// <summary>Set where the database allows one writer only, to queue writers instead of letting them collide.</summary>
     public virtual SemaphoreSlim? WriteGate => null;
+
+    /// <summary>Whether the database gave up the transaction only because of another one (a deadlock, a
+    /// serialisation conflict), so that running the unit of work again is the answer.</summary>
+    public virtual bool IsConflict(DbException exception) => false;
 
     /// <summary>Opens a connection for a read or a write unit of work.</summary>
     public abstract Task<DbConnection> OpenAsync(bool write, CancellationToken ct);

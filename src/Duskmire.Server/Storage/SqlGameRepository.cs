@@ -43,7 +43,26 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
         }
     }
 
+    /// <summary>How often a unit of work runs when the database keeps giving it up in favour of another.</summary>
+    public const int MaxAttempts = 4;
+
     private async Task<T> RunAsync<T>(Func<IRepositorySession, Task<T>> work, bool write, CancellationToken ct)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await RunOnceAsync(work, write, ct);
+            }
+            catch (DbException e) when (attempt < MaxAttempts && dialect.IsConflict(e))
+            {
+                // The other transaction went through; a short random pause keeps two losers from meeting again.
+                await Task.Delay(Random.Shared.Next(5, 20 * attempt), ct);
+            }
+        }
+    }
+
+    private async Task<T> RunOnceAsync<T>(Func<IRepositorySession, Task<T>> work, bool write, CancellationToken ct)
     {
         await using var connection = await dialect.OpenAsync(write, ct);
         await using var transaction = await dialect.BeginAsync(connection, write, ct);

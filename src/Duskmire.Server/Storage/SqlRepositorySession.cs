@@ -6,6 +6,8 @@ internal sealed partial class SqlRepositorySession(SqlCommands sql, SqlDialect d
 {
     private const string AccountColumns = "SELECT id, email, name, password_hash FROM accounts";
 
+    public async Task<double> DatabaseNowAsync() => Convert.ToDouble(await sql.ScalarAsync("SELECT " + dialect.NowSeconds));
+
     public async Task<AccountRecord?> FindAccountByEmailAsync(string normalizedEmail) =>
         (await sql.QueryAsync(AccountColumns + " WHERE email = @e", ReadAccount, ("@e", normalizedEmail))).FirstOrDefault();
 
@@ -66,7 +68,7 @@ internal sealed partial class SqlRepositorySession(SqlCommands sql, SqlDialect d
         await sql.QueryAsync("SELECT id, user_id, at, items FROM transfers ORDER BY id DESC LIMIT @l", ReadTransfer, ("@l", (long)limit));
 
     public async Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit) =>
-        await sql.QueryAsync("SELECT user_id, state FROM players ORDER BY user_id LIMIT @l", ReadPlayer, ("@l", (long)limit));
+        await sql.QueryAsync("SELECT user_id, state FROM players ORDER BY user_id DESC LIMIT @l", ReadPlayer, ("@l", (long)limit));
 
     public Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt) =>
         sql.ExecuteAsync(

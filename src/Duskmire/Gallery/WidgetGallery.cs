@@ -92,7 +92,7 @@ public static class WidgetGallery
             {
                 var engine = toggle.Engine;
                 if (isSound) UiContext.Of(engine).SoundVolume = toggle.Value ? 1 : 0;
-                else if (engine.Services.TryGet<IAudioOutput>() is { } audio)
+                else if (engine.TryLocal<IAudioOutput>() is { } audio)
                 {
                     if (toggle.Value) audio.PlayMusic(MusicName);
                     else audio.StopMusic();

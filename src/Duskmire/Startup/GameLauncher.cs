@@ -45,7 +45,7 @@ public static class GameLauncher
             Uri? serverUrl = options.ServerUrl;
             if (!options.Gallery && serverUrl == null)
             {
-                server = EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = Path.Combine(dataDir, "server") })
+                server = EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Demo = options.Demo })
                     .GetAwaiter().GetResult();
                 serverUrl = server.BaseAddress;
                 Console.WriteLine("Built-in server at " + serverUrl);
@@ -53,6 +53,13 @@ public static class GameLauncher
 
             var engine = new Engine(new SystemClock());
             SetServices(engine, options, dataDir);
+            if (server?.Demo is { } demo)
+            {
+                // Signed in as the demo player for this run only; the player's own stored session stays as it is.
+                engine.SetLocal<IPreferences>(new Duskmire.App.PlatformAdapters.SessionOverlayPreferences(
+                    engine.TryLocal<IPreferences>()!, demo.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), demo.Email, demo.Token));
+                Console.WriteLine("Playing as the demo player " + demo.Email);
+            }
             if (serverUrl != null) Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
             UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
             GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
@@ -93,9 +100,9 @@ public static class GameLauncher
     {
         // The session token is kept encrypted with a key of its own in the data directory.
         var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(JsonFilePreferences.DefaultDirectory(), dataDir, engine.Log);
-        engine.Services.Set<IPreferences>(prefs);
-        engine.Services.Set<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
-        engine.Services.Set<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
-        engine.Services.Set<IHttpService>(new HttpClientService(engine, maxReplyBytes: options.MaxReplyBytes));
+        engine.SetLocal<IPreferences>(prefs);
+        engine.SetLocal<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
+        engine.SetLocal<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
+        engine.SetLocal<IHttpService>(new HttpClientService(engine, maxReplyBytes: options.MaxReplyBytes));
     }
 }

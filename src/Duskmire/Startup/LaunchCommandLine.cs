@@ -19,6 +19,7 @@ public static class LaunchCommandLine
           --lang NAME            language of the texts, e.g. English or German (default: the system's)
           --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)
           --gallery              show the widget gallery instead of the game
+          --demo                 play as the demo player of the built-in server (made or refreshed at start)
           --help                 show this help
         """;
 
@@ -29,7 +30,7 @@ public static class LaunchCommandLine
         int maxReplyBytes = Duskmire.Platform.Services.HttpClientService.DefaultMaxReplyBytes;
         int width = 1280, height = 720;
         Uri? server = null;
-        bool gallery = false, help = false;
+        bool gallery = false, help = false, demo = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -46,6 +47,7 @@ public static class LaunchCommandLine
                 {
                     case "--help" or "-h": help = true; break;
                     case "--gallery": gallery = true; break;
+                    case "--demo": demo = true; break;
                     case "--screenshot": screenshot = Value(); break;
                     case "--data-dir": dataDir = Value(); break;
                     case "--lang": lang = Value(); break;
@@ -62,10 +64,12 @@ public static class LaunchCommandLine
                 return (null, e.Message);
             }
         }
+        if (demo && server != null)
+            return (null, "--demo plays on the built-in server; it cannot be used with --server.");
         return (new LaunchOptions
         {
             ScreenshotPath = screenshot, ExitAfterSeconds = exitAfter, WindowWidth = width, WindowHeight = height,
-            ServerUrl = server, MaxReplyBytes = maxReplyBytes, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, ShowHelp = help,
+            ServerUrl = server, MaxReplyBytes = maxReplyBytes, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, Demo = demo, ShowHelp = help,
         }, null);
     }
 

@@ -15,5 +15,6 @@ public sealed class LaunchOptions
     public string? Language { get; init; }
     public string? Font { get; init; }
     public bool Gallery { get; init; }
+    public bool Demo { get; init; }
     public bool ShowHelp { get; init; }
 }

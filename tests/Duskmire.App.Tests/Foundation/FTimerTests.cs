@@ -110,6 +110,29 @@ public class FTimerTests
         Assert.Equal(2, FTimer.timerPooler.CountElements());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnUpdateTimerMadeDuringTheLatePassFirstCallsBackInTheNextFrame(bool spareTimer)
+    {
+        if (spareTimer)
+        {
+            // Two spares in the pool, the first ahead of the second in the late pass.
+            FTimer? s1 = FTimer.createUpdateTimer(() => { }), s2 = FTimer.createUpdateTimer(() => { });
+            _t.Step(0.1);
+            FTimer.destroyTimer(ref s1);
+            FTimer.destroyTimer(ref s2);
+        }
+        int inner = 0;
+        FTimer? second = null;
+        FTimer.createUpdateTimer(() => second ??= FTimer.createUpdateTimer(() => inner++));
+        _t.Step(0.1);   // the outer timer's first call makes the inner one
+        Assert.NotNull(second);
+        Assert.Equal(0, inner);
+        _t.Step(0.1);
+        Assert.Equal(1, inner);
+    }
+
     [Fact]
     public void SpareTimersDestroyedWithTheirObjectAreDroppedAndReported()
     {

@@ -152,17 +152,21 @@ public class SyncMergeTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-3)]
-    public void ANonPositiveIntervalFallsBackToTheMinimum(int delay)
+    [InlineData(0, SyncManager.MinimumSyncDelay)]
+    [InlineData(-3, SyncManager.MinimumSyncDelay)]
+    [InlineData(1, 1)]
+    [InlineData(4, 4)]
+    public void APositiveIntervalIsUsedAsConfiguredAndANonPositiveOneFallsBackToTheMinimum(int delay, int used)
     {
         var (f, sync) = Setup();
         var warnings = new List<string>();
         f.Net.Engine.Log.MessageReceived += (m, _, _) => warnings.Add(m);
         sync.init(delay);
         sync.startSync();
-        Assert.Contains(warnings, w => w.Contains("too short"));
-        for (int i = 0; i < SyncManager.MinimumSyncDelay * 10 + 2; i++) f.Frame(0.1);
+        Assert.Equal(delay <= 0, warnings.Any(w => w.Contains("too short")));
+        for (int i = 0; i < used * 10 - 2; i++) f.Frame(0.1);
+        Assert.Empty(f.Http.Requests);
+        for (int i = 0; i < 4; i++) f.Frame(0.1);
         Assert.Single(f.Http.Requests);
     }
 }

@@ -23,7 +23,7 @@ internal sealed class ChannelFixture
 
     public ChannelFixture()
     {
-        Engine.Services.Set<IHttpService>(Http);
+        Engine.SetLocal<IHttpService>(Http);
         Engine.Log.Sink = null;
         Engine.Log.MessageReceived += (message, _, level) => Log.Add(level + " " + message);
         RemoteEndpoints.UseServer(Engine, "http://127.0.0.1:9");

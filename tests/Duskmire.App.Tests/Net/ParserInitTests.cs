@@ -99,4 +99,26 @@ public class ParserInitTests
         Assert.Equal(id, RemoteDataParser.parseLoginIDResponse(Json.Parse(reply)));
         Assert.Equal(token, RemoteDataParser.parseLoginTokenResponse(Json.Parse(reply)));
     }
+
+    [Theory]
+    [InlineData("{'csh':250,'nm':'Ann'}", 250, "Ann")]
+    [InlineData("{'csh':'7','nm':1234}", 7, "1234")]
+    [InlineData("{'csh':0,'nm':null}", 0, "")]
+    [InlineData("{'nm':'Ann'}", null, null)]
+    [InlineData("{'csh':250}", null, null)]
+    [InlineData("{'csh':250,'nm':{}}", null, null)]
+    public void TheInitUsersCashAndNameAreRequiredAndTheNameIsReadAsText(string user, int? cash, string? name)
+    {
+        var store = new ParserFixture().Store;
+        var reply = Json.Parse("{'game':{},'user':" + user + "}")!.AsObject();
+        void Read() => GameStateReader.ReadInit(store, reply, reply["game"]!);
+        if (cash == null)
+        {
+            Assert.Throws<WireFormatException>(Read);
+            return;
+        }
+        Read();
+        Assert.Equal((cash, name), (store.cash, store.name));
+    }
 }
+

@@ -142,7 +142,7 @@ public class RemoteConnectionTests
     public void AFailedPostCountsAsATransportError()
     {
         var f = new ChannelFixture();
-        f.Engine.Services.Set<Duskmire.Platform.Services.IHttpService>(new ThrowingHttp());
+        f.Engine.SetLocal<Duskmire.Platform.Services.IHttpService>(new ThrowingHttp());
         f.Send("start");
         Assert.Equal(new[] { "connectionError:no route" }, f.Ui.Events);
         Assert.Single(f.Channel.requestQueue);

@@ -52,4 +52,27 @@ public class ErrorPopupTests
         Assert.StartsWith("market://details?id=", store);
         Assert.Single(f.Methods);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheConnectionErrorOnTheTopLayerStaysAboveAPopupOfALowerLayerShownAfterIt(bool connectionErrorFirst)
+    {
+        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+        var ui = new ShellRemoteUi();
+        if (!connectionErrorFirst) ui.ShowNewVersionError();
+        f.Http.Fail("Cannot connect to destination host");
+        f.App.Step();
+        if (connectionErrorFirst) ui.ShowNewVersionError();
+        f.App.Step();
+        Assert.True(f.Shown(Popups + "UpdateErrorPopup/OK"));
+        Assert.Equal("ErrorPopup", UIPopupManager.TopPopup()!.GameObject.Name);
+
+        f.Tap(Popups + "ErrorPopup/OK");
+        Assert.False(f.Shown(Popups + "ErrorPopup"));
+        Assert.True(RemoteManager.instance!.isConnection);
+        Assert.Equal("UpdateErrorPopup", UIPopupManager.TopPopup()!.GameObject.Name);
+    }
 }
+

@@ -38,8 +38,8 @@ public class HudTests
         Assert.Contains("975", f.App.Texts());
 
         var hud = f.Engine.Find(Hud)!.GetComponent<AnimatedHud>()!;
-        var quests = f.Engine.Find(Hud + "/Tab_Quests")!;
-        f.Tap(Hud + "/Tab_Quests");
+        var quests = f.Engine.Find(Hud + "/QuestsButton")!;
+        f.Tap(Hud + "/QuestsButton");
         Assert.False(quests.GetComponent<UiButton>()!.IsEnabled);
         Assert.True(f.Engine.Find(Hud + "/Tab_Map")!.GetComponent<UiButton>()!.IsEnabled);
 

@@ -19,7 +19,7 @@ public class LoadingProgressTests
 
         public Bar(int width)
         {
-            Engine.Services.Set<IWebViewFactory>(new FakeWebViewFactory());
+            Engine.SetLocal<IWebViewFactory>(new FakeWebViewFactory());
             DuskmireApp.RegisterResources(Engine);
             var root = new GameObject(Engine, "UI Root");
             root.AddComponent<UiRoot>().ManualHeight = 640;

@@ -25,8 +25,8 @@ internal sealed class SessionFixture
     {
         App = new ShellFixture(language, configure: f =>
         {
-            f.Engine.Services.Set<IHttpService>(Http);
-            f.Engine.Services.Set<IWebViewFactory>(WebViews);
+            f.Engine.SetLocal<IHttpService>(Http);
+            f.Engine.SetLocal<IWebViewFactory>(WebViews);
             RemoteEndpoints.UseServer(f.Engine, ServerUrl);
             stored?.Invoke(f.Preferences);
         });

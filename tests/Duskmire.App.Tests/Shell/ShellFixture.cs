@@ -21,10 +21,10 @@ internal sealed class ShellFixture
     {
         Device.SystemLanguage = systemLanguage;
         Engine.Log.Sink = (level, text) => { lock (Log) Log.Add((level, text)); };
-        Engine.Services.Set<Duskmire.Platform.Services.IPreferences>(Preferences);
-        Engine.Services.Set<Duskmire.Platform.Services.IDeviceInfo>(Device);
-        Engine.Services.Set<Duskmire.Platform.Services.IAudioOutput>(Audio);
-        Engine.Services.Set<Duskmire.Platform.Services.IBrowser>(Browser);
+        Engine.SetLocal<Duskmire.Platform.Services.IPreferences>(Preferences);
+        Engine.SetLocal<Duskmire.Platform.Services.IDeviceInfo>(Device);
+        Engine.SetLocal<Duskmire.Platform.Services.IAudioOutput>(Audio);
+        Engine.SetLocal<Duskmire.Platform.Services.IBrowser>(Browser);
         configure?.Invoke(this);
         DuskmireApp.Install(Engine, options);
     }

@@ -15,8 +15,8 @@ public class SoundVolumeTests
     {
         var engine = new Engine();
         var audio = new SilentAudioOutput();
-        engine.Services.Set<IAudioOutput>(audio);
-        engine.Services.Set<IPreferences>(new MemoryPreferences());
+        engine.SetLocal<IAudioOutput>(audio);
+        engine.SetLocal<IPreferences>(new MemoryPreferences());
         var ui = UiSystems.Install(engine);
         ui.SoundVolume = global;
         ui.PlaySound("click", clip);
@@ -30,8 +30,8 @@ public class SoundVolumeTests
         prefs.SetString(UiContext.SoundPreferenceKey, "0");
         var engine = new Engine();
         var audio = new SilentAudioOutput();
-        engine.Services.Set<IAudioOutput>(audio);
-        engine.Services.Set<IPreferences>(prefs);
+        engine.SetLocal<IAudioOutput>(audio);
+        engine.SetLocal<IPreferences>(prefs);
         var ui = UiSystems.Install(engine);
         ui.PlaySound("click");
         Assert.Empty(audio.PlayedClips);

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
+using Duskmire.Server.Hosting;
 using Duskmire.Server.Storage;
 using Duskmire.Server.Tests.Support;
 using Microsoft.Data.Sqlite;
@@ -21,12 +21,13 @@ public sealed class CrashTests
             var emails = Enumerable.Range(0, 4).Select(i => "crash" + i + "-" + Guid.NewGuid().ToString("N")[..8] + "@example.org").ToList();
             var acknowledged = new ConcurrentDictionary<string, ConcurrentBag<string>>();
             using (var first = await ServerProcess.StartAsync(data))
+            using (var firstHttp = NoRedirects(first.BaseAddress))
             {
-                var api = new ApiClient(first.Http);
+                var api = new ApiClient(firstHttp);
                 var players = new List<Player>();
                 foreach (var email in emails)
                 {
-                    using var registered = await first.Http.PostAsync("ca/?lang=en_US", new FormUrlEncodedContent(new Dictionary<string, string>
+                    using var registered = await firstHttp.PostAsync("ca/?lang=en_US", new FormUrlEncodedContent(new Dictionary<string, string>
                     {
                         ["email"] = email, ["name"] = "Crash", ["password"] = Password, ["password2"] = Password,
                     }));
@@ -63,7 +64,8 @@ public sealed class CrashTests
             }
 
             using var second = await ServerProcess.StartAsync(data);
-            var again = new ApiClient(second.Http);
+            using var secondHttp = NoRedirects(second.BaseAddress);
+            var again = new ApiClient(secondHttp);
             foreach (var email in emails)
             {
                 var player = (await again.LoginAsync(email, Password))!;
@@ -83,56 +85,7 @@ public sealed class CrashTests
         }
     }
 
-    private sealed class ServerProcess : IDisposable
-    {
-        private readonly Process _process;
-
-        private ServerProcess(Process process, Uri address)
-        {
-            _process = process;
-            // No redirects: registration answers with a redirect to the app's own scheme.
-            Http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(60) };
-        }
-
-        public HttpClient Http { get; }
-
-        public static async Task<ServerProcess> StartAsync(string data)
-        {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Duskmire.Server.dll"), "--urls", "http://127.0.0.1:0", "--data", data })
-                start.ArgumentList.Add(arg);
-            var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-            while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
-            {
-                const string marker = "listening on ";
-                var at = line.IndexOf(marker, StringComparison.Ordinal);
-                if (at >= 0)
-                    return new ServerProcess(process, new Uri(line[(at + marker.Length)..].Trim() + "/"));
-            }
-            throw new InvalidOperationException("The server process ended before it listened.");
-        }
-
-        /// <summary>SIGKILL: no shutdown, no flush.</summary>
-        public void Kill()
-        {
-            _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
-        }
-
-        public void Dispose()
-        {
-            Http.Dispose();
-            if (!_process.HasExited)
-                Kill();
-            _process.Dispose();
-        }
-    }
+    // No redirects: registration answers with a redirect to the app's own scheme.
+    private static HttpClient NoRedirects(Uri address) =>
+        new(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(60) };
 }

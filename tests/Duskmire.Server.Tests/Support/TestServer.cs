@@ -46,32 +46,21 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>Registers through the registration page and signs in through /api.</summary>
     public async Task<Player> NewPlayerAsync(string password = DefaultPassword, string name = "Tester")
     {
-        var email = "player-" + Guid.NewGuid().ToString("N")[..12] + "@example.org";
+        var email = PlayerStore.NewEmail();
         using var response = await RegisterAsync(email, name, password, password);
         Assert.Equal(HttpStatusCode.Found, response.StatusCode);
         return await Api.LoginAsync(email, password) ?? throw new InvalidOperationException("login failed");
     }
 
     public Task<HttpResponseMessage> RegisterAsync(string email, string name, string password, string password2, string lang = "en_US") =>
-        Http.PostAsync("ca/?lang=" + lang, new FormUrlEncodedContent(new Dictionary<string, string>
-        {
-            ["email"] = email, ["name"] = name, ["password"] = password, ["password2"] = password2,
-        }));
+        PlayerStore.RegisterAsync(Http, email, name, password, password2, lang);
 
-    public Task<PlayerState> StateAsync(long userId) =>
-        Repository.ReadAsync(async session => PlayerStateJson.Deserialize((await session.LoadPlayerAsync(userId, false))!.State), default);
+    public Task<PlayerState> StateAsync(long userId) => PlayerStore.StateAsync(Repository, userId);
 
     /// <summary>Puts a player into a given situation directly in storage (test set-up only).</summary>
-    public Task ModifyAsync(long userId, Action<PlayerState> change) =>
-        Repository.WriteAsync(async session =>
-        {
-            var state = PlayerStateJson.Deserialize((await session.LoadPlayerAsync(userId, true))!.State);
-            change(state);
-            await session.SavePlayerAsync(userId, PlayerStateJson.Serialize(state), 0);
-            return true;
-        }, default);
+    public Task ModifyAsync(long userId, Action<PlayerState> change) => PlayerStore.ModifyAsync(Repository, userId, change);
 
-    public Task<IReadOnlyList<TransferRecord>> TransfersAsync(long userId) => Repository.ReadAsync(s => s.TransfersOfAsync(userId), default);
+    public Task<IReadOnlyList<TransferRecord>> TransfersAsync(long userId) => PlayerStore.TransfersAsync(Repository, userId);
 
     public async ValueTask DisposeAsync()
     {

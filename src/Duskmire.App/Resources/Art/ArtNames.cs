@@ -74,6 +74,6 @@ public static class ArtNames
         HuntIcon, ScavengeIcon, ExperienceIcon, AgilityIcon, GreyGradientStripe, StripeBlack, StripeOrange, Line,
         PathDot, PathBegin, PathEnd, PathMarkerBackground, PathMarkerOngoing, PathMarkerFinished,
         "glow", "glow_orange", "light_sweep", "ambient_glow", "badge", "selection_frame", "empty_slot", "orange_box",
-        "blood_splat", "rip_stamp", "level_up_arrow", "loading_spinner",
+        "blood_splat", "rip_stamp", "level_up_arrow", "loading_spinner", "icon_beacon", "region_banner",
     ];
 }

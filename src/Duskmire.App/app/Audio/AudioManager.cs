@@ -33,7 +33,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
         UpdateSound();
     }
 
-    private IPreferences? Preferences => Engine.Services.TryGet<IPreferences>();
+    private IPreferences? Preferences => Engine.TryLocal<IPreferences>();
 
     public bool IsSoundOn() => soundsOn;
     public bool IsMusicOn() => musicOn;

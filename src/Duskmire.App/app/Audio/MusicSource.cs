@@ -17,12 +17,12 @@ public sealed class MusicSource : Behaviour
         set
         {
             _volume = value;
-            var output = Engine.Services.TryGet<IAudioOutput>();
+            var output = Engine.TryLocal<IAudioOutput>();
             if (output != null) output.MusicVolume = value;
         }
     }
 
-    public bool IsPlaying => Engine.Services.TryGet<IAudioOutput>()?.MusicPlaying ?? false;
+    public bool IsPlaying => Engine.TryLocal<IAudioOutput>()?.MusicPlaying ?? false;
 
     protected override void Start()
     {
@@ -31,7 +31,7 @@ public sealed class MusicSource : Behaviour
 
     public void Play(string soundName)
     {
-        var output = Engine.Services.TryGet<IAudioOutput>();
+        var output = Engine.TryLocal<IAudioOutput>();
         if (output == null) return;
         output.MusicVolume = _volume;
         output.PlayMusic(soundName);

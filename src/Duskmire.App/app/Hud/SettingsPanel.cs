@@ -8,6 +8,8 @@ namespace Duskmire.App.Shell;
 /// <summary>The settings panel that slides in from the right edge while its gear turns a full circle.</summary>
 public sealed class SettingsPanel : Behaviour
 {
+    public const string OverlayName = "Overlay";
+
     public Transform? mTransform;
     public TweenPosition? tween;
     public GameObject? settingButton;
@@ -19,7 +21,7 @@ public sealed class SettingsPanel : Behaviour
         mTransform = Transform;
         tween = GetComponent<TweenPosition>();
         if (tween != null) tween.Enabled = false;
-        overlay = Transform.Find("Overlay")?.GameObject;
+        overlay = Transform.Find(OverlayName)?.GameObject;
     }
 
     protected override void Start()

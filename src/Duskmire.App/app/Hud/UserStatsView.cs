@@ -8,6 +8,9 @@ namespace Duskmire.App.Shell;
 /// <summary>The player's cash and name in the HUD, refreshed every frame from the game state store.</summary>
 public sealed class UserStatsView : Behaviour
 {
+    public const string CashValueName = "CashValue";
+    public const string UserNameName = "UserName";
+
     public UiLabel? cashValue;
     public UiLabel? userName;
 
@@ -16,8 +19,8 @@ public sealed class UserStatsView : Behaviour
 
     protected override void Awake()
     {
-        cashValue ??= Transform.Find("CashValue")?.GameObject.GetComponent<UiLabel>();
-        userName ??= Transform.Find("UserName")?.GameObject.GetComponent<UiLabel>();
+        cashValue ??= Transform.Find(CashValueName)?.GameObject.GetComponent<UiLabel>();
+        userName ??= Transform.Find(UserNameName)?.GameObject.GetComponent<UiLabel>();
     }
 
     public void OnStatsUpdated(int cash, int experience)

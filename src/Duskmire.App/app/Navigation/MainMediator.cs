@@ -18,6 +18,10 @@ public sealed class MainMediator : Mediator
     public const float FadeSeconds = 0.2f;
     public const double BackKeyArmedSeconds = 2.0;
     public const string BackToExitKey = "toast_back_to_exit";
+    public const string LayerScreensName = "LayerScreens";
+    public const string LayerOverlayName = "LayerOverlay";
+    public const string OverlayPath = LayerScreensName + "/" + LayerOverlayName;
+    public const string ToastName = "Toast";
 
     public GameObject? containerScreens;
     public GameObject? overlayPanel;
@@ -41,17 +45,16 @@ public sealed class MainMediator : Mediator
 
     public override void InitView()
     {
-        containerScreens = Transform.Find("LayerScreens")?.GameObject;
-        toast = Transform.Find("Toast")?.GameObject.GetComponent<Toast>();
-        overlayPanel = Transform.Find("LayerScreens/LayerOverlay")?.GameObject;
+        containerScreens = Transform.Find(LayerScreensName)?.GameObject;
+        toast = Transform.Find(ToastName)?.GameObject.GetComponent<Toast>();
+        overlayPanel = Transform.Find(OverlayPath)?.GameObject;
         if (containerScreens == null) Log.Error("MainMediator: no LayerScreens child.");
     }
 
     public override void PostInit()
     {
         SetupMediators();
-        // TODO(notifications): add the notification manager, which clears all pending local notifications:
-        // notificationManager = GameObject.AddComponent<NotificationManager>();
+        // TODO(notifications): add the notification manager here; it clears all pending local notifications.
         GameObject.AddComponent<LoadingFlowManager>();
     }
 

@@ -13,6 +13,8 @@ public sealed class UIPopupLayerManager : Behaviour
     public const float COLOR_BEGIN = 0f;
     public const float COLOR_END = 0.65f;
     public const float OverlayFadeSeconds = 0.5f;
+    public const string MainOverlayName = "MainOverlay";
+    public const string ContainerName = "Container";
 
     internal sealed class Views
     {
@@ -30,12 +32,12 @@ public sealed class UIPopupLayerManager : Behaviour
     public event Action<UIPopupLayerManager>? onRelaease;
 
     /// <summary>The popup object created for each view path, shared by all layers.</summary>
-    public static Dictionary<string, GameObject> popupList => EngineState.Of<Views>(Engine.Current).popupList;
+    public static Dictionary<string, GameObject> popupList => Engine.Current.Local(static () => new Views()).popupList;
 
     protected override void Awake()
     {
-        MainOverlay = Transform.Find("MainOverlay")?.GameObject;
-        Container = Transform.Find("Container")?.GameObject;
+        MainOverlay = Transform.Find(MainOverlayName)?.GameObject;
+        Container = Transform.Find(ContainerName)?.GameObject;
         if (MainOverlay != null)
         {
             // Cover any aspect ratio: the overlay's width follows its height times the screen's aspect.
@@ -82,6 +84,7 @@ public sealed class UIPopupLayerManager : Behaviour
         mCurrentPopup = popup;
         go.Transform.LocalScale = Vector3.One;
         popup.StopHide += StopHidePopup;
+        UIPopupManager.OrderPopups();
     }
 
     /// <summary>Hides and cleans the current popup; a weak hide spares a popup that cannot be hidden.</summary>

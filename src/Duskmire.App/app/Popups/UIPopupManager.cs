@@ -12,6 +12,9 @@ public static class UIPopupManager
 {
     public const string PopupContainerName = "PopupContainer";
 
+    /// <summary>The panel depths each layer's popup may use, above the popup container's panel.</summary>
+    public const int LayerDepthBand = 100;
+
     internal sealed class State
     {
         public readonly OrderedDictionary<string, UIPopupLayer> popupList = new(StringComparer.Ordinal);
@@ -19,7 +22,7 @@ public static class UIPopupManager
         public uint seek;
     }
 
-    private static State Current => EngineState.Of<State>(Engine.Current);
+    private static State Current => Engine.Current.Local(static () => new State());
 
     /// <summary>The layers in registration order.</summary>
     public static IReadOnlyList<UIPopupLayer> Layers => Current.popupList.Values.ToList();
@@ -66,6 +69,19 @@ public static class UIPopupManager
 
     public static BasePopupController? CurrentPopup() => CurrentManager()?.CurrentPopup();
 
+    /// <summary>The popup on screen that is drawn above all others (the last layer in layer order whose
+    /// current popup is active), or null; what a back key closes first.</summary>
+    public static BasePopupController? TopPopup()
+    {
+        var layers = Current.popupList.Values.ToList();
+        layers.Sort(UIPopupLayer.Comparator);
+        for (int i = layers.Count - 1; i >= 0; i--)
+            if (layers[i].manager is { IsDestroyed: false } manager
+                && manager.CurrentPopup() is { IsDestroyed: false } popup && popup.GameObject.ActiveInHierarchy)
+                return popup;
+        return null;
+    }
+
     public static void RemovePopupLayer(UIPopupLayerManager manager)
     {
         var state = Current;
@@ -86,9 +102,27 @@ public static class UIPopupManager
         UpdateLayers();
     }
 
-    /// <summary>Places the layers in the stored context (sorted by index, then creation).</summary>
+    /// <summary>Gives the current popup of every layer the depth band of its layer's place in layer
+    /// order (index, then creation): popups draw and take taps in that order, whatever order they
+    /// were shown in.</summary>
+    public static void OrderPopups()
+    {
+        var layers = Current.popupList.Values.ToList();
+        layers.Sort(UIPopupLayer.Comparator);
+        var containerDepth = GetPopupContainer()?.GetComponent<UiPanel>()?.Depth ?? 0;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var manager = layers[i].manager;
+            if (manager.IsDestroyed || manager.CurrentPopup() is not { IsDestroyed: false } popup) continue;
+            PopupPanelDepths.Apply(popup.GameObject, containerDepth + 1 + i * LayerDepthBand, containerDepth);
+        }
+    }
+
+    /// <summary>Orders the popups by layer, then places the layers in the stored context (sorted by
+    /// index, then creation).</summary>
     public static void UpdateLayers()
     {
+        OrderPopups();
         var state = Current;
         var context = state.popupContext;
         if (context?.container == null) return;

@@ -20,10 +20,9 @@ public sealed class AppOptions
     /// <summary>The app's store page, opened by purchase views.</summary>
     public string StoreUrl { get; init; } = "market://details?id=com.ossmark.duskmire";
 
-    public static AppOptions Of(Engine engine) =>
-        engine.Locals.TryGetValue(typeof(AppOptions), out var o) ? (AppOptions)o : Default;
+    public static AppOptions Of(Engine engine) => engine.TryLocal<AppOptions>() ?? Default;
 
     internal static readonly AppOptions Default = new();
 
-    internal void Store(Engine engine) => engine.Locals[typeof(AppOptions)] = this;
+    internal void Store(Engine engine) => engine.SetLocal(this);
 }

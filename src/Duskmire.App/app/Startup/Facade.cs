@@ -28,7 +28,7 @@ public sealed class Facade : Behaviour
         public bool applicationQuits;
     }
 
-    private static State StateOf(Engine engine) => EngineState.Of<State>(engine);
+    private static State StateOf(Engine engine) => engine.Local(static () => new State());
 
     private UiRoot? _root;
     private UiRoot? _mapRoot;
@@ -137,7 +137,7 @@ public sealed class Facade : Behaviour
         }
         var localization = LocalizationTable.Of(Engine);
         localization.Load(table.Text);
-        var requested = AppOptions.Of(Engine).Language ?? Engine.Services.TryGet<IDeviceInfo>()?.SystemLanguage;
+        var requested = AppOptions.Of(Engine).Language ?? Engine.TryLocal<IDeviceInfo>()?.SystemLanguage;
         localization.Language = ChooseLanguage(localization.KnownLanguages, requested);
     }
 
@@ -170,7 +170,7 @@ public sealed class Facade : Behaviour
     {
         if (orientationPortrait) return;
         orientationPortrait = true;
-        var device = Engine.Services.TryGet<IDeviceInfo>();
+        var device = Engine.TryLocal<IDeviceInfo>();
         if (device != null) device.PortraitLocked = true;
         var (w, h) = ScreenPixels();
         if (_root != null) _root.ManualHeight = ManualHeightFor(orgRootManualHeight, true, w, h);
@@ -192,7 +192,7 @@ public sealed class Facade : Behaviour
     private IEnumerator AutoRotationStep()
     {
         for (int i = 0; i < 3; i++) yield return WaitForEndOfFrame.Instance;
-        var device = Engine.Services.TryGet<IDeviceInfo>();
+        var device = Engine.TryLocal<IDeviceInfo>();
         if (device != null)
         {
             device.PortraitLocked = false;
@@ -209,7 +209,7 @@ public sealed class Facade : Behaviour
 
     private (int Width, int Height) ScreenPixels()
     {
-        var device = Engine.Services.TryGet<IDeviceInfo>();
+        var device = Engine.TryLocal<IDeviceInfo>();
         return device != null ? (device.ScreenWidth, device.ScreenHeight) : ((int)Engine.ScreenSize.X, (int)Engine.ScreenSize.Y);
     }
 

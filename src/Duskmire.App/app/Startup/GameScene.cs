@@ -20,6 +20,7 @@ public static class GameScene
         var map = mapRoot.AddComponent<UiRoot>();
         map.ManualHeight = options.DesignHeight;
         map.SortOrder = 0;
+        Duskmire.App.Map.MapScene.Build(mapRoot);
 
         var uiRoot = new GameObject(engine, Facade.UiRootName);
         var ui = uiRoot.AddComponent<UiRoot>();

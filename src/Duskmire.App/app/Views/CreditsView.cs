@@ -7,6 +7,11 @@ namespace Duskmire.App.Shell;
 /// <summary>The credits: shown over the screens, with links to the publisher's and the studio's sites.</summary>
 public sealed class CreditsView : Behaviour
 {
+    public const string CardName = "Card";
+    public const string PublisherButtonName = "PublisherButton";
+    public const string StudioButtonName = "StudioButton";
+    public const string CloseButtonName = "CloseButton";
+
     /// <summary>Activates the view and replays its children's slides from the start.</summary>
     public void Show()
     {
@@ -24,5 +29,5 @@ public sealed class CreditsView : Behaviour
 
     public void ShowOssmarkSite() => Open(AppOptions.Of(Engine).StudioUrl);
 
-    private void Open(string url) => Engine.Services.TryGet<IBrowser>()?.OpenUrl(url);
+    private void Open(string url) => Engine.TryLocal<IBrowser>()?.OpenUrl(url);
 }

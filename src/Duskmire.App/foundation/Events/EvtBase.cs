@@ -13,17 +13,19 @@ public abstract class EvtBase<DT> where DT : Delegate
 
     private protected EvtBase() { }
 
+    // The per-engine holder; a distinct type for every DT.
+    private sealed class Registry
+    {
+        public readonly Dictionary<string, List<DT>> Listeners = new();
+    }
+
     /// <summary>Name to listeners; lists stay in the map even when they become empty.</summary>
     public static Dictionary<string, List<DT>> listeners
     {
         get
         {
             var engine = Engine.TryCurrent;
-            if (engine == null) return ProcessListeners;
-            var key = typeof(EvtBase<DT>);
-            if (!engine.Locals.TryGetValue(key, out var map))
-                engine.Locals[key] = map = new Dictionary<string, List<DT>>();
-            return (Dictionary<string, List<DT>>)map;
+            return engine == null ? ProcessListeners : engine.Local(static () => new Registry()).Listeners;
         }
     }
 

@@ -12,17 +12,20 @@ public class PooledObjectFactory : Behaviour
 
     private Dictionary<string, FPool<GameObject>> _pooledObjects = new();
 
-    private static readonly object InstanceKey = new();
+    private sealed class Slot
+    {
+        public PooledObjectFactory? Known;
+    }
 
     /// <summary>The factory of the current scene, found by its object name on first use; null when the scene has none.</summary>
     public static PooledObjectFactory? getIntance()
     {
         var engine = Engine.Current;
-        if (engine.Locals.TryGetValue(InstanceKey, out var known) && known is PooledObjectFactory { IsDestroyed: false } live)
-            return live;
+        var slot = engine.Local(static () => new Slot());
+        if (slot.Known is { IsDestroyed: false } live) return live;
         var factory = engine.Find(ObjectName)?.GetComponent<PooledObjectFactory>();
         if (factory == null) return null;
-        engine.Locals[InstanceKey] = factory;
+        slot.Known = factory;
         factory.init();
         return factory;
     }

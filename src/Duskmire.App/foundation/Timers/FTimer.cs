@@ -30,8 +30,15 @@ public class FTimer : FBehaviour
     private float _initTime;
     private bool _FDebug_isInPooler;
     private Coroutine? _waitRoutine;
+    // The frame in which an update timer was handed out: its first call is in the next frame, as
+    // for a new timer (whose first late pass is after its Start), even when a spare timer taken
+    // back during a late pass sits further down that pass.
+    private int _armedInFrame = -1;
 
-    private static readonly object PoolKey = new();
+    private sealed class PoolSlot
+    {
+        public FPool<FTimer> Pool = NewPool();
+    }
 
     public float destroyTime => _destroyTime;
     public float lifeTime => _lifeTime;
@@ -45,16 +52,10 @@ public class FTimer : FBehaviour
     /// <summary>The timer pool of the current engine, made on first use.</summary>
     public static FPool<FTimer> timerPooler
     {
-        get
-        {
-            var engine = Engine.Current;
-            if (!engine.Locals.TryGetValue(PoolKey, out var pool))
-                engine.Locals[PoolKey] = pool = NewPool();
-            return (FPool<FTimer>)pool;
-        }
+        get => Engine.Current.Local(static () => new PoolSlot()).Pool;
     }
 
-    public static void resetPooler() => Engine.Current.Locals[PoolKey] = NewPool();
+    public static void resetPooler() => Engine.Current.Local(static () => new PoolSlot()).Pool = NewPool();
 
     private static FPool<FTimer> NewPool() => new(createTimerInPoolerWhenItsEmpty, hideTimer, PoolCapacity);
 
@@ -103,6 +104,7 @@ public class FTimer : FBehaviour
         var timer = TakeFromPool(reportDestroyed: true);
         timer._actionOnTimer = pActionOnTimer;
         timer._isUpdateTimer = true;
+        timer._armedInFrame = timer.Engine.InFrame ? timer.Engine.FrameCount : -1;
         timer.Enabled = true;
         return timer;
     }
@@ -163,7 +165,7 @@ public class FTimer : FBehaviour
 
     protected override void LateUpdate()
     {
-        if (_isUpdateTimer) _actionOnTimer?.Invoke();
+        if (_isUpdateTimer && _armedInFrame != Engine.FrameCount) _actionOnTimer?.Invoke();
     }
 
     private IEnumerator waitAndDestroy()

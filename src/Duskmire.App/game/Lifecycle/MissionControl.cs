@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Net;
 using Duskmire.App.Shell;
+using Duskmire.Platform.Localization;
 using Duskmire.Platform.Services;
 using FlowHelpers;
 
@@ -14,6 +15,9 @@ namespace Duskmire.App.Game;
 public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 {
     public const string MissionFinishedStep = "mission_finished_step";
+    public const string ClaimUnavailableKey = "mission_claim_unavailable";
+    /// <summary>The server refused a claim; the sync that follows brings its state back.</summary>
+    public const string ClaimRefusedKey = "result_claim_refused";
 
     // Created empty with the controller, not at its first frame: a reply can register a running
     // mission before that frame, and emptying the lists then would stop its countdown.
@@ -26,6 +30,9 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
     public event OnFinissingMission? OnFinishingMissionInProgress;
     public event OnMissionFinish? OnMissionFinished;
     public event OnMissionClime? OnMissionClimed;
+
+    /// <summary>The runs, local change stamps and open calls of the missions (see <see cref="MissionCalls"/>).</summary>
+    public MissionCalls calls { get; } = new();
 
     private static GameControl Store => GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
 
@@ -50,18 +57,48 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             scout.status = Scout.Status.OnMission;
         }
         mission.finishingInProgress = false;
+        var run = calls.NewRun(mission.id);
+        calls.Changed(mission);
         OnMissionStarted?.Invoke(mission, true);
 
         var command = new RemoteCommandBase();
         command.SetParam("id", mission.id);
         command.SetParam("sc", takenScouts);
-        command.Execute(RemoteCommandBase.METHOD_START_MISSION, RemoteCommandBase.CONTROLLER_MISSION, StartMissionHandler, DesyncMission);
+        Send(command, RemoteCommandBase.METHOD_START_MISSION, mission.id, run, StartMissionHandler);
+    }
+
+    // Sends one of the lifecycle's calls; its reply is applied only while the mission is still in
+    // the run the call was sent in.
+    private void Send(RemoteCommandBase command, string method, string? missionId, int run, System.Action<JsonObject> apply,
+        System.Action? afterApply = null, System.Action? onRefused = null)
+    {
+        var finish = method == RemoteCommandBase.METHOD_FINISH_MISSION;
+        calls.Sent(missionId, finish);
+        command.Execute(method, RemoteCommandBase.CONTROLLER_MISSION,
+            reply =>
+            {
+                calls.Answered(missionId, finish);
+                if (calls.Run(missionId) != run)
+                {
+                    Log.Info($"The {method} reply for mission '{missionId}' comes after the mission moved on; it is not applied.");
+                    if (finish && Store.getMission(missionId) is { } moved) almostFinished.Remove(moved);
+                    return;
+                }
+                apply(reply);
+                afterApply?.Invoke();
+            },
+            (result, error) =>
+            {
+                calls.Answered(missionId, finish);
+                onRefused?.Invoke();
+                DesyncMission(result, error);
+            });
     }
 
     private void PlayMissionStartAudio()
     {
         var clip = AudioManager.instance?.missionStartAudio;
-        if (!string.IsNullOrEmpty(clip)) Engine.Services.TryGet<IAudioOutput>()?.PlayClip(clip);
+        if (!string.IsNullOrEmpty(clip)) Engine.TryLocal<IAudioOutput>()?.PlayClip(clip);
     }
 
     public void StartMissionHandler(JsonObject response)
@@ -72,6 +109,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             ?? throw new WireFormatException($"The start reply names unknown mission '{fresh.id}'.");
         fresh.possibleResult = mission.possibleResult;
         mission.Copy(fresh);
+        // The reply sets the status; the store's lists follow it.
+        Store.EnsureFiled(mission);
         // A speed-up pressed before this reply has already sent the finish; counting down would finish it again.
         if (!mission.finishingInProgress) ongoingMissions.Add(mission);
         OnStartingMissionConfirmed?.Invoke(mission);
@@ -80,6 +119,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
     /// <summary>Registers a mission the server reports as running.</summary>
     public void statMission(Mission mission)
     {
+        calls.NewRun(mission.id);
         OnMissionStarted?.Invoke(mission, false);
         foreach (var scout in mission.scouts)
         {
@@ -114,14 +154,29 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 
     public void FinishMission(Mission mission)
     {
+        if (!calls.AskFinish(mission.id))
+        {
+            // This run has asked for its finish already (a speed-up): stop counting down, send nothing.
+            ongoingMissions.Remove(mission);
+            return;
+        }
         CheckTutorialStep();
         mission.finishingInProgress = true;
+        calls.Changed(mission);
         OnFinishingMissionInProgress?.Invoke(mission);
         var command = new RemoteCommandBase();
         command.SetParam("id", mission.id);
-        command.Execute(RemoteCommandBase.METHOD_FINISH_MISSION, RemoteCommandBase.CONTROLLER_MISSION, FinishedMission, DesyncMission);
+        SendFinish(command, mission);
         ongoingMissions.Remove(mission);
         almostFinished.Add(mission);
+    }
+
+    private void SendFinish(RemoteCommandBase command, Mission mission)
+    {
+        var id = mission.id;
+        Send(command, RemoteCommandBase.METHOD_FINISH_MISSION, id, calls.Run(id), FinishedMission,
+            afterApply: () => ClaimIfWaiting(id),
+            onRefused: () => RefuseWaitingClaim(id));
     }
 
     /// <summary>The cash a speed-up costs now: 60 × whole minutes left (rounded up) × the price factor.</summary>
@@ -131,8 +186,15 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         return 60 * minutes * speedupPrice;
     }
 
+    /// <summary>Pays to finish a running mission now. Refused (nothing charged, nothing sent) when the
+    /// mission is not running or this run has already asked for its finish.</summary>
     public void SpeedupMission(Mission mission)
     {
+        if (mission.status != MissionStatus.ongoing || !calls.AskFinish(mission.id))
+        {
+            Log.Warning($"Mission '{mission.id}' is not running or is finishing already; the speed-up is refused.");
+            return;
+        }
         CheckTutorialStep();
         OnFinishingMissionInProgress?.Invoke(mission);
         mission.finishingInProgress = true;
@@ -141,7 +203,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         command.SetParam("accelerate", 1);
         var store = Store;
         store.addCash(-SpeedupPrice(mission.timeRemaining, store.config?.speedupPrice ?? 0));
-        command.Execute(RemoteCommandBase.METHOD_FINISH_MISSION, RemoteCommandBase.CONTROLLER_MISSION, FinishedMission, DesyncMission);
+        calls.Changed(mission);
+        SendFinish(command, mission);
         ongoingMissions.Remove(mission);
     }
 
@@ -174,10 +237,20 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 
     // ---- Claim ----------------------------------------------------------------------------
 
+    /// <summary>Takes a finished mission's rewards. Without its result (a sync finished it, or its finish
+    /// reply is still on the way) the claim waits for the result, asking the server for it when no
+    /// finish is on the way (a finish of a finished mission answers with its stored result); a mission
+    /// that is neither finished nor finishing is refused with a toast.</summary>
     public void ClaimMission(Mission mission)
     {
-        var result = mission.result ?? throw new InvalidOperationException($"Mission '{mission.id}' has no result to claim.");
+        var result = mission.result;
+        if (result == null)
+        {
+            ClaimWhenTheResultArrives(mission);
+            return;
+        }
         var store = Store;
+        calls.Changed(mission);
         foreach (var scout in mission.scouts)
         {
             scout.mission = null;
@@ -186,15 +259,17 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             if (outcome != null)
             {
                 if (outcome.status == Scout.Status.Rip) store.DestroyScout(scout.id);
-                else ApplyOutcome(scout, outcome);
+                else IScoutAttributes.Copy(outcome, scout);
             }
             scout.scoutResult = null;
         }
         mission.scouts.Clear();
 
+        var run = calls.NewRun(mission.id);
         var command = new RemoteCommandBase();
         command.SetParam("id", mission.id);
-        command.Execute(RemoteCommandBase.METHOD_CLAIM_MISSION, RemoteCommandBase.CONTROLLER_MISSION, ClaimMissionRewards, DesyncMission);
+        Send(command, RemoteCommandBase.METHOD_CLAIM_MISSION, mission.id, run, ClaimMissionRewards,
+            onRefused: () => RemoteManager.instance?.ui?.ShowToast(LocalizationTable.Of(Engine).Get(ClaimRefusedKey)));
 
         mission.completedCounter += 1;
         AddWonItems(result.ingameItems, store.ingameItems);
@@ -203,20 +278,36 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         OnMissionClimed?.Invoke(mission);
     }
 
-    private static void ApplyOutcome(Scout scout, ScoutResult outcome)
+    private void ClaimWhenTheResultArrives(Mission mission)
     {
-        scout.currentAgility = outcome.currentAgility;
-        scout.levelAgility = outcome.levelAgility;
-        scout.expAgility = outcome.expAgility;
-        scout.maxExpAgility = outcome.maxExpAgility;
-        scout.expDisplayAgility = outcome.expDisplayAgility;
-        scout.currentStrength = outcome.currentStrength;
-        scout.levelStrength = outcome.levelStrength;
-        scout.expStrength = outcome.expStrength;
-        scout.expDisplayStrength = outcome.expDisplayStrength;
-        scout.maxExpStrength = outcome.maxExpStrength;
-        scout.currentHp = outcome.currentHp;
-        scout.maxHp = outcome.maxHp;
+        var finishOnTheWay = calls.FinishInFlight(mission.id);
+        if (mission.status != MissionStatus.finished && !finishOnTheWay)
+        {
+            RefuseClaim(mission.id);
+            return;
+        }
+        if (!calls.WaitForResult(mission.id) || finishOnTheWay) return;
+        var command = new RemoteCommandBase();
+        command.SetParam("id", mission.id);
+        SendFinish(command, mission);
+    }
+
+    private void ClaimIfWaiting(string? missionId)
+    {
+        var mission = Store.getMission(missionId);
+        if (mission?.result == null || mission.status != MissionStatus.finished || !calls.StopWaiting(missionId)) return;
+        ClaimMission(mission);
+    }
+
+    private void RefuseWaitingClaim(string? missionId)
+    {
+        if (calls.StopWaiting(missionId)) RefuseClaim(missionId);
+    }
+
+    private void RefuseClaim(string? missionId)
+    {
+        Log.Warning($"Mission '{missionId}' has no result to claim yet; the claim is refused.");
+        RemoteManager.instance?.ui?.ShowToast(LocalizationTable.Of(Engine).Get(ClaimUnavailableKey));
     }
 
     private static void AddWonItems(List<Item>? won, List<Item> held)
@@ -266,6 +357,14 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 
     // ---- Queries --------------------------------------------------------------------------
 
+    /// <summary>Whether a start, finish or claim of the mission is queued or on its way to the server (a
+    /// screen can hold its buttons meanwhile). A reply's handler runs after its call has been answered.</summary>
+    public bool IsCallInFlight(Mission mission) => calls.InFlight(mission.id);
+
+    /// <summary>Whether the mission's current run has asked for its finish (countdown or speed-up):
+    /// a speed-up now would be refused.</summary>
+    public bool IsFinishRequested(Mission mission) => calls.FinishAsked(mission.id);
+
     /// <summary>Whether a prerequisite mission still lacks completions; unknown prerequisites are ignored.</summary>
     public bool isMissionLocked(Mission mission)
     {
@@ -278,9 +377,13 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         return false;
     }
 
+    /// <summary>Whether the mission's start is confirmed and its countdown runs here.</summary>
+    public bool IsCountingDown(Mission mission) => ongoingMissions.Contains(mission);
+
     /// <summary>Resets for a new login: new countdown lists, no subscribers; missions waiting for a finish reply stay.</summary>
     public void Clean()
     {
+        calls.Clear();
         ongoingMissions = new();
         toRemove = new();
         OnMissionStarted = null;

@@ -1,7 +1,7 @@
 namespace Duskmire.App.Game;
 
 /// <summary>One scout. The same object sits in the roster and in the squad of its mission.</summary>
-public class Scout
+public class Scout : IScoutAttributes
 {
     public enum Status
     {

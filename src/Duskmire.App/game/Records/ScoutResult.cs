@@ -1,7 +1,7 @@
 namespace Duskmire.App.Game;
 
 /// <summary>The state of one squad member after a run.</summary>
-public class ScoutResult
+public class ScoutResult : IScoutAttributes
 {
     public string? scoutId { get; set; }
 

@@ -171,13 +171,25 @@ public class GameControl : SceneSingleton<GameControl>
     {
         foreach (var list in new[] { availableMissions, ongoingMissions, finishedMissions })
             list.RemoveAll(m => ReferenceEquals(m, mission) || m.id == mission.id);
-        (mission.status switch
-        {
-            MissionStatus.available => availableMissions,
-            MissionStatus.ongoing => ongoingMissions,
-            _ => finishedMissions,
-        }).Add(mission);
+        ListOf(mission.status).Add(mission);
     }
+
+    /// <summary>Files the mission by its status unless it already sits in that list alone.</summary>
+    public void EnsureFiled(Mission mission)
+    {
+        var home = ListOf(mission.status);
+        var filed = home.Contains(mission);
+        foreach (var list in new[] { availableMissions, ongoingMissions, finishedMissions })
+            if (list != home && list.Exists(m => ReferenceEquals(m, mission) || m.id == mission.id)) filed = false;
+        if (!filed) FileByStatus(mission);
+    }
+
+    private List<Mission> ListOf(MissionStatus status) => status switch
+    {
+        MissionStatus.available => availableMissions,
+        MissionStatus.ongoing => ongoingMissions,
+        _ => finishedMissions,
+    };
 
     // ---- Server clock -------------------------------------------------------------------
 

@@ -9,7 +9,7 @@ namespace Duskmire.App.Net;
 /// </summary>
 public sealed class ConnectionErrorMediator : BasePopupController
 {
-    public const string OkName = "OK";
+    public const string OkName = ErrorPopupTexts.OkName;
     public const string TitleKey = "error_title_connection";
     public const string DescriptionKey = "error_description_connection";
 

@@ -9,6 +9,7 @@ internal static class ErrorPopupTexts
 {
     public const string InfoName = "ErrorInfo";
     public const string DescriptionName = "ErrorDescription";
+    public const string OkName = "OK";
 
     public static UiButton? Bind(Behaviour popup, string okName, string titleKey, string descriptionKey)
     {

@@ -7,7 +7,7 @@ namespace Duskmire.App.Net;
 /// <summary>The new-version popup: the server refuses this client. Its OK opens the store page; it never closes.</summary>
 public sealed class NewVersionErrorMediator : BasePopupController
 {
-    public const string OkName = "OK";
+    public const string OkName = ErrorPopupTexts.OkName;
     public const string TitleKey = "error_title_new_version";
     public const string DescriptionKey = "error_description_new_version";
 
@@ -24,7 +24,7 @@ public sealed class NewVersionErrorMediator : BasePopupController
     public void OnClick(object? go)
     {
         var url = AppOptions.Of(Engine).StoreUrl;
-        var browser = Engine.Services.TryGet<IBrowser>();
+        var browser = Engine.TryLocal<IBrowser>();
         if (browser != null) browser.OpenUrl(url);
         else Log.Warning("No browser to open the store page " + url);
     }

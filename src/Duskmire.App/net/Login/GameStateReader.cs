@@ -17,8 +17,8 @@ public static class GameStateReader
             var items = RemoteDataParser.ParseInventory(user);
             store.ingameItems = items.Where(i => i.type == ItemTypes.Ingame).ToList();
             store.keyItems = items.Where(i => i.type != ItemTypes.Ingame).ToList();
-            store.cash = OptionalInt(user, "csh");
-            store.name = OptionalText(user, "nm") ?? "";
+            store.cash = RequiredInt(user, "csh");
+            store.name = RequiredAsText(user, "nm");
             store.completedTutorialSteps = RemoteDataParser.ParseTutorialSteps(user);
         }
         else

@@ -71,7 +71,7 @@ public partial class LoaderMediator : Mediator
     public LoadingProgress? progress => _progress;
     public IWebView? webView => _webView;
 
-    private IPreferences? Preferences => Engine.Services.TryGet<IPreferences>();
+    private IPreferences? Preferences => Engine.TryLocal<IPreferences>();
 
     public override void InitView()
     {
@@ -93,7 +93,7 @@ public partial class LoaderMediator : Mediator
         _overlay?.SetActive(false);
 
         var api = RemoteManager.instance?.url ?? "";
-        var language = AppOptions.Of(Engine).Language ?? Engine.Services.TryGet<IDeviceInfo>()?.SystemLanguage;
+        var language = AppOptions.Of(Engine).Language ?? Engine.TryLocal<IDeviceInfo>()?.SystemLanguage;
         registerUrl = AccountPages.RegisterUrl(api, language);
         forgotUrl = AccountPages.ForgotUrl(api, language);
     }

@@ -11,7 +11,7 @@ namespace Duskmire.App.Net;
 /// </summary>
 public class SyncManager : SceneSingleton<SyncManager>
 {
-    /// <summary>The shortest interval the schedule accepts; a configured value below it is raised.</summary>
+    /// <summary>The interval used when the configured one is 0 or less (no schedule can run on it).</summary>
     public const int MinimumSyncDelay = 5;
 
     private const string SyncMethod = nameof(sync);
@@ -23,7 +23,7 @@ public class SyncManager : SceneSingleton<SyncManager>
     public void startSync()
     {
         var delay = syncDelay;
-        if (delay < MinimumSyncDelay)
+        if (delay <= 0)
         {
             Log.Warning($"Sync interval {syncDelay} s is too short; using {MinimumSyncDelay} s.");
             delay = MinimumSyncDelay;
@@ -45,7 +45,10 @@ public class SyncManager : SceneSingleton<SyncManager>
     {
         var channel = RemoteManager.instance;
         if (channel == null || !channel.isConnection) return;
-        new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_SYNC, RemoteCommandBase.CONTROLLER_SYNC, OnSyncComplete, null);
+        // The reply shows the server as it was when this call was sent; what changes here after
+        // that point is newer than the reply and is kept.
+        var sentAt = MissionControl.instance?.calls.Stamp ?? 0;
+        new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_SYNC, RemoteCommandBase.CONTROLLER_SYNC, reply => OnSyncComplete(reply, sentAt), null);
     }
 
     public static Mission? getMission(string? missionId, List<Mission> allMissions)
@@ -54,13 +57,20 @@ public class SyncManager : SceneSingleton<SyncManager>
         return null;
     }
 
-    public void OnSyncComplete(JsonObject reply)
+    /// <summary>Merges a reply as current (nothing changed here since its call was sent).</summary>
+    public void OnSyncComplete(JsonObject reply) => OnSyncComplete(reply, MissionControl.instance?.calls.Stamp ?? 0);
+
+    /// <summary>Merges a reply whose call was sent at the lifecycle's change stamp <paramref name="sentAt"/>:
+    /// missions and scouts changed here since then keep their local state, and so do cash and items
+    /// when anything changed (a start consumes items, a speed-up and a claim change the cash).</summary>
+    public void OnSyncComplete(JsonObject reply, long sentAt)
     {
         if (!reply.ContainsKey("game")) return;
         var store = GameControl.instance;
         if (store == null) return;
+        var changes = MissionControl.instance?.calls;
 
-        if (reply.ContainsKey("user"))
+        if (reply.ContainsKey("user") && changes?.AnyChangeSince(sentAt) != true)
         {
             var user = WireValues.AsObject(reply["user"], "user");
             foreach (var read in RemoteDataParser.ParseInventory(user))
@@ -71,14 +81,16 @@ public class SyncManager : SceneSingleton<SyncManager>
             store.cash = WireValues.RequiredInt(user, "csh");
         }
 
-        if (reply.ContainsKey("scout")) MergeScouts(store, RemoteDataParser.ParseScouts(reply));
+        bool Newer(Scout s) => changes?.ScoutChangedSince(s.id, sentAt) == true;
+        if (reply.ContainsKey("scout")) MergeScouts(store, RemoteDataParser.ParseScouts(reply), Newer);
 
         if (!reply.ContainsKey("mission")) return;
         MergeMissions(store, reply["mission"] as JsonObject
-            ?? throw new WireFormatException("\"mission\" of a sync reply must be an object."));
+            ?? throw new WireFormatException("\"mission\" of a sync reply must be an object."),
+            m => changes?.MissionChangedSince(m.id, sentAt) == true);
     }
 
-    private static void MergeScouts(GameControl store, List<Scout> readScouts)
+    private static void MergeScouts(GameControl store, List<Scout> readScouts, Func<Scout, bool> changedHere)
     {
         var working = new List<Scout>(store.scouts.Count + store.awaitingScouts.Count);
         working.AddRange(store.scouts);
@@ -87,6 +99,11 @@ public class SyncManager : SceneSingleton<SyncManager>
         {
             var local = working.Find(s => s.id == read.id);
             if (local == null) continue;
+            if (changedHere(local))
+            {
+                working.Remove(local);
+                continue;
+            }
             if (local.status != read.status)
             {
                 if (local.status == Scout.Status.Pending)
@@ -101,28 +118,18 @@ public class SyncManager : SceneSingleton<SyncManager>
                 }
             }
             local.status = read.status;
-            local.currentAgility = read.currentAgility;
-            local.levelAgility = read.levelAgility;
-            local.expAgility = read.expAgility;
-            local.maxExpAgility = read.maxExpAgility;
-            local.expDisplayAgility = read.expDisplayAgility;
-            local.expDisplayStrength = read.expDisplayStrength;
-            local.currentStrength = read.currentStrength;
-            local.levelStrength = read.levelStrength;
-            local.expStrength = read.expStrength;
-            local.maxExpStrength = read.maxExpStrength;
-            local.currentHp = read.currentHp;
-            local.maxHp = read.maxHp;
+            IScoutAttributes.Copy(read, local);
             working.Remove(local);
         }
         foreach (var gone in working)
         {
+            if (changedHere(gone)) continue;
             if (gone.status == Scout.Status.Pending) store.awaitingScouts.Remove(gone);
             else store.scouts.Remove(gone);
         }
     }
 
-    private static void MergeMissions(GameControl store, JsonObject missions)
+    private static void MergeMissions(GameControl store, JsonObject missions, Func<Mission, bool> changedHere)
     {
         var read = new List<Mission>();
         read.AddRange(RemoteDataParser.ParseMissions(missions["avl"]));
@@ -137,7 +144,7 @@ public class SyncManager : SceneSingleton<SyncManager>
         foreach (var remote in read)
         {
             var local = getMission(remote.id, all);
-            if (local == null) continue;
+            if (local == null || changedHere(local)) continue;
             // Reading pointed the squad and the recruits of the result at the read copy, which is dropped.
             foreach (var scout in remote.scouts) scout.mission = local;
             foreach (var recruit in store.awaitingScouts)

@@ -10,5 +10,5 @@ namespace Duskmire.App.Templates;
 public sealed class BlackStirpeTemplate : TemplateBuilder
 {
     public override GameObject Build(Engine engine) =>
-        SessionSkin.Stripe(engine, "BlackStirpe", ArtNames.StripeBlack, new Color(0.13f, 0.12f, 0.13f, 1f), 2);
+        SessionSkin.Stripe(engine, "BlackStirpe", ArtNames.StripeBlack, TemplateTheme.EmptyStripe, depth: 2);
 }

@@ -12,7 +12,9 @@ public sealed class CreditsScreenTemplate : TemplateBuilder
 {
     public override IReadOnlyList<string> Lookups { get; } = new[]
     {
-        "Card/PublisherButton", "Card/StudioButton", "Card/CloseButton",
+        CreditsView.CardName + "/" + CreditsView.PublisherButtonName,
+        CreditsView.CardName + "/" + CreditsView.StudioButtonName,
+        CreditsView.CardName + "/" + CreditsView.CloseButtonName,
     };
 
     public override Type Controller => typeof(CreditsView);
@@ -22,17 +24,17 @@ public sealed class CreditsScreenTemplate : TemplateBuilder
         var root = new GameObject(engine, "CreditsScreen");
         root.AddComponent<UiPanel>().Depth = 2800;
         var view = root.AddComponent<CreditsView>();
-        root.Sprite("Dim", 4000, 4000, new Color(0, 0, 0, 0.7f)).TakesInput = true;
+        root.Sprite("Dim", width: 4000, height: 4000, TemplateTheme.Overlay).TakesInput = true;
 
-        var card = root.Child("Card");
-        card.Sprite("Background", 560, 420, TemplateNodes.Panel, 1);
-        card.Sprite("Accent", 560, 6, TemplateNodes.Accent, 2, 0, 207);
-        card.Label("Title", "credits_title", 36, 500, 3, 0, 160);
-        card.Label("Publisher", "credits_publisher", 24, 500, 3, 0, 95);
-        card.Button("PublisherButton", "credits_visit_publisher", 300, 52, 3, 0, 40, view.ShowVarrowinSite);
-        card.Label("Studio", "credits_studio", 24, 500, 3, 0, -25);
-        card.Button("StudioButton", "credits_visit_studio", 300, 52, 3, 0, -80, view.ShowOssmarkSite);
-        card.Button("CloseButton", "credits_close", 200, 52, 3, 0, -165, view.Close);
+        var card = root.Child(CreditsView.CardName);
+        card.Sprite("Background", width: 560, height: 420, TemplateTheme.Panel, depth: 1);
+        card.Sprite("Accent", width: 560, height: 6, TemplateTheme.Accent, depth: 2, y: 207);
+        card.Label("Title", "credits_title", fontSize: 36, width: 500, depth: 3, y: 160);
+        card.Label("Publisher", "credits_publisher", fontSize: 24, width: 500, depth: 3, y: 95);
+        card.Button(CreditsView.PublisherButtonName, "credits_visit_publisher", width: 300, height: 52, depth: 3, y: 40, onClick: view.ShowVarrowinSite);
+        card.Label("Studio", "credits_studio", fontSize: 24, width: 500, depth: 3, y: -25);
+        card.Button(CreditsView.StudioButtonName, "credits_visit_studio", width: 300, height: 52, depth: 3, y: -80, onClick: view.ShowOssmarkSite);
+        card.Button(CreditsView.CloseButtonName, "credits_close", width: 200, height: 52, depth: 3, y: -165, onClick: view.Close);
         var slide = card.AddComponent<TweenPosition>();
         slide.From = new System.Numerics.Vector3(0, -60, 0);
         slide.To = System.Numerics.Vector3.Zero;

@@ -8,7 +8,7 @@ namespace Duskmire.App.Templates;
 [Template(ScreensID.ERROR_SCREEN)]
 public sealed class ErrorPopupTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = new[] { ConnectionErrorMediator.OkName, "ErrorInfo", "ErrorDescription" };
+    public override IReadOnlyList<string> Lookups { get; } = new[] { ConnectionErrorMediator.OkName, ErrorPopupTexts.InfoName, ErrorPopupTexts.DescriptionName };
 
     public override Type Controller => typeof(ConnectionErrorMediator);
 

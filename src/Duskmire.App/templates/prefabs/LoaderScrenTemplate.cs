@@ -38,9 +38,9 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         LoginWindow(root, Screen);
         var progress = ProgressBar(root);
 
-        root.Label(LoaderMediator.LoadingLabelName, "loader_loading", 24, 600, 6, 0, BarY + 52);
-        var sliding = root.Label(LoaderMediator.SlidingLabelName, "loader_loading", 26, 600, 6, 0, BarY + 52);
-        sliding.Color = SessionSkin.Ember;
+        root.Label(LoaderMediator.LoadingLabelName, "loader_loading", fontSize: 24, width: 600, depth: 6, y: BarY + 52);
+        var sliding = root.Label(LoaderMediator.SlidingLabelName, "loader_loading", fontSize: 26, width: 600, depth: 6, y: BarY + 52);
+        sliding.Color = TemplateTheme.Accent;
         sliding.Effect = UiLabelEffect.Shadow;
         var slide = sliding.GameObject.AddComponent<TweenPosition>();
         slide.From = new Vector3(-900, BarY + 52, 0);
@@ -49,10 +49,10 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         slide.Method = Ease.CubicOut;
         slide.Enabled = false;
 
-        var overlay = root.Skin(LoaderMediator.OverlayName, "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.7f), 40);
+        var overlay = root.Skin(LoaderMediator.OverlayName, "overlay_dark", width: 4000, height: 4000, TemplateTheme.Overlay, depth: 40);
         overlay.TakesInput = true;
 
-        root.ThemedButton(LoaderMediator.CreditsName, "credits_title", "dark", 150, 40, 20, 470, -292, () => Screen()?.ShowCredits());
+        root.ThemedButton(LoaderMediator.CreditsName, "credits_title", "dark", width: 150, height: 40, depth: 20, x: 470, y: -292, () => Screen()?.ShowCredits());
 
         progress.notify = root.AddComponent<LoaderMediator>();
         return root;
@@ -60,7 +60,7 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
 
     private static void Backdrop(GameObject root)
     {
-        var background = root.Sprite("Background", 1422, 800, TemplateNodes.Ink);
+        var background = root.Sprite("Background", width: 1422, height: 800, TemplateTheme.Ink);
         var resources = root.Engine.Resources;
         if (resources.Contains<TextureAtlas>(ArtNames.LoaderBackground))
         {
@@ -68,11 +68,11 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
             background.SpriteName = "LoaderBackground";
             background.Color = Color.White;
         }
-        root.Sprite("Vignette", 4000, 260, new Color(0.03f, 0.02f, 0.03f, 0.55f), 1, 0, -300);
+        root.Sprite("Vignette", width: 4000, height: 260, TemplateTheme.Vignette, depth: 1, y: -300);
 
         if (resources.Contains<TextureAtlas>(ArtNames.Logo))
         {
-            var logo = root.Child("Logo", 0, 262).AddComponent<UiSprite>();
+            var logo = root.Child("Logo", y: 262).AddComponent<UiSprite>();
             logo.Atlas = resources.Load<TextureAtlas>(ArtNames.Logo);
             logo.SpriteName = "Logo";
             logo.Depth = 2;
@@ -82,41 +82,41 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         }
         else
         {
-            var title = root.Label("Title", "loader_title", 54, 900, 2, 0, 236);
-            title.Color = SessionSkin.Ember;
+            var title = root.Label("Title", "loader_title", fontSize: 54, width: 900, depth: 2, y: 236);
+            title.Color = TemplateTheme.Accent;
             title.Effect = UiLabelEffect.Outline;
         }
     }
 
     private static void LoginWindow(GameObject root, Func<LoaderMediator?> screen)
     {
-        var login = root.Child(LoaderMediator.LoginName, 0, 12);
-        login.Skin("Shadow", "shadow_soft", 488, 408, new Color(0, 0, 0, 0.35f), 3);
-        login.Skin("Window", "panel_popup", 460, 380, TemplateNodes.Panel, 4);
-        login.Skin("Header", "panel_header", 460, 56, new Color(0.32f, 0.20f, 0.10f, 1f), 5, 0, 162);
-        var title = login.Label("Title", "login_title", 28, 420, 6, 0, 162);
-        title.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
+        var login = root.Child(LoaderMediator.LoginName, y: 12);
+        login.Skin("Shadow", "shadow_soft", width: 488, height: 408, TemplateTheme.Shadow, depth: 3);
+        login.Skin("Window", "panel_popup", width: 460, height: 380, TemplateTheme.Panel, depth: 4);
+        login.Skin("Header", "panel_header", width: 460, height: 56, TemplateTheme.Header, depth: 5, y: 162);
+        var title = login.Label("Title", "login_title", fontSize: 28, width: 420, depth: 6, y: 162);
+        title.Color = TemplateTheme.TextOnAccent;
 
-        login.Label("UserNameCaption", "login_email", 17, 380, 6, 0, 116).Alignment = TextAlignment.Left;
-        login.Field("UserName", "login_email_hint", 380, 44, 6, 0, 88);
-        login.Label("PasswordCaption", "login_password", 17, 380, 6, 0, 48).Alignment = TextAlignment.Left;
-        var password = login.Field("Password", "login_password_hint", 380, 44, 6, 0, 20, password: true);
+        login.Label("UserNameCaption", "login_email", fontSize: 17, width: 380, depth: 6, y: 116).Alignment = TextAlignment.Left;
+        login.Field("UserName", "login_email_hint", width: 380, height: 44, depth: 6, y: 88);
+        login.Label("PasswordCaption", "login_password", fontSize: 17, width: 380, depth: 6, y: 48).Alignment = TextAlignment.Left;
+        var password = login.Field("Password", "login_password_hint", width: 380, height: 44, depth: 6, y: 20, password: true);
         password.OnSubmit.Add(() => screen()?.OnLogin());
 
-        var error = login.Label("LoginError", "login_error", 17, 420, 7, 0, -20);
-        error.Color = SessionSkin.Danger;
+        var error = login.Label("LoginError", "login_error", fontSize: 17, width: 420, depth: 7, y: -20);
+        error.Color = TemplateTheme.Danger;
 
-        login.ThemedButton("OK", "login_ok", "orange", 200, 52, 6, 0, -70, () => screen()?.OnLogin());
-        login.Skin("Separator", "separator", 380, 6, new Color(0.4f, 0.3f, 0.2f, 0.6f), 6, 0, -110);
-        login.ThemedButton("RegisterButton", "login_register", "dark", 184, 42, 6, -98, -146, () => screen()?.RegisterButtonHandler());
-        login.ThemedButton("ForgotButton", "login_forgot", "dark", 184, 42, 6, 98, -146, () => screen()?.ForgotButtonHandler());
+        login.ThemedButton("OK", "login_ok", "orange", width: 200, height: 52, depth: 6, y: -70, onClick: () => screen()?.OnLogin());
+        login.Skin("Separator", "separator", width: 380, height: 6, TemplateTheme.Separator, depth: 6, y: -110);
+        login.ThemedButton("RegisterButton", "login_register", "dark", width: 184, height: 42, depth: 6, x: -98, y: -146, () => screen()?.RegisterButtonHandler());
+        login.ThemedButton("ForgotButton", "login_forgot", "dark", width: 184, height: 42, depth: 6, x: 98, y: -146, () => screen()?.ForgotButtonHandler());
         login.SetActive(false);
     }
 
     private static LoadingProgress ProgressBar(GameObject root)
     {
-        root.Skin("ProgressFrame", "panel_inset", BarWidth + 28, 72, new Color(0.05f, 0.04f, 0.05f, 0.9f), 1, 0, BarY);
-        var bar = root.Child(LoaderMediator.ProgressName, -BarWidth / 2f, BarY);
+        root.Skin("ProgressFrame", "panel_inset", width: BarWidth + 28, height: 72, TemplateTheme.Inset, depth: 1, y: BarY);
+        var bar = root.Child(LoaderMediator.ProgressName, x: -BarWidth / 2f, y: BarY);
         var widget = bar.AddComponent<UiWidget>();
         widget.SetDimensions(BarWidth, SessionSkin.StripeHeight);
         widget.Pivot = UiPivot.Left;

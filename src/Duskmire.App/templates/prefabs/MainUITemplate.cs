@@ -15,7 +15,9 @@ public sealed class MainUITemplate : TemplateBuilder
 
     public override IReadOnlyList<string> Lookups { get; } = new[]
     {
-        "LayerScreens", "LayerScreens/LayerOverlay", "Toast", "PopupContainer/MainOverlay", "PopupContainer/Container",
+        MainMediator.LayerScreensName, MainMediator.OverlayPath, MainMediator.ToastName,
+        UIPopupManager.PopupContainerName + "/" + UIPopupLayerManager.MainOverlayName,
+        UIPopupManager.PopupContainerName + "/" + UIPopupLayerManager.ContainerName,
     };
 
     public override Type Controller => typeof(MainMediator);
@@ -24,11 +26,11 @@ public sealed class MainUITemplate : TemplateBuilder
     {
         var root = new GameObject(engine, "MainUI");
 
-        var screens = root.Child("LayerScreens");
+        var screens = root.Child(MainMediator.LayerScreensName);
         screens.AddComponent<UiPanel>().Depth = 0;
-        var overlay = screens.Child("LayerOverlay");
+        var overlay = screens.Child(MainMediator.LayerOverlayName);
         overlay.AddComponent<UiPanel>().Depth = 2000;
-        overlay.Sprite("Fill", Cover, Cover, Color.Black).TakesInput = true;
+        overlay.Sprite("Fill", width: Cover, height: Cover, Color.Black).TakesInput = true;
         overlay.SetActive(false);
 
         BuildToast(root);
@@ -36,10 +38,16 @@ public sealed class MainUITemplate : TemplateBuilder
         var popups = root.Child(UIPopupManager.PopupContainerName);
         popups.AddComponent<UiPanel>().Depth = 3000;
         // Square: the layer manager stretches its width to the screen's aspect.
-        var dim = popups.Sprite("MainOverlay", 800, 800, new Color(0, 0, 0, 1));
+        var dim = popups.Sprite(UIPopupLayerManager.MainOverlayName, width: 800, height: 800, Color.Black);
         dim.TakesInput = true;
         dim.GameObject.SetActive(false);
-        popups.Child("Container");
+        popups.Child(UIPopupLayerManager.ContainerName);
+
+        // Swallows every touch while a popup chain runs (the result popup until the recruit offer is up).
+        var blocker = root.Child("ClickBlockerPanel");
+        blocker.AddComponent<UiPanel>().Depth = 60000;
+        blocker.Sprite("Fill", Cover, Cover, new Color(0, 0, 0, 0)).TakesInput = true;
+        blocker.SetActive(false);
 
         root.AddComponent<MainMediator>();
         return root;
@@ -48,11 +56,11 @@ public sealed class MainUITemplate : TemplateBuilder
     private static void BuildToast(GameObject root)
     {
         const int width = 420, height = 64;
-        var toastObject = root.Child("Toast", 700, 230);
+        var toastObject = root.Child(MainMediator.ToastName, x: 700, y: 230);
         toastObject.AddComponent<UiPanel>().Depth = 2500;
-        var view = toastObject.Sprite("View", width, height, TemplateNodes.Panel);
+        var view = toastObject.Sprite("View", width: width, height: height, TemplateTheme.Panel);
         view.Pivot = UiPivot.Left;
-        var label = toastObject.Label("Label", "", 22, width - 24, 1, width / 2f);
+        var label = toastObject.Label("Label", "", fontSize: 22, width: width - 24, depth: 1, x: width / 2f);
         var slide = toastObject.AddComponent<TweenPosition>();
         slide.Duration = 0.3f;
         slide.Enabled = false;

@@ -13,7 +13,7 @@ public sealed class OrangeStripeTemplate : TemplateBuilder
 
     public override GameObject Build(Engine engine)
     {
-        var root = SessionSkin.Stripe(engine, "OrangeStripe", ArtNames.StripeOrange, SessionSkin.Ember, 3);
+        var root = SessionSkin.Stripe(engine, "OrangeStripe", ArtNames.StripeOrange, TemplateTheme.Accent, depth: 3);
         var slide = root.AddComponent<TweenPosition>();
         slide.Duration = SlideSeconds;
         slide.Method = Ease.QuadOut;

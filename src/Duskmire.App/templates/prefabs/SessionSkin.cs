@@ -12,10 +12,6 @@ namespace Duskmire.App.Templates;
 /// </summary>
 public static class SessionSkin
 {
-    public static readonly Color Ember = new(0.91f, 0.63f, 0.13f, 1f);
-    public static readonly Color Danger = new(0.95f, 0.36f, 0.30f, 1f);
-    public static readonly Color Dim = new(0.70f, 0.66f, 0.60f, 1f);
-
     /// <summary>The UI atlas, or null when the art is not registered.</summary>
     public static TextureAtlas? Atlas(Engine engine) =>
         engine.Resources.Contains<TextureAtlas>(ArtNames.UiAtlas) ? engine.Resources.Load<TextureAtlas>(ArtNames.UiAtlas) : null;
@@ -60,19 +56,11 @@ public static class SessionSkin
 
     /// <summary>A themed button ("orange", "dark", "green", "red", "blue") with a localized caption.</summary>
     public static UiButton ThemedButton(this GameObject parent, string name, string key, string theme, int width, int height,
-        int depth, float x, float y, Action? onClick = null)
+        int depth, float x = 0, float y = 0, Action? onClick = null)
     {
-        var fallback = theme switch
-        {
-            "orange" => Ember,
-            "red" => Danger,
-            "green" => new Color(0.33f, 0.62f, 0.30f, 1f),
-            "blue" => new Color(0.27f, 0.47f, 0.72f, 1f),
-            _ => new Color(0.24f, 0.22f, 0.25f, 1f),
-        };
-        var sprite = parent.Skin(name, "button_" + theme, width, height, fallback, depth, x, y);
-        var caption = sprite.GameObject.Label("Label", key, Math.Min(26, height * 11 / 20), width - 20, depth + 1);
-        caption.Color = theme == "orange" ? new Color(0.16f, 0.09f, 0.04f, 1f) : TemplateNodes.Text;
+        var sprite = parent.Skin(name, "button_" + theme, width, height, TemplateTheme.Button(theme), depth, x, y);
+        var caption = sprite.GameObject.Label("Label", key, fontSize: Math.Min(26, height * 11 / 20), width: width - 20, depth: depth + 1);
+        caption.Color = TemplateTheme.ButtonText(theme);
         var button = sprite.GameObject.AddComponent<UiButton>();
         if (sprite.Atlas != null)
         {
@@ -87,14 +75,14 @@ public static class SessionSkin
 
     /// <summary>A text input on an input field sprite; a password input shows only masking characters.</summary>
     public static UiInput Field(this GameObject parent, string name, string placeholderKey, int width, int height, int depth,
-        float x, float y, bool password = false)
+        float x = 0, float y = 0, bool password = false)
     {
-        var box = parent.Skin(name, "input_field", width, height, new Color(0.06f, 0.05f, 0.06f, 1f), depth, x, y);
-        var text = box.GameObject.Label("Label", placeholderKey, height / 2, width - 28, depth + 1);
+        var box = parent.Skin(name, "input_field", width, height, TemplateTheme.Inset, depth, x, y);
+        var text = box.GameObject.Label("Label", placeholderKey, fontSize: height / 2, width: width - 28, depth: depth + 1);
         text.Alignment = TextAlignment.Left;
         var input = box.GameObject.AddComponent<UiInput>();
         input.Label = text;
-        input.DefaultColor = Dim;
+        input.DefaultColor = TemplateTheme.Muted;
         input.CharacterLimit = 128;
         if (password)
         {
@@ -102,5 +90,24 @@ public static class SessionSkin
             input.PasswordCharacter = '*';
         }
         return input;
+    }
+
+    /// <summary>A template root that is itself a skinned sprite (sliced), flat coloured without art.</summary>
+    public static GameObject SkinnedRoot(Engine engine, string name, string sprite, int width, int height, Color fallback, int depth)
+    {
+        var root = new GameObject(engine, name);
+        var bg = root.AddComponent<UiSprite>();
+        bg.SetDimensions(width, height);
+        bg.Depth = depth;
+        bg.Color = fallback;
+        var atlas = SessionSkin.Atlas(engine);
+        if (atlas != null && atlas.HasSprite(sprite))
+        {
+            bg.Atlas = atlas;
+            bg.SpriteName = sprite;
+            bg.Type = UiSpriteType.Sliced;
+            bg.Color = Color.White;
+        }
+        return root;
     }
 }

@@ -8,7 +8,7 @@ namespace Duskmire.App.Templates;
 [Template(ScreensID.UPDATE_ERROR_SCREEN)]
 public sealed class UpdateErrorPopupTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = new[] { NewVersionErrorMediator.OkName, "ErrorInfo", "ErrorDescription" };
+    public override IReadOnlyList<string> Lookups { get; } = new[] { NewVersionErrorMediator.OkName, ErrorPopupTexts.InfoName, ErrorPopupTexts.DescriptionName };
 
     public override Type Controller => typeof(NewVersionErrorMediator);
 

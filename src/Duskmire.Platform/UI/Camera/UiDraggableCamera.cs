@@ -6,11 +6,15 @@ namespace Duskmire.Platform.UI;
 /// <summary>
 /// Moves the <see cref="UiCamera"/> on its object by drags (handed over by a <see cref="UiDragForwarder"/>):
 /// the view follows the pointer, scaled by <see cref="DragScale"/>, and stays within the widget
-/// bounds of <see cref="BoundsRoot"/> when one is set.
+/// bounds of <see cref="BoundsRoot"/> (or of <see cref="BoundsWidget"/>) when one is set.
 /// </summary>
 public sealed class UiDraggableCamera : Behaviour
 {
     public Transform? BoundsRoot { get; set; }
+
+    /// <summary>When set, the view stays within this widget's rectangle alone (drawn or not), whatever
+    /// else lies under <see cref="BoundsRoot"/>.</summary>
+    public UiWidget? BoundsWidget { get; set; }
 
     /// <summary>Multiplies the drag movement (a zoomed-out camera moves further per pixel).</summary>
     public Vector2 DragScale { get; set; } = Vector2.One;
@@ -33,14 +37,21 @@ public sealed class UiDraggableCamera : Behaviour
     {
         var cam = GetComponent<UiCamera>();
         var root = UiRoot.Find(Transform);
-        if (cam == null || root == null || BoundsRoot == null) return;
-        var b = UiLayout.CalculateRelativeWidgetBounds(root.Transform, BoundsRoot);
+        if (cam == null || root == null || (BoundsRoot == null && BoundsWidget == null)) return;
+        var b = BoundsWidget is { IsDestroyed: false } widget ? WidgetBounds(root, widget) : BoundsRoot == null ? default : UiLayout.CalculateRelativeWidgetBounds(root.Transform, BoundsRoot);
         if (!b.IsValid) return;
         var half = root.ViewSize * cam.OrthographicSize / 2;
         var p = Transform.LocalPosition;
         p.X = Clamp(p.X, b.Min.X + half.X, b.Max.X - half.X);
         p.Y = Clamp(p.Y, b.Min.Y + half.Y, b.Max.Y - half.Y);
         Transform.LocalPosition = p;
+    }
+
+    private static UiBounds WidgetBounds(UiRoot root, UiWidget widget)
+    {
+        var bounds = new UiBounds();
+        foreach (var corner in widget.WorldCorners) bounds.Encapsulate(root.Transform.InverseTransformPoint(corner));
+        return bounds;
     }
 
     private static float Clamp(float v, float min, float max) => min > max ? (min + max) / 2 : Math.Clamp(v, min, max);

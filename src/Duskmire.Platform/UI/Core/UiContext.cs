@@ -13,7 +13,6 @@ namespace Duskmire.Platform.UI;
 /// </summary>
 public sealed class UiContext
 {
-    private static readonly object LocalsKey = new();
     public const string SoundPreferenceKey = "Sound";
     private float? _soundVolume;
 
@@ -34,6 +33,7 @@ public sealed class UiContext
     public DrawList DrawList { get; } = new();
     internal UiDrawContext DrawContext { get; } = new();
     internal List<UiCamera> Cameras { get; } = new();
+    internal List<UiCollider> Colliders { get; } = new();
 
     /// <summary>Measures label text; the backend sets its font measurer, tests keep the fixed one.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
@@ -42,17 +42,15 @@ public sealed class UiContext
 
     public static UiContext Of(Engine engine)
     {
-        if (engine.Locals.TryGetValue(LocalsKey, out var existing)) return (UiContext)existing;
-        var ctx = new UiContext(engine);
-        engine.Locals[LocalsKey] = ctx;
+        if (engine.TryLocal<UiContext>() is { } existing) return existing;
+        var ctx = engine.Local(() => new UiContext(engine));
         engine.AddSystem(ctx.Router);
         engine.AddSystem(ctx.Tweens);
         engine.AddSystem(ctx.Layout);
         return ctx;
     }
 
-    public static UiContext? TryOf(Engine engine) =>
-        engine.Locals.TryGetValue(LocalsKey, out var existing) ? (UiContext)existing : null;
+    public static UiContext? TryOf(Engine engine) => engine.TryLocal<UiContext>();
 
     /// <summary>Walks the widget trees again (positions, order, clipping) without drawing.</summary>
     public void EnsureCollected() => Collector.Collect();
@@ -78,11 +76,11 @@ public sealed class UiContext
         get
         {
             if (_soundVolume is { } v) return v;
-            var prefs = Engine.Services.TryGet<IPreferences>();
+            var prefs = Engine.TryLocal<IPreferences>();
             var stored = prefs != null && prefs.HasKey(SoundPreferenceKey) ? prefs.GetString(SoundPreferenceKey, "1") : "1";
             _soundVolume = float.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
                 ? Math.Clamp(parsed, 0, 1) : 1f;
-            var output = Engine.Services.TryGet<IAudioOutput>();
+            var output = Engine.TryLocal<IAudioOutput>();
             if (output != null) output.SoundVolume = _soundVolume.Value;
             return _soundVolume.Value;
         }
@@ -90,13 +88,13 @@ public sealed class UiContext
         {
             value = Math.Clamp(value, 0, 1);
             _soundVolume = value;
-            var prefs = Engine.Services.TryGet<IPreferences>();
+            var prefs = Engine.TryLocal<IPreferences>();
             if (prefs != null)
             {
                 prefs.SetString(SoundPreferenceKey, value.ToString(CultureInfo.InvariantCulture));
                 prefs.Save();
             }
-            var audio = Engine.Services.TryGet<IAudioOutput>();
+            var audio = Engine.TryLocal<IAudioOutput>();
             if (audio != null) audio.SoundVolume = value;
         }
     }
@@ -108,7 +106,7 @@ public sealed class UiContext
         if (string.IsNullOrEmpty(clipName)) return;
         // The output applies the global volume itself (it is pushed there); here it only mutes.
         if (volume * SoundVolume <= 0.01f) return;
-        var audio = Engine.Services.TryGet<IAudioOutput>();
+        var audio = Engine.TryLocal<IAudioOutput>();
         try { audio?.PlayClip(clipName, volume); }
         catch (Exception e) { Engine.Log.Exception(e); }
     }

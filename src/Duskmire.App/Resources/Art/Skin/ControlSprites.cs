@@ -58,6 +58,19 @@ public static class ControlSprites
         yield return new SpriteImage("scrollbar_track", SkinPainter.Bar(14, 48, Palette.Ink, true), 0, 0, 7, 7);
         yield return new SpriteImage("scrollbar_thumb", SkinPainter.Bar(14, 48, Palette.Ash, false), 0, 0, 7, 7);
         yield return new SpriteImage("separator", Separator(96, 6), 12, 12, 0, 0);
+        yield return SpriteImage.Sliced("region_banner", RegionBanner(128, 36), 12);
+    }
+
+    /// <summary>The quest list's group title plate: a rust band with a hazard-striped left end.</summary>
+    private static ArtCanvas RegionBanner(int w, int h)
+    {
+        var c = new ArtCanvas(w, h);
+        c.FillRoundedRect(0, 2, w, h - 4, 5, Palette.Ink);
+        c.FillRoundedRect(1.5f, 3.5f, w - 3, h - 7, 4, Paint.Vertical(3, h - 3, Palette.Rust.Lighten(0.1f), Palette.Rust.Darken(0.45f)));
+        c.FillSdf(new RectI(3, 5, 14, h - 10), p => (p.X + p.Y) % 8 < 4 ? -1 : 1, Palette.Amber.WithAlpha(0.8f));
+        c.DrawLine(20, 5, w - 6, 5, 1, Rgba.White.WithAlpha(0.25f));
+        Effects.Grain(c, 51, 0.08f, 2);
+        return c;
     }
 
     public static ArtCanvas Solid(int w, Rgba colour, int h = -1)

@@ -38,5 +38,6 @@ public static class IconSprites
         yield return new SpriteImage("icon_wounded", StatIcons.Wounded());
         yield return new SpriteImage("HuntTemporaryIcon", MissionTypeIcons.Hunt()) { Aliases = ["icon_hunt"] };
         yield return new SpriteImage("scavengeTemporaryIcon", MissionTypeIcons.Scavenge()) { Aliases = ["icon_scavenge"] };
+        yield return new SpriteImage("icon_beacon", MissionTypeIcons.Beacon());
     }
 }

@@ -1,0 +1,127 @@
+using Duskmire.App.Resources.Art;
+using Duskmire.App.Shell;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Game;
+
+/// <summary>
+/// The details popup of a beacon mission: no squad and no rewards; start it, wait or speed it up,
+/// and take its outcome in one tap, after which a recruit it brought is offered at once.
+/// </summary>
+public sealed class BeaconMissionDetailsMediator : MissionPopupBase
+{
+    public UiSprite? missionImage;
+
+    public override void InitView()
+    {
+        base.InitView();
+        missionImage = Find<UiSprite>("MissionImage");
+    }
+
+    public override void InitModel(object? context)
+    {
+        if (!OpenCommon(context)) return;
+        var m = mission!;
+        if (m.status == MissionStatus.ongoing)
+        {
+            Show(startMission, false);
+            Show(finishMission, false);
+            Show(showMission, true);
+            ShowFinishedIcon(false);
+            Show(durationValue, true);
+            Show(speedupMission, !m.finishingInProgress);
+        }
+        else
+        {
+            Show(speedupMission, false);
+        }
+        switch (m.status)
+        {
+            case MissionStatus.available:
+                SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.duration)));
+                Show(durationValue, true);
+                SetText(duration, Texts.Get("mission_screen_duration"));
+                Show(startMission, true);
+                Show(finishMission, false);
+                Show(showMission, false);
+                ShowFinishedIcon(false);
+                enableStart(true);
+                break;
+            case MissionStatus.finished:
+                SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.timeRemaining)));
+                Show(durationValue, false);
+                SetText(duration, Texts.Get("mission_screen_time_left"));
+                Show(startMission, false);
+                Show(showMission, false);
+                Show(finishMission, true);
+                ShowFinishedIcon(true);
+                break;
+            default:
+                SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.duration)));
+                SetText(duration, Texts.Get("mission_screen_time_left"));
+                break;
+        }
+        GameSprites.Show(missionImage, ArtNames.MissionPreview(m.id ?? ""), ArtNames.MissionPreviewFallback);
+        SubscribeFinished();
+        SetupTimers();
+    }
+
+    public void enableStart(bool isEnabled)
+    {
+        if (startMission == null) return;
+        startMission.IsEnabled = isEnabled;
+        SetText(startMission.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>(), Texts.Get("mission_screen_start"));
+    }
+
+    protected override void RefreshCallGuards()
+    {
+        var m = mission;
+        if (m == null) return;
+        var busy = CallInFlight(m);
+        if (startMission != null && m.status == MissionStatus.available) startMission.IsEnabled = !busy;
+        // A mission finished by a sync carries no result yet: there is nothing to take until one arrives.
+        if (finishMission != null && m.status == MissionStatus.finished) finishMission.IsEnabled = !busy && m.result != null;
+    }
+
+    public override void ClickStartButton()
+    {
+        var m = mission;
+        if (m == null || m.status != MissionStatus.available || CallInFlight(m)) return;
+        overlay?.OnClick.Remove(OverlayClicked);
+        Missions?.SetupMissionToStart(m, new List<string>());
+        Hide(true);
+    }
+
+    public override void ClickFinishMission()
+    {
+        var m = mission;
+        if (m == null || m.status != MissionStatus.finished || m.result == null || CallInFlight(m)) return;
+        Missions?.ClaimMission(m);
+        var store = Store;
+        if (store != null && store.awaitingScouts.Count > 0)
+        {
+            Facade.instance?.commandMap.Execute(new ShowPopupDescription
+            {
+                popupView = ScreensID.ACCEPT_SCOUT_SCREEN,
+                model = store.awaitingScouts[0],
+                layer = ShowPopupDescription.OVER_ALL,
+                index = 3000,
+                closeCurrentPopup = true,
+                trigger = GameObject,
+            });
+        }
+        Hide(true);
+    }
+
+    public override void OnMissionFinished(Mission finished)
+    {
+        if (!ReferenceEquals(finished, mission)) return;
+        ShowFinishedLayout();
+    }
+
+    public override void AnimateHide()
+    {
+        Log.Info("AnimateHide");
+        base.AnimateHide();
+    }
+}

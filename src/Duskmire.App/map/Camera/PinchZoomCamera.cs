@@ -1,0 +1,195 @@
+using System.Numerics;
+using Duskmire.Platform.Input;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Map;
+
+/// <summary>
+/// The camera controller on every map template. A two-finger pinch on the map zooms the main camera
+/// (its orthographic size) about the pinch's centre; one-finger (mouse) drags go to the main camera's
+/// draggable camera through the map's drag forwarder; the view glides to a point asked for with
+/// "PanToPosition". On the desktop the wheel zooms about the pointer and + / - about the middle of the
+/// view, all through <see cref="HandleScale"/> and its clamps. The view is kept on the map.
+/// </summary>
+public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
+{
+    /// <summary>One wheel notch or key press changes the orthographic size by this fraction of it.</summary>
+    public const float StepZoom = 0.1f;
+
+    /// <summary>A trackpad pinch of the trackpad's full size changes the size by this many times it.</summary>
+    public const float TrackpadPinchZoom = 2f;
+
+    public bool restrictWithinPanel = true;
+    public float defaultScale = 1.25f;
+    public float ScrollSpeed = 1;
+    public float PinchZoomSpeed = 0.3f;
+    public float ZoomInMax = 0.5f;
+    public float ZoomOutMax = 2f;
+    public float panSpeed = 200;
+    public bool LockPinchZoom;
+    public bool LockHorizontalScroll;
+    public bool LockVerticalScroll;
+    public Vector3 CameraPos;
+
+    public Transform? mtransform;
+    public UiCamera? _camera;
+    public UiDraggableCamera? draggableCamera;
+    public UiDragForwarder? drag;
+    public UiPanel? panelRegion;
+    public UiWidget? contentRect;
+    public UiBounds mBounds;
+    public float PinchDistance;
+    public float PreviousPinchDistance;
+    public Vector2 cameraScale = Vector2.One;
+    public Vector3 targetPoint;
+    public bool move;
+
+    protected override void Awake() => mtransform = Transform;
+
+    protected override void OnEnable() => contentRect ??= GetComponent<UiWidget>();
+
+    protected override void Start()
+    {
+        _camera = UiCamera.Main(Engine);
+        draggableCamera = _camera?.GetComponent<UiDraggableCamera>();
+        if (draggableCamera != null)
+        {
+            draggableCamera.BoundsRoot = mtransform;
+            // The map's picture bounds the view, not the strips of a switch or the paths near its edges.
+            draggableCamera.BoundsWidget = contentRect;
+            draggableCamera.Enabled = true;
+        }
+        drag = GetComponent<UiDragForwarder>();
+        if (drag != null) drag.Target = draggableCamera;
+        FindPanel();
+    }
+
+    protected override void Update()
+    {
+        if (_camera == null || !_camera.GameObject.ActiveInHierarchy || LockPinchZoom) return;
+        if (Pinch()) return;
+        SetDragging(true);
+        DesktopZoom();
+        Glide();
+    }
+
+    /// <summary>A two-finger pinch on the map; true when it was handled this frame.</summary>
+    private bool Pinch()
+    {
+        if (!PinchTouches.On(GameObject, _camera, out var t0, out var t1)) return false;
+        if (PinchTouches.Began(t0, t1))
+        {
+            PreviousPinchDistance = Vector2.Distance(t0.Position, t1.Position);
+        }
+        else if (PinchTouches.Moved(t0, t1))
+        {
+            PinchDistance = Vector2.Distance(t0.Position, t1.Position);
+            var centre = _camera!.ScreenToWorldPoint((t0.Position + t1.Position) / 2);
+            HandleScale((PreviousPinchDistance - PinchDistance) * ((float)Engine.Time.DeltaTime * PinchZoomSpeed), centre);
+            PreviousPinchDistance = PinchDistance;
+        }
+        SetDragging(false);
+        move = false;
+        return true;
+    }
+
+    /// <summary>+ and - zoom about the middle of the view; a trackpad pinch about the pointer.</summary>
+    private void DesktopZoom()
+    {
+        var input = Engine.Input;
+        if (_camera == null) return;
+        if (input.KeyPressed(Key.Plus)) HandleScale(-StepZoom * _camera.OrthographicSize, _camera.Transform.Position);
+        if (input.KeyPressed(Key.Minus)) HandleScale(StepZoom * _camera.OrthographicSize, _camera.Transform.Position);
+        if (input.Pinch != 0 && UiContext.Of(Engine).Router.HoveredObject == GameObject)
+        {
+            move = false;
+            HandleScale(-input.Pinch * TrackpadPinchZoom * _camera.OrthographicSize, _camera.ScreenToWorldPoint(input.PointerPosition));
+        }
+    }
+
+    /// <summary>The wheel over the map (or anything on it) zooms about the pointer.</summary>
+    void IUiScrollHandler.OnUiScroll(float delta)
+    {
+        if (_camera == null || LockPinchZoom) return;
+        HandleScale(-delta * StepZoom * _camera.OrthographicSize, _camera.ScreenToWorldPoint(Engine.Input.PointerPosition));
+    }
+
+    private void Glide()
+    {
+        if (!move || _camera == null) return;
+        // A drag takes the view over: the glide would pull it back under the pointer.
+        if (UiContext.Of(Engine).Router.IsDragging)
+        {
+            move = false;
+            return;
+        }
+        var t = _camera.Transform;
+        var before = t.LocalPosition;
+        var step = panSpeed * (float)Engine.Time.DeltaTime * _camera.OrthographicSize;
+        t.LocalPosition = MoveTowards(before, targetPoint, step);
+        if (restrictWithinPanel) draggableCamera?.ConstrainToBounds();
+        // Arrived, or held at the edge of the map.
+        if (t.LocalPosition == targetPoint || t.LocalPosition == before) move = false;
+    }
+
+    private void SetDragging(bool on)
+    {
+        if (draggableCamera != null) draggableCamera.Enabled = on;
+        if (drag != null) drag.Enabled = on;
+    }
+
+    /// <summary>Changes the orthographic size by <paramref name="scaleSpeed"/> (clamped to
+    /// [<see cref="ZoomInMax"/>, <see cref="ZoomOutMax"/>]), keeping <paramref name="position"/>
+    /// about where it was on the screen.</summary>
+    public void HandleScale(float scaleSpeed, Vector3 position)
+    {
+        if (_camera == null) return;
+        var s = _camera.OrthographicSize;
+        if (s + scaleSpeed < ZoomInMax) scaleSpeed = ZoomInMax - s;
+        else if (s + scaleSpeed > ZoomOutMax) scaleSpeed = ZoomOutMax - s;
+        var size = s + scaleSpeed;
+        _camera.OrthographicSize = size;
+        // The runtime's draggable camera already moves by the orthographic size per pixel.
+        if (draggableCamera != null) cameraScale = new Vector2(size, size);
+        if (scaleSpeed != 0)
+        {
+            var p = _camera.Transform.Position;
+            _camera.Transform.Position = p - (position - p) * (scaleSpeed / size);
+        }
+        if (restrictWithinPanel && panelRegion != null)
+        {
+            UpdateBounds();
+            draggableCamera?.ConstrainToBounds();
+        }
+    }
+
+    public void PanToPosition(Vector3 position)
+    {
+        targetPoint = new Vector3(-position.X, -position.Y, position.Z);
+        move = true;
+    }
+
+    public void Reset()
+    {
+        move = false;
+        if (_camera == null) return;
+        HandleScale(defaultScale - _camera.OrthographicSize, Vector3.Zero);
+        _camera.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    public void FindPanel() => panelRegion = IsDestroyed || mtransform == null ? null : UiPanel.Find(mtransform.Parent);
+
+    public void UpdateBounds()
+    {
+        if (panelRegion == null || mtransform == null) return;
+        mBounds = ContentBounds.InPanel(panelRegion, mtransform, contentRect);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDistance)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length <= maxDistance || length == 0 ? to : from + d / length * maxDistance;
+    }
+}

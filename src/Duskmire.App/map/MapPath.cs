@@ -1,0 +1,6 @@
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Map;
+
+/// <summary>Marks a path object of a map; it has no behaviour.</summary>
+public sealed class MapPath : Behaviour { }

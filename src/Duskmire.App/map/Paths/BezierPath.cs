@@ -1,0 +1,10 @@
+using System.Numerics;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Map;
+
+/// <summary>Authoring data: the control points of a Bézier chain.</summary>
+public sealed class BezierPath : Behaviour
+{
+    public List<Vector3> bezier = new();
+}

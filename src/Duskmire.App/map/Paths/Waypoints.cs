@@ -1,0 +1,9 @@
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Map;
+
+/// <summary>Authoring data: the path resource an object was laid out from.</summary>
+public sealed class Waypoints : Behaviour
+{
+    public PathData? pathData;
+}

@@ -1,0 +1,39 @@
+using Duskmire.Platform.Rendering;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Map;
+
+/// <summary>The quest list button of a finished mission, with a second icon showing that its outcome waits.</summary>
+public sealed class CompletedQuestButton : UnlockedQuestButton
+{
+    protected override void FindChildren()
+    {
+        FindCommonChildren();
+        icon2 = Child<UiSprite>("Icon2");
+    }
+
+    protected override void Subscribe()
+    {
+        labelNormalColor = label?.Color ?? Color.White;
+        labelSelectedColor = Color.Black;
+        iconNormalTint = icon?.Color ?? Color.White;
+        iconSelectedTint = Color.Black;
+        blinkTargetPosition = BlinkTarget();
+        icon2Sprite = icon2?.SpriteName;
+        setStateNormal();
+    }
+
+    public override void setStateNormal()
+    {
+        base.setStateNormal();
+        if (icon2 == null) return;
+        icon2.SpriteName = icon2Sprite;
+        icon2.Color = labelNormalColor;
+    }
+
+    public override void OnLabelColorUpdate(Color color)
+    {
+        if (label != null) label.Color = color;
+        if (icon2 != null) icon2.Color = color;
+    }
+}

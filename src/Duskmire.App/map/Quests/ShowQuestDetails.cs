@@ -1,0 +1,48 @@
+using Duskmire.App.Game;
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Map;
+
+/// <summary>
+/// Knows its button's mission and opens the mission's details popup (the beacon popup for a beacon
+/// mission). The mission opened last is remembered: tapping it again opens nothing until the map
+/// screen clears <see cref="lastMission"/>.
+/// </summary>
+public sealed class ShowQuestDetails : Behaviour, IQuestDetails
+{
+    internal sealed class Last
+    {
+        public Mission? mission;
+    }
+
+    public VexLocalize? localize;
+    public UnlockedQuestButton? unlockedQuestButton;
+    public Mission? mission { get; set; }
+
+    /// <summary>The mission whose details were opened last (per game).</summary>
+    public static Mission? lastMission
+    {
+        get => Engine.Current.Local(() => new Last()).mission;
+        set => Engine.Current.Local(() => new Last()).mission = value;
+    }
+
+    public void ShowQuest()
+    {
+        if (mission == null || ReferenceEquals(mission, lastMission) || !Enabled) return;
+        lastMission = mission;
+        if (RemoteManager.instance is { isConnection: false }) return;
+        var beacon = mission.isBeaconMission;
+        Facade.instance?.commandMap.Execute(new ShowPopupDescription
+        {
+            popupView = beacon ? ScreensID.BEACON_DETAILS_SCREEN : ScreensID.MISSION_DETAILS_SCREEN,
+            controller = beacon ? typeof(BeaconMissionDetailsMediator) : typeof(MissionDetailsMediator),
+            model = mission,
+            layer = ShowPopupDescription.OVER_ALL,
+            index = 3000,
+            closeCurrentPopup = true,
+            trigger = GameObject,
+        });
+    }
+}

@@ -1,0 +1,10 @@
+namespace Duskmire.App.Map;
+
+/// <summary>A screen that lives inside the map screen's template ("ItemsScreen", "ScoutsScreen") and is shown and hidden by it.</summary>
+public interface IMapScreenPanel
+{
+    bool shown { get; }
+    void Init();
+    void AnimateShow();
+    void AnimateHide();
+}

@@ -1,0 +1,80 @@
+using Duskmire.App.Game;
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Tweening;
+using Duskmire.Platform.UI;
+using System.Text.Json.Nodes;
+
+namespace Duskmire.App.Screens;
+
+/// <summary>
+/// What the accept and rename popups share: the scout in the slot "Scout", the "Ok" button, the
+/// slide-in from the popup's position tween, the remote calls on the scout and the chain to the
+/// next waiting recruit.
+/// </summary>
+public abstract class RecruitPopup : BasePopupController
+{
+    public Scout? scout;
+    public ScoutSlot? scoutSlot;
+    public UiButton? okButton;
+    public TweenPosition? showAnimation;
+
+    public override void InitView()
+    {
+        base.InitView();
+        okButton = Transform.FindDeep("Ok")?.GameObject.GetComponent<UiButton>();
+        scoutSlot = Transform.FindDeep("Scout")?.GameObject.GetComponent<ScoutSlot>();
+        showAnimation = GetComponent<TweenPosition>();
+        if (showAnimation != null) showAnimation.Enabled = false;
+    }
+
+    public override void InitModel(object? model)
+    {
+        base.InitModel(model);
+        scout = (model as ShowPopupDescription)?.model as Scout ?? model as Scout;
+        // The result popup blocks touches from its claim until a recruit popup is up.
+        MissionFinishedMediator.FindBlocker()?.SetActive(false);
+        scoutSlot?.setScout(scout, MissionType.Hunt);
+    }
+
+    public override void AnimateShow()
+    {
+        if (showAnimation == null) return;
+        showAnimation.Enabled = true;
+        showAnimation.PlayForward();
+        showAnimation.ResetToBeginning();
+        showAnimation.PlayForward();
+    }
+
+    public override void AnimateHide() => showAnimation?.PlayReverse();
+
+    public void OnClick() => Hide(true);
+
+    /// <summary>A refused accept or rename: the server's view comes back with a full sync.</summary>
+    public void OnFail(JsonNode? result, JsonObject? error) => Net.SyncManager.instance?.forceSync();
+
+    protected static void SendScoutCall(string method, string? scoutId, OnDataSesync? onFail, string? newName = null)
+    {
+        var command = new RemoteCommandBase();
+        command.SetParam("id", scoutId);
+        if (newName != null) command.SetParam("nm", newName);
+        command.Execute(method, RemoteCommandBase.CONTROLLER_SCOUT, null, onFail);
+    }
+
+    /// <summary>Offers the first waiting recruit, if any; true when a popup was opened.</summary>
+    protected bool OfferNextRecruit()
+    {
+        var waiting = GameControl.instance?.getAwaitingReadyToClaimScouts();
+        if (waiting is not { Count: > 0 }) return false;
+        Open<AcceptScoutMediator>(Shell.ScreensID.ACCEPT_SCOUT_SCREEN, waiting[0], GameObject);
+        return true;
+    }
+
+    public static void Open<T>(string view, Scout scout, GameObject? trigger) where T : BasePopupController =>
+        Facade.instance?.commandMap.Execute(new ShowPopupDescription
+        {
+            popupView = view, model = scout, layer = ShowPopupDescription.OVER_ALL, index = 3000,
+            controller = typeof(T), closeCurrentPopup = true, trigger = trigger,
+        });
+}

@@ -1,0 +1,15 @@
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Templates;
+
+/// <summary>A won item on the result popup.</summary>
+[Template(ScoutsTemplatePaths.ItemIconResult)]
+public sealed class ItemIconResultTemplate : TemplateBuilder
+{
+    public override IReadOnlyList<string> Lookups { get; } = ["Icon", "ItemName", "Amount"];
+
+    public override Type Controller => typeof(AnimateAlphaWidget);
+
+    public override GameObject Build(Engine engine) => ItemIconResultParts.Build(engine, "ItemIconResult", placeholder: false);
+}

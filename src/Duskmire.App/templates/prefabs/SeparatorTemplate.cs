@@ -1,0 +1,13 @@
+using Duskmire.App.Map;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Templates;
+
+/// <summary>A quest list group title.</summary>
+[Template(QuestList.SeparatorTemplate)]
+public sealed class SeparatorTemplate : TemplateBuilder
+{
+    public override IReadOnlyList<string> Lookups { get; } = ["Title"];
+
+    public override GameObject Build(Engine engine) => QuestButtonLayout.Separator(engine);
+}

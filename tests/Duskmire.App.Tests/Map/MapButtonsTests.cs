@@ -1,0 +1,84 @@
+using System.Numerics;
+using Duskmire.App.Map;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Tests.Map;
+
+public class MapButtonsTests
+{
+    private sealed class CountingQuestList : Behaviour, IQuestList
+    {
+        public int Rebuilds;
+        public void init(Action<GameObject> onSelect, GameObject? inactive) { }
+        public void updateQuestList() => Rebuilds++;
+        public void ScrollToItem(GameObject item) { }
+        public void ClearLastMission() { }
+    }
+
+    private const string Panel = MapFixture.Hud + "/MapButtonsPanel";
+
+    [Fact]
+    public void TheQuestListIsRebuiltOnceAfterSeveralEventsAndNotAgainWithoutEvents()
+    {
+        var f = new MapFixture();
+        var list = f.Engine.Find(MapFixture.Screen + "/Hud")!.Transform.Find("Quests")!.GameObject.AddComponent<CountingQuestList>();
+        f.View.questList = list;
+        var a = f.Run(f.Mission("slums_scrapyard", 1));
+        var b = f.Run(f.Mission("slums_rat_nest", 1));
+        f.Finish(a);
+        f.Claim(a);
+        f.Step(3);
+        Assert.Equal(0, list.Rebuilds);
+
+        f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Quests);
+        f.Step(2);
+        Assert.Equal(1, list.Rebuilds);
+        f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Map);
+        f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Quests);
+        f.Step(2);
+        Assert.Equal(1, list.Rebuilds);
+
+        // while open, an event rebuilds it at once
+        f.Finish(b);
+        Assert.Equal(2, list.Rebuilds);
+    }
+
+    [Fact]
+    public void ASlideInterruptedAndPlayedAgainEndsWhereTheButtonsRest()
+    {
+        var f = new MapFixture();
+        var panel = f.Engine.Find(Panel)!;
+        var rest = f.View.mapButtons.Select(b => b.Transform.LocalPosition).ToArray();
+        f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Quests);   // closes the panel
+        for (int round = 0; round < 3; round++)
+        {
+            f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Map);  // slides in
+            f.Seconds(0.2);
+            f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Quests);
+        }
+        f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Map);
+        Assert.True(panel.ActiveSelf);
+        f.Seconds(1.5);
+        Assert.Equal(rest, f.View.mapButtons.Select(b => b.Transform.LocalPosition).ToArray());
+        // when all have arrived, the shown map's button is selected
+        Assert.Equal(UiButtonState.Pressed, f.View.mapButtons[0].currentState);
+        Assert.Equal(UiButtonState.Normal, f.View.mapButtons[1].currentState);
+    }
+
+    [Fact]
+    public void TheSelectedMapsButtonGrowsItsHighlightAndTurnsItsLabelBlack()
+    {
+        var f = new MapFixture();
+        f.Tap(Panel + "/" + MapViewPlaces.Map2);
+        var downtown = f.View.mapButtons[1];
+        Assert.True(downtown.isAnimating);
+        f.Seconds(1);
+        Assert.False(downtown.isAnimating);
+        Assert.Equal(downtown.widget!.Width, downtown.hoverBg!.Width);
+        Assert.Equal(Duskmire.Platform.Rendering.Color.Black, downtown.label!.Color);
+        var slums = f.View.mapButtons[0];
+        Assert.False(slums.hoverBg!.GameObject.ActiveSelf);
+        Assert.Equal(slums.labelNormalColor, slums.label!.Color);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Duskmire.App.Map;
+using Duskmire.Platform.Input;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Testing;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Tests.Map;
+
+public class MapCameraTests
+{
+    /// <summary>Open map: right of the quest list and below the HUD.</summary>
+    private static readonly Vector2 OnMap = new(800, 420);
+
+    private static PinchZoomCamera Controller(MapFixture f) => f.Holder_.mapSprite!.GetComponent<PinchZoomCamera>()!;
+
+    private static void Wheel(MapFixture f, float notches, Vector2 at) => f.Engine.Step(1.0 / 60, new FrameInput { Pointer = at, Wheel = notches });
+
+    private static void Touches(MapFixture f, params Touch[] touches) =>
+        f.Engine.Step(1.0 / 60, new FrameInput { Pointer = touches[0].Position, Touches = touches });
+
+    [Theory]
+    [InlineData(0.6f, -0.3f, 0.5f)]
+    [InlineData(1.9f, 0.5f, 2f)]
+    [InlineData(1f, -0.2f, 0.8f)]
+    public void ZoomIsClampedToHalfAndTwice(float from, float amount, float expected)
+    {
+        var f = new MapFixture();
+        f.Camera.OrthographicSize = from;
+        Controller(f).HandleScale(amount, f.Camera.Transform.Position);
+        Assert.Equal(expected, f.Camera.OrthographicSize, 4);
+    }
+
+    [Fact]
+    public void TheWheelZoomsAboutThePointerAndStopsAtTheClamps()
+    {
+        var f = new MapFixture();
+        var under = f.Camera.ScreenToWorldPoint(OnMap);
+        Wheel(f, 1, OnMap);
+        Assert.True(f.Camera.OrthographicSize < 1);
+        // the point under the pointer stays about where it was
+        Assert.InRange((f.Camera.ScreenToWorldPoint(OnMap) - under).Length(), 0, 8);
+        for (int i = 0; i < 30; i++) Wheel(f, 1, OnMap);
+        Assert.Equal(0.5f, f.Camera.OrthographicSize, 4);
+        for (int i = 0; i < 40; i++) Wheel(f, -1, OnMap);
+        Assert.Equal(2f, f.Camera.OrthographicSize, 4);
+    }
+
+    [Fact]
+    public void PlusAndMinusZoomAboutTheMiddleOfTheView()
+    {
+        var f = new MapFixture();
+        var middle = f.Camera.Transform.LocalPosition;
+        UiTestDriver.PressKey(f.Engine, Key.Plus);
+        Assert.Equal(0.9f, f.Camera.OrthographicSize, 4);
+        UiTestDriver.PressKey(f.Engine, Key.Minus);
+        UiTestDriver.PressKey(f.Engine, Key.Minus);
+        Assert.True(f.Camera.OrthographicSize > 1);
+        Assert.Equal(middle, f.Camera.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void AGlideAtSizeTwoRunsTwiceAsFastAsAtSizeOne()
+    {
+        float Travelled(float size)
+        {
+            var f = new MapFixture();
+            var controller = Controller(f);
+            controller.restrictWithinPanel = false;
+            f.Camera.OrthographicSize = size;
+            controller.PanToPosition(new Vector3(-400, 0, 0));
+            f.Seconds(1);
+            return f.Camera.Transform.LocalPosition.X;
+        }
+        Assert.Equal(200, Travelled(1), 0);
+        Assert.Equal(400, Travelled(2), 0);
+    }
+
+    [Fact]
+    public void DraggingTheMapEndsAGlide()
+    {
+        var f = new MapFixture();
+        var controller = Controller(f);
+        controller.PanToPosition(new Vector3(-400, 0, 0));
+        f.Step(10);
+        UiTestDriver.DragAt(f.Engine, OnMap, new Vector2(150, 0));
+        Assert.False(controller.move);
+        var after = f.Camera.Transform.LocalPosition;
+        f.Seconds(1);
+        Assert.Equal(after, f.Camera.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void APinchOnTheMapZoomsStopsTheGlideAndTurnsDraggingOffWhileItLasts()
+    {
+        var f = new MapFixture();
+        var controller = Controller(f);
+        controller.PanToPosition(new Vector3(-300, 0, 0));
+        UiTestDriver.Hover(f.Engine, MapFixture.Holder + "/Slums");
+        Vector2 a = new(700, 400), b = new(900, 400);
+        Touches(f, new Touch(0, a, TouchPhase.Began), new Touch(1, b, TouchPhase.Began));
+        Assert.False(controller.move);
+        Assert.False(controller.draggableCamera!.Enabled);
+        // fingers apart: closer
+        Touches(f, new Touch(0, a - new Vector2(60, 0), TouchPhase.Moved), new Touch(1, b + new Vector2(60, 0), TouchPhase.Moved));
+        Assert.True(f.Camera.OrthographicSize < 1);
+        f.Step();
+        Assert.True(controller.draggableCamera.Enabled);
+    }
+
+    [Fact]
+    public void APinchWithAFingerOffTheMapDoesNothing()
+    {
+        var f = new MapFixture();
+        var controller = Controller(f);
+        UiTestDriver.Hover(f.Engine, MapFixture.Holder + "/Slums");
+        // the second finger lies outside the map
+        Vector2 a = new(700, 400), off = new(-4000, 400);
+        Touches(f, new Touch(0, a, TouchPhase.Began), new Touch(1, off, TouchPhase.Began));
+        Touches(f, new Touch(0, a - new Vector2(60, 0), TouchPhase.Moved), new Touch(1, off, TouchPhase.Moved));
+        Assert.Equal(1f, f.Camera.OrthographicSize);
+        Assert.True(controller.draggableCamera!.Enabled);
+    }
+
+    [Fact]
+    public void ResetReturnsTheCameraToTheDefaultSizeAtTheOrigin()
+    {
+        var f = new MapFixture();
+        UiTestDriver.DragAt(f.Engine, OnMap, new Vector2(-200, 100));
+        Controller(f).Reset();
+        Assert.Equal(1.25f, f.Camera.OrthographicSize, 4);
+        Assert.Equal(Vector3.Zero, f.Camera.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void TheContentZoomClampsItsScaleAndKeepsZ()
+    {
+        var engine = new Engine(new ManualClock());
+        var root = new GameObject(engine, "Root");
+        root.AddComponent<UiRoot>();
+        var content = new GameObject(engine, "Content");
+        content.Transform.SetParent(root.Transform);
+        content.AddComponent<UiSprite>().SetDimensions(2000, 1500);
+        var zoom = content.AddComponent<PinchZoom>();
+        engine.Step(1.0 / 60);
+        Assert.Equal(1.25f, content.Transform.LocalScale.X, 4);
+        content.Transform.LocalScale = new Vector3(2.4f, 2.4f, 7);
+        zoom.HandleScale(0.3f);
+        Assert.Equal(new Vector3(2.5f, 2.5f, 7), content.Transform.LocalScale);
+        zoom.HandleScale(-5);
+        Assert.Equal(new Vector3(1, 1, 7), content.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void TheFreeCamerasFieldOfViewNeverLeavesItsRange()
+    {
+        var engine = new Engine(new ManualClock());
+        var root = new GameObject(engine, "Root");
+        root.AddComponent<UiRoot>();
+        var cam = new GameObject(engine, "Camera");
+        cam.Transform.SetParent(root.Transform);
+        var free = cam.AddComponent<CameraDragZoom>();
+        free._camera = cam.AddComponent<UiCamera>();
+        free.orthographicView = false;
+        for (int i = 0; i < 40; i++) engine.Step(1.0 / 60, new FrameInput { Wheel = 1 });
+        Assert.Equal(CameraDragZoom.MinFieldOfView, free.fieldOfView);
+        for (int i = 0; i < 60; i++) engine.Step(1.0 / 60, new FrameInput { Wheel = -1 });
+        Assert.Equal(CameraDragZoom.MaxFieldOfView, free.fieldOfView);
+    }
+}

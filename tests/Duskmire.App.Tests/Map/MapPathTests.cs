@@ -1,0 +1,99 @@
+using Duskmire.App.Game;
+using Duskmire.App.Map;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Testing;
+
+namespace Duskmire.App.Tests.Map;
+
+public class MapPathTests
+{
+    [Fact]
+    public void AStartedMissionsPathIsDrawnAndCentredAndAClaimedOnesIsRemoved()
+    {
+        var f = new MapFixture();
+        var scrapyard = f.Run(f.Mission("slums_scrapyard", 1), elapsed: 0);
+        var drawer = f.Holder_.paths["slums_scrapyard"];
+        Assert.NotEmpty(drawer.points!);
+        Assert.NotNull(drawer.begin);
+        Assert.Equal(drawer.drawingPoints![^1], drawer.end!.Transform.LocalPosition);
+        var camera = f.Holder_.mapSprite!.GetComponent<PinchZoomCamera>()!;
+        Assert.True(camera.move);
+
+        f.Finish(scrapyard);
+        f.Claim(scrapyard);
+        Assert.False(f.Holder_.paths.ContainsKey("slums_scrapyard"));
+        f.Step();
+        Assert.True(drawer.IsDestroyed);
+        Assert.Empty(f.Holder_.mapSprite!.GetComponentsInChildren<PathDrawer>());
+    }
+
+    [Fact]
+    public void OnlyTheShownMapsOngoingAndFinishedMissionsHavePaths()
+    {
+        var f = new MapFixture();
+        f.Run(f.Mission("slums_scrapyard", 1));
+        f.Finish(f.Run(f.Mission("slums_rat_nest", 1)));
+        f.Mission("slums_butcher", 1);
+        f.Store.ongoingMissions.Add(new Mission { id = "downtown_hospital", region = 2, status = MissionStatus.ongoing, duration = 60 });
+        Assert.Equal(new[] { "slums_rat_nest", "slums_scrapyard" }, f.Holder_.paths.Keys.Order());
+    }
+
+    [Fact]
+    public void TheMarkerStartsAtTheDotOfTheElapsedFractionAndReachesTheEndWhenTheMissionEnds()
+    {
+        Assert.Equal(10, PathDrawer.StartIndex(400, 300, 40));
+        Assert.Equal(0, PathDrawer.StartIndex(400, 900, 40));
+        Assert.Equal(40, PathDrawer.StartIndex(400, 0, 40));
+        Assert.Equal(2, PathDrawer.StartIndex(100, 75, 10)); // 2.5 rounds half to even
+
+        var f = new MapFixture();
+        var m = f.Run(f.Mission("slums_scrapyard", 1, duration: 400), elapsed: 100);
+        var drawer = f.Holder_.paths[m.id!];
+        var dots = drawer.drawingPoints!;
+        var marker = drawer.getProgrresIndicator()!.Transform;
+        var start = PathDrawer.StartIndex(400, 300, dots.Count);
+        Assert.Equal(dots[start], marker.LocalPosition);
+
+        f.Seconds(301);
+        Assert.Equal(dots[^1], marker.LocalPosition);
+    }
+
+    [Fact]
+    public void AfterThePauseTheMarkerJumpsToWhereTheClockSaysAndItsTapOpensTheMission()
+    {
+        var f = new MapFixture();
+        var m = f.Run(f.Mission("slums_scrapyard", 1, duration: 400), elapsed: 0);
+        var drawer = f.Holder_.paths[m.id!];
+        var marker = drawer.getProgrresIndicator()!.Transform;
+        f.Engine.SetPaused(true);
+        ((ManualClock)f.Engine.Clock).Advance(200);
+        f.Engine.SetPaused(false);
+        f.Step();
+        var half = drawer.drawingPoints![PathDrawer.StartIndex(400, 200, drawer.drawingPoints.Count)];
+        Assert.InRange((marker.LocalPosition - half).Length(), 0, 20);
+
+        // the marker sits under the glide's target once the view has arrived
+        f.Seconds(8);
+        var screen = Duskmire.Platform.UI.UiRoot.Find(marker)!.WorldToScreen(marker.Position);
+        UiTestDriver.TapAt(f.Engine, screen);
+        Assert.True(f.Engine.Find(MapFixture.Screen + "/Hud/Quests")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBadgeFollowsTheFinishedList()
+    {
+        var f = new MapFixture();
+        var mark = f.Engine.Find(MapFixture.Hud + "/QuestsButton")!.Transform.Find("Mark")!.GameObject;
+        Assert.False(mark.ActiveSelf);
+        var a = f.Run(f.Mission("slums_scrapyard", 1));
+        var b = f.Run(f.Mission("slums_rat_nest", 1));
+        f.Finish(a);
+        Assert.True(mark.ActiveSelf);
+        f.Finish(b);
+        f.Claim(a);
+        Assert.True(mark.ActiveSelf);
+        f.Claim(b);
+        Assert.False(mark.ActiveSelf);
+    }
+}

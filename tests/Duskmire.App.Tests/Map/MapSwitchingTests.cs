@@ -1,0 +1,135 @@
+using Duskmire.App.Map;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Tests.Map;
+
+public class MapSwitchingTests
+{
+    private const string Buttons = MapFixture.Hud + "/MapButtonsPanel/";
+
+    /// <summary>Steps frame by frame, noting every map object the holder shows.</summary>
+    private static List<GameObject> Watch(MapFixture f, double seconds, List<GameObject>? seen = null)
+    {
+        seen ??= new List<GameObject>();
+        for (double t = 0; t < seconds; t += 1.0 / 60)
+        {
+            f.Step();
+            if (f.Holder_.mapSprite is { } map && !seen.Contains(map)) seen.Add(map);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void TappingTheOtherMapRunsOneTransitionAndAskingTwiceDuringItEndsOnTheLastMapAskedFor()
+    {
+        var f = new MapFixture();
+        var slums = f.Holder_.mapSprite!;
+        f.Tap(Buttons + MapViewPlaces.Map2);
+        Assert.True(f.Holder_.switching);
+        Assert.Equal(2, f.Holder_.CurrentMapId);
+        var seen = Watch(f, 0.6, new List<GameObject> { slums });
+        // the old map stays until the strips are in; the new map's own picture is off meanwhile
+        Assert.False(slums.IsDestroyed);
+        Assert.False(f.Holder_.mapSprite!.GetComponent<Duskmire.Platform.UI.UiWidget>()!.Enabled);
+        Assert.NotNull(f.Holder_.mapSprite.Transform.Find("Strips"));
+
+        f.Tap(Buttons + MapViewPlaces.Map1);
+        f.Tap(Buttons + MapViewPlaces.Map2);
+        Watch(f, 3, seen);
+
+        Assert.False(f.Holder_.switching);
+        Assert.Equal(2, f.Holder_.CurrentMapId);
+        Assert.Equal(new[] { "Slums", "DownTown" }, seen.Select(m => m.Name));
+        Assert.True(slums.IsDestroyed);
+        Assert.Null(f.Holder_.mapSprite!.Transform.Find("Strips"));
+        Assert.True(f.Holder_.mapSprite.GetComponent<Duskmire.Platform.UI.UiWidget>()!.Enabled);
+    }
+
+    [Fact]
+    public void ZoomingDuringATransitionKeepsTheViewOnTheMap()
+    {
+        var f = new MapFixture();
+        f.Tap(Buttons + MapViewPlaces.Map2);
+        Watch(f, 0.2);
+        for (int i = 0; i < 8; i++)
+            f.Engine.Step(1.0 / 60, new Duskmire.Platform.Input.FrameInput { Pointer = new System.Numerics.Vector2(800, 420), Wheel = -1 });
+        Watch(f, 2);
+        var p = f.Camera.Transform.LocalPosition;
+        Assert.Equal(2f, f.Camera.OrthographicSize, 3);
+        // the view (1138 x 640 units at size 1) is kept inside the 2048 x 1536 picture, or centred where it is wider
+        Assert.InRange(p.X, -1f, 1f);
+        Assert.InRange(p.Y, -769 + 640f, 769 - 640f);
+    }
+
+    [Fact]
+    public void AskingForTheOtherMapDuringATransitionSwitchesAgainRightAfterIt()
+    {
+        var f = new MapFixture();
+        f.Tap(Buttons + MapViewPlaces.Map2);
+        Watch(f, 0.5);
+        f.Tap(Buttons + MapViewPlaces.Map1);
+        var seen = Watch(f, 1.3);
+        Assert.True(f.Holder_.switching);
+        Assert.Equal(1, f.Holder_.CurrentMapId);
+        Watch(f, 2, seen);
+        Assert.Equal(new[] { "DownTown", "Slums" }, seen.Select(m => m.Name));
+        Assert.False(f.Holder_.switching);
+    }
+
+    [Fact]
+    public void TheTransitionTakesAboutOnePointSevenSecondsAtTheUsualCameraSize()
+    {
+        var f = new MapFixture();
+        f.Tap(Buttons + MapViewPlaces.Map2);
+        Watch(f, 1.6);
+        Assert.True(f.Holder_.switching);
+        Watch(f, 0.2);
+        Assert.False(f.Holder_.switching);
+    }
+
+    [Fact]
+    public void AMissionOnTheOtherMapIsCentredOnlyAfterTheTransition()
+    {
+        var f = new MapFixture();
+        var depot = f.Run(f.Mission("downtown_bus_depot", 2, duration: 600), elapsed: 300);
+        // the start event switches maps; the view is not moved before the new map is in
+        Assert.True(f.Holder_.switching);
+        Assert.Same(depot, f.Holder_.pantoMission);
+        var camera = f.Camera.Transform.LocalPosition;
+        Watch(f, 1.0);
+        Assert.Equal(camera, f.Camera.Transform.LocalPosition);
+        Watch(f, 0.8);
+        Assert.False(f.Holder_.switching);
+        Assert.Null(f.Holder_.pantoMission);
+        var drawer = f.Holder_.paths[depot.id!];
+        var camera2 = f.Holder_.mapSprite!.GetComponent<PinchZoomCamera>()!;
+        Assert.True(camera2.move);
+        var target = drawer.getProgrresIndicator()!.Transform.LocalPosition;
+        // 50 units left of the marker, level with it (the marker has travelled a hair since)
+        Assert.InRange(camera2.targetPoint.X - (target.X - MapHolder.PanOffsetX), -2f, 2f);
+        Assert.InRange(camera2.targetPoint.Y - target.Y, -2f, 2f);
+    }
+
+    [Fact]
+    public void AMapIdOutsideOneAndTwoShowsTheSlumsAndTheMapButtonThenSelectsNothing()
+    {
+        var f = new MapFixture();
+        f.View.createMap(3);
+        f.Step();
+        Assert.Equal(3, f.Holder_.CurrentMapId);
+        Assert.Equal("Slums", f.Holder_.mapSprite!.Name);
+        Assert.Null(f.View.CurrentMapButton());
+        f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Map);
+        f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Map);
+        Watch(f, 2.5);
+        Assert.Empty(f.Session.App.Errors());
+        Assert.All(f.View.mapButtons, b => Assert.Equal(Duskmire.Platform.UI.UiButtonState.Normal, b.currentState));
+    }
+}
+
+internal static class MapViewHud_Tabs
+{
+    public static string Map => Duskmire.App.Templates.MapViewHud.Tabs[0];
+    public static string Quests => Duskmire.App.Templates.MapViewHud.Tabs[1];
+}

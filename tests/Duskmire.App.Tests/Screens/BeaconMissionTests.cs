@@ -1,0 +1,78 @@
+using Duskmire.App.Game;
+using Duskmire.App.Shell;
+using static Duskmire.App.Tests.Screens.MissionScreenFixture;
+
+namespace Duskmire.App.Tests.Screens;
+
+public class BeaconMissionTests
+{
+    private const string FinishWithRecruit =
+        "{'mission':{'id':'b1','result':{'exp':0,'csh':0,'scR':{'r1':{}}}},'scout':{'r1':{'id':'r1','nm':'Nell','st':'pnd','attr':{'hp':40,'mxHp':40,'agl':5,'str':6}}}}";
+
+    [Fact]
+    public void StartingSendsNoSquadAndClosesThePopup()
+    {
+        var f = new MissionScreenFixture();
+        var beacon = f.Mission("b1", beacon: true, duration: 120);
+        var popup = f.Open<BeaconMissionDetailsMediator>(beacon);
+        Assert.Equal(f.Texts.Get("mission_screen_start"), f.Text(Beacon + "/StartMission/Label"));
+        f.Tap(Beacon + "/StartMission");
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.Equal("start", f.Methods.Last());
+        Assert.Empty(f.Session.LastParams["sc"]!.AsArray());
+        Assert.Equal(MissionStatus.ongoing, beacon.status);
+    }
+
+    [Fact]
+    public void SpeedUpFinishesOnceAndTakingTheOutcomeOffersTheRecruit()
+    {
+        var f = new MissionScreenFixture(speedupPrice: 1);
+        f.Store.cash = 200;
+        var beacon = f.Running("b1", 90, beacon: true);
+        f.Open<BeaconMissionDetailsMediator>(beacon);
+        Assert.Equal(f.Texts.Format("mission_screen_speed_up", 120), f.Text(Beacon + "/SpeedupMission/Label"));
+        f.Tap(Beacon + "/SpeedupMission");
+        Assert.Equal(80, f.Store.cash);
+        Assert.False(f.Shown(Beacon + "/SpeedupMission"));
+
+        f.Session.Reply(FinishWithRecruit);
+        f.Frames(0.1);
+        Assert.True(f.Shown(Beacon + "/ResultMission"));
+        Assert.False(f.Shown(Beacon + "/SpeedupMission"));
+        f.Frames(1);
+        Assert.Single(f.Methods, m => m == "finish");
+
+        f.Tap(Beacon + "/ResultMission");
+        Assert.Equal("claim", f.Methods.Last());
+        Assert.Equal(MissionStatus.available, beacon.status);
+        Assert.Equal("r1", f.Store.awaitingScouts.Single().id);
+        Assert.False(f.Shown(Beacon));
+    }
+
+    [Fact]
+    public void AFinishedBeaconWithoutAResultHasNothingToTake()
+    {
+        var f = new MissionScreenFixture();
+        var beacon = f.Mission("b1", status: MissionStatus.finished, beacon: true);
+        f.Open<BeaconMissionDetailsMediator>(beacon);
+        Assert.True(f.Shown(Beacon + "/ResultMission"));
+        Assert.False(f.Button(Beacon + "/ResultMission").IsEnabled);
+        Assert.DoesNotContain("claim", f.Methods);
+    }
+
+    [Fact]
+    public void AClosedBeaconPopupNoLongerFollowsTheFinishEvent()
+    {
+        var f = new MissionScreenFixture();
+        var beacon = f.Running("b1", 90, beacon: true);
+        var popup = f.Open<BeaconMissionDetailsMediator>(beacon);
+        f.Tap(Beacon + "/CloseButton");
+        f.Open<BeaconMissionDetailsMediator>(beacon);
+        f.Tap(Beacon + "/CloseButton");
+
+        popup.finishMission!.GameObject.SetActive(false);
+        f.Missions.FinishMissionBySync(beacon);
+        // hidden and cleaned: the popup does not switch its buttons for a finish it no longer shows
+        Assert.False(popup.finishMission.GameObject.ActiveSelf);
+    }
+}

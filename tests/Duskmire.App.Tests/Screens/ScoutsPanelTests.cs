@@ -1,0 +1,99 @@
+using Duskmire.App.Game;
+using Duskmire.App.Map;
+using Duskmire.App.Screens;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Testing;
+using static Duskmire.App.Tests.Screens.ScreensFixture;
+
+namespace Duskmire.App.Tests.Screens;
+
+public class ScoutsPanelTests
+{
+    private static Scout Away(ScreensFixture f, string id, string? missionId, double remaining)
+    {
+        var s = f.Scout(id, status: Scout.Status.OnMission);
+        if (missionId != null) s.mission = new Mission { id = missionId, status = MissionStatus.ongoing, duration = 100, timeRemaining = remaining };
+        return s;
+    }
+
+    [Fact]
+    public void BothRowsTheCounterAndSortingByTimeLeftWithUnknownMissionsLast()
+    {
+        var f = new ScreensFixture();
+        f.Store.config!.maximumScoutsAmount = 6;
+        f.Scout("home1");
+        f.Scout("home2", hp: 60);
+        Away(f, "lost1", null, 0);
+        Away(f, "c", "m_c", 11.5);
+        Away(f, "b", "m_b", 10.4);
+        Away(f, "lost2", null, 0);
+        Away(f, "a", "m_a", 10.9);
+        var panel = f.OpenScoutsPanel();
+
+        Assert.Equal(new[] { "home1", "home2" }, panel.availableScouts.Select(s => s.id));
+        var row = panel.onMissionScoutsGrid!.GetChildList().Select(t => t.GameObject.GetComponent<ScoutSlot>()!.currentScout!.id).ToArray();
+        // 10.4 and 10.9 compare equal and keep the order of their mission ids; 11.5 comes after; unknown missions last.
+        Assert.Equal(new[] { "a", "b", "c", "lost1", "lost2" }, row);
+        Assert.Equal("7/6", f.Text(Panel + "/ScoutsCounter"));
+        Assert.Equal(panel.fullscoutsColor, panel.scoutsCounter!.Color);
+        Assert.False(panel.remove);
+        Assert.False(f.Shown(Panel + "/EmptyView"));
+
+        UiTestDriver.Scroll(f.Engine, Panel + "/OnMissionScouts", -3);
+        f.Wait(0.5);
+        Assert.True(panel.OnMissionScroll!.Value > 0);
+    }
+
+    [Fact]
+    public void HealingWithExactCashSucceedsAndOneShortSendsNothing()
+    {
+        var f = new ScreensFixture();
+        f.Store.config!.healPrice = 2;
+        var hurt = f.Scout("hurt", hp: 50, maxHp: 60);
+        var other = f.Scout("other", hp: 30, maxHp: 60);
+        f.Store.cash = 19;
+        var panel = f.OpenScoutsPanel();
+        var item = Panel + "/AvailableScouts/AvailableGrid/ScoutManagementItem";
+
+        f.Tap(item + "/HealButton");
+        Assert.DoesNotContain("heal", f.Methods);
+        Assert.Equal(50, hurt.currentHp);
+
+        f.Store.cash = 20;
+        f.Tap(item + "/HealButton");
+        Assert.Equal("heal", f.Methods.Last());
+        Assert.Equal((60, 0), (hurt.currentHp, f.Store.cash));
+        var otherSlot = panel.availabelScoutsGrid!.GetChildList()[1].GameObject.GetComponent<ScoutSlot>()!;
+        Assert.Equal(otherSlot.healNotEnoughButtonColor, otherSlot.healButton!.DefaultColor);
+        Assert.True(f.Shown(item + "/FullHealth"));
+        Assert.Equal(30, other.currentHp);
+    }
+
+    [Fact]
+    public void ReleasingTheLastScoutShowsTheEmptyViewAndRefreshesTheQuestList()
+    {
+        var f = new ScreensFixture();
+        f.Scout("only");
+        var panel = f.OpenScoutsPanel();
+        var map = (MapView)Facade.instance!.mainMediator!.currentMediator!;
+        map.questListDirty = false;
+
+        f.Tap(Panel + "/Bin");
+        Assert.True(panel.remove);
+        var release = Panel + "/AvailableScouts/AvailableGrid/ScoutManagementItem/ReleaseButton";
+        UiTestDriver.Hold(f.Engine, release, 1.9);
+        Assert.Single(f.Store.scouts);
+        UiTestDriver.Hold(f.Engine, release, 2.1);
+        Assert.Empty(f.Store.scouts);
+        Assert.Equal("delete", f.Methods.Last());
+        Assert.True(f.Shown(Panel + "/EmptyAvailableScoutView"));
+        Assert.True(map.questListDirty);
+        Assert.Equal("0/10", f.Text(Panel + "/ScoutsCounter"));
+
+        // Reopening after leaving it in remove mode shows it with remove mode off.
+        f.Scout("new");
+        panel.Init();
+        Assert.False(panel.remove);
+        Assert.Single(panel.availableScouts);
+    }
+}

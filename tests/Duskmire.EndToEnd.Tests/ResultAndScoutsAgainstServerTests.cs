@@ -1,0 +1,108 @@
+using Duskmire.App.Game;
+using Duskmire.App.Map;
+using Duskmire.App.Net;
+using Duskmire.App.Screens;
+using Duskmire.App.Shell;
+using Duskmire.Platform.Input;
+using Duskmire.Platform.Testing;
+using static Duskmire.EndToEnd.Tests.AppAgainstServerFixture;
+
+namespace Duskmire.EndToEnd.Tests;
+
+public class ResultAndScoutsAgainstServerTests
+{
+    private const string Popups = "UI Root UI/MainUI/PopupContainer/Container/";
+    private const string Result = Popups + "ResultScreen4/";
+    private const string Panel = Map + "ScoutsScreen/";
+
+    private static void ShowResult(AppAgainstServerFixture f, Mission mission) =>
+        Facade.instance!.commandMap.Execute(new ShowPopupDescription
+        {
+            popupView = ScreensID.MISSION_RESULT_SCREEN, model = mission, layer = ShowPopupDescription.OVER_ALL, index = 3000,
+            controller = typeof(MissionFinishedMediator), closeCurrentPopup = true,
+        });
+
+    /// <summary>Waits for a popup to be up and done sliding in.</summary>
+    private static void WaitForPopup(AppAgainstServerFixture f, string popup) =>
+        f.RunUntil(() => f.Engine.Find(Popups + popup) is { } go && go.GetComponent<Duskmire.Platform.Tweening.TweenPosition>() is not { Enabled: true }, popup);
+
+    private static void Idle(AppAgainstServerFixture f) =>
+        f.RunUntil(() => RemoteManager.instance!.requestQueue.Count == 0, "the open requests to be answered");
+
+    [Fact]
+    public async Task FinishTheBeaconClaimTakeAndNameTheRecruitThenScavengeClaimAndHealIt()
+    {
+        await using var f = await AppAgainstServerFixture.StartAsync();
+        f.LaunchApp();
+        f.Tap(Login + "RegisterButton");
+        f.Type(Page + "Input_email", "wren@example.org");
+        f.Type(Page + "Input_name", "Wren");
+        f.Type(Page + "Input_password", "long+enough+9");
+        f.Type(Page + "Input_password2", "long+enough+9");
+        f.Tap(Page + "Submit_0");
+        f.RunUntil(f.OnScreen<MapView>, "the map after registering");
+        var store = GameControl.instance!;
+
+        // The beacon finishes and its result is claimed on the result popup; the recruit's offer follows.
+        var beacon = store.availableMissions.Single(m => m.isBeaconMission);
+        MissionControl.instance!.SetupMissionToStart(beacon, new List<string>());
+        f.RunUntil(() => beacon.status == MissionStatus.finished && beacon.result != null, "the beacon to finish");
+        ShowResult(f, beacon);
+        f.Tap(Result + "ClaimRewards");
+        WaitForPopup(f, "AcceptScoutScreen");
+        Assert.Equal(1, beacon.completedCounter);
+
+        f.Tap(Popups + "AcceptScoutScreen/Ok");
+        WaitForPopup(f, "SetNameScoutScreen");
+        var scout = Assert.Single(store.scouts);
+        f.Tap(Popups + "SetNameScoutScreen/Scout/ScoutNameInput");
+        for (int i = 0; i < 30; i++) UiTestDriver.PressKey(f.Engine, Key.Backspace);
+        UiTestDriver.TypeText(f.Engine, "Kestrel");
+        f.Tap(Popups + "SetNameScoutScreen/Ok");
+        Idle(f);
+        Assert.Equal("Kestrel", scout.name);
+
+        // The scouts panel, opened with the map's scouts button, lists the new scout at the base.
+        f.Tap(Map + "Hud/Tab_Scouts");
+        var place = f.Engine.Find(Map + "ScoutsScreen")!;
+        var panel = place.GetComponent<ScoutsManagementMediator>()!;
+        var slide = place.GetComponent<Duskmire.Platform.Tweening.TweenPosition>()!;
+        f.RunUntil(() => place.Transform.LocalPosition == slide.To, "the panel's slide");
+        Assert.Equal("Kestrel", panel.availabelScoutsGrid!.GetComponentInChildren<ScoutSlot>()!.scoutName!.Text);
+        f.Tap(Map + "Hud/Tab_Map");
+        f.RunUntil(() => !f.Shown(Map + "ScoutsScreen"), "the panel to close");
+
+        // A Scavenge run: its result pays experience, cash and items once claimed.
+        var scrapyard = store.getMission("slums_scrapyard")!;
+        scrapyard.scouts = [scout];
+        var cashBefore = store.cash;
+        MissionControl.instance.SetupMissionToStart(scrapyard, [scout.id!]);
+        f.RunUntil(() => scrapyard.status == MissionStatus.finished && scrapyard.result != null, "the scavenge run to finish");
+        var result = scrapyard.result!;
+        var outcome = Assert.Single(result.scoutResults!);
+        ShowResult(f, scrapyard);
+        f.RunUntil(() => f.Shown(Result + "ClaimRewards"), "the result popup");
+        Assert.True(result.experience > 0 && result.cash > 0);
+        f.Tap(Result + "ClaimRewards");
+        Idle(f);
+        Assert.Equal(cashBefore + result.cash, store.cash);
+        Assert.Equal((outcome.currentHp, outcome.expStrength), (scout.currentHp, scout.expStrength));
+        Assert.Equal(Scout.Status.Available, scout.status);
+
+        // Heal it from the panel when the run hurt it.
+        f.RunUntil(() => !f.Shown(Result), "the result popup to slide away");
+        f.Tap(Map + "Hud/Tab_Scouts");
+        f.RunUntil(() => place.Transform.LocalPosition == slide.To && f.Shown(Map + "ScoutsScreen"), "the panel's slide");
+        var item = Panel + "AvailableScouts/AvailableGrid/ScoutManagementItem/";
+        if (scout.currentHp < scout.maxHp)
+        {
+            var price = ScoutSlot.HealPrice(scout);
+            var cash = store.cash;
+            f.Tap(item + "HealButton");
+            Idle(f);
+            Assert.Equal((scout.maxHp, cash - price), (scout.currentHp, store.cash));
+        }
+        f.RunUntil(() => f.Shown(item + "FullHealth"), "the full-health note");
+        lock (f.Errors) Assert.Empty(f.Errors);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Net;
+using Duskmire.Server.Game;
+using Duskmire.Server.Hosting;
+using Duskmire.Server.Storage;
+using Duskmire.Server.Tests.Support;
+
+namespace Duskmire.Server.Tests.ScaleOut;
+
+/// <summary>
+/// Two stand-alone server processes on one PostgreSQL database, each with its own data folder, plus a
+/// repository of the test's own on that database for setting players up and checking them afterwards.
+/// </summary>
+public sealed class TwoInstances : IAsyncDisposable
+{
+    private readonly List<string> _folders = [];
+    private readonly List<ServerProcess> _servers = [];
+    private readonly List<HttpClient> _http = [];
+
+    private TwoInstances(IGameRepository repository) => Repository = repository;
+
+    public IGameRepository Repository { get; }
+
+    /// <summary>One client per instance.</summary>
+    public IReadOnlyList<ApiClient> Apis => _http.Select(h => new ApiClient(h)).ToList();
+
+    public static async Task<TwoInstances> StartAsync()
+    {
+        var connection = Backends.PostgresConnectionString ?? throw new InvalidOperationException(Backends.SkipMessage);
+        var own = NewFolder();
+        var repository = RepositoryFactory.Create(own, connection);
+        await repository.MigrateAsync(default);
+        var instances = new TwoInstances(repository);
+        instances._folders.Add(own);
+        try
+        {
+            var folders = new[] { NewFolder(), NewFolder() };
+            instances._folders.AddRange(folders);
+            var servers = await Task.WhenAll(folders.Select(f => ServerProcess.StartAsync(f, ["--db", connection, "--seed", "11"])));
+            instances._servers.AddRange(servers);
+            instances._http.AddRange(servers.Select(s =>
+                new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = s.BaseAddress, Timeout = TimeSpan.FromSeconds(100) }));
+        }
+        catch
+        {
+            await instances.DisposeAsync();
+            throw;
+        }
+        return instances;
+    }
+
+    /// <summary>Registers on the first instance and signs in on the second; the same session then serves calls on both.</summary>
+    public async Task<(Player First, Player Second)> NewPlayerAsync()
+    {
+        var email = PlayerStore.NewEmail("two");
+        using (var registered = await PlayerStore.RegisterAsync(_http[0], email, "Twin", TestServer.DefaultPassword, TestServer.DefaultPassword))
+            Assert.Equal(HttpStatusCode.Found, registered.StatusCode);
+        var apis = Apis;
+        var second = await apis[1].LoginAsync(email, TestServer.DefaultPassword) ?? throw new InvalidOperationException("login failed");
+        return (second with { Api = apis[0] }, second);
+    }
+
+    public Task<PlayerState> StateAsync(Player player) => PlayerStore.StateAsync(Repository, player.UserId);
+
+    /// <summary>Sets a player up; scouts the set-up adds take low numbers, so the player's own (recruits) are numbered above them.</summary>
+    public Task ModifyAsync(Player player, Action<PlayerState> change) => PlayerStore.ModifyAsync(Repository, player.UserId, state =>
+    {
+        change(state);
+        state.NextScoutNumber = Math.Max(state.NextScoutNumber, 100);
+    });
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var http in _http)
+            http.Dispose();
+        foreach (var server in _servers)
+            server.Dispose();
+        await Repository.DisposeAsync();
+        foreach (var folder in _folders)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (DirectoryNotFoundException)
+            {
+            }
+        }
+    }
+
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "duskmire-two-" + Guid.NewGuid().ToString("N"));
+}
