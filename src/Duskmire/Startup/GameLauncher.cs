@@ -131,7 +131,7 @@ public static class GameLauncher
         engine.SetLocal<IPreferences>(prefs);
         engine.SetLocal<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
         engine.SetLocal<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
-        IHttpService http = new HttpClientService(engine);
+        IHttpService http = new HttpClientService(engine, maxReplyBytes: options.MaxReplyBytes);
         engine.SetLocal(server == null ? http : new ServerReadyHttpService(http, server.Started, engine.SyncContext));
     }
 }
