@@ -42,7 +42,6 @@ public class AcceptScoutMediator : RecruitPopup
         store.awaitingScouts.Remove(recruit);
         store.scouts.Add(recruit);
         recruit.status = Scout.Status.Available;
-        recruit.mission = null;
         SendScoutCall(RemoteCommandBase.METHOD_ACCEPT_SCOUT_REQUEST, recruit.id, OnFail);
         var firstScout = previousState == 0;
         Open<SetScoutNameMediator>(Shell.ScreensID.SET_SCOUT_NAME_SCREEN, recruit, GameObject);
