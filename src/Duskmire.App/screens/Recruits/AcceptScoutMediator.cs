@@ -42,6 +42,8 @@ public class AcceptScoutMediator : RecruitPopup
         store.awaitingScouts.Remove(recruit);
         store.scouts.Add(recruit);
         recruit.status = Scout.Status.Available;
+        // As the server does on accepting: the recruit no longer belongs to the mission that brought it.
+        recruit.mission = null;
         SendScoutCall(RemoteCommandBase.METHOD_ACCEPT_SCOUT_REQUEST, recruit.id, OnFail);
         var firstScout = previousState == 0;
         Open<SetScoutNameMediator>(Shell.ScreensID.SET_SCOUT_NAME_SCREEN, recruit, GameObject);
