@@ -18,6 +18,7 @@ public static class LaunchCommandLine
           --lang NAME            language of the texts, e.g. English or German (default: the system's)
           --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)
           --gallery              show the widget gallery instead of the game
+          --verbose              also print debug lines and request traces (default: warnings and errors)
           --demo                 play as the demo player of the built-in server (made or refreshed at start)
           --map 1|2              the map shown first once signed in: 1 the slums, 2 downtown (default 1)
           --help                 show this help
@@ -29,7 +30,7 @@ public static class LaunchCommandLine
         double? exitAfter = null;
         int width = 1280, height = 720, firstMap = 1;
         Uri? server = null;
-        bool gallery = false, help = false, demo = false;
+        bool gallery = false, help = false, verbose = false, demo = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -46,6 +47,7 @@ public static class LaunchCommandLine
                 {
                     case "--help" or "-h": help = true; break;
                     case "--gallery": gallery = true; break;
+                    case "--verbose": verbose = true; break;
                     case "--demo": demo = true; break;
                     case "--screenshot": screenshot = Value(); break;
                     case "--data-dir": dataDir = Value(); break;
@@ -69,6 +71,7 @@ public static class LaunchCommandLine
         {
             ScreenshotPath = screenshot, ExitAfterSeconds = exitAfter, WindowWidth = width, WindowHeight = height,
             ServerUrl = server, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, Demo = demo, FirstMap = firstMap, ShowHelp = help,
+            Verbose = verbose,
         }, null);
     }
 

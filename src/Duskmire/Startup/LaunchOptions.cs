@@ -17,4 +17,5 @@ public sealed class LaunchOptions
     /// <summary>The map shown first once signed in (1 or 2).</summary>
     public int FirstMap { get; init; } = 1;
     public bool ShowHelp { get; init; }
+    public bool Verbose { get; init; }
 }
