@@ -65,6 +65,7 @@ public static class ServerHost
         services.AddSingleton<DemoPlayer>();
 
         var app = builder.Build();
+        TrustedProxies.Use(app, options.TrustedProxies);
         MapRoutes(app);
         return app;
     }

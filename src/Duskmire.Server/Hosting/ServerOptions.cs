@@ -38,6 +38,9 @@ public sealed class ServerOptions
     /// <summary>Write the framework's and the server's logs to the console (the stand-alone process does).</summary>
     public bool ConsoleLogging { get; set; }
 
+    /// <summary>Load balancers whose "X-Forwarded-For" names the client (see <see cref="Hosting.TrustedProxies"/>).</summary>
+    public IReadOnlyList<System.Net.IPNetwork> TrustedProxies { get; set; } = [];
+
     public void Validate()
     {
         if (string.IsNullOrWhiteSpace(DataDirectory))

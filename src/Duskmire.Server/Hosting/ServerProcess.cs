@@ -23,17 +23,29 @@ public sealed class ServerProcess : IDisposable
 
     public Uri ApiAddress => new(BaseAddress, "api");
 
-    /// <summary>Starts "Duskmire.Server.dll" (next to this assembly) with the data folder and further options, and waits until it listens.</summary>
-    public static async Task<ServerProcess> StartAsync(string dataDirectory, IEnumerable<string>? options = null, TimeSpan? patience = null)
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>
+    /// Starts "Duskmire.Server.dll" (next to this assembly) with the data folder and further options, and
+    /// waits until it listens; with <paramref name="openFileLimit"/>, under that limit of open files (through the shell's ulimit).
+    /// </summary>
+    public static async Task<ServerProcess> StartAsync(string dataDirectory, IEnumerable<string>? options = null, int? openFileLimit = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var server = Path.Combine(AppContext.BaseDirectory, typeof(ServerProcess).Assembly.GetName().Name + ".dll");
+        string[] command = ["dotnet", server, "--urls", "http://127.0.0.1:0", "--data", dataDirectory, .. options ?? []];
+        var start = new ProcessStartInfo(openFileLimit is null ? command[0] : "sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        var server = Path.Combine(AppContext.BaseDirectory, typeof(ServerProcess).Assembly.GetName().Name + ".dll");
-        foreach (var arg in new[] { server, "--urls", "http://127.0.0.1:0", "--data", dataDirectory }.Concat(options ?? []))
+        if (openFileLimit is { } limit)
+        {
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add("ulimit -n " + limit + " && exec \"$@\"");
+            start.ArgumentList.Add("sh");
+        }
+        foreach (var arg in openFileLimit is null ? command[1..] : command)
             start.ArgumentList.Add(arg);
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server process did not start.");
         var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -54,7 +66,7 @@ public sealed class ServerProcess : IDisposable
         process.BeginErrorReadLine();
         try
         {
-            return new ServerProcess(process, await listening.Task.WaitAsync(patience ?? TimeSpan.FromSeconds(60)));
+            return new ServerProcess(process, await listening.Task.WaitAsync(TimeSpan.FromSeconds(60)));
         }
         catch
         {
@@ -68,6 +80,13 @@ public sealed class ServerProcess : IDisposable
         {
             lock (errors) return string.Join("\n", errors);
         }
+    }
+
+    /// <summary>The process's resident memory in bytes (Linux).</summary>
+    public long ResidentBytes()
+    {
+        var line = File.ReadLines("/proc/" + _process.Id + "/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024;
     }
 
     /// <summary>SIGKILL: no shutdown, no flush.</summary>

@@ -1,3 +1,5 @@
+using Duskmire.App.Engage;
+using Duskmire.App.PlatformAdapters;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Resources.Sound;
 using Duskmire.App.Shell;
@@ -73,11 +75,14 @@ public static class GameLauncher
                 ExitAfterSeconds = options.ExitAfterSeconds,
                 SoundSource = name => engine.Resources.Load<byte[]>(GameSounds.PathPrefix + name),
             };
+            using var notifications = new DesktopNotifications(engine.Log, engine.SyncContext);
+            engine.SetLocal<INotificationManager>(notifications);
             using var game = new DuskmireGame(engine, window, fonts, e =>
             {
                 if (options.Gallery) WidgetGallery.Build(e, GallerySkin.Load(e));
-                else DuskmireApp.Install(e, new AppOptions { Language = options.Language });
+                else DuskmireApp.Install(e, new AppOptions { Language = options.Language, FirstMap = options.FirstMap });
             });
+            notifications.OnOpened = game.RaiseWindow;
             game.Run();
             return Environment.ExitCode;
         }

@@ -19,6 +19,7 @@ public static class LaunchCommandLine
           --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)
           --gallery              show the widget gallery instead of the game
           --demo                 play as the demo player of the built-in server (made or refreshed at start)
+          --map 1|2              the map shown first once signed in: 1 the slums, 2 downtown (default 1)
           --help                 show this help
         """;
 
@@ -26,7 +27,7 @@ public static class LaunchCommandLine
     {
         string? screenshot = null, dataDir = null, lang = null, font = null;
         double? exitAfter = null;
-        int width = 1280, height = 720;
+        int width = 1280, height = 720, firstMap = 1;
         Uri? server = null;
         bool gallery = false, help = false, demo = false;
 
@@ -53,6 +54,7 @@ public static class LaunchCommandLine
                     case "--exit-after": exitAfter = ParseSeconds(Value()); break;
                     case "--window": (width, height) = ParseSize(Value()); break;
                     case "--server": server = ParseServer(Value()); break;
+                    case "--map": firstMap = ParseMap(Value()); break;
                     default: return (null, $"Unknown option '{arg}'. Run with --help to see the options.");
                 }
             }
@@ -66,9 +68,16 @@ public static class LaunchCommandLine
         return (new LaunchOptions
         {
             ScreenshotPath = screenshot, ExitAfterSeconds = exitAfter, WindowWidth = width, WindowHeight = height,
-            ServerUrl = server, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, Demo = demo, ShowHelp = help,
+            ServerUrl = server, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, Demo = demo, FirstMap = firstMap, ShowHelp = help,
         }, null);
     }
+
+    private static int ParseMap(string text) => text switch
+    {
+        "1" => 1,
+        "2" => 2,
+        _ => throw new FormatException($"--map needs 1 (the slums) or 2 (downtown), got '{text}'."),
+    };
 
     private static double ParseSeconds(string text)
     {
