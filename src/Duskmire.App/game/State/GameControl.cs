@@ -142,6 +142,7 @@ public class GameControl : SceneSingleton<GameControl>
         awaitingScouts.Remove(recruit);
         scouts.Add(recruit);
         recruit.status = Scout.Status.Available;
+        // As the server does on accepting: the recruit no longer belongs to the mission that brought it.
         recruit.mission = null;
         changes.Scout(recruit.id);
     }
