@@ -130,7 +130,7 @@ public class GameControl : SceneSingleton<GameControl>
         changes.Scout(scout.id);
     }
 
-    public void RenameScout(Scout scout, string name)
+    public void RenameScout(Scout scout, string? name)
     {
         scout.name = name;
         changes.Scout(scout.id);
