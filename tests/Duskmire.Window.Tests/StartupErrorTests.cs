@@ -10,6 +10,7 @@ public class StartupErrorTests
     [InlineData("--window 12x", "--window needs WIDTHxHEIGHT")]
     [InlineData("--exit-after -1", "--exit-after needs a positive number")]
     [InlineData("--server ftp://host", "--server needs an http:// or https:// address")]
+    [InlineData("--max-reply 0", "--max-reply needs a size in megabytes")]
     [InlineData("--screenshot", "Option --screenshot needs a value")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     public async Task BadOptionIsNamed(string args, string message)

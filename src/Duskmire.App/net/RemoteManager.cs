@@ -139,6 +139,14 @@ public class RemoteManager : SceneSingleton<RemoteManager>
         catch (Exception e)
         {
             Log.Error(LogTags.Remote + "Error while handling the reply to " + head + ": " + e.GetType().Name + ": " + e.Message);
+            try
+            {
+                head.ReplyUnreadable(e.Message);
+            }
+            catch (Exception again)
+            {
+                Log.Error(LogTags.Remote + "Error while reporting the unreadable reply to " + head + ": " + again.GetType().Name + ": " + again.Message);
+            }
         }
     }
 }

@@ -235,6 +235,9 @@ public sealed class DuskmireGame : Game
         _engine.Shutdown();
     }
 
+    /// <summary>Brings the window to the front (a desktop notification was clicked); call on the main thread.</summary>
+    public void RaiseWindow() => SdlWindow.Raise(Window.Handle);
+
     /// <summary>Focus loss and minimising pause the game; getting the window back resumes it.</summary>
     private void SetPaused(bool paused)
     {

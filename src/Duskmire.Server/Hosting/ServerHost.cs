@@ -52,7 +52,7 @@ public static class ServerHost
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();
         services.AddSingleton(new MailOutbox(options.DataDirectory) { ShowFolderOnPages = options.ShowMailFolderOnPages });
-        services.AddSingleton(new AttemptLimiter(clock));
+        services.AddSingleton(new AttemptLimiter(repository, clock));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
             provider.GetRequiredService<MailOutbox>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
@@ -65,6 +65,7 @@ public static class ServerHost
         services.AddSingleton<DemoPlayer>();
 
         var app = builder.Build();
+        TrustedProxies.Use(app, options.TrustedProxies);
         MapRoutes(app);
         return app;
     }

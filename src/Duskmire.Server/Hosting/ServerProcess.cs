@@ -23,15 +23,26 @@ public sealed class ServerProcess : IDisposable
 
     public Uri ApiAddress => new(BaseAddress, "api");
 
-    /// <summary>Starts "Duskmire.Server.dll" (next to this assembly) with the data folder and further options, and waits until it listens.</summary>
-    public static async Task<ServerProcess> StartAsync(string dataDirectory, IEnumerable<string>? options = null, TimeSpan? patience = null)
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>
+    /// Starts "Duskmire.Server.dll" (next to this assembly) with the data folder and further options, and waits until it listens.
+    /// With openFileLimit it runs under that limit of open files (set by the shell's ulimit; on Linux and macOS).
+    /// </summary>
+    public static async Task<ServerProcess> StartAsync(string dataDirectory, IEnumerable<string>? options = null, TimeSpan? patience = null,
+        int? openFileLimit = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(openFileLimit is null ? "dotnet" : "sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (openFileLimit is { } limit)
+        {
+            foreach (var arg in new[] { "-c", "ulimit -n " + limit + " && exec dotnet \"$@\"", "sh" })
+                start.ArgumentList.Add(arg);
+        }
         var server = Path.Combine(AppContext.BaseDirectory, typeof(ServerProcess).Assembly.GetName().Name + ".dll");
         foreach (var arg in new[] { server, "--urls", "http://127.0.0.1:0", "--data", dataDirectory }.Concat(options ?? []))
             start.ArgumentList.Add(arg);
@@ -68,6 +79,13 @@ public sealed class ServerProcess : IDisposable
         {
             lock (errors) return string.Join("\n", errors);
         }
+    }
+
+    /// <summary>The process's resident memory in bytes (Linux).</summary>
+    public long ResidentBytes()
+    {
+        var line = File.ReadLines("/proc/" + _process.Id + "/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024;
     }
 
     /// <summary>SIGKILL: no shutdown, no flush.</summary>

@@ -1,3 +1,5 @@
+using Duskmire.App.Engage;
+using Duskmire.App.PlatformAdapters;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Resources.Sound;
 using Duskmire.App.Shell;
@@ -81,11 +83,14 @@ public static class GameLauncher
                 SoundSource = name => engine.Resources.Load<byte[]>(GameSounds.PathPrefix + name),
                 PreloadSounds = [(GameSounds.Music, () => GameSounds.Create(GameSounds.Music))],
             };
+            using var notifications = new DesktopNotifications(engine.Log, engine.SyncContext);
+            engine.SetLocal<INotificationManager>(notifications);
             using var game = new DuskmireGame(engine, window, fonts, e =>
             {
                 if (options.Gallery) WidgetGallery.Build(e, GallerySkin.Load(e));
-                else DuskmireApp.Install(e, new AppOptions { Language = options.Language });
+                else DuskmireApp.Install(e, new AppOptions { Language = options.Language, FirstMap = options.FirstMap });
             });
+            notifications.OnOpened = game.RaiseWindow;
             if (game.InvisibleWindowReason is { } invisible)
             {
                 Console.Error.WriteLine($"Duskmire cannot open its window: {invisible}. Start it from a desktop session, " +
@@ -126,7 +131,7 @@ public static class GameLauncher
         engine.SetLocal<IPreferences>(prefs);
         engine.SetLocal<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
         engine.SetLocal<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
-        IHttpService http = new HttpClientService(engine);
+        IHttpService http = new HttpClientService(engine, maxReplyBytes: options.MaxReplyBytes);
         engine.SetLocal(server == null ? http : new ServerReadyHttpService(http, server.Started, engine.SyncContext));
     }
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Duskmire.Server.Hosting;
 using Duskmire.Server.Tests.Support;
 
 namespace Duskmire.Server.Tests.Load;
@@ -20,11 +21,11 @@ public sealed class ConnectionFloodTests
         var flood = new List<Socket>();
         try
         {
-            using var server = await ServerChildProcess.StartAsync(data, OpenFileLimit);
+            using var server = await ServerProcess.StartAsync(data, openFileLimit: OpenFileLimit);
             // The player's connection is open before the flood and is kept (one connection, never idle for long).
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(1), AllowAutoRedirect = false })
             {
-                BaseAddress = server.Address, Timeout = TimeSpan.FromSeconds(20),
+                BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(20),
             };
             var email = "flood-" + Guid.NewGuid().ToString("N")[..8] + "@example.org";
             using (var registered = await http.PostAsync("ca/?lang=en_US", new FormUrlEncodedContent(new Dictionary<string, string>
@@ -34,7 +35,7 @@ public sealed class ConnectionFloodTests
                 Assert.Equal(HttpStatusCode.Found, registered.StatusCode);
             var player = (await new ApiClient(http).LoginAsync(email, Password))!;
 
-            await OpenIdleConnectionsAsync(server.Address.Port, flood);
+            await OpenIdleConnectionsAsync(server.BaseAddress.Port, flood);
             var memoryAtFlood = server.ResidentBytes();
             for (var call = 0; call < 10; call++)
             {
@@ -48,7 +49,7 @@ public sealed class ConnectionFloodTests
             foreach (var socket in flood)
                 socket.Dispose();
             flood.Clear();
-            using var fresh = new HttpClient { BaseAddress = server.Address, Timeout = TimeSpan.FromSeconds(20) };
+            using var fresh = new HttpClient { BaseAddress = server.BaseAddress, Timeout = TimeSpan.FromSeconds(20) };
             Assert.Contains("ok", await fresh.GetStringAsync("health"));
         }
         finally

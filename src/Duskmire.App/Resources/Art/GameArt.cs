@@ -12,7 +12,7 @@ namespace Duskmire.App.Resources.Art;
 public static class GameArt
 {
     /// <summary>Bump when any generator changes its output, so that caches are made again.</summary>
-    public const string GeneratorVersion = "art-3";
+    public const string GeneratorVersion = "art-4";
 
     public static ArtBook RegisterAll(ResourceRegistry registry, string? cacheDirectory, ArtContent? content = null)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Duskmire.App.Engage;
 using Duskmire.App.Game;
 using Duskmire.App.Map;
 using Duskmire.App.Net;
@@ -27,7 +28,7 @@ public sealed class MainMediator : Mediator
     public GameObject? overlayPanel;
     public Toast? toast;
     public CreditsView? credits;
-    public Behaviour? notificationManager;
+    public NotificationManager? notificationManager;
     private GameObject? _tutorialObject;
     private ITutorialSteps? tutorial;
 
@@ -54,7 +55,7 @@ public sealed class MainMediator : Mediator
     public override void PostInit()
     {
         SetupMediators();
-        // TODO(notifications): add the notification manager here; it clears all pending local notifications.
+        notificationManager = GameObject.AddComponent<NotificationManager>();
         GameObject.AddComponent<LoadingFlowManager>();
     }
 
@@ -295,7 +296,7 @@ public sealed class MainMediator : Mediator
         _tutorialObject = null;
         tutorial = null;
 
-        // TODO(notifications): clear all scheduled local notifications (notification manager).
+        notificationManager?.CleanAllLocalNotification();
 
         // A flow still waiting for its loader (logout during loading) would wait forever.
         foreach (var unfinished in GameObject.GetComponents<LoadingFlowManager>()) Destroy(unfinished);

@@ -36,6 +36,7 @@ public static class GameScene
         facadeObject.SetActive(false);
         facadeObject.AddComponent<MusicSource>().clip = Duskmire.App.Resources.Sound.GameSounds.Music;
         var facade = facadeObject.AddComponent<Facade>();
+        facadeObject.AddComponent<Duskmire.App.Engage.AppReview>();
         facade.orgRootManualHeight = options.DesignHeight;
         facadeObject.SetActive(true);
 
