@@ -73,9 +73,12 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
 
     public bool Shown(string path) => Engine.Find(path) != null;
 
+    /// <summary>Taps the widget once it is shown; a tutorial page in the way (a new player meets them
+    /// on the map and the screens) is read to its end first, as a player would.</summary>
     public void Tap(string path)
     {
         RunUntil(() => Shown(path), path);
+        if (path != TutorialOk) DismissTutorial();
         UiTestDriver.Tap(Engine, path);
     }
 
@@ -86,6 +89,34 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
     }
 
     public MainMediator Main => Facade.instance!.mainMediator!;
+
+    /// <summary>Registers a new player through the account page in the web view; its hand-back signs in
+    /// at once and the map opens.</summary>
+    public void Register(string email, string name, string password)
+    {
+        Tap(Login + "RegisterButton");
+        Type(Page + "Input_email", email);
+        Type(Page + "Input_name", name);
+        Type(Page + "Input_password", password);
+        Type(Page + "Input_password2", password);
+        Tap(Page + "Submit_0");
+        RunUntil(OnScreen<Duskmire.App.Map.MapView>, "the map after registering");
+    }
+
+    public const string TutorialOk = "UI Root UI/MainUI/Tutorial/TutorialView/Card/OK";
+
+    /// <summary>Pages through the tutorial step shown, if any.</summary>
+    public void DismissTutorial()
+    {
+        for (int i = 0; i < 10 && Shown(TutorialOk); i++) UiTestDriver.Tap(Engine, TutorialOk);
+    }
+
+    /// <summary>Steps frames for <paramref name="seconds"/> of game time (a panel sliding in).</summary>
+    public void Wait(double seconds)
+    {
+        var until = Engine.Time.Time + seconds;
+        RunUntil(() => Engine.Time.Time >= until, $"{seconds} s to pass");
+    }
 
     public bool OnScreen<T>() where T : Mediator => Facade.TryGetInstance()?.mainMediator is { currentMediator: T, IsSceneChanging: false };
 

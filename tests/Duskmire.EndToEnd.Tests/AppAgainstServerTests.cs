@@ -18,13 +18,7 @@ public class AppAgainstServerTests
         f.LaunchApp();
 
         // Register through the account page in the in-app web view; its hand-back logs in at once.
-        f.Tap(Login + "RegisterButton");
-        f.Type(Page + "Input_email", Email);
-        f.Type(Page + "Input_name", "Rook");
-        f.Type(Page + "Input_password", Password);
-        f.Type(Page + "Input_password2", Password);
-        f.Tap(Page + "Submit_0");
-        f.RunUntil(f.OnScreen<MapView>, "the map after registering");
+        f.Register(Email, "Rook", Password);
 
         var store = GameControl.instance!;
         Assert.Equal("Rook", store.name);

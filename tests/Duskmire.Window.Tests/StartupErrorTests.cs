@@ -44,6 +44,21 @@ public class StartupErrorTests
     }
 
     [Fact]
+    public async Task WithoutADisplayTheGameStopsAtOnceNamingWhatIsMissing()
+    {
+        using var temp = new TempFolder();
+        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data")], temp.Path, timeout: TimeSpan.FromSeconds(60),
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)", result.Errors);
+
+        var unreachable = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data")], temp.Path, timeout: TimeSpan.FromSeconds(60),
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = ":97", ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+        Assert.Equal(1, unreachable.ExitCode);
+        Assert.Contains("no display could be reached at ':97'", unreachable.Errors);
+    }
+
+    [Fact]
     public void WithoutFontconfigTheMessageNamesThePackagesToInstall()
     {
         var locator = new FontLocator(fcMatchCommand: "fc-match-that-is-not-installed");

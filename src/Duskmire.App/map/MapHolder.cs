@@ -48,7 +48,7 @@ public sealed class MapHolder : Behaviour
         _events = control;
     }
 
-    protected override void Start() => createMap(1);
+    protected override void Start() => createMap(AppOptions.Of(Engine).FirstMap);
 
     public void createMap(int mapId)
     {

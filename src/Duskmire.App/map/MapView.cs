@@ -3,6 +3,7 @@ using System.Numerics;
 using Duskmire.App.Foundation;
 using Duskmire.App.Game;
 using Duskmire.App.Resources.Sound;
+using Duskmire.App.Screens;
 using Duskmire.App.Shell;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
@@ -107,22 +108,12 @@ public class MapView : Mediator
     {
         popupateMissions();
         HideQuestView();
-        createMap(1);
-        if (mapButtons.Count > 0) Press(mapButtons[0]);
+        createMap(AppOptions.Of(Engine).FirstMap);
+        Press(CurrentMapButton());
 
         var awaiting = GameControl.instance?.getAwaitingReadyToClaimScouts();
-        var commands = Facade.instance?.commandMap;
-        if (awaiting is { Count: > 0 })
-            commands?.Execute(new ShowPopupDescription
-            {
-                popupView = ScreensID.ACCEPT_SCOUT_SCREEN,
-                model = awaiting[0],
-                layer = ShowPopupDescription.OVER_ALL,
-                index = 3000,
-                closeCurrentPopup = true,
-                trigger = GameObject,
-            });
-        else commands?.Execute(new CheckTutorialStepDescription { trigger = GameObject, eventName = "init_step" });
+        if (awaiting is { Count: > 0 }) RecruitPopup.Open<AcceptScoutMediator>(ScreensID.ACCEPT_SCOUT_SCREEN, awaiting[0], GameObject);
+        else Facade.instance?.commandMap.Execute(new CheckTutorialStepDescription { trigger = GameObject, eventName = "init_step" });
     }
 
     // ---- Operations the command map reaches -------------------------------------------------

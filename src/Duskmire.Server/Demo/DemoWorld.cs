@@ -41,6 +41,10 @@ public static class DemoWorld
         ["item_gas_mask"] = 1, ["item_rare_circuit"] = 1, ["item_old_map"] = 1,
     };
 
+    /// <summary>Every step of the client's tutorial: a lived-in player has seen them all.</summary>
+    public static readonly IReadOnlyList<string> TutorialSteps =
+        ["init_step", "mission_details_step", "mission_finished_step", "inventory_step", "inventory_send_step", "scouts_step", "scouts_full_step"];
+
     /// <summary>The state at <paramref name="now"/> (unix seconds); <paramref name="random"/> hands out the player's random streams.</summary>
     public static PlayerState Build(GameServices game, double now, Func<PlayerState, Random> random)
     {
@@ -51,6 +55,7 @@ public static class DemoWorld
         state.Cash = Cash;
         foreach (var (id, amount) in Items)
             state.Items[id] = amount;
+        state.TutorialSteps.AddRange(TutorialSteps);
         foreach (var scout in Scouts)
             state.Scouts.Add(NewScout(game, state, scout));
 

@@ -7,13 +7,14 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Duskmire.Server [--urls URLS] [--data DIR] [--db CONNECTION-STRING] [--seed N] [--time-scale N]\n" +
-        "                       [--max-connections N] [--demo]\n" +
+        "                       [--max-connections N] [--trusted-proxy ADDRESSES] [--demo]\n" +
         "  --urls        where to listen (default http://127.0.0.1:5080)\n" +
         "  --data        data directory for the SQLite file and the mail folder (default ./data)\n" +
         "  --db          PostgreSQL connection string; without it SQLite is used\n" +
         "  --seed        fixed random seed\n" +
         "  --time-scale  divide every mission duration by N (default 1)\n" +
         "  --max-connections  at most N open connections (default: what the open-file limit leaves)\n" +
+        "  --trusted-proxy  load balancers (addresses or networks, comma-separated) whose X-Forwarded-For is believed\n" +
         "  --demo        create or refresh the demo player (its password: DATA/demo-login.txt)";
 
     /// <summary>The options, or an error text for a bad command line.</summary>
@@ -46,6 +47,9 @@ public static class CommandLine
                     break;
                 case "--max-connections" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var connections) && connections > 0:
                     options.MaxConnections = connections;
+                    break;
+                case "--trusted-proxy" when value.Split(',').Select(TrustedProxies.Parse).ToList() is var proxies && proxies.All(p => p is not null):
+                    options.TrustedProxies = proxies.Select(p => p!.Value).ToList();
                     break;
                 default:
                     return (null, "Bad option " + name + " " + value + "\n" + Usage);

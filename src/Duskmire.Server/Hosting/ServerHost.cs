@@ -51,7 +51,7 @@ public static class ServerHost
         services.AddSingleton(new GameServices(content, options.TimeScale));
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();
-        services.AddSingleton(new MailOutbox(options.DataDirectory));
+        services.AddSingleton(new MailOutbox(options.DataDirectory) { ShowFolderOnPages = options.ShowMailFolderOnPages });
         services.AddSingleton(new AttemptLimiter(repository, clock));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
@@ -65,6 +65,7 @@ public static class ServerHost
         services.AddSingleton<DemoPlayer>();
 
         var app = builder.Build();
+        TrustedProxies.Use(app, options.TrustedProxies);
         MapRoutes(app);
         return app;
     }

@@ -38,6 +38,13 @@ public sealed class ServerOptions
     /// <summary>Write the framework's and the server's logs to the console (the stand-alone process does).</summary>
     public bool ConsoleLogging { get; set; }
 
+    /// <summary>Load balancers whose "X-Forwarded-For" names the client (see <see cref="Hosting.TrustedProxies"/>).</summary>
+    public IReadOnlyList<System.Net.IPNetwork> TrustedProxies { get; set; } = [];
+
+    /// <summary>The reset page says which folder the reset codes are written to: for a server that runs
+    /// on the player's own machine (the client's built-in one), never for a public one.</summary>
+    public bool ShowMailFolderOnPages { get; set; }
+
     public void Validate()
     {
         if (string.IsNullOrWhiteSpace(DataDirectory))

@@ -19,7 +19,9 @@ public static class LaunchCommandLine
           --lang NAME            language of the texts, e.g. English or German (default: the system's)
           --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)
           --gallery              show the widget gallery instead of the game
+          --verbose              also print debug lines and request traces (default: warnings and errors)
           --demo                 play as the demo player of the built-in server (made or refreshed at start)
+          --map 1|2              the map shown first once signed in: 1 the slums, 2 downtown (default 1)
           --help                 show this help
         """;
 
@@ -28,9 +30,9 @@ public static class LaunchCommandLine
         string? screenshot = null, dataDir = null, lang = null, font = null;
         double? exitAfter = null;
         int maxReplyBytes = Duskmire.Platform.Services.HttpClientService.DefaultMaxReplyBytes;
-        int width = 1280, height = 720;
+        int width = 1280, height = 720, firstMap = 1;
         Uri? server = null;
-        bool gallery = false, help = false, demo = false;
+        bool gallery = false, help = false, verbose = false, demo = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -47,6 +49,7 @@ public static class LaunchCommandLine
                 {
                     case "--help" or "-h": help = true; break;
                     case "--gallery": gallery = true; break;
+                    case "--verbose": verbose = true; break;
                     case "--demo": demo = true; break;
                     case "--screenshot": screenshot = Value(); break;
                     case "--data-dir": dataDir = Value(); break;
@@ -56,6 +59,7 @@ public static class LaunchCommandLine
                     case "--window": (width, height) = ParseSize(Value()); break;
                     case "--server": server = ParseServer(Value()); break;
                     case "--max-reply": maxReplyBytes = ParseMegabytes(Value()); break;
+                    case "--map": firstMap = ParseMap(Value()); break;
                     default: return (null, $"Unknown option '{arg}'. Run with --help to see the options.");
                 }
             }
@@ -69,9 +73,17 @@ public static class LaunchCommandLine
         return (new LaunchOptions
         {
             ScreenshotPath = screenshot, ExitAfterSeconds = exitAfter, WindowWidth = width, WindowHeight = height,
-            ServerUrl = server, MaxReplyBytes = maxReplyBytes, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, Demo = demo, ShowHelp = help,
+            ServerUrl = server, MaxReplyBytes = maxReplyBytes, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, Demo = demo, FirstMap = firstMap, ShowHelp = help,
+            Verbose = verbose,
         }, null);
     }
+
+    private static int ParseMap(string text) => text switch
+    {
+        "1" => 1,
+        "2" => 2,
+        _ => throw new FormatException($"--map needs 1 (the slums) or 2 (downtown), got '{text}'."),
+    };
 
     private static double ParseSeconds(string text)
     {

@@ -16,5 +16,9 @@ public sealed class LaunchOptions
     public string? Font { get; init; }
     public bool Gallery { get; init; }
     public bool Demo { get; init; }
+
+    /// <summary>The map shown first once signed in (1 or 2).</summary>
+    public int FirstMap { get; init; } = 1;
     public bool ShowHelp { get; init; }
+    public bool Verbose { get; init; }
 }

@@ -166,4 +166,26 @@ public class LateReplyTests
         Assert.Equal((Scout.Status.Available, (Mission?)null), (a.status, a.mission));
         Assert.Equal(7, f.Store.cash);
     }
+
+    [Fact]
+    public void ARefusedFinishLetsTheSyncItForcesResumeTheCountdown()
+    {
+        var f = new LifecycleFixture();
+        var m = f.Mission("m1", 30);
+        f.StartConfirmed(m);
+        m.finishAt = f.Store.CurrentTime();
+        f.Frame();
+        Assert.Equal(1, Sent(f, "finish"));
+
+        f.ReplyError(1004);   // not due yet on the server; a sync is forced
+        f.Reply("{'game':{},'mission':{'ong':{'0':{'id':'m1','st':'ong','drn':30,'tmR':1}}}}");
+
+        Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));
+        Assert.False(f.Missions.IsFinishRequested(m));
+        for (int i = 0; i < 15; i++) f.Frame();
+        Assert.Equal(2, Sent(f, "finish"));
+        f.Reply(FinishReply);
+        AssertFiledOnce(f, m, MissionStatus.finished);
+    }
 }
+

@@ -57,6 +57,10 @@ public class MapSwitchingTests
         Watch(f, 2);
         var p = f.Camera.Transform.LocalPosition;
         Assert.Equal(2f, f.Camera.OrthographicSize, 3);
+        // the new map zooms too
+        for (int i = 0; i < 3; i++)
+            f.Engine.Step(1.0 / 60, new Duskmire.Platform.Input.FrameInput { Pointer = new System.Numerics.Vector2(800, 420), Wheel = 1 });
+        Assert.True(f.Camera.OrthographicSize < 1.9f);
         // the view (1138 x 640 units at size 1) is kept inside the 2048 x 1536 picture, or centred where it is wider
         Assert.InRange(p.X, -1f, 1f);
         Assert.InRange(p.Y, -769 + 640f, 769 - 640f);

@@ -79,7 +79,8 @@ public class QuestListTests
         var rows = Rows(f);
         Assert.True(rows.IndexOf("slums_beacon") < rows.IndexOf("other"));
         Assert.Equal(UnlockedQuestButton.HighlightColor, ButtonOf(f, "slums_beacon").GetComponent<UnlockedQuestButton>()!.label!.Color);
-        Assert.Equal(UnlockedQuestButton.LockedColor, ButtonOf(f, "other").GetComponent<UnlockedQuestButton>()!.label!.Color);
+        var other = ButtonOf(f, "other").GetComponent<UnlockedQuestButton>()!;
+        Assert.Equal(other.lockedColor, other.label!.Color);
 
         TapObject(f, ButtonOf(f, "other"));
         Assert.False(PopupShown(f, "MissionScreen9"));

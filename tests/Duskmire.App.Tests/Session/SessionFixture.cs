@@ -51,9 +51,12 @@ internal sealed class SessionFixture
 
     public void Tap(string path) => UiTestDriver.Tap(Engine, path);
 
+    /// <summary>Replaces a field's text as a player does: click into it, Ctrl+A, type.</summary>
     public void Type(string path, string text)
     {
         Tap(path);
+        Engine.Step(UiTestDriver.FrameTime, new Duskmire.Platform.Input.FrameInput
+            { Pointer = Engine.Input.PointerPosition, KeysPressed = [Duskmire.Platform.Input.Key.A], Ctrl = true });
         UiTestDriver.TypeText(Engine, text);
     }
 
@@ -71,7 +74,11 @@ internal sealed class SessionFixture
         Http.Respond(("{'result':" + result + ",'header':{'serverTime':1700000000}" + (error == null ? "" : ",'error':" + error) + "}").Replace('\'', '"'));
 
     public const string LoginReply = "{'user':{'id':'u1','token':'tok-1'}}";
-    public const string InitReply = "{'game':{'rgn':{'r1':{'id':1,'nm':'Slums'}},'gCfg':{'syn':30,'msSp':1,'hePr':2,'scL':10}},'user':{'csh':250,'nm':'Ann'}}";
+    /// <summary>The init reply of a player who has done the whole tutorial (its pages would cover the screens).</summary>
+    public const string InitReply = "{'game':{'rgn':{'r1':{'id':1,'nm':'Slums'}},'gCfg':{'syn':30,'msSp':1,'hePr':2,'scL':10}},'user':{'csh':250,'nm':'Ann'," + TutorialDone + "}}";
+
+    public const string TutorialDone = "'trl':{'init_step':1,'mission_details_step':1,'mission_finished_step':1,'inventory_step':1,"
+        + "'inventory_send_step':1,'scouts_step':1,'scouts_full_step':1}";
     public const string GetAllReply = "{'mission':{'avl':{},'ong':{},'fn':{}}}";
 
     public int Started => Screen.progress!.currentProgress;

@@ -14,7 +14,6 @@ public class ScreenRegistrationTests
     {
         ScreensID.INVENTORY,
         ScreensID.SCOUTS_SCREEN,
-        ScreensID.TUTORIAL,
     };
 
     [Fact]

@@ -31,6 +31,7 @@ public sealed class DemoPlayerTests
                 Assert.Equal(DemoWorld.DisplayName, init.Object("user")["nm"]!.GetValue<string>());
                 Assert.Equal(DemoWorld.Cash, Int(init.Object("user")["csh"]));
                 Assert.Equal(14, ItemAmount(init.Object("user"), "item_scrap_metal"));
+                Assert.Equal(DemoWorld.TutorialSteps, init.Object("user.trl").Select(s => s.Key));
                 var scouts = init.Object("scout");
                 Assert.Equal(DemoWorld.Scouts.Count, scouts.Count);
                 Assert.Contains(scouts, s => s.Value!["st"]!.GetValue<string>() == "avl" && Int(s.Value["attr"]!["hp"]) < Int(s.Value["attr"]!["mxHp"]));

@@ -37,8 +37,11 @@ public sealed class TwoInstances : IAsyncDisposable
             instances._folders.AddRange(folders);
             var servers = await Task.WhenAll(folders.Select(f => ServerProcess.StartAsync(f, ["--db", connection, "--seed", "11"])));
             instances._servers.AddRange(servers);
+            // One client address for both, as one player's device behind a load balancer; its own, so that
+            // what the servers count per client address never adds up with other tests on the database.
+            var client = ClientAddresses.Next();
             instances._http.AddRange(servers.Select(s =>
-                new HttpClient(new HttpClientHandler { AllowAutoRedirect = false }) { BaseAddress = s.BaseAddress, Timeout = TimeSpan.FromSeconds(100) }));
+                new HttpClient(ClientAddresses.Handler(client)) { BaseAddress = s.BaseAddress, Timeout = TimeSpan.FromSeconds(100) }));
         }
         catch
         {
@@ -51,12 +54,19 @@ public sealed class TwoInstances : IAsyncDisposable
     /// <summary>Registers on the first instance and signs in on the second; the same session then serves calls on both.</summary>
     public async Task<(Player First, Player Second)> NewPlayerAsync()
     {
-        var email = PlayerStore.NewEmail("two");
-        using (var registered = await PlayerStore.RegisterAsync(_http[0], email, "Twin", TestServer.DefaultPassword, TestServer.DefaultPassword))
-            Assert.Equal(HttpStatusCode.Found, registered.StatusCode);
+        var email = await RegisterAsync();
         var apis = Apis;
         var second = await apis[1].LoginAsync(email, TestServer.DefaultPassword) ?? throw new InvalidOperationException("login failed");
         return (second with { Api = apis[0] }, second);
+    }
+
+    /// <summary>Registers a new account (password <see cref="TestServer.DefaultPassword"/>) on the first instance; answers its e-mail.</summary>
+    public async Task<string> RegisterAsync()
+    {
+        var email = PlayerStore.NewEmail("two");
+        using var registered = await PlayerStore.RegisterAsync(_http[0], email, "Twin", TestServer.DefaultPassword, TestServer.DefaultPassword);
+        Assert.Equal(HttpStatusCode.Found, registered.StatusCode);
+        return email;
     }
 
     public Task<PlayerState> StateAsync(Player player) => PlayerStore.StateAsync(Repository, player.UserId);

@@ -12,13 +12,14 @@ public static class ClientAddresses
 {
     private static int _next = Random.Shared.Next(0, 1 << 20);
 
-    /// <summary>A handler without redirects (registration redirects to the app's own scheme) connecting from a fresh loopback address.</summary>
-    public static SocketsHttpHandler Handler()
+    /// <summary>A handler without redirects (registration redirects to the app's own scheme) connecting from
+    /// the given loopback address, or a fresh one.</summary>
+    public static SocketsHttpHandler Handler(IPAddress? from = null)
     {
         var handler = new SocketsHttpHandler { AllowAutoRedirect = false };
         if (!OperatingSystem.IsLinux())
             return handler;
-        var source = Next();
+        var source = from ?? Next();
         handler.ConnectCallback = async (context, ct) =>
         {
             var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Duskmire.App.Engage;
 using Duskmire.App.Game;
 using Duskmire.App.Map;
 using Duskmire.App.Net;
@@ -27,7 +28,7 @@ public sealed class MainMediator : Mediator
     public GameObject? overlayPanel;
     public Toast? toast;
     public CreditsView? credits;
-    public Behaviour? notificationManager;
+    public NotificationManager? notificationManager;
     private GameObject? _tutorialObject;
     private ITutorialSteps? tutorial;
 
@@ -54,7 +55,7 @@ public sealed class MainMediator : Mediator
     public override void PostInit()
     {
         SetupMediators();
-        // TODO(notifications): add the notification manager here; it clears all pending local notifications.
+        notificationManager = GameObject.AddComponent<NotificationManager>();
         GameObject.AddComponent<LoadingFlowManager>();
     }
 
@@ -260,6 +261,8 @@ public sealed class MainMediator : Mediator
     protected override void Update()
     {
         if (!Engine.Input.BackPressed) return;
+        // On the desktop the back key is Escape: it first closes whatever is open on top.
+        if (EscapeKey.CloseTopmost(this)) return;
         if (backPressed == 0)
         {
             ShowToast(LocalizationTable.Of(Engine).Get(BackToExitKey));
@@ -293,7 +296,7 @@ public sealed class MainMediator : Mediator
         _tutorialObject = null;
         tutorial = null;
 
-        // TODO(notifications): clear all scheduled local notifications (notification manager).
+        notificationManager?.CleanAllLocalNotification();
 
         // A flow still waiting for its loader (logout during loading) would wait forever.
         foreach (var unfinished in GameObject.GetComponents<LoadingFlowManager>()) Destroy(unfinished);

@@ -11,6 +11,13 @@ public sealed class AppOptions
     /// <summary>The UI root's design height in landscape.</summary>
     public int DesignHeight { get; init; } = 640;
 
+    /// <summary>The map the world map shows first (1 the slums, 2 downtown).</summary>
+    public int FirstMap { get; init; } = 1;
+
+    /// <summary>The narrowest the screens may be, in UI units at the design height: a narrower (or
+    /// taller) window shows the whole layout smaller instead of cutting its sides.</summary>
+    public int MinimumWidth { get; init; } = 1040;
+
     /// <summary>The publisher's website, opened from the credits.</summary>
     public string PublisherUrl { get; init; } = "https://www.varrowin.com";
 

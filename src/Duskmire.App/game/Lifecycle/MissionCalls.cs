@@ -58,6 +58,9 @@ public sealed class MissionCalls
 
     public bool FinishAsked(string? missionId) => _finishAsked.Contains(Key(missionId));
 
+    /// <summary>The server refused the run's finish: the run may ask again once it runs here again.</summary>
+    public void FinishRefused(string? missionId) => _finishAsked.Remove(Key(missionId));
+
     public bool FinishInFlight(string? missionId) => _finishInFlight.Contains(Key(missionId));
 
     /// <summary>Notes a claim that waits for the mission's result; false when one already waits.</summary>

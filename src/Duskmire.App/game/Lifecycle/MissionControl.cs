@@ -176,7 +176,12 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         var id = mission.id;
         Send(command, RemoteCommandBase.METHOD_FINISH_MISSION, id, calls.Run(id), FinishedMission,
             afterApply: () => ClaimIfWaiting(id),
-            onRefused: () => RefuseWaitingClaim(id));
+            onRefused: () =>
+            {
+                // The run has no finish now: the sync that follows says whether it still runs.
+                calls.FinishRefused(id);
+                RefuseWaitingClaim(id);
+            });
     }
 
     /// <summary>The cash a speed-up costs now: 60 × whole minutes left (rounded up) × the price factor.</summary>
@@ -354,6 +359,19 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
     }
 
     public void RemoveOngoingBySync(Mission mission) => ongoingMissions.Remove(mission);
+
+    /// <summary>A mission the server reports running and this controller runs too, but whose countdown
+    /// stopped without a call on the way (its start reply failed, or its finish was refused): the
+    /// countdown takes it up again with the server's times. No event: nothing else changed.</summary>
+    public void ResumeBySync(Mission mission)
+    {
+        if (mission.status != MissionStatus.ongoing || ongoingMissions.Contains(mission) || calls.InFlight(mission.id)
+            || calls.FinishAsked(mission.id))
+            return;
+        almostFinished.Remove(mission);
+        mission.finishingInProgress = false;
+        ongoingMissions.Add(mission);
+    }
 
     // ---- Queries --------------------------------------------------------------------------
 

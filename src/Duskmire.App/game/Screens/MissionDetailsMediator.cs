@@ -1,5 +1,6 @@
 using Duskmire.App.Foundation;
 using Duskmire.App.Resources.Art;
+using Duskmire.App.Screens;
 using Duskmire.App.Shell;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
@@ -342,6 +343,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
         Facade.instance?.commandMap.Execute(new ShowPopupDescription
         {
             popupView = ScreensID.MISSION_RESULT_SCREEN,
+            controller = typeof(MissionFinishedMediator),
             model = mission,
             layer = ShowPopupDescription.OVER_ALL,
             index = 3000,

@@ -56,7 +56,13 @@ public class AnimatedMissionButton : UiButton
         disabledStateSprite = Child<UiWidget>("DisabledBorder");
         disabledStateSprite?.GameObject.SetActive(false);
         normalBackground = background?.SpriteName;
-        foreach (var w in new[] { arrow2, blink, ambient1, ambient2 }) if (w != null) Tweener.Cancel(w.GameObject);
+        DestroyChildTweens();
+    }
+
+    /// <summary>Tween components left on the animated children would fight the loops.</summary>
+    private void DestroyChildTweens()
+    {
+        foreach (var tween in GameObject.GetComponentsInChildren<TweenComponent>(includeInactive: true)) Destroy(tween);
     }
 
     protected override void Start()
@@ -172,6 +178,7 @@ public class AnimatedMissionButton : UiButton
     protected override void OnDestroy()
     {
         StopLoops();
+        DestroyChildTweens();
         base.OnDestroy();
     }
 

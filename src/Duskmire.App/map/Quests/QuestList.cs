@@ -23,6 +23,7 @@ public sealed class QuestList : Behaviour, IQuestList
     public const float ScrollOffset = 240;
     /// <summary>The grid's row height: an entry and a small gap.</summary>
     public const float EntryPitch = 68;
+    public const float EdgeMargin = 12;
 
     public UiGrid? questButtonsPanel;
     public UiScrollView? scrollView;
@@ -43,6 +44,17 @@ public sealed class QuestList : Behaviour, IQuestList
         scrollView ??= Transform.Find("QuestScrollView")?.GameObject.GetComponent<UiScrollView>();
         scrollBar ??= scrollView?.VerticalScrollBar;
         if (questButtonsPanel != null) questButtonsPanel.CellHeight = EntryPitch;
+    }
+
+    /// <summary>Keeps the panel at the window's left edge, whatever the window's width.</summary>
+    protected override void LateUpdate()
+    {
+        var root = UiRoot.Find(Transform);
+        var width = Transform.Find("Background")?.GameObject.GetComponent<UiWidget>()?.Width ?? 0;
+        if (root == null || width == 0) return;
+        var p = Transform.LocalPosition;
+        var x = -root.ViewSize.X / 2 + width / 2f + EdgeMargin;
+        if (MathF.Abs(p.X - x) > 0.01f) Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
     }
 
     public void init(Action<GameObject> onSelect, GameObject? inactive)

@@ -23,6 +23,8 @@ public class UnlockedQuestButton : UiButton, IQuestButton
     public float blinkDuration = 1f;
     public Color labelSelectedColor = new(0, 0, 0, 1);
     public Color iconTatgetColor = new(1, 1, 1, 1);
+    /// <summary>Label and icon tint of a locked or disabled mission; a template on a dark plate sets a lighter grey.</summary>
+    public Color lockedColor = LockedColor;
 
     public UiLabel? label;
     public UiSprite? icon;
@@ -170,8 +172,15 @@ public class UnlockedQuestButton : UiButton, IQuestButton
         base.Click();
     }
 
-    /// <summary>The quest button draws its own looks; the toolkit's press and hover states do not change them.</summary>
-    public override void SetState(UiButtonState state, bool immediate) { }
+    /// <summary>The quest button draws its own looks: the toolkit's press state does not change them, and
+    /// the pointer over an unselected button only lights its hover plate across the button.</summary>
+    public override void SetState(UiButtonState state, bool immediate)
+    {
+        if (hoverBg == null || currentState == UiButtonState.Pressed || isAnimating) return;
+        var hovered = state == UiButtonState.Hover;
+        hoverBg.GameObject.SetActive(hovered);
+        if (hovered) hoverBg.Width = widgetWidth;
+    }
 
     // ---- Looks ----------------------------------------------------------------------------
 
@@ -179,8 +188,8 @@ public class UnlockedQuestButton : UiButton, IQuestButton
     {
         if (locked)
         {
-            labelNormalColor = LockedColor;
-            iconNormalTint = LockedColor;
+            labelNormalColor = lockedColor;
+            iconNormalTint = lockedColor;
         }
         else
         {

@@ -87,6 +87,7 @@ public partial class LoaderMediator : Mediator
         _overlay = Part(OverlayName);
         _credits = Part(CreditsName);
         _webView = WebViews.Create(GameObject);
+        if (_webView is InAppWebView inApp) inApp.Look = Templates.SessionSkin.WebLook(Engine);
 
         _loadingLabel?.SetActive(false);
         _loginError?.SetActive(false);

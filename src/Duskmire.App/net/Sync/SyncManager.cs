@@ -163,6 +163,7 @@ public class SyncManager : SceneSingleton<SyncManager>
                 // A jump the events do not connect (finished to available, or no lifecycle) still ends in one list.
                 store.FileByStatus(local);
             }
+            else if (local.status == MissionStatus.ongoing) lifecycle?.ResumeBySync(local);
         }
     }
 

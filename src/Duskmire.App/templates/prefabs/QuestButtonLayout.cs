@@ -56,7 +56,8 @@ internal static class QuestButtonLayout
             root.Skin("Lock", "icon_lock", 26, 26, Color.White, 6, Width / 2f - 26, 0, sliced: false);
             var progress = root.Skin("Progress", "progress_fill_gold", Width - 16, 5, TemplateTheme.Accent, 6, left + 8, -Height / 2f + 6);
             progress.Pivot = UiPivot.Left;
-            root.AddComponent<UnlockedQuestButton>();
+            // On the dark plate the locked grey must still read.
+            root.AddComponent<UnlockedQuestButton>().lockedColor = TemplateTheme.Muted.WithAlpha(0.55f);
         }
         var details = root.AddComponent<ShowQuestDetails>();
         details.localize = label.GameObject.GetComponent<VexLocalize>();

@@ -129,7 +129,7 @@ public static class SlumsMap
             if (k % 9 == 0) c.FillCircle(p.X, p.Y, rnd.Range(18, 40), Rgba.Hex("#1a1512").WithAlpha(0.35f), BlendMode.Multiply);
             else RubbleHeap(c, p, rnd.Range(6, 14), rnd);
         }
-        foreach (var b in borders) MapPainter.DashedBorder(c, b, Rgba.Hex("#f0a030"), 4, 22, 14);
+        foreach (var b in borders) MapPainter.DashedBorder(c, b, Rgba.Hex("#d9d2c3"), 4, 22, 14);
         Effects.Grain(c, 12, 0.10f);
         Effects.Vignette(c, 0.55f, 0.5f);
         return layout;

@@ -1,0 +1,9 @@
+namespace Duskmire.App.Engage;
+
+/// <summary>The answers of the review dialog.</summary>
+public enum ReviewAnswer
+{
+    rated,
+    remind,
+    declined,
+}

@@ -1,0 +1,8 @@
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Screens;
+
+/// <summary>A marker of the item templates; it has no behaviour.</summary>
+public sealed class Bin : Behaviour
+{
+}

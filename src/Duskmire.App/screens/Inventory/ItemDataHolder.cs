@@ -1,0 +1,11 @@
+using Duskmire.App.Game;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Screens;
+
+/// <summary>Ties an item icon to its item and the amount it shows (which drops while items sit in the outbox).</summary>
+public sealed class ItemDataHolder : Behaviour
+{
+    public Item? item;
+    public int amount;
+}

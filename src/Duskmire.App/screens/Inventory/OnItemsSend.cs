@@ -1,0 +1,6 @@
+using Duskmire.App.Game;
+
+namespace Duskmire.App.Screens;
+
+/// <summary>The outbox's send button was pressed with these packed items, in place order.</summary>
+public delegate void OnItemsSend(List<Item> items);

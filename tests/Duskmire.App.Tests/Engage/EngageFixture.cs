@@ -1,0 +1,37 @@
+using Duskmire.App.Engage;
+using Duskmire.App.Shell;
+using Duskmire.App.Tests.Session;
+using Duskmire.Platform.Localization;
+using Duskmire.Platform.UI;
+using static Duskmire.App.Tests.Session.SessionFixture;
+
+namespace Duskmire.App.Tests.Engage;
+
+/// <summary>The app signed in and on the map, with a fake server connection; helpers for the engagement views.</summary>
+internal static class EngageFixture
+{
+    public const string MainUi = "UI Root UI/MainUI/";
+    public const string TutorialCard = MainUi + "Tutorial/TutorialView/Card/";
+
+    /// <summary>Signs in with a stored session; the init reply lists <paramref name="completedSteps"/> as
+    /// done (by default the map's first step, so that its pages do not cover the screen).</summary>
+    public static SessionFixture OnMap(string[]? completedSteps = null, Action<SessionFixture>? configure = null, string language = "English")
+    {
+        var f = new SessionFixture(language, stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        configure?.Invoke(f);
+        f.Start();
+        var steps = string.Join(",", (completedSteps ?? [TutorialEvents.INIT_STEP]).Select(s => "'" + s + "':1"));
+        f.Reply(InitReply.Replace(TutorialDone, "'trl':{" + steps + "}"));
+        f.Reply(GetAllReply);
+        f.WaitForMap();
+        f.App.Step(2);
+        return f;
+    }
+
+    public static void Raise(SessionFixture f, string step) =>
+        Facade.instance!.commandMap.Execute(new CheckTutorialStepDescription { eventName = step });
+
+    public static string Text(SessionFixture f, string path) => f.Engine.Find(path)!.GetComponent<UiLabel>()!.Text;
+
+    public static string Localized(SessionFixture f, string key) => LocalizationTable.Of(f.Engine).Get(key);
+}
