@@ -58,8 +58,8 @@ public static class LaunchCommandLine
                     case "--exit-after": exitAfter = ParseSeconds(Value()); break;
                     case "--window": (width, height) = ParseSize(Value()); break;
                     case "--server": server = ParseServer(Value()); break;
-                    case "--max-reply": maxReplyBytes = ParseMegabytes(Value()); break;
                     case "--map": firstMap = ParseMap(Value()); break;
+                    case "--max-reply": maxReplyBytes = ParseMegabytes(Value()); break;
                     default: return (null, $"Unknown option '{arg}'. Run with --help to see the options.");
                 }
             }

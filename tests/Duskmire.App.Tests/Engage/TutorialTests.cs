@@ -50,7 +50,9 @@ public class TutorialTests
         Assert.Equal(Page(f, TutorialEvents.MISSION_DETAILS_STEP, 1), Text(f, TutorialCard + "Description"));
         UiTestDriver.PressKey(f.Engine, Key.Enter);
         Assert.Equal(Page(f, TutorialEvents.MISSION_DETAILS_STEP, 2), Text(f, TutorialCard + "Description"));
-        Ok(f);
+        // Escape does what the page's button does, and is not the back key meanwhile
+        UiTestDriver.PressKey(f.Engine, Key.Escape);
+        Assert.Equal(0, f.App.Main.backPressed);
         f.Reply("{}");
 
         Assert.Equal(Page(f, TutorialEvents.INVENTORY_STEP, 1), Text(f, TutorialCard + "Description"));

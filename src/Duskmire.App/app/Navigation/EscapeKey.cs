@@ -5,9 +5,10 @@ using Duskmire.Platform.UI;
 namespace Duskmire.App.Shell;
 
 /// <summary>
-/// Escape on the desktop closes the topmost thing that is open, in the order they are drawn: the
-/// topmost popup (through its close, cancel or only button), the credits, the account web page of the
-/// sign-in screen, then the settings panel. Only when nothing is open does it act as the back key.
+/// Escape on the desktop closes the topmost thing that is open, in the order they are drawn: a tutorial
+/// page (as its button), the topmost popup (through its close, cancel or only button), the credits, the
+/// account web page of the sign-in screen, the settings panel, then a panel of the map screen (the
+/// inventory, the scouts). Only when nothing is open does it act as the back key.
 /// </summary>
 public static class EscapeKey
 {
@@ -17,6 +18,11 @@ public static class EscapeKey
     /// <summary>Closes the topmost open thing; false when nothing was open.</summary>
     public static bool CloseTopmost(MainMediator main)
     {
+        if (main.Tutorial is Duskmire.App.Engage.TutorialManager { activeStep.Length: > 0 } tutorial)
+        {
+            tutorial.OnOKClicked(null);
+            return true;
+        }
         var popup = TopmostPopup();
         if (popup != null)
         {
@@ -36,6 +42,12 @@ public static class EscapeKey
             {
                 if (settings.settings is not { shown: true }) continue;
                 settings.HideOptions();
+                return true;
+            }
+            foreach (var panel in screen.GameObject.GetComponentsInChildren<Duskmire.App.Map.IMapScreenPanel>())
+            {
+                if (!panel.shown) continue;
+                panel.AnimateHide();
                 return true;
             }
         }

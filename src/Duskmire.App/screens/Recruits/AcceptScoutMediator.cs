@@ -42,6 +42,7 @@ public class AcceptScoutMediator : RecruitPopup
         store.awaitingScouts.Remove(recruit);
         store.scouts.Add(recruit);
         recruit.status = Scout.Status.Available;
+        // As the server does on accepting: the recruit no longer belongs to the mission that brought it.
         recruit.mission = null;
         SendScoutCall(RemoteCommandBase.METHOD_ACCEPT_SCOUT_REQUEST, recruit.id, OnFail);
         var firstScout = previousState == 0;

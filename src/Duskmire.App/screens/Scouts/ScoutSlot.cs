@@ -316,7 +316,7 @@ public class ScoutSlot : Behaviour
             return;
         }
         onMission.Value = mission.duration > 0 ? (float)((mission.duration - mission.timeRemaining) / mission.duration) : 0;
-        if (onMissionTime != null) onMissionTime.Text = ScoutTime.TimespanToStringTime(Texts, ScoutTime.Remaining(mission.timeRemaining));
+        if (onMissionTime != null) onMissionTime.Text = MissionTimeFormat.TimespanToStringTime(Texts, MissionTimeFormat.WholeSeconds(mission.timeRemaining), MissionTimeFormat.ScoutPrefix);
     }
 
     // ---- Heal, rename, release -----------------------------------------------------------------
