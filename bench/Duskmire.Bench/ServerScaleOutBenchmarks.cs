@@ -6,9 +6,12 @@ namespace Duskmire.Bench;
 
 /// <summary>
 /// The game server on PostgreSQL as one and as two instances (separate processes on one database), at
-/// 64 concurrent players: the periodic sync and the start/finish/claim cycle, every request of a player
-/// going to the next instance in turn, as a load balancer without sticky sessions sends them. The
-/// database comes from DUSKMIRE_BENCH_PG, else DUSKMIRE_TEST_PG (a connection string, as .ci/postgres.sh prints).
+/// 64 concurrent players: the periodic sync and the start/finish/claim cycle. With two instances every
+/// request of a player goes to the next instance in turn, as a load balancer without sticky sessions
+/// sends them. Each benchmark iteration runs one batch on one instance and one on two, in alternating
+/// order, so that a busy machine weighs on both alike; the rates and latencies of each are printed at
+/// the end. The database comes from DUSKMIRE_BENCH_PG, else DUSKMIRE_TEST_PG (a connection string, as
+/// .ci/postgres.sh prints).
 /// </summary>
 [Config(typeof(ServerLoadConfig))]
 public class ServerScaleOutBenchmarks
@@ -16,19 +19,15 @@ public class ServerScaleOutBenchmarks
     private const int SyncsPerPlayer = 100;
     private const int CyclesPerPlayer = 8;
 
-    /// <summary>Connections of all instances together: they share the database's connection limit (100 by default).</summary>
-    private const int TotalPoolSize = 80;
+    /// <summary>Connections of both instances together: they share the database's connection limit (100 by default).</summary>
+    private const int PoolSizePerInstance = 40;
 
     private readonly ServerLoadClient _client = new();
     private readonly List<ServerProcess> _servers = [];
     private readonly List<string> _folders = [];
-    private ServerLoadRecorder _sync = null!;
-    private ServerLoadRecorder _cycle = null!;
-    private ServerLoadRecorder _syncOne = null!;
-    private ServerLoadRecorder _cycleOne = null!;
-
-    [Params(1, 2)]
-    public int Instances { get; set; }
+    private readonly ServerLoadRecorder[] _sync = [new("sync, one instance"), new("sync, two instances")];
+    private readonly ServerLoadRecorder[] _cycle = [new("start/finish/claim, one instance"), new("start/finish/claim, two instances")];
+    private int _iteration;
 
     [GlobalSetup]
     public async Task SetupAsync()
@@ -36,39 +35,33 @@ public class ServerScaleOutBenchmarks
         var database = Environment.GetEnvironmentVariable("DUSKMIRE_BENCH_PG") is { Length: > 0 } bench ? bench
             : Environment.GetEnvironmentVariable("DUSKMIRE_TEST_PG") is { Length: > 0 } test ? test
             : throw new InvalidOperationException("Set DUSKMIRE_BENCH_PG or DUSKMIRE_TEST_PG to a PostgreSQL connection string.");
-        var count = Instances == 1 ? "one instance" : "two instances";
-        _sync = new ServerLoadRecorder("sync, " + count);
-        _cycle = new ServerLoadRecorder("start/finish/claim, " + count);
-        // The one-instance runs (run first) leave their rates for the two-instance lines to compare with.
-        _syncOne = new ServerLoadRecorder("sync, one instance");
-        _cycleOne = new ServerLoadRecorder("start/finish/claim, one instance");
         // Time scale 60: the beacon runs one second, inside the finish tolerance, so the cycle never waits.
-        for (var i = 0; i < Instances; i++)
+        for (var i = 0; i < 2; i++)
         {
             _folders.Add(Path.Combine(Path.GetTempPath(), "duskmire-bench-scale-" + Guid.NewGuid().ToString("N")));
-            var pooled = database.TrimEnd(';') + ";Maximum Pool Size=" + TotalPoolSize / Instances;
+            var pooled = database.TrimEnd(';') + ";Maximum Pool Size=" + PoolSizePerInstance;
             _servers.Add(await ServerProcess.StartAsync(_folders[^1], ["--db", pooled, "--time-scale", "60", "--seed", "1"]));
         }
         await _client.RegisterAsync(_servers[0].BaseAddress, ServerLoadBenchmarks.Players, "scale-" + Guid.NewGuid().ToString("N")[..8] + "-");
     }
 
     [Benchmark]
-    public Task SyncCall() => _sync.RunBatchAsync(ServerLoadBenchmarks.Players, async (worker, timed) =>
+    public Task SyncCall() => BothAsync(_sync, instances => async (worker, timed) =>
     {
         for (var i = 0; i < SyncsPerPlayer; i++)
-            await timed(() => _client.CallAsync(Api(worker + i), worker, "sync", "unsteadyDataSync", null));
+            await timed(() => _client.CallAsync(Api(instances, worker + i), worker, "sync", "unsteadyDataSync", null));
     });
 
     [Benchmark]
-    public Task StartFinishClaim() => _cycle.RunBatchAsync(ServerLoadBenchmarks.Players, async (worker, timed) =>
+    public Task StartFinishClaim() => BothAsync(_cycle, instances => async (worker, timed) =>
     {
         var id = new JsonObject { ["id"] = "slums_beacon" };
         var turn = worker;
         for (var i = 0; i < CyclesPerPlayer; i++)
         {
-            await timed(() => _client.CallAsync(Api(turn++), worker, "mission", "start", new JsonObject { ["id"] = "slums_beacon", ["sc"] = new JsonArray() }));
-            await timed(() => _client.CallAsync(Api(turn++), worker, "mission", "finish", id));
-            await timed(() => _client.CallAsync(Api(turn++), worker, "mission", "claim", id));
+            await timed(() => _client.CallAsync(Api(instances, turn++), worker, "mission", "start", new JsonObject { ["id"] = "slums_beacon", ["sc"] = new JsonArray() }));
+            await timed(() => _client.CallAsync(Api(instances, turn++), worker, "mission", "finish", id));
+            await timed(() => _client.CallAsync(Api(instances, turn++), worker, "mission", "claim", id));
         }
     });
 
@@ -80,15 +73,20 @@ public class ServerScaleOutBenchmarks
             server.Dispose();
         foreach (var folder in _folders.Where(Directory.Exists))
             Directory.Delete(folder, recursive: true);
-        foreach (var (recorder, one) in new[] { (_sync, _syncOne), (_cycle, _cycleOne) }.Where(r => r.Item1.HasData))
+        foreach (var pair in new[] { _sync, _cycle }.Where(p => p[0].HasData && p[1].HasData))
         {
-            recorder.SaveRate();
-            var line = recorder.Report();
-            if (Instances > 1 && one.SavedRate() is { } rate)
-                line += $", {recorder.RequestsPerSecond / rate:F2} x one instance";
-            Console.WriteLine("// Server scale-out " + line);
+            Console.WriteLine("// Server scale-out " + pair[0].Report());
+            Console.WriteLine("// Server scale-out " + pair[1].Report() + $", {pair[1].RequestsPerSecond / pair[0].RequestsPerSecond:F2} x one instance");
         }
     }
 
-    private Uri Api(int turn) => _servers[turn % _servers.Count].ApiAddress;
+    /// <summary>One batch on one instance and one on two, the order turning at every iteration.</summary>
+    private async Task BothAsync(ServerLoadRecorder[] recorders, Func<int, Func<int, Func<Func<Task>, Task>, Task>> batch)
+    {
+        var first = _iteration++ % 2;
+        foreach (var config in new[] { first, 1 - first })
+            await recorders[config].RunBatchAsync(ServerLoadBenchmarks.Players, batch(config + 1));
+    }
+
+    private Uri Api(int instances, int turn) => _servers[turn % instances].ApiAddress;
 }

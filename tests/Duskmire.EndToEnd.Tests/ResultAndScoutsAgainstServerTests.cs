@@ -15,16 +15,21 @@ public class ResultAndScoutsAgainstServerTests
     private const string Result = Popups + "ResultScreen4/";
     private const string Panel = Map + "ScoutsScreen/";
 
-    private static void ShowResult(AppAgainstServerFixture f, Mission mission) =>
-        Facade.instance!.commandMap.Execute(new ShowPopupDescription
-        {
-            popupView = ScreensID.MISSION_RESULT_SCREEN, model = mission, layer = ShowPopupDescription.OVER_ALL, index = 3000,
-            controller = typeof(MissionFinishedMediator), closeCurrentPopup = true,
-        });
+    /// <summary>Opens a mission's details popup the way the quest list does, and waits for it.</summary>
+    private static void OpenDetails(AppAgainstServerFixture f, Mission mission, string popup)
+    {
+        Facade.instance!.commandMap.Execute(new ShowMissionDetailsCommandDescription { mission = mission });
+        WaitForPopup(f, popup);
+    }
 
     /// <summary>Waits for a popup to be up and done sliding in.</summary>
-    private static void WaitForPopup(AppAgainstServerFixture f, string popup) =>
+    private static void WaitForPopup(AppAgainstServerFixture f, string popup)
+    {
         f.RunUntil(() => f.Engine.Find(Popups + popup) is { } go && go.GetComponent<Duskmire.Platform.Tweening.TweenPosition>() is not { Enabled: true }, popup);
+        // Popups without a slide of their own animate their parts in: give them the time of a slide.
+        var settled = f.Engine.Time.Time + 0.7;
+        f.RunUntil(() => f.Engine.Time.Time >= settled, popup + " to settle");
+    }
 
     private static void Idle(AppAgainstServerFixture f) =>
         f.RunUntil(() => RemoteManager.instance!.requestQueue.Count == 0, "the open requests to be answered");
@@ -43,19 +48,20 @@ public class ResultAndScoutsAgainstServerTests
         f.RunUntil(f.OnScreen<MapView>, "the map after registering");
         var store = GameControl.instance!;
 
-        // The beacon finishes and its result is claimed on the result popup; the recruit's offer follows.
+        // The beacon, started and taken from its details popup as the quest list opens it; its recruit's offer follows.
         var beacon = store.availableMissions.Single(m => m.isBeaconMission);
-        MissionControl.instance!.SetupMissionToStart(beacon, new List<string>());
+        OpenDetails(f, beacon, "MissionBeacon");
+        f.Tap(Popups + "MissionBeacon/StartMission");
         f.RunUntil(() => beacon.status == MissionStatus.finished && beacon.result != null, "the beacon to finish");
-        ShowResult(f, beacon);
-        f.Tap(Result + "ClaimRewards");
+        OpenDetails(f, beacon, "MissionBeacon");
+        f.Tap(Popups + "MissionBeacon/ResultMission");
         WaitForPopup(f, "AcceptScoutScreen");
         Assert.Equal(1, beacon.completedCounter);
 
         f.Tap(Popups + "AcceptScoutScreen/Ok");
         WaitForPopup(f, "SetNameScoutScreen");
         var scout = Assert.Single(store.scouts);
-        f.Tap(Popups + "SetNameScoutScreen/Scout/ScoutNameInput");
+        f.Tap(Popups + "SetNameScoutScreen/Scout/Content/ScoutNameInput");
         for (int i = 0; i < 30; i++) UiTestDriver.PressKey(f.Engine, Key.Backspace);
         UiTestDriver.TypeText(f.Engine, "Kestrel");
         f.Tap(Popups + "SetNameScoutScreen/Ok");
@@ -72,20 +78,30 @@ public class ResultAndScoutsAgainstServerTests
         f.Tap(Map + "Hud/Tab_Map");
         f.RunUntil(() => !f.Shown(Map + "ScoutsScreen"), "the panel to close");
 
-        // A Scavenge run: its result pays experience, cash and items once claimed.
+        // A Scavenge run with the new scout, picked in the squad slot of the details popup; its result pays
+        // experience, cash and items once claimed on the result popup.
         var scrapyard = store.getMission("slums_scrapyard")!;
-        scrapyard.scouts = [scout];
         var cashBefore = store.cash;
-        MissionControl.instance.SetupMissionToStart(scrapyard, [scout.id!]);
+        int Held() => store.ingameItems.Concat(store.keyItems).Sum(i => i.amount);
+        var heldBefore = Held();
+        OpenDetails(f, scrapyard, "MissionScreen9");
+        f.Tap(Popups + "MissionScreen9/Scout1");
+        var details = (MissionDetailsMediator)UIPopupManager.CurrentPopup()!;
+        var entry = details.overlayGrid!.GetComponentsInChildren<ScoutSlot>().Single(e => e.currentScout == scout);
+        f.RunUntil(() => entry.GetComponent<Duskmire.Platform.UI.UiWidget>()!.WasDrawn, "the scout in the selection list");
+        UiTestDriver.TapAt(f.Engine, entry.GetComponent<Duskmire.Platform.UI.UiWidget>()!.ScreenCenter);
+        f.Tap(Popups + "MissionScreen9/StartMission");
         f.RunUntil(() => scrapyard.status == MissionStatus.finished && scrapyard.result != null, "the scavenge run to finish");
+        OpenDetails(f, scrapyard, "MissionScreen9");
+        f.Tap(Popups + "MissionScreen9/ResultMission");
         var result = scrapyard.result!;
         var outcome = Assert.Single(result.scoutResults!);
-        ShowResult(f, scrapyard);
         f.RunUntil(() => f.Shown(Result + "ClaimRewards"), "the result popup");
         Assert.True(result.experience > 0 && result.cash > 0);
         f.Tap(Result + "ClaimRewards");
         Idle(f);
         Assert.Equal(cashBefore + result.cash, store.cash);
+        Assert.Equal(heldBefore + (result.ingameItems ?? []).Concat(result.keyItems ?? []).Sum(i => i.amount), Held());
         Assert.Equal((outcome.currentHp, outcome.expStrength), (scout.currentHp, scout.expStrength));
         Assert.Equal(Scout.Status.Available, scout.status);
 

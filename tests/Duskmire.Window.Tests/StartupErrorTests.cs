@@ -10,6 +10,7 @@ public class StartupErrorTests
     [InlineData("--window 12x", "--window needs WIDTHxHEIGHT")]
     [InlineData("--exit-after -1", "--exit-after needs a positive number")]
     [InlineData("--server ftp://host", "--server needs an http:// or https:// address")]
+    [InlineData("--max-reply 0", "--max-reply needs a size in megabytes")]
     [InlineData("--screenshot", "Option --screenshot needs a value")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     public async Task BadOptionIsNamed(string args, string message)
@@ -40,6 +41,21 @@ public class StartupErrorTests
         var result = await DuskmireProcess.RunAsync(["--gallery", "--data-dir", dataDir], temp.Path);
         Assert.Equal(1, result.ExitCode);
         Assert.Contains($"data folder '{dataDir}' cannot be made", result.Errors);
+    }
+
+    [Fact]
+    public async Task WithoutADisplayTheGameStopsAtOnceNamingWhatIsMissing()
+    {
+        using var temp = new TempFolder();
+        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data")], temp.Path, timeout: TimeSpan.FromSeconds(60),
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("there is no display (neither DISPLAY nor WAYLAND_DISPLAY is set)", result.Errors);
+
+        var unreachable = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data")], temp.Path, timeout: TimeSpan.FromSeconds(60),
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = ":97", ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+        Assert.Equal(1, unreachable.ExitCode);
+        Assert.Contains("no display could be reached at ':97'", unreachable.Errors);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Duskmire.Window.Tests.Support;
 
 namespace Duskmire.Window.Tests;
@@ -24,5 +25,74 @@ public class WindowScreenshotTests
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours >= 16, $"Only {picture.DistinctColours} colours: the frame looks blank.\n{result}");
         Assert.True(picture.ForegroundShare > 0.02, $"Only {picture.ForegroundShare:P1} of the pixels differ from the background.\n{result}");
+    }
+
+    [WindowFact]
+    public async Task TerminatingTheProcessClosesTheWindowCleanlyAndTheConsoleStaysQuiet()
+    {
+        Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
+        using var temp = new TempFolder();
+        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data")], temp.Path, underXvfb: true, timeout: TimeSpan.FromSeconds(90),
+            during: async process =>
+            {
+                // xvfb-run starts the game as a child: signal the game itself once it runs.
+                await Task.Delay(TimeSpan.FromSeconds(5));
+                foreach (var child in Process.GetProcesses().Where(p => IsGameUnder(p, process.Id)))
+                    using (var kill = Process.Start("kill", ["-TERM", child.Id.ToString()])) await kill.WaitForExitAsync();
+            });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain("Built-in server at", result.Output);
+        Assert.DoesNotContain("Setting texture to", result.Output);
+    }
+
+    [WindowTheory]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public async Task TheMapHudDrawsTheGearAndThePlayersNameInsideTheWindow(int width, int height)
+    {
+        Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
+        using var temp = new TempFolder();
+        var png = temp.File("map.png");
+        var result = await DuskmireProcess.RunAsync(
+            ["--demo", "--window", $"{width}x{height}", "--screenshot", png, "--exit-after", "50", "--data-dir", temp.File("data")], temp.Path, underXvfb: true);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var picture = PngPicture.Load(png);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        // The gear's light cog in the top-right corner, the name's light letters in the top-left one.
+        var gear = picture.Count(width - 100, 0, width, 80, (r, g, b) => r > 190 && g > 190 && b > 190);
+        var name = picture.Count(0, 0, 220, 80, (r, g, b) => r > 190 && g > 180 && b > 150);
+        Assert.True(gear > 40, $"Only {gear} gear pixels in the top-right corner.\n{result}");
+        Assert.True(name > 8, $"Only {name} letter pixels of the name in the top-left corner.\n{result}");
+    }
+
+    [WindowFact]
+    public async Task AStillScreenIsNotDrawnAgainEveryFrame()
+    {
+        Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
+        using var temp = new TempFolder();
+        var result = await DuskmireProcess.RunAsync(["--verbose", "--exit-after", "5", "--data-dir", temp.File("data")], temp.Path, underXvfb: true);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var counts = System.Text.RegularExpressions.Regex.Match(result.Output, @"Frames presented: (\d+) of (\d+)");
+        Assert.True(counts.Success, result.ToString());
+        int presented = int.Parse(counts.Groups[1].Value), frames = int.Parse(counts.Groups[2].Value);
+        // The sign-in form slides in during the first second; after that the screen is still.
+        Assert.True(presented < frames / 2, $"{presented} of {frames} frames were drawn");
+        Assert.Contains("First frame presented", result.Output);
+    }
+
+    private static bool IsGameUnder(Process candidate, int ancestor)
+    {
+        try
+        {
+            if (!File.ReadAllText($"/proc/{candidate.Id}/cmdline").Contains("Duskmire.dll")) return false;
+            for (int pid = candidate.Id, hops = 0; pid > 1 && hops < 8; hops++)
+            {
+                var stat = File.ReadAllText($"/proc/{pid}/stat");
+                pid = int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1]);
+                if (pid == ancestor) return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return false;
     }
 }

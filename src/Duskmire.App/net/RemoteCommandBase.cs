@@ -45,6 +45,7 @@ public class RemoteCommandBase
     private JsonObject? _data;
     private OnRequestSuccess? _onSuccess;
     private OnDataSesync? _onDataDesync;
+    private Action<string>? _onReplyUnreadable;
 
     /// <summary>The framed body, kept so that the call can be sent again unchanged.</summary>
     public byte[]? dataEncoded { get; set; }
@@ -85,6 +86,15 @@ public class RemoteCommandBase
         string.IsNullOrEmpty(paramKey) || _data == null ? null : Member(_data, paramKey);
 
     public void SetRequestSuccess(OnRequestSuccess? onSuccess) => _onSuccess = onSuccess;
+
+    /// <summary>
+    /// Called with the reason when this call's reply cannot be read or its handling fails (the channel
+    /// logs it either way). Unset, such a reply is only logged; the sign-in sets it so that it never stalls.
+    /// </summary>
+    public void SetReplyUnreadable(Action<string>? onUnreadable) => _onReplyUnreadable = onUnreadable;
+
+    /// <summary>The channel could not deliver this call's reply: tells whoever asked to hear of it.</summary>
+    internal void ReplyUnreadable(string reason) => _onReplyUnreadable?.Invoke(reason);
 
     // ---- Sending ------------------------------------------------------------------------
 

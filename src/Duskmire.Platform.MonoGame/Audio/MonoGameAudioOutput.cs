@@ -80,13 +80,16 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         _effects.Clear();
     }
 
-    private SoundEffect? Effect(string name)
+    /// <summary>Makes a sound ready before its first use, from bytes made elsewhere.</summary>
+    public void Preload(string name, Func<byte[]?> make) => Effect(name, make);
+
+    private SoundEffect? Effect(string name, Func<byte[]?>? make = null)
     {
         if (_effects.TryGetValue(name, out var known)) return known;
         SoundEffect? effect = null;
         try
         {
-            var bytes = _wavSource(name);
+            var bytes = make != null ? make() : _wavSource(name);
             if (bytes == null) _log.Warning($"Sound '{name}' does not exist; it stays silent.");
             else
             {

@@ -5,9 +5,11 @@ namespace Duskmire.Platform.MonoGame.Fonts;
 
 /// <summary>
 /// Finds the TrueType font file to draw text with: a file named by the setting, or the file that
-/// fontconfig (<c>fc-match</c>) picks for a family name ("sans-serif" by default).
+/// fontconfig (<c>fc-match</c>) picks for a family name ("sans-serif" by default). With a cache file,
+/// fontconfig's answer is kept there and asked again only when the file it named has gone, so a start
+/// does not have to run a process.
 /// </summary>
-public sealed class FontLocator(string fcMatchCommand = "fc-match")
+public sealed class FontLocator(string fcMatchCommand = "fc-match", string? cacheFile = null)
 {
     public const string DefaultFamily = "sans-serif";
 
@@ -27,11 +29,14 @@ public sealed class FontLocator(string fcMatchCommand = "fc-match")
             return Path.GetFullPath(setting);
         }
         var family = string.IsNullOrWhiteSpace(setting) ? DefaultFamily : setting.Trim();
+        var cached = FontMatchCache.Read(cacheFile, family);
+        if (cached != null && File.Exists(cached) && IsTrueType(cached)) return cached;
         var file = Match(family);
         if (string.IsNullOrWhiteSpace(file) || !File.Exists(file))
             throw new FontNotFoundException($"fontconfig found no font for '{family}'. {InstallHint}");
         if (!IsTrueType(file))
             throw new FontNotFoundException($"fontconfig chose '{file}' for '{family}', which is not a TrueType or OpenType font. {InstallHint}");
+        FontMatchCache.Write(cacheFile, family, file);
         return file;
     }
 

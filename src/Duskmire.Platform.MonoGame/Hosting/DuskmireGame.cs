@@ -14,7 +14,11 @@ namespace Duskmire.Platform.MonoGame.Hosting;
 /// <summary>
 /// The desktop window hosting one <see cref="Engine"/>: each frame it feeds the polled input to
 /// <c>Step</c>, then draws the toolkit's draw list. Focus loss pauses the engine and focus gain
-/// resumes it; the engine's quit request closes the window.
+/// resumes it; the engine's quit request closes the window. A frame whose draw list equals the last
+/// one drawn is not drawn again (the window keeps showing it), so a still screen costs next to
+/// nothing; a resize, getting the focus back or a second without drawing draws it anyway. After a
+/// quarter of a second with neither input nor a changed frame, the loop also slows to
+/// <see cref="IdleFrameRate"/> frames per second until something moves again.
 /// </summary>
 public sealed class DuskmireGame : Game
 {
@@ -32,6 +36,22 @@ public sealed class DuskmireGame : Game
     private readonly System.Diagnostics.Stopwatch _running = new();
     private bool _resizing;
     private bool _finished;
+    private volatile bool _quitRequested;
+    private int? _drawnHash;
+    private int _builtHash;
+    private bool _firstFrameLogged;
+    private bool _mustDraw = true;
+    private readonly System.Diagnostics.Stopwatch _sinceDrawn = new();
+    private const double RedrawAtLeastEverySeconds = 2.0;
+    private const double IdleAfterSeconds = 0.25;
+    public const int IdleFrameRate = 20;
+    private readonly System.Diagnostics.Stopwatch _sinceActive = System.Diagnostics.Stopwatch.StartNew();
+    private Platform.Input.FrameInput? _lastInput;
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private int _frameRate = 60;
+
+    /// <summary>Frames drawn and presented so far (still frames are skipped).</summary>
+    public long FramesPresented { get; private set; }
 
     /// <param name="start">Runs once the graphics device and audio exist, before the first frame: installs the game on the engine.</param>
     public DuskmireGame(Engine engine, WindowOptions options, GameFonts fonts, Action<Engine> start)
@@ -48,8 +68,9 @@ public sealed class DuskmireGame : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, engine.TargetFrameRate));
+        // The loop paces itself (see PaceFrame): MonoGame's fixed step spins on the processor for the
+        // last milliseconds before every frame, which alone keeps a still window busy.
+        IsFixedTimeStep = false;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
@@ -58,6 +79,20 @@ public sealed class DuskmireGame : Game
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
         if (options.ScreenshotPath != null) InactiveSleepTime = TimeSpan.Zero;
+    }
+
+    /// <summary>Null when the window can be seen; otherwise why not (no display could be reached, so the
+    /// windowing layer fell back to a driver that shows nothing, and nobody asked for that).</summary>
+    public string? InvisibleWindowReason
+    {
+        get
+        {
+            var driver = SdlVideo.CurrentDriver();
+            if (driver is not ("offscreen" or "dummy")) return null;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return null;
+            var display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
+            return $"no display could be reached at '{display}' (the window would be invisible)";
+        }
     }
 
     /// <summary>The size the engine draws at, in pixels.</summary>
@@ -71,8 +106,16 @@ public sealed class DuskmireGame : Game
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts);
         if (_options.ScreenshotPath != null) _capture = new FrameCapture(GraphicsDevice, _options.Width, _options.Height);
 
-        _audio = AudioOutputFactory.Create(_options.SoundSource, _engine.Log);
+        // The audio device opens beside the first frames instead of before them.
+        _audio = new StartingAudioOutput(() =>
+        {
+            var output = AudioOutputFactory.Create(_options.SoundSource, _engine.Log);
+            if (output is MonoGameAudioOutput sound)
+                foreach (var (name, make) in _options.PreloadSounds) sound.Preload(name, make);
+            return output;
+        });
         _engine.SetLocal<IAudioOutput>(_audio);
+        _engine.SetLocal<IClipboard>(new SdlClipboard());
         if (_engine.TryLocal<IDeviceInfo>() is DesktopDeviceInfo device)
         {
             device.MaxTextureSize = GraphicsDevice.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
@@ -85,19 +128,55 @@ public sealed class DuskmireGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        PaceFrame();
+        (_audio as StartingAudioOutput)?.Poll();
+        if (FramesPresented == 1 && !_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            _engine.Log.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after the process started");
+        }
         var dt = gameTime.ElapsedGameTime.TotalSeconds;
         if (!_running.IsRunning) _running.Start();
         UpdateScreenSize();
         var input = _input.Read(Window.ClientBounds, _engine.ScreenSize);
+        if (FrameInputReader.Differs(input, _lastInput)) _sinceActive.Restart();
+        _lastInput = input;
         _engine.Step(dt, input);
         base.Update(gameTime);
+        SkipDrawWhenStill();
 
         var timeUp = _options.ExitAfterSeconds is { } limit && _running.Elapsed.TotalSeconds >= limit && (_capture == null || _capture.FramesDrawn >= 2);
-        if (_engine.QuitRequested || timeUp)
+        if (_engine.QuitRequested || _quitRequested || timeUp)
         {
             Finish();
             Exit();
         }
+    }
+
+    /// <summary>Sleeps until a frame's time has passed since the last frame began (the present waits
+    /// for the display on top of that when vertical sync is on).</summary>
+    private void PaceFrame()
+    {
+        var wait = 1.0 / _frameRate - _frameClock.Elapsed.TotalSeconds;
+        if (wait >= 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        _frameClock.Restart();
+    }
+
+    /// <summary>Builds this frame's draw list; when it shows exactly what the window already shows,
+    /// the draw and the present are skipped.</summary>
+    private void SkipDrawWhenStill()
+    {
+        var list = UiContext.Of(_engine).BuildDrawList();
+        var hash = DrawListHash.Of(list);
+        var still = hash == _drawnHash && !_mustDraw && _capture == null
+            && _sinceDrawn.IsRunning && _sinceDrawn.Elapsed.TotalSeconds < RedrawAtLeastEverySeconds;
+        if (still) SuppressDraw();
+        if (hash != _builtHash || _mustDraw) _sinceActive.Restart();
+        _builtHash = hash;
+        var rate = _sinceActive.Elapsed.TotalSeconds < IdleAfterSeconds || _capture != null
+            ? Math.Max(1, _engine.TargetFrameRate) : Math.Min(IdleFrameRate, Math.Max(1, _engine.TargetFrameRate));
+        _frameRate = rate;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -105,10 +184,17 @@ public sealed class DuskmireGame : Game
         if (_renderer == null) return;
         _capture?.BeginFrame();
         GraphicsDevice.Clear(Background);
-        UiContext.Of(_engine).BuildDrawList().RenderTo(_renderer);
+        UiContext.Of(_engine).DrawList.RenderTo(_renderer);
         _capture?.EndFrame();
         base.Draw(gameTime);
+        _drawnHash = _builtHash;
+        _mustDraw = false;
+        _sinceDrawn.Restart();
+        FramesPresented++;
     }
+
+    /// <summary>Asks the window to close at its next frame; safe from any thread (a signal handler).</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
@@ -132,6 +218,7 @@ public sealed class DuskmireGame : Game
     {
         if (_finished) return;
         _finished = true;
+        _engine.Log.Info($"Frames presented: {FramesPresented} of {_engine.FrameCount}");
         if (_capture != null && _options.ScreenshotPath != null)
         {
             try
@@ -154,6 +241,7 @@ public sealed class DuskmireGame : Game
     /// <summary>Focus loss and minimising pause the game; getting the window back resumes it.</summary>
     private void SetPaused(bool paused)
     {
+        _mustDraw = true;
         if (_engine.IsPaused == paused) return;
         _engine.Log.Info(paused ? "Window in the background: game paused." : "Window in front: game resumed.");
         _engine.SetPaused(paused);
@@ -177,5 +265,6 @@ public sealed class DuskmireGame : Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+        _mustDraw = true;
     }
 }

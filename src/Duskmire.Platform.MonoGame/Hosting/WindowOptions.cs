@@ -15,4 +15,8 @@ public sealed class WindowOptions
 
     /// <summary>Returns the WAV bytes of a sound by name (null: no such sound).</summary>
     public Func<string, byte[]?> SoundSource { get; init; } = static _ => null;
+
+    /// <summary>Sounds made while the audio device opens, off the main thread (long ones, such as the
+    /// music), each by a function that needs nothing else of the game.</summary>
+    public IReadOnlyList<(string Name, Func<byte[]?> Make)> PreloadSounds { get; init; } = [];
 }

@@ -36,6 +36,12 @@ public sealed class FrameInputReader
         if (!char.IsControl(character)) _typed.Append(character);
     }
 
+    /// <summary>True when the player did something between two frames' input: moved the pointer, pressed
+    /// or released a button, turned the wheel, pinched, touched, pressed a key or typed.</summary>
+    public static bool Differs(FrameInput now, FrameInput? before) =>
+        before == null || now.Pointer != before.Pointer || now.PrimaryDown != before.PrimaryDown || now.SecondaryDown != before.SecondaryDown
+        || now.Wheel != 0 || now.KeysPressed.Count > 0 || now.KeysHeld.Count != before.KeysHeld.Count || now.Text.Length > 0
+        || now.PointerInside != before.PointerInside || now.Pinch != 0 || now.Touches.Count > 0 || before.Touches.Count > 0;
     /// <summary>The fingers on a touch screen, in the engine's pixels; none when the system reports no touches.</summary>
     private IReadOnlyList<Touch> ReadTouches(float sx, float sy)
     {

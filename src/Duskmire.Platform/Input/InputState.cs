@@ -32,7 +32,13 @@ public sealed class InputState
     public bool BackPressed => KeyPressed(Key.Escape);
 
     // Index loops: a foreach over the IReadOnlyList would box an enumerator on every call.
-    public bool KeyPressed(Key key) => Contains(_current.KeysPressed, key);
+    public bool KeyPressed(Key key) => Contains(_current.KeysPressed, key) && !_used.Contains(key);
+
+    /// <summary>Marks a key press of this frame as handled: later readers of this frame no longer see it
+    /// (Escape that a text field took does not also act as the back key).</summary>
+    public void Use(Key key) => _used.Add(key);
+
+    private readonly HashSet<Key> _used = new();
 
     public bool KeyHeld(Key key) => Contains(_current.KeysHeld, key) || KeyPressed(key);
 
@@ -55,6 +61,7 @@ public sealed class InputState
             _secondaryHeld = input.SecondaryDown;
         }
         _current = input;
+        _used.Clear();
         PointerDelta = _pointer - previousPointer;
         PrimaryPressed = _primaryHeld && !previousPrimary;
         PrimaryReleased = !_primaryHeld && previousPrimary;

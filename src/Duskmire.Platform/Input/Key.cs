@@ -19,6 +19,11 @@ public enum Key
     PageDown,
     Space,
     F12,
+    // Letters the text fields use with Ctrl (select all, copy, cut, paste).
+    A,
+    C,
+    V,
+    X,
     /// <summary>+ (the main row's = / + key or the keypad's +).</summary>
     Plus,
     /// <summary>- (the main row's or the keypad's).</summary>

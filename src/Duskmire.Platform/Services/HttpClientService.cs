@@ -6,34 +6,43 @@ namespace Duskmire.Platform.Services;
 /// <summary>
 /// HTTP POST over <see cref="HttpClient"/>. The exchange runs off the main thread; its completion is
 /// posted to the main thread's context and so runs in a frame. A transport error (no connection, a
-/// time-out, a status outside 2xx) completes with <see cref="HttpResponse.Error"/> set to a readable
-/// text. Bodies and headers are never logged: they carry passwords and tokens.
+/// time-out, a status outside 2xx, a reply larger than <see cref="MaxReplyBytes"/>) completes with
+/// <see cref="HttpResponse.Error"/> set to a readable text. Bodies and headers are never logged: they
+/// carry passwords and tokens.
 /// </summary>
 public sealed class HttpClientService : IHttpService, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>The largest reply read by default: far above any real reply, far below what could hurt.</summary>
+    public const int DefaultMaxReplyBytes = 4 * 1024 * 1024;
+
     private readonly HttpClient _client;
     private readonly SynchronizationContext _mainThread;
     private readonly Logger? _log;
 
-    public HttpClientService(Engine engine, TimeSpan? timeout = null)
-        : this(engine.SyncContext, timeout, null, engine.Log) { }
+    public HttpClientService(Engine engine, TimeSpan? timeout = null, int maxReplyBytes = DefaultMaxReplyBytes)
+        : this(engine.SyncContext, timeout, null, engine.Log, maxReplyBytes) { }
 
     /// <param name="mainThread">Where completions run.</param>
     /// <param name="timeout">Limit for one whole exchange, reply body included (30 s by default).</param>
     /// <param name="handler">The transport (tests pass one without a proxy).</param>
     /// <param name="log">Receives one line per failed exchange (the error text only).</param>
-    public HttpClientService(SynchronizationContext mainThread, TimeSpan? timeout = null, HttpMessageHandler? handler = null, Logger? log = null)
+    /// <param name="maxReplyBytes">A longer reply body is not read further and fails as a transport error.</param>
+    public HttpClientService(SynchronizationContext mainThread, TimeSpan? timeout = null, HttpMessageHandler? handler = null, Logger? log = null,
+        int maxReplyBytes = DefaultMaxReplyBytes)
     {
         _mainThread = mainThread;
         _log = log;
+        MaxReplyBytes = maxReplyBytes > 0 ? maxReplyBytes : DefaultMaxReplyBytes;
         Timeout = timeout is { } t && t > TimeSpan.Zero ? t : DefaultTimeout;
         // The time-out is ours (so it can be told apart from other cancellations), not HttpClient's.
         _client = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     public TimeSpan Timeout { get; }
+
+    public int MaxReplyBytes { get; }
 
     public void Post(string url, byte[] body, IReadOnlyDictionary<string, string> headers, Action<HttpResponse> onComplete)
     {
@@ -66,8 +75,10 @@ public sealed class HttpClientService : IHttpService, IDisposable
                 if (!request.Headers.TryAddWithoutValidation(name, value))
                     request.Content.Headers.TryAddWithoutValidation(name, value);
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
+            var text = await ReplyReader.ReadTextAsync(response.Content, MaxReplyBytes, timeout.Token).ConfigureAwait(false);
+            if (text == null)
+                return HttpResponse.Failed($"Reply too large from {uri.Host}:{uri.Port} (over {MaxReplyBytes / 1024} KiB).", status);
             return response.IsSuccessStatusCode
                 ? HttpResponse.Ok(text, status)
                 : HttpResponse.Failed($"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status, text);

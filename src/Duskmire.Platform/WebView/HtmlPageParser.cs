@@ -34,6 +34,7 @@ public static partial class HtmlPageParser
         string linkHref = "";
         int form = -1;
         bool inTitle = false;
+        bool inError = false;
         (string Name, string Value, string Type)? button = null;
 
         void FlushText()
@@ -47,7 +48,7 @@ public static partial class HtmlPageParser
                 WebElementKind.Link => new WebElement(WebElementKind.Link, t) { Href = linkHref },
                 WebElementKind.Label => new WebElement(WebElementKind.Label, t) { For = labelFor },
                 WebElementKind.Heading => new WebElement(WebElementKind.Heading, t) { Level = level },
-                _ => new WebElement(WebElementKind.Paragraph, t),
+                _ => new WebElement(WebElementKind.Paragraph, t) { IsError = inError },
             });
         }
 
@@ -78,6 +79,8 @@ public static partial class HtmlPageParser
                 case "p" or "div" or "li" or "tr" or "section" or "main" or "header" or "footer":
                     FlushText();
                     block = null;
+                    // A block marked class="error" (a refused form's message) is shown as an error.
+                    inError = !closing && A("class").Split(' ').Contains("error");
                     break;
                 case "br":
                     FlushText();

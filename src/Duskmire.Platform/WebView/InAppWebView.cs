@@ -47,7 +47,20 @@ public sealed class InAppWebView : Behaviour, IWebView
     /// <summary>The HTTP handler of the navigator (a test's own; the sockets handler when null). Set before the first load.</summary>
     public HttpMessageHandler? Handler { get; set; }
 
-    public WebViewLook Look { get; set; } = new();
+    private WebViewLook _look = new();
+
+    /// <summary>The view's colours, sizes and skin; a new look is applied at once.</summary>
+    public WebViewLook Look
+    {
+        get => _look;
+        set
+        {
+            _look = value ?? new WebViewLook();
+            DressFrame();
+            _rendered = default;
+            if (IsVisible) { ApplyFrame(); RenderPage(); }
+        }
+    }
 
     public string? Url { get; private set; }
 
@@ -181,27 +194,20 @@ public sealed class InAppWebView : Behaviour, IWebView
         _frame = UiTools.AddChild(GameObject, FrameName);
         _frame.AddComponent<UiPanel>().Depth = PanelDepth;
         _background = UiTools.AddChild<UiSprite>(_frame, "Background");
-        _background.Color = Look.Frame;
         _background.TakesInput = true;
 
         _toolbar = UiTools.AddChild(_frame, "Toolbar");
         var bar = _toolbar.AddComponent<UiSprite>();
-        bar.Color = Look.Toolbar;
         bar.Depth = 1;
         _title = UiTools.AddChild<UiLabel>(_toolbar, "Title");
         _title.FontSize = 24;
-        _title.Color = Look.Accent;
         _title.Depth = 2;
         var close = UiTools.AddChild<UiSprite>(_toolbar, "Close");
-        close.Color = Look.Accent;
         close.Depth = 2;
-        close.SetDimensions(Look.ToolbarHeight - 12, Look.ToolbarHeight - 12);
         var cross = UiTools.AddChild<UiLabel>(close.GameObject, "Label");
         cross.Text = "X";
         cross.FontSize = 24;
-        cross.Color = Look.Frame;
         cross.Depth = 3;
-        cross.SetDimensions(close.Width, close.Height);
         close.GameObject.AddComponent<UiButton>().OnClick.Add(() => CloseRequested?.Invoke(this));
 
         _content = UiTools.AddChild(_frame, "Content");
@@ -209,6 +215,23 @@ public sealed class InAppWebView : Behaviour, IWebView
         _contentPanel.Depth = PanelDepth + 1;
         _contentPanel.Clipping = UiClipping.Clip;
         _frame.SetActive(false);
+        DressFrame();
+    }
+
+    /// <summary>Colours and skins the frame, the toolbar and its close button from <see cref="Look"/>.</summary>
+    private void DressFrame()
+    {
+        if (_frame == null || _background == null || _toolbar == null || _title == null) return;
+        _look.Dress(_background, _look.FrameSprite, _look.Frame);
+        _look.Dress(_toolbar.GetComponent<UiSprite>()!, _look.ToolbarSprite, _look.Toolbar);
+        _title.Color = _look.Title;
+        var close = _toolbar.Transform.Find("Close")!.GameObject;
+        var closeSprite = close.GetComponent<UiSprite>()!;
+        _look.Dress(closeSprite, _look.CloseSprite, _look.Accent);
+        closeSprite.SetDimensions(_look.ToolbarHeight - 12, _look.ToolbarHeight - 12);
+        var cross = close.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!;
+        cross.Color = _look.ButtonText;
+        cross.SetDimensions(closeSprite.Width, closeSprite.Height);
     }
 
     /// <summary>Places the frame at its pixel rectangle, in the units of the UI root above.</summary>
@@ -255,13 +278,16 @@ public sealed class InAppWebView : Behaviour, IWebView
         if (_page == null) return;
         _title.Text = _page.Title.Length > 0 ? _page.Title
             : _page.Elements.FirstOrDefault(e => e.Kind == WebElementKind.Heading)?.Text ?? "";
+        // The toolbar shows the title: a first heading that only repeats it is left out of the page.
+        var repeated = _toolbar is { ActiveSelf: true }
+            ? _page.Elements.FirstOrDefault(e => e.Kind == WebElementKind.Heading && e.Text == _title.Text) : null;
 
         var clip = _contentPanel.BaseClipRegion;
         // A readable column: forms stay compact on a wide frame.
         int width = Math.Clamp((int)clip.Z - 2 * Look.Margin, 100, Look.MaxPageWidth);
         var holder = UiTools.AddChild(_content, "Page");
         var builder = new WebPageBuilder(holder, Look, width, PanelDepth);
-        builder.Build(_page, Submit, Follow);
+        builder.Build(_page, Submit, Follow, repeated);
         // The page starts at the top of the clip region, centred when it is shorter.
         float top = clip.W / 2f - Look.Margin;
         float spare = clip.W - 2 * Look.Margin - builder.Height;

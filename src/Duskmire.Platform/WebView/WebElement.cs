@@ -17,4 +17,7 @@ public sealed record WebElement(WebElementKind Kind, string Text)
     public string Href { get; init; } = "";
     public int FormIndex { get; init; } = -1;
     public int MaxLength { get; init; }
+
+    /// <summary>A paragraph that reports an error (class "error" on the page).</summary>
+    public bool IsError { get; init; }
 }

@@ -22,9 +22,17 @@ internal sealed class WebPageBuilder(GameObject content, WebViewLook look, int w
     /// <summary>The height the page takes.</summary>
     public float Height => -_y;
 
-    public void Build(WebDocument page, Action<WebElement> onSubmit, Action<WebElement> onLink)
+    /// <param name="skip">An element not to show (a heading that the toolbar already shows).</param>
+    public void Build(WebDocument page, Action<WebElement> onSubmit, Action<WebElement> onLink, WebElement? skip = null)
     {
         var labelled = new HashSet<WebElement>();
+        if (skip != null) labelled.Add(skip);
+        // Enter in a field presses its form's first submit button.
+        Action? SubmitOf(WebElement input)
+        {
+            var button = page.Elements.FirstOrDefault(e => e.Kind == WebElementKind.Submit && e.FormIndex == input.FormIndex && input.FormIndex >= 0);
+            return button == null ? null : () => onSubmit(button);
+        }
         for (int i = 0; i < page.Elements.Count; i++)
         {
             var e = page.Elements[i];
@@ -35,22 +43,22 @@ internal sealed class WebPageBuilder(GameObject content, WebViewLook look, int w
                     Text("Heading_" + i, e.Text, look.HeadingSize - (e.Level - 1) * 3, look.Accent, TextAlignment.Center);
                     break;
                 case WebElementKind.Paragraph:
-                    Text("Text_" + i, e.Text, look.TextSize, look.Text, TextAlignment.Center);
+                    Text((e.IsError ? "Error_" : "Text_") + i, e.Text, look.TextSize, e.IsError ? look.Error : look.Text, TextAlignment.Center);
                     break;
                 case WebElementKind.Label:
                     var next = i + 1 < page.Elements.Count ? page.Elements[i + 1] : null;
                     if (next is { Kind: WebElementKind.Input } && (e.For.Length == 0 || e.For == next.Id))
                     {
-                        Field(next, e.Text);
+                        Field(next, e.Text, SubmitOf(next));
                         labelled.Add(next);
                     }
                     else Text("Label_" + i, e.Text, look.TextSize, look.DimText, TextAlignment.Left);
                     break;
                 case WebElementKind.Input:
-                    if (e.InputType != "hidden") Field(e, "");
+                    if (e.InputType != "hidden") Field(e, "", SubmitOf(e));
                     break;
                 case WebElementKind.Submit:
-                    Button("Submit_" + _submits++, e.Text, look.Accent, look.Frame, () => onSubmit(e));
+                    Button("Submit_" + _submits++, e.Text, () => onSubmit(e));
                     break;
                 case WebElementKind.Link:
                     Link("Link_" + _links++, e.Text, () => onLink(e));
@@ -75,7 +83,7 @@ internal sealed class WebPageBuilder(GameObject content, WebViewLook look, int w
         return label;
     }
 
-    private void Field(WebElement input, string caption)
+    private void Field(WebElement input, string caption, Action? submit)
     {
         int labelWidth = caption.Length > 0 ? width * 2 / 5 : 0;
         int fieldWidth = width - labelWidth - (caption.Length > 0 ? look.Gap : 0);
@@ -89,7 +97,7 @@ internal sealed class WebPageBuilder(GameObject content, WebViewLook look, int w
             label.Text = caption;
         }
         var box = Widget<UiSprite>(content, "Input_" + input.Name, fieldWidth, look.FieldHeight, width / 2f - fieldWidth / 2f, y);
-        box.Color = look.Field;
+        look.Dress(box, look.FieldSprite, look.Field);
         var text = Widget<UiLabel>(box.GameObject, "Label", fieldWidth - 16, look.FieldHeight - 8, 0, 0);
         text.FontSize = look.TextSize;
         text.Color = look.Text;
@@ -102,22 +110,29 @@ internal sealed class WebPageBuilder(GameObject content, WebViewLook look, int w
         field.InputType = input.InputType == "password" ? UiInputType.Password : UiInputType.Standard;
         field.PasswordCharacter = '*';
         if (input.MaxLength > 0) field.CharacterLimit = input.MaxLength;
+        if (submit != null) field.OnSubmit.Add(submit);
         field.Value = input.InputType == "password" ? "" : input.Value;
         Inputs[input] = field;
         _y -= look.FieldHeight + look.Gap;
     }
 
-    private void Button(string name, string caption, Color fill, Color textColor, Action onClick)
+    private void Button(string name, string caption, Action onClick)
     {
         int w = Math.Min(width, Math.Max(160, caption.Length * look.TextSize * 2 / 3 + 40));
         var sprite = Place<UiSprite>(name, w, look.ButtonHeight);
-        sprite.Color = fill;
+        look.Dress(sprite, look.ButtonSprite, look.Accent);
         var label = Widget<UiLabel>(sprite.GameObject, "Label", w - 12, look.ButtonHeight - 8, 0, 0);
         label.FontSize = look.TextSize + 2;
-        label.Color = textColor;
+        label.Color = look.ButtonText;
         label.Depth = depth + 2;
         label.Text = caption;
         var button = sprite.GameObject.AddComponent<UiButton>();
+        if (sprite.Atlas != null)
+        {
+            button.NormalSprite = look.ButtonSprite;
+            button.HoverSprite = look.ButtonHoverSprite;
+            button.PressedSprite = look.ButtonPressedSprite;
+        }
         button.OnClick.Add(onClick);
         Advance(sprite);
     }

@@ -3,8 +3,11 @@ using Microsoft.AspNetCore.Http;
 namespace Duskmire.Server.Accounts;
 
 /// <summary>The registration page ("/ca/?lang=..") and the password-reset page ("/password-reset?ca=1&amp;lang=..").</summary>
-public sealed class AccountPages(AccountService accounts)
+public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
 {
+    /// <summary>The app's own address that closes its web view (the way back to its sign-in form).</summary>
+    public const string CloseAddress = "duskmire://close";
+
     public const string RegisterPath = "/ca/";
     public const string ResetPath = "/password-reset";
     public const int MaxFormBytes = 16 * 1024;
@@ -44,22 +47,25 @@ public sealed class AccountPages(AccountService accounts)
         if (!form.Has("code"))
         {
             await accounts.RequestResetAsync(email, texts, ClientAddress.Of(context), context.RequestAborted);
-            return Html(ResetCodeForm(texts, lang, texts.CodeSent, email));
+            var sent = outbox.ShowFolderOnPages ? texts.CodeSent + " " + string.Format(texts.CodeWrittenTo, outbox.Folder) : texts.CodeSent;
+            return Html(ResetCodeForm(texts, lang, sent, email, isError: false));
         }
         var error = await accounts.ResetAsync(email, form["code"], form["password"], form["password2"], ClientAddress.Of(context), context.RequestAborted);
         if (error != ResetError.None)
-            return Html(ResetCodeForm(texts, lang, texts.ResetErrors[error], email));
-        return Html(new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(texts.ResetDone).Render());
+            return Html(ResetCodeForm(texts, lang, texts.ResetErrors[error], email, isError: true));
+        return Html(new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(texts.ResetDone)
+            .Link(CloseAddress, texts.BackToSignIn).Render());
     }
 
     private static string RegistrationForm(PageTexts texts, string lang, string? error, string? email, string? name)
     {
-        var page = new HtmlPage(texts.Lang, texts.RegisterTitle).Heading(texts.RegisterTitle).Paragraph(error ?? texts.RegisterIntro)
-            .FormStart(RegisterPath + "?lang=" + lang)
-            .Input("email", "email", texts.Email, email)
-            .Input("text", "name", texts.DisplayName, name)
-            .Input("password", "password", texts.Password)
-            .Input("password", "password2", texts.Password2)
+        var page = new HtmlPage(texts.Lang, texts.RegisterTitle).Heading(texts.RegisterTitle);
+        if (error != null) page.Error(error); else page.Paragraph(texts.RegisterIntro);
+        page.FormStart(RegisterPath + "?lang=" + lang)
+            .Input("email", "email", texts.Email, email, AccountRules.MaxEmailLength)
+            .Input("text", "name", texts.DisplayName, name, AccountRules.MaxDisplayNameLength)
+            .Input("password", "password", texts.Password, maxLength: AccountRules.MaxPasswordLength)
+            .Input("password", "password2", texts.Password2, maxLength: AccountRules.MaxPasswordLength)
             .Submit(texts.RegisterButton)
             .FormEnd()
             .Link(ResetAddress(lang), texts.ForgotLink);
@@ -69,22 +75,25 @@ public sealed class AccountPages(AccountService accounts)
     private static string ResetRequestForm(PageTexts texts, string lang, string? message) =>
         new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(message ?? texts.ResetIntro)
             .FormStart(ResetAddress(lang))
-            .Input("email", "email", texts.Email)
+            .Input("email", "email", texts.Email, maxLength: AccountRules.MaxEmailLength)
             .Submit(texts.SendCodeButton)
             .FormEnd()
             .Link(RegisterPath + "?lang=" + lang, texts.RegisterLink)
             .Render();
 
-    private static string ResetCodeForm(PageTexts texts, string lang, string message, string email) =>
-        new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(message)
-            .FormStart(ResetAddress(lang))
-            .Input("email", "email", texts.Email, email)
-            .Input("text", "code", texts.Code)
-            .Input("password", "password", texts.NewPassword)
-            .Input("password", "password2", texts.Password2)
+    private static string ResetCodeForm(PageTexts texts, string lang, string message, string email, bool isError)
+    {
+        var page = new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle);
+        if (isError) page.Error(message); else page.Paragraph(message);
+        return page.FormStart(ResetAddress(lang))
+            .Input("email", "email", texts.Email, email, AccountRules.MaxEmailLength)
+            .Input("text", "code", texts.Code, maxLength: 32)
+            .Input("password", "password", texts.NewPassword, maxLength: AccountRules.MaxPasswordLength)
+            .Input("password", "password2", texts.Password2, maxLength: AccountRules.MaxPasswordLength)
             .Submit(texts.ResetButton)
             .FormEnd()
             .Render();
+    }
 
     private static string ResetAddress(string lang) => ResetPath + "?ca=1&lang=" + lang;
 

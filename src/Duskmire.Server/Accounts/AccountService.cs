@@ -65,6 +65,7 @@ public sealed class AccountService(
     /// </summary>
     public async Task<(LoginResult? SignedIn, TimeSpan Wait)> LoginAsync(string login, string password, string client, CancellationToken ct)
     {
+        await limiter.PruneIfDueAsync(ct);
         var normalized = AccountRules.NormalizeEmail(login);
         var subject = Secrets.Hash(normalized);
         // The account's attempt is counted before the check, so that guesses sent all at once are counted too
@@ -123,6 +124,7 @@ public sealed class AccountService(
         var normalized = AccountRules.NormalizeEmail(email);
         if (!AccountRules.IsLookupEmail(normalized))
             return;
+        await limiter.PruneIfDueAsync(ct);
         var code = Secrets.NewResetCode();
         var send = await repository.WriteAsync(async session =>
         {

@@ -8,11 +8,11 @@ namespace Duskmire.Server.Accounts;
 /// limits hold across every server instance on it. Runs inside the caller's transaction; the rows it
 /// touches stay locked to its end, so concurrent attempts are counted one after another.
 /// </summary>
-public sealed class AttemptLimiter(ServerClock clock)
+public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock)
 {
     private static readonly TimeSpan PruneEvery = TimeSpan.FromMinutes(10);
 
-    private double _nextPrune;
+    private double _nextPrune = clock.Now + PruneEvery.TotalSeconds;
 
     /// <summary>
     /// Counts one attempt under every given key, unless one of them must still wait: then nothing is
@@ -33,7 +33,6 @@ public sealed class AttemptLimiter(ServerClock clock)
     public async Task<TimeSpan> WaitAsync(IRepositorySession session, params (LimitPolicy Policy, string Subject)[] limits)
     {
         var now = clock.Now;
-        await PruneAsync(session, now);
         var wait = TimeSpan.Zero;
         foreach (var (policy, subject) in limits)
         {
@@ -66,11 +65,20 @@ public sealed class AttemptLimiter(ServerClock clock)
 
     private static string Key(LimitPolicy policy, string subject) => policy.Scope + ":" + subject;
 
-    private async Task PruneAsync(IRepositorySession session, double now)
+    /// <summary>
+    /// Every ten minutes or so, in a transaction of its own (run it outside any other), forgets the keys
+    /// nobody tried for longer than any limit remembers.
+    /// </summary>
+    public async Task PruneIfDueAsync(CancellationToken ct)
     {
+        var now = clock.Now;
         if (now < Volatile.Read(ref _nextPrune))
             return;
         Volatile.Write(ref _nextPrune, now + PruneEvery.TotalSeconds);
-        await session.PruneLimitsAsync(now - LimitPolicies.LongestMemory.TotalSeconds);
+        await repository.WriteAsync(async session =>
+        {
+            await session.PruneLimitsAsync(now - LimitPolicies.LongestMemory.TotalSeconds);
+            return true;
+        }, ct);
     }
 }

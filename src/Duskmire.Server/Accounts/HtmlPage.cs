@@ -15,17 +15,22 @@ public sealed class HtmlPage(string lang, string title)
 
     public HtmlPage Paragraph(string text) => Append("<p>" + Encode(text) + "</p>");
 
+    /// <summary>A paragraph marked as an error message (the form was refused).</summary>
+    public HtmlPage Error(string text) => Append("<p class=\"error\">" + Encode(text) + "</p>");
+
     public HtmlPage Link(string href, string text) => Append("<p><a href=\"" + Encode(href) + "\">" + Encode(text) + "</a></p>");
 
     public HtmlPage FormStart(string action) => Append("<form method=\"post\" action=\"" + Encode(action) + "\">");
 
-    /// <summary>A labelled input; password inputs never carry a value back.</summary>
-    public HtmlPage Input(string type, string name, string label, string? value = null)
+    /// <summary>A labelled input; password inputs never carry a value back. A positive
+    /// <paramref name="maxLength"/> tells the browser the longest value the server accepts.</summary>
+    public HtmlPage Input(string type, string name, string label, string? value = null, int maxLength = 0)
     {
+        var limit = maxLength > 0 ? " maxlength=\"" + maxLength + "\"" : "";
         var id = "f_" + name;
         var valueAttribute = type == "password" || string.IsNullOrEmpty(value) ? "" : " value=\"" + Encode(value) + "\"";
         return Append("<p><label for=\"" + id + "\">" + Encode(label) + "</label> <input type=\"" + type + "\" id=\"" + id +
-            "\" name=\"" + name + "\"" + valueAttribute + "></p>");
+            "\" name=\"" + name + "\"" + valueAttribute + limit + "></p>");
     }
 
     public HtmlPage Submit(string text) => Append("<p><input type=\"submit\" value=\"" + Encode(text) + "\"></p>");

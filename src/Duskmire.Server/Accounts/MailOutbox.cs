@@ -12,7 +12,10 @@ public sealed class MailOutbox(string dataDirectory, int maxFiles = MailOutbox.M
 
     private readonly Lock _prune = new();
 
-    public string Folder { get; } = Path.Combine(dataDirectory, "mail");
+    public string Folder { get; } = Path.GetFullPath(Path.Combine(dataDirectory, "mail"));
+
+    /// <summary>Whether the reset page tells where the code was written (a server on the player's own machine).</summary>
+    public bool ShowFolderOnPages { get; init; }
 
     public async Task SendAsync(string to, string subject, string body, DateTimeOffset now)
     {

@@ -26,7 +26,8 @@ public static class PageLanguages
             [ResetError.WrongCode] = "The reset code is wrong or has expired.",
             [ResetError.InvalidPassword] = "The password must be 8 to 128 characters long.",
             [ResetError.PasswordsDiffer] = "The two passwords do not match.",
-        });
+        },
+        "Back to sign in", "This server writes its mail to files: the code is in the newest file of {0}");
 
     public static readonly PageTexts German = new(
         "de",
@@ -51,7 +52,8 @@ public static class PageLanguages
             [ResetError.WrongCode] = "Der Code ist falsch oder abgelaufen.",
             [ResetError.InvalidPassword] = "Das Passwort muss 8 bis 128 Zeichen lang sein.",
             [ResetError.PasswordsDiffer] = "Die beiden Passwörter stimmen nicht überein.",
-        });
+        },
+        "Zurück zur Anmeldung", "Dieser Server schreibt seine Mails in Dateien: Der Code steht in der neuesten Datei in {0}");
 
     public static PageTexts For(string? lang)
     {

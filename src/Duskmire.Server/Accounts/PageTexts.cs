@@ -25,4 +25,6 @@ public sealed record PageTexts(
     string ResetMailSubject,
     string ResetMailBody,
     IReadOnlyDictionary<RegistrationError, string> RegistrationErrors,
-    IReadOnlyDictionary<ResetError, string> ResetErrors);
+    IReadOnlyDictionary<ResetError, string> ResetErrors,
+    string BackToSignIn,
+    string CodeWrittenTo);

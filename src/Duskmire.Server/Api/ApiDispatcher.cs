@@ -1,3 +1,5 @@
+using System.Net;
+using Duskmire.Server.Accounts;
 using Duskmire.Server.Calls;
 using Duskmire.Server.Game;
 using Microsoft.Extensions.Logging;
@@ -7,8 +9,8 @@ namespace Duskmire.Server.Api;
 /// <summary>Checks the version and routes each entry of an envelope to its call.</summary>
 public sealed class ApiDispatcher(LoginCall login, PlayerCallRunner runner, ILogger<ApiDispatcher> logger)
 {
-    /// <param name="client">The caller's address as a limit subject (<see cref="Accounts.ClientAddress"/>).</param>
-    public async Task<IReadOnlyList<EntryReply>> DispatchAsync(Envelope envelope, string client, CancellationToken ct)
+    /// <param name="client">The caller's address, for the sign-in limits.</param>
+    public async Task<IReadOnlyList<EntryReply>> DispatchAsync(Envelope envelope, IPAddress? client, CancellationToken ct)
     {
         if (envelope.Version is not { } version || version < ErrorCodes.MinimumVersion)
             return [EntryReply.Error(ErrorCodes.OldVersion, "Please update the app.")];
@@ -18,12 +20,12 @@ public sealed class ApiDispatcher(LoginCall login, PlayerCallRunner runner, ILog
         return replies;
     }
 
-    private async Task<EntryReply> RunEntryAsync(Envelope envelope, RequestEntry entry, string client, CancellationToken ct)
+    private async Task<EntryReply> RunEntryAsync(Envelope envelope, RequestEntry entry, IPAddress? client, CancellationToken ct)
     {
         try
         {
             if (entry.Service == LoginCall.Service && entry.Method == LoginCall.Method)
-                return await login.RunAsync(new CallParams(entry.Params), client, ct);
+                return await login.RunAsync(new CallParams(entry.Params), ClientAddress.Of(client), ct);
             var call = PlayerCalls.Find(entry.Service, entry.Method);
             if (call is null)
                 return EntryReply.Error(RefusalCode.UnknownCall, "Unknown service or method.");

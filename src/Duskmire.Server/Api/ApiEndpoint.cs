@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Duskmire.Server.Accounts;
 using Duskmire.Server.Game;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
@@ -23,7 +22,7 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock, ILo
                 context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
                 return;
             }
-            replies = await dispatcher.DispatchAsync(envelope, ClientAddress.Of(context), context.RequestAborted);
+            replies = await dispatcher.DispatchAsync(envelope, context.Connection.RemoteIpAddress, context.RequestAborted);
         }
         catch (EnvelopeError error)
         {

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Unicode;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmire.Server.Game;
@@ -23,16 +24,25 @@ public static class EnvelopeParser
     /// <summary>Reads a body given as bytes; bytes that are not valid UTF-8 make a malformed request.</summary>
     public static Envelope Parse(ReadOnlySpan<byte> body)
     {
-        string text;
-        try
+        var start = body.IndexOf("request="u8);
+        var json = start < 0 ? body : body[(start + FieldPrefix.Length)..];
+        // A URL-escaped body and a body without the field take the text path (and its errors).
+        if (start < 0 || json.StartsWith("%7B"u8) || json.StartsWith("%7b"u8))
         {
-            text = UnicodeText.StrictUtf8.GetString(body);
+            string text;
+            try
+            {
+                text = UnicodeText.StrictUtf8.GetString(body);
+            }
+            catch (DecoderFallbackException)
+            {
+                throw NotUnicode();
+            }
+            return Parse(text);
         }
-        catch (DecoderFallbackException)
-        {
+        if (!Utf8.IsValid(json))
             throw NotUnicode();
-        }
-        return Parse(text);
+        return ReadJson(json);
     }
 
     public static Envelope Parse(string body)
@@ -46,7 +56,11 @@ public static class EnvelopeParser
         // Text that is not valid Unicode (a lone surrogate, raw or escaped) is refused before anything reads its strings.
         if (!UnicodeText.IsWellFormed(json))
             throw NotUnicode();
-        var utf8 = Encoding.UTF8.GetBytes(json);
+        return ReadJson(Encoding.UTF8.GetBytes(json));
+    }
+
+    private static Envelope ReadJson(ReadOnlySpan<byte> utf8)
+    {
         JsonNode? root;
         try
         {

@@ -82,8 +82,13 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         return EntryReply.Ok(result.WrittenMemory);
     }
 
-    private static bool HasEndedRun(PlayerState state, double now) =>
-        state.Missions.Any(m => m.Status == MissionStatus.Ongoing && m.EndsAt <= now);
+    private static bool HasEndedRun(PlayerState state, double now)
+    {
+        foreach (var run in state.Missions)
+            if (run.Status == MissionStatus.Ongoing && run.EndsAt <= now)
+                return true;
+        return false;
+    }
 
     private static string TransferJson(List<RewardItem> items) => System.Text.Encoding.UTF8.GetString(WireWriter.Render(w =>
     {

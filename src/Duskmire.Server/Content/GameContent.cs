@@ -28,7 +28,13 @@ public sealed record GameContent(
     /// <summary>Resource path of a mission's map path.</summary>
     public static string MissionPathResource(string missionId) => "Paths/Path_" + missionId;
 
-    public ContentMission? FindMission(string id) => Missions.FirstOrDefault(m => m.Id == id);
+    public ContentMission? FindMission(string id)
+    {
+        for (var i = 0; i < Missions.Count; i++)
+            if (Missions[i].Id == id)
+                return Missions[i];
+        return null;
+    }
 
     public ContentItem? FindItem(string id) => Items.FirstOrDefault(i => i.Id == id);
 }

@@ -19,9 +19,22 @@ public sealed class PlayerState
     /// <summary>How many random streams this player has used; part of the seed of the next one.</summary>
     public long RandomDraws { get; set; }
 
-    public ScoutState? FindScout(string id) => Scouts.FirstOrDefault(s => s.Id == id);
+    // Plain loops: these run for every mission and scout of every reply, and a lambda would be allocated each time.
+    public ScoutState? FindScout(string id)
+    {
+        foreach (var scout in Scouts)
+            if (scout.Id == id)
+                return scout;
+        return null;
+    }
 
-    public MissionState? FindMission(string id) => Missions.FirstOrDefault(m => m.Id == id);
+    public MissionState? FindMission(string id)
+    {
+        foreach (var mission in Missions)
+            if (mission.Id == id)
+                return mission;
+        return null;
+    }
 
     public int AcceptedScoutCount => Scouts.Count(s => s.Status != ScoutStatus.Pending);
 

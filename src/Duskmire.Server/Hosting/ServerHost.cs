@@ -51,8 +51,8 @@ public static class ServerHost
         services.AddSingleton(new GameServices(content, options.TimeScale));
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();
-        services.AddSingleton(new MailOutbox(options.DataDirectory));
-        services.AddSingleton(new AttemptLimiter(clock));
+        services.AddSingleton(new MailOutbox(options.DataDirectory) { ShowFolderOnPages = options.ShowMailFolderOnPages });
+        services.AddSingleton(new AttemptLimiter(repository, clock));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
             provider.GetRequiredService<MailOutbox>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));

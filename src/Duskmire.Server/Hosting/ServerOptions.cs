@@ -41,6 +41,10 @@ public sealed class ServerOptions
     /// <summary>Load balancers whose "X-Forwarded-For" names the client (see <see cref="Hosting.TrustedProxies"/>).</summary>
     public IReadOnlyList<System.Net.IPNetwork> TrustedProxies { get; set; } = [];
 
+    /// <summary>The reset page says which folder the reset codes are written to: for a server that runs
+    /// on the player's own machine (the client's built-in one), never for a public one.</summary>
+    public bool ShowMailFolderOnPages { get; set; }
+
     public void Validate()
     {
         if (string.IsNullOrWhiteSpace(DataDirectory))

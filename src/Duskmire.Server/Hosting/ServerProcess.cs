@@ -26,14 +26,13 @@ public sealed class ServerProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>
-    /// Starts "Duskmire.Server.dll" (next to this assembly) with the data folder and further options, and
-    /// waits until it listens; with <paramref name="openFileLimit"/>, under that limit of open files (through the shell's ulimit).
+    /// Starts "Duskmire.Server.dll" (next to this assembly) with the data folder and further options, and waits until it listens.
+    /// With openFileLimit it runs under that limit of open files (set by the shell's ulimit; on Linux and macOS).
     /// </summary>
-    public static async Task<ServerProcess> StartAsync(string dataDirectory, IEnumerable<string>? options = null, int? openFileLimit = null)
+    public static async Task<ServerProcess> StartAsync(string dataDirectory, IEnumerable<string>? options = null, TimeSpan? patience = null,
+        int? openFileLimit = null)
     {
-        var server = Path.Combine(AppContext.BaseDirectory, typeof(ServerProcess).Assembly.GetName().Name + ".dll");
-        string[] command = ["dotnet", server, "--urls", "http://127.0.0.1:0", "--data", dataDirectory, .. options ?? []];
-        var start = new ProcessStartInfo(openFileLimit is null ? command[0] : "sh")
+        var start = new ProcessStartInfo(openFileLimit is null ? "dotnet" : "sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -41,11 +40,11 @@ public sealed class ServerProcess : IDisposable
         };
         if (openFileLimit is { } limit)
         {
-            start.ArgumentList.Add("-c");
-            start.ArgumentList.Add("ulimit -n " + limit + " && exec \"$@\"");
-            start.ArgumentList.Add("sh");
+            foreach (var arg in new[] { "-c", "ulimit -n " + limit + " && exec dotnet \"$@\"", "sh" })
+                start.ArgumentList.Add(arg);
         }
-        foreach (var arg in openFileLimit is null ? command[1..] : command)
+        var server = Path.Combine(AppContext.BaseDirectory, typeof(ServerProcess).Assembly.GetName().Name + ".dll");
+        foreach (var arg in new[] { server, "--urls", "http://127.0.0.1:0", "--data", dataDirectory }.Concat(options ?? []))
             start.ArgumentList.Add(arg);
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server process did not start.");
         var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -66,7 +65,7 @@ public sealed class ServerProcess : IDisposable
         process.BeginErrorReadLine();
         try
         {
-            return new ServerProcess(process, await listening.Task.WaitAsync(TimeSpan.FromSeconds(60)));
+            return new ServerProcess(process, await listening.Task.WaitAsync(patience ?? TimeSpan.FromSeconds(60)));
         }
         catch
         {

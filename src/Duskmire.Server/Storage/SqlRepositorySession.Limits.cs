@@ -21,6 +21,13 @@ internal sealed partial class SqlRepositorySession
     public Task DeleteLimitAsync(string key) =>
         sql.ExecuteAsync("DELETE FROM attempt_limits WHERE limit_key = @k", ("@k", key));
 
-    public Task PruneLimitsAsync(double lastBefore) =>
-        sql.ExecuteAsync("DELETE FROM attempt_limits WHERE last_at < @t", ("@t", lastBefore));
+    public Task PruneLimitsAsync(double lastBefore)
+    {
+        // Rows another transaction holds are left for the next time, so that pruning never waits on (or deadlocks with) an attempt.
+        var lockRows = dialect.LockRows();
+        return sql.ExecuteAsync(
+            "DELETE FROM attempt_limits WHERE limit_key IN (SELECT limit_key FROM attempt_limits WHERE last_at < @t" +
+            (lockRows.Length > 0 ? lockRows + " SKIP LOCKED" : "") + ")",
+            ("@t", lastBefore));
+    }
 }

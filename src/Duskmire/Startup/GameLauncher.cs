@@ -9,7 +9,7 @@ using Duskmire.Platform.MonoGame.Hosting;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.UI;
-using Duskmire.Server.Hosting;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Duskmire.Startup;
@@ -33,36 +33,43 @@ public static class GameLauncher
         GameFonts fonts;
         try
         {
-            fonts = GameFonts.Load(new FontLocator().Locate(options.Font));
+            fonts = GameFonts.Load(new FontLocator(cacheFile: Path.Combine(dataDir, "cache", "fonts.txt")).Locate(options.Font));
         }
         catch (FontNotFoundException e)
         {
             Console.Error.WriteLine("Duskmire cannot start: " + e.Message);
             return 1;
         }
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            fonts.Dispose();
+            return 1;
+        }
 
-        EmbeddedServer? server = null;
+        // The built-in server starts on its own thread while the window opens.
+        BuiltInServer? server = !options.Gallery && options.ServerUrl == null ? BuiltInServer.Start(Path.Combine(dataDir, "server"), options.Demo) : null;
+
         try
         {
-            Uri? serverUrl = options.ServerUrl;
-            if (!options.Gallery && serverUrl == null)
-            {
-                server = EmbeddedServer.StartAsync(new ServerOptions { DataDirectory = Path.Combine(dataDir, "server"), Demo = options.Demo })
-                    .GetAwaiter().GetResult();
-                serverUrl = server.BaseAddress;
-                Console.WriteLine("Built-in server at " + serverUrl);
-            }
-
             var engine = new Engine(new SystemClock());
-            SetServices(engine, options, dataDir);
-            if (server?.Demo is { } demo)
+            // Debug lines and request traces only when asked for; warnings and errors always.
+            engine.Log.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+            SetServices(engine, options, dataDir, server);
+            // The demo player is made by the server as it starts: that one start is waited for.
+            if (options.Demo && server?.Started.GetAwaiter().GetResult().Demo is { } demo)
             {
                 // Signed in as the demo player for this run only; the player's own stored session stays as it is.
                 engine.SetLocal<IPreferences>(new Duskmire.App.PlatformAdapters.SessionOverlayPreferences(
                     engine.TryLocal<IPreferences>()!, demo.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), demo.Email, demo.Token));
                 Console.WriteLine("Playing as the demo player " + demo.Email);
             }
-            if (serverUrl != null) Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
+            var serverUrl = server?.Address ?? options.ServerUrl;
+            if (serverUrl != null)
+            {
+                Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
+                if (server != null) engine.Log.Info("Built-in server at " + serverUrl);
+            }
             UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
             GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
             GameSounds.RegisterAll(engine.Resources);
@@ -74,6 +81,7 @@ public static class GameLauncher
                 ScreenshotPath = options.ScreenshotPath,
                 ExitAfterSeconds = options.ExitAfterSeconds,
                 SoundSource = name => engine.Resources.Load<byte[]>(GameSounds.PathPrefix + name),
+                PreloadSounds = [(GameSounds.Music, () => GameSounds.Create(GameSounds.Music))],
             };
             using var notifications = new DesktopNotifications(engine.Log, engine.SyncContext);
             engine.SetLocal<INotificationManager>(notifications);
@@ -83,6 +91,15 @@ public static class GameLauncher
                 else DuskmireApp.Install(e, new AppOptions { Language = options.Language, FirstMap = options.FirstMap });
             });
             notifications.OnOpened = game.RaiseWindow;
+            if (game.InvisibleWindowReason is { } invisible)
+            {
+                Console.Error.WriteLine($"Duskmire cannot open its window: {invisible}. Start it from a desktop session, " +
+                    "check DISPLAY, or run it under xvfb-run (Debian: apt-get install xvfb xauth).");
+                return 1;
+            }
+            // Ctrl+C in the terminal and SIGTERM close the window as its close button does.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn(game));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOn(game));
             game.Run();
             return Environment.ExitCode;
         }
@@ -96,18 +113,25 @@ public static class GameLauncher
         {
             // The engine's main-thread context is installed on this thread and no longer pumped.
             SynchronizationContext.SetSynchronizationContext(null);
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            server?.Stop();
             fonts.Dispose();
         }
     }
 
-    private static void SetServices(Engine engine, LaunchOptions options, string dataDir)
+    private static Action<PosixSignalContext> QuitOn(DuskmireGame game) => context =>
+    {
+        context.Cancel = true;
+        game.RequestQuit();
+    };
+
+    private static void SetServices(Engine engine, LaunchOptions options, string dataDir, BuiltInServer? server)
     {
         // The session token is kept encrypted with a key of its own in the data directory.
         var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(JsonFilePreferences.DefaultDirectory(), dataDir, engine.Log);
         engine.SetLocal<IPreferences>(prefs);
         engine.SetLocal<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
         engine.SetLocal<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
-        engine.SetLocal<IHttpService>(new HttpClientService(engine));
+        IHttpService http = new HttpClientService(engine, maxReplyBytes: options.MaxReplyBytes);
+        engine.SetLocal(server == null ? http : new ServerReadyHttpService(http, server.Started, engine.SyncContext));
     }
 }

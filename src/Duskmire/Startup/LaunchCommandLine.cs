@@ -13,11 +13,13 @@ public static class LaunchCommandLine
           --screenshot FILE      save the last drawn frame as a PNG when the game quits
           --exit-after SECONDS   quit after this many seconds
           --server URL           play against this server instead of the built-in one
+          --max-reply MB         largest server reply read, in megabytes (default 4)
           --data-dir DIR         where the game keeps its data (built-in server, art cache)
                                  (default: $XDG_DATA_HOME/duskmire, or ~/.local/share/duskmire)
           --lang NAME            language of the texts, e.g. English or German (default: the system's)
           --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)
           --gallery              show the widget gallery instead of the game
+          --verbose              also print debug lines and request traces (default: warnings and errors)
           --demo                 play as the demo player of the built-in server (made or refreshed at start)
           --map 1|2              the map shown first once signed in: 1 the slums, 2 downtown (default 1)
           --help                 show this help
@@ -27,9 +29,10 @@ public static class LaunchCommandLine
     {
         string? screenshot = null, dataDir = null, lang = null, font = null;
         double? exitAfter = null;
+        int maxReplyBytes = Duskmire.Platform.Services.HttpClientService.DefaultMaxReplyBytes;
         int width = 1280, height = 720, firstMap = 1;
         Uri? server = null;
-        bool gallery = false, help = false, demo = false;
+        bool gallery = false, help = false, verbose = false, demo = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -46,6 +49,7 @@ public static class LaunchCommandLine
                 {
                     case "--help" or "-h": help = true; break;
                     case "--gallery": gallery = true; break;
+                    case "--verbose": verbose = true; break;
                     case "--demo": demo = true; break;
                     case "--screenshot": screenshot = Value(); break;
                     case "--data-dir": dataDir = Value(); break;
@@ -55,6 +59,7 @@ public static class LaunchCommandLine
                     case "--window": (width, height) = ParseSize(Value()); break;
                     case "--server": server = ParseServer(Value()); break;
                     case "--map": firstMap = ParseMap(Value()); break;
+                    case "--max-reply": maxReplyBytes = ParseMegabytes(Value()); break;
                     default: return (null, $"Unknown option '{arg}'. Run with --help to see the options.");
                 }
             }
@@ -68,7 +73,8 @@ public static class LaunchCommandLine
         return (new LaunchOptions
         {
             ScreenshotPath = screenshot, ExitAfterSeconds = exitAfter, WindowWidth = width, WindowHeight = height,
-            ServerUrl = server, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, Demo = demo, FirstMap = firstMap, ShowHelp = help,
+            ServerUrl = server, MaxReplyBytes = maxReplyBytes, DataDirectory = dataDir, Language = lang, Font = font, Gallery = gallery, Demo = demo, FirstMap = firstMap, ShowHelp = help,
+            Verbose = verbose,
         }, null);
     }
 
@@ -84,6 +90,13 @@ public static class LaunchCommandLine
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || double.IsInfinity(seconds))
             throw new FormatException($"--exit-after needs a positive number of seconds, got '{text}'.");
         return seconds;
+    }
+
+    private static int ParseMegabytes(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var mb) || !(mb >= 0.01 && mb <= 1024))
+            throw new FormatException($"--max-reply needs a size in megabytes from 0.01 to 1024, got '{text}'.");
+        return (int)(mb * 1024 * 1024);
     }
 
     private static (int, int) ParseSize(string text)

@@ -39,6 +39,27 @@ public class DesktopNotificationsTests
         Assert.False(service.Notified.Reader.TryRead(out _));
     }
 
+    [DBusFact]
+    public async Task ANotificationWithdrawnWhileTheDesktopIsStillShowingItIsClosedWhenItsIdArrives()
+    {
+        using var bus = new PrivateBus();
+        using var service = await NotificationService.StartAsync(bus.Address);
+        using var notifications = new DesktopNotifications(new Logger(), null, bus.Address);
+        service.HoldReplies = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        notifications.SendNotification("Duskmire Companion", "slow", DateTime.Now, "slums_rat_nest", TimeSpan.Zero, "mission");
+        Assert.Equal("slow", await service.Received.Reader.ReadAsync().AsTask().WaitAsync(Patience));
+        notifications.CancelAllNotifications();
+        service.HoldReplies.SetResult();
+
+        var shown = await service.Notified.Reader.ReadAsync().AsTask().WaitAsync(Patience);
+        Assert.Equal(shown.Id, await service.Closed.Reader.ReadAsync().AsTask().WaitAsync(Patience));
+        // and a click on it, should the desktop still deliver one, opens nothing
+        service.Click(shown.Id);
+        await Task.Delay(200);
+        Assert.Null(notifications.HandleOpenedNotification());
+    }
+
     [Fact]
     public async Task WithoutABusItLogsOnceAndCarriesOn()
     {

@@ -15,6 +15,12 @@ internal sealed class NotificationService : IPathMethodHandler, IDisposable
     private uint _lastId = 40;
 
     public Channel<Notify> Notified { get; } = Channel.CreateUnbounded<Notify>();
+
+    /// <summary>While set, a Notify call is answered only when this completes (a slow desktop).</summary>
+    public TaskCompletionSource? HoldReplies { get; set; }
+
+    /// <summary>Notify calls received, answered or not.</summary>
+    public Channel<string> Received { get; } = Channel.CreateUnbounded<string>();
     public Channel<uint> Closed { get; } = Channel.CreateUnbounded<uint>();
 
     private NotificationService(DBusConnection connection) => _connection = connection;
@@ -46,12 +52,14 @@ internal sealed class NotificationService : IPathMethodHandler, IDisposable
             case "Notify":
                 var call = new Notify(reader.ReadString(), reader.ReadUInt32(), reader.ReadString(), reader.ReadString(), reader.ReadString(),
                     reader.ReadArrayOfString(), reader.ReadDictionaryOfStringToVariantValue(), reader.ReadInt32(), ++_lastId);
-                using (var writer = context.CreateReplyWriter("u"))
+                Received.Writer.TryWrite(call.Body);
+                if (HoldReplies is { } hold)
                 {
-                    writer.WriteUInt32(call.Id);
-                    context.Reply(writer.CreateMessage());
+                    context.DisposesAsynchronously = true;
+                    _ = ReplyLaterAsync(context, call, hold.Task);
+                    break;
                 }
-                Notified.Writer.TryWrite(call);
+                ReplyNotify(context, call);
                 break;
             case "CloseNotification":
                 var id = reader.ReadUInt32();
@@ -64,6 +72,22 @@ internal sealed class NotificationService : IPathMethodHandler, IDisposable
                 break;
         }
         return default;
+    }
+
+    private void ReplyNotify(MethodContext context, Notify call)
+    {
+        using (var writer = context.CreateReplyWriter("u"))
+        {
+            writer.WriteUInt32(call.Id);
+            context.Reply(writer.CreateMessage());
+        }
+        Notified.Writer.TryWrite(call);
+    }
+
+    private async Task ReplyLaterAsync(MethodContext context, Notify call, Task hold)
+    {
+        await hold;
+        using (context) ReplyNotify(context, call);
     }
 
     /// <summary>The player clicks the notification: the desktop reports its action.</summary>

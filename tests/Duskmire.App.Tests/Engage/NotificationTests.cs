@@ -9,14 +9,10 @@ namespace Duskmire.App.Tests.Engage;
 
 public class NotificationTests
 {
-    private static (SessionFixture F, FakeNotifications N) Started(bool recordingMap = false)
+    private static (SessionFixture F, FakeNotifications N) Started()
     {
         var notifications = new FakeNotifications();
-        var f = OnMap(configure: s =>
-        {
-            s.Engine.SetLocal<INotificationManager>(notifications);
-            if (recordingMap) RecordingMap.Install(s.Engine);
-        });
+        var f = OnMap(TutorialEvents.Steps.Select(s => s.Step).ToArray(), s => s.Engine.SetLocal<INotificationManager>(notifications));
         return (f, notifications);
     }
 
@@ -73,30 +69,34 @@ public class NotificationTests
     }
 
     [Fact]
-    public void OpeningFromAMissionNotificationShowsItsDetailsOnceAndTheReminderShowsNothing()
+    public void AMissionNotificationOpensThatMissionsDetailsOnceAndTheReminderOpensNothing()
     {
-        var (f, n) = Started(recordingMap: true);
-        var map = (RecordingMap)f.App.Main.currentMediator!;
-        var mission = Running("slums_scrapyard", 120);
+        const string Details = "UI Root UI/MainUI/PopupContainer/Container/MissionScreen9";
+        var (f, n) = Started();
+        var mission = new Mission { id = "slums_scrapyard", difficulty = 60, status = MissionStatus.available, duration = 600, region = 1 };
+        GameControl.instance!.availableMissions.Add(mission);
+        GameControl.instance.scouts.Add(new Scout { id = "s1", name = "s1", status = Scout.Status.Available, currentHp = 50, maxHp = 50 });
+        ((Duskmire.App.Map.MapView)f.App.Main.currentMediator!).questListDirty = true;
 
         f.Engine.SetPaused(true);
         n.Open("slums_scrapyard");
         f.Engine.SetPaused(false);
-        Assert.Same(mission, Assert.Single(map.detailsShown));
+        f.App.StepUntil(() => f.Shown(Details), maxFrames: 300);
+        Assert.Same(mission, f.Engine.Find(Details)!.GetComponent<MissionPopupBase>()!.mission);
+        f.App.StepSeconds(0.6);
+        f.Tap(Details + "/CloseButton");
+        f.App.StepSeconds(0.6);
+        Assert.False(f.Shown(Details));
 
-        // an ordinary return later opens nothing again
-        f.Engine.SetPaused(true);
-        f.Engine.SetPaused(false);
-        Assert.Single(map.detailsShown);
-
-        // the reminder, and a mission the store no longer knows, open nothing
-        foreach (var intent in new[] { "", "gone_mission" })
+        // an ordinary return later opens nothing again; nor do the reminder and a mission the store no longer knows
+        foreach (var intent in new string?[] { null, "", "gone_mission" })
         {
             f.Engine.SetPaused(true);
-            n.Open(intent);
+            if (intent != null) n.Open(intent);
             f.Engine.SetPaused(false);
+            f.App.StepSeconds(0.5);
+            Assert.False(f.Shown(Details));
         }
-        Assert.Single(map.detailsShown);
         Assert.Empty(f.App.Errors());
     }
 }

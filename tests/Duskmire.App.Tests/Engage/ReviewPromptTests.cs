@@ -67,6 +67,11 @@ public class ReviewPromptTests
         Later(f, Day);
         Assert.True(Prompted(f));
         Assert.False(Stored(f)["declined"]!.GetValue<bool>());
+        // Escape closes the dialog without an answer
+        UiTestDriver.PressKey(f.Engine, Duskmire.Platform.Input.Key.Escape);
+        f.Step();
+        Assert.Null(f.Engine.Find(Dialog + "/Window/Rate"));
+        Assert.False(Stored(f)["declined"]!.GetValue<bool>() || Stored(f)["rated"]!.GetValue<bool>());
         Assert.Empty(f.Browser.Opened);
     }
 

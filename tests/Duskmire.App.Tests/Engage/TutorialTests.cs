@@ -1,6 +1,8 @@
 using Duskmire.App.Engage;
 using Duskmire.App.Tests.Session;
+using Duskmire.Platform.Input;
 using Duskmire.Platform.Localization;
+using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Engage.EngageFixture;
 
 namespace Duskmire.App.Tests.Engage;
@@ -44,11 +46,13 @@ public class TutorialTests
         Raise(f, TutorialEvents.MISSION_DETAILS_STEP);
         Raise(f, TutorialEvents.INVENTORY_STEP);
         Raise(f, TutorialEvents.INVENTORY_STEP);
-        // the shown step keeps its page
+        // the shown step keeps its page; Enter turns it like the button
         Assert.Equal(Page(f, TutorialEvents.MISSION_DETAILS_STEP, 1), Text(f, TutorialCard + "Description"));
-        Ok(f);
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
         Assert.Equal(Page(f, TutorialEvents.MISSION_DETAILS_STEP, 2), Text(f, TutorialCard + "Description"));
-        Ok(f);
+        // Escape does what the page's button does, and is not the back key meanwhile
+        UiTestDriver.PressKey(f.Engine, Key.Escape);
+        Assert.Equal(0, f.App.Main.backPressed);
         f.Reply("{}");
 
         Assert.Equal(Page(f, TutorialEvents.INVENTORY_STEP, 1), Text(f, TutorialCard + "Description"));

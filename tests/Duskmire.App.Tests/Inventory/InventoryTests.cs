@@ -209,4 +209,17 @@ public class InventoryTests
         // the local amounts are not rolled back; the sync brings the server's
         Assert.Equal(1, GameControl.instance!.GetItem("item_flare")!.amount);
     }
+
+    [Fact]
+    public void EscapeClosesThePanelAndOnlyThenActsAsTheBackKey()
+    {
+        var f = new InventoryFixture(mainGame: [Item("item_flare", "Flare", 1)]);
+        Duskmire.Platform.Testing.UiTestDriver.PressKey(f.F.Engine, Duskmire.Platform.Input.Key.Escape);
+        Assert.False(f.Inventory.shown);
+        f.F.App.StepSeconds(0.6);
+        Assert.False(f.Inventory.GameObject.ActiveSelf);
+        Assert.Equal(0, f.F.App.Main.backPressed);
+        Duskmire.Platform.Testing.UiTestDriver.PressKey(f.F.Engine, Duskmire.Platform.Input.Key.Escape);
+        Assert.Equal(1, f.F.App.Main.backPressed);
+    }
 }

@@ -50,14 +50,22 @@ public class BeaconMissionTests
     }
 
     [Fact]
-    public void AFinishedBeaconWithoutAResultHasNothingToTake()
+    public void TakingTheOutcomeTwiceBeforeTheReplySendsOneCall()
     {
         var f = new MissionScreenFixture();
         var beacon = f.Mission("b1", status: MissionStatus.finished, beacon: true);
+        beacon.result = new MissionResult { missionId = "b1" };
+        var popup = f.Open<BeaconMissionDetailsMediator>(beacon);
+        var sent = f.Methods.Count();
+        f.Tap(Beacon + "/ResultMission");
+        Assert.Equal(sent + 1, f.Methods.Count());
+        Assert.Equal("claim", f.Methods.Last());
+
+        // opened again at once: the mission is available again, and its start waits for the claim's reply
         f.Open<BeaconMissionDetailsMediator>(beacon);
-        Assert.True(f.Shown(Beacon + "/ResultMission"));
-        Assert.False(f.Button(Beacon + "/ResultMission").IsEnabled);
-        Assert.DoesNotContain("claim", f.Methods);
+        Assert.False(f.Button(Beacon + "/StartMission").IsEnabled);
+        Assert.Equal(sent + 1, f.Methods.Count());
+        Assert.NotNull(popup);
     }
 
     [Fact]

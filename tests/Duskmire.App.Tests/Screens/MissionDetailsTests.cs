@@ -92,6 +92,9 @@ public class MissionDetailsTests
         Assert.False(f.Shown(Details + "/SpeedupMission"));
         Assert.False(f.Shown(Details + "/DurationValue"));
         Assert.True(f.Shown(Details + "/TimeIcon2"));
+
+        f.Tap(Details + "/ResultMission");
+        Assert.IsType<Duskmire.App.Screens.MissionFinishedMediator>(App.Shell.UIPopupManager.CurrentPopup());
     }
 
     [Fact]

@@ -121,6 +121,30 @@ public class QuestListTests
     }
 
     [Fact]
+    public void SeeingTheMissionALockedOneWaitsForSelectsItInTheListScrollsToItAndOpensIt()
+    {
+        var f = Fixture(withScout: true);
+        for (int i = 0; i < 12; i++) Available(f, "m" + i, 1, i);
+        var first = Available(f, "slums_rat_nest", 2, 20);
+        var locked = Available(f, "slums_locked_pharmacy", 1, -1);
+        locked.unlockRequirementMissions = new() { new Requirement { id = "slums_rat_nest", amount = 1 } };
+        OpenList(f);
+        var hit = TapObject(f, ButtonOf(f, "slums_locked_pharmacy"));
+        f.Seconds(0.6);
+        Assert.True(PopupShown(f, "MissionScreen9"), "tapped " + hit?.Path);
+        f.Tap("UI Root UI/MainUI/PopupContainer/Container/MissionScreen9/LockedOverlay/SeeButton");
+        f.Seconds(0.6);
+
+        var popup = Assert.IsType<MissionDetailsMediator>(App.Shell.UIPopupManager.CurrentPopup());
+        Assert.Same(first, popup.mission);
+        var button = ButtonOf(f, "slums_rat_nest");
+        Assert.Equal(Platform.UI.UiButtonState.Pressed, button.GetComponent<UnlockedQuestButton>()!.currentState);
+        // scrolled into the list's view
+        var panel = f.Engine.Find(Quests + "/QuestScrollView")!.GetComponent<UiPanel>()!;
+        Assert.True(panel.IsVisible(button.Transform.Position));
+    }
+
+    [Fact]
     public void TheMouseWheelScrollsALongList()
     {
         var f = Fixture(withScout: true);

@@ -73,7 +73,7 @@ public class ResultPopupTests
         veteran.levelStrength = 10; veteran.levelAgility = 9;
         var mission = f.FinishedMission("slums_butcher", MissionType.Scavenge,
             (dead, After(dead, r => { r.status = Scout.Status.Rip; r.currentHp = 0; })),
-            (hurt, After(hurt, r => { r.currentHp = 10; r.maxHp = 64; r.levelAgility = 3; r.currentAgility = 8; })),
+            (hurt, After(hurt, r => { r.currentHp = 10; r.maxHp = 64; r.levelAgility = 3; r.currentAgility = 8; r.maxExpStrength = 0; })),
             (veteran, After(veteran, r => r.maxExpStrength = 0)));
         var popup = f.ShowResult(mission);
         Assert.Equal("OK", f.Text(Result + "/ClaimRewards/Label"));
@@ -95,6 +95,8 @@ public class ResultPopupTests
         Assert.True(hurtSlot.wounded!.ActiveSelf);
         Assert.Equal(hurtSlot.defaultHpDiffColor, hurtSlot.hpProgress!.Foreground!.Color);
         Assert.Equal("+4", hurtSlot.hpDiffLabel!.Text);
+        // A result read without the level's experience span: the bar ends empty rather than at no number at all.
+        Assert.Equal(0f, hurtSlot.strProgress!.Value);
 
         f.Tap(Result + "/ClaimRewards");
         Assert.DoesNotContain(dead, f.Store.scouts);
@@ -140,7 +142,7 @@ public class ResultPopupTests
         f.Wait(1.2);
         Assert.False(MissionFinishedMediator.FindBlocker()!.ActiveSelf);
         Assert.True(f.Shown(Popups + "AcceptScoutScreen/Ok"));
-        Assert.Equal("Wren", f.Text(Popups + "AcceptScoutScreen/Scout/ScoutName"));
+        Assert.Equal("Wren", f.Text(Popups + "AcceptScoutScreen/Scout/Content/ScoutName"));
 
         // Again, but the player is signed out during the exit slide.
         UIPopupManager.HidaAllPopups(true);

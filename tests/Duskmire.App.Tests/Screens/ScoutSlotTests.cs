@@ -82,7 +82,7 @@ public class ScoutSlotTests
 
         slot.setScout(null, MissionType.Hunt);
         Assert.True(f.Shown(Item + "/Empty"));
-        Assert.False(f.Shown(Item + "/ScoutView"));
+        Assert.False(f.Shown(Item + "/Content/ScoutView"));
     }
 
     [Fact]

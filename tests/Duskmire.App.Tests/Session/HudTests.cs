@@ -91,6 +91,27 @@ public class HudTests
     }
 
     [Fact]
+    public void UsingTheOpenPanelKeepsItOpenForFiveSecondsAfterTheLastTouchAndItsSwitchesShowTheSoundAtAGlance()
+    {
+        var f = OnMap();
+        var settings = SettingsOf(f);
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        var musicMuted = f.Engine.Find(Panel + "/MusicToggle/Checkmark")!.GetComponent<UiWidget>()!;
+        Assert.Equal(0f, musicMuted.Alpha);
+
+        f.App.StepSeconds(4);
+        f.Tap(Panel + "/MusicToggle");
+        Assert.Equal(1f, musicMuted.Alpha);
+        f.App.StepSeconds(4);
+        Assert.True(settings.shown);
+        f.Tap(Panel + "/Window");
+        f.App.StepSeconds(4.8);
+        Assert.True(settings.shown);
+        f.App.StepSeconds(0.4);
+        Assert.False(settings.shown);
+    }
+
+    [Fact]
     public void TheSwitchesMuteAndArePersistedAndLogoutReturnsToTheLoginForm()
     {
         var f = OnMap();

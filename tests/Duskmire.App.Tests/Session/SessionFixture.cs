@@ -51,9 +51,12 @@ internal sealed class SessionFixture
 
     public void Tap(string path) => UiTestDriver.Tap(Engine, path);
 
+    /// <summary>Replaces a field's text as a player does: click into it, Ctrl+A, type.</summary>
     public void Type(string path, string text)
     {
         Tap(path);
+        Engine.Step(UiTestDriver.FrameTime, new Duskmire.Platform.Input.FrameInput
+            { Pointer = Engine.Input.PointerPosition, KeysPressed = [Duskmire.Platform.Input.Key.A], Ctrl = true });
         UiTestDriver.TypeText(Engine, text);
     }
 

@@ -73,6 +73,68 @@ public class HttpClientServiceTests
         Assert.StartsWith("Invalid address", response.Error);
     }
 
+    [Theory]
+    [InlineData(1000, true, null)]
+    [InlineData(1001, true, "Reply too large")]
+    [InlineData(1000, false, null)]
+    [InlineData(1001, false, "Reply too large")]
+    public async Task AReplyOverTheLimitIsATransportError(int size, bool declared, string? error)
+    {
+        var body = new string('x', size);
+        using var server = new LoopbackHttpServer(_ => declared
+            ? LoopbackHttpServer.Response(200, "OK", body)
+            : "HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\n" + body);
+        using var http = new HttpClientService(new SynchronizationContext(), null, new SocketsHttpHandler { UseProxy = false }, maxReplyBytes: 1000);
+
+        var response = await http.PostAsync(server.Url, [], Headers);
+
+        if (error == null)
+        {
+            Assert.Null(response.Error);
+            Assert.Equal(body, response.Text);
+        }
+        else
+        {
+            Assert.StartsWith(error, response.Error);
+            Assert.Equal("", response.Text);
+        }
+    }
+
+    [Fact]
+    public async Task AnEndlessReplyIsCutOffAtTheLimitWithoutBeingBuffered()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        long sent = 0;
+        var serving = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            var chunk = new byte[64 * 1024];
+            Array.Fill(chunk, (byte)'x');
+            try
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\n"));
+                var header = Encoding.ASCII.GetBytes(chunk.Length.ToString("x") + "\r\n");
+                while (sent < 1L << 30)
+                {
+                    await stream.WriteAsync(header);
+                    await stream.WriteAsync(chunk);
+                    await stream.WriteAsync("\r\n"u8.ToArray());
+                    sent += chunk.Length;
+                }
+            }
+            catch (IOException) { }
+        });
+        using var http = new HttpClientService(new SynchronizationContext(), null, new SocketsHttpHandler { UseProxy = false });
+
+        var response = await http.PostAsync($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/rpc", [], Headers);
+        await serving.WaitAsync(Patience);
+
+        Assert.StartsWith("Reply too large", response.Error);
+        Assert.True(sent < 64L * 1024 * 1024, "the client kept reading");
+    }
+
     private static string ClosedPortUrl()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Numerics;
+using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
@@ -84,6 +85,34 @@ public class InAppWebViewTests
         var post = handler.Seen.Single(s => s.Method == "POST");
         Assert.Equal("http://127.0.0.1:9/ca/?lang=en_US", post.Url);
         Assert.Equal("email=ann%40example.org&password=s3cret+pw", post.Body);
+    }
+
+    [Fact]
+    public void ARefusedFormShowsItsErrorInTheErrorColourKeepsTheLengthLimitAndEnterSubmitsIt()
+    {
+        const string refused = """
+            <title>Reset</title><h1>Reset</h1><p class="error">The reset code is wrong.</p>
+            <form method="post" action="/r"><p><label for="f_code">Code</label> <input type="text" id="f_code" name="code" maxlength="4"></p>
+            <p><input type="submit" value="Change"></p></form>
+            """;
+        var handler = new PageHandler((_, _) => PageHandler.Html(refused));
+        var host = new Host(handler);
+        host.View.Load("http://127.0.0.1:9/r");
+        Assert.Equal("finished:200", host.Next());
+        host.View.Show(true);
+        host.Ui.Frame();
+
+        // The toolbar carries the title; the page does not say it a second time.
+        Assert.Single(host.Ui.Render().TextStrings, t => t == "Reset");
+        var error = host.Ui.Engine.Find("UI Root/Screen/WebView/Content/Page/Error_1")!.GetComponent<UiLabel>()!;
+        Assert.Equal(host.View.Look.Error, error.Color);
+
+        UiTestDriver.Tap(host.Ui.Engine, "UI Root/Screen/WebView/Content/Page/Input_code");
+        UiTestDriver.TypeText(host.Ui.Engine, "123456");
+        Assert.Equal("1234", host.Input("code").Value);
+        UiTestDriver.PressKey(host.Ui.Engine, Key.Enter);
+        Assert.Equal("finished:200", host.Next());
+        Assert.Equal("code=1234", handler.Seen.Single(r => r.Method == "POST").Body);
     }
 
     [Fact]

@@ -142,6 +142,27 @@ public sealed class EnvelopeTests
         Assert.Equal(before, PlayerStateJson.Serialize(await server.StateAsync(player.UserId)));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    [InlineData(new byte[] { 0xFF })]
+    [InlineData(new byte[] { 0xC3 })]
+    public async Task BytesThatAreNotUtf8AreAMalformedRequest(byte[] bad)
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        var text = "request={\"header\":{\"user_id\":\"" + player.UserId + "\",\"token\":\"" + player.Token +
+            "\",\"version\":\"2\"},\"requests\":[{\"service\":\"user\",\"method\":\"addTutorialStep\",\"params\":{\"trl\":\"BAD\"}}]}";
+        var at = text.IndexOf("BAD", StringComparison.Ordinal);
+        byte[] body = [.. System.Text.Encoding.UTF8.GetBytes(text[..at]), .. bad, .. System.Text.Encoding.UTF8.GetBytes(text[(at + 3)..])];
+
+        using var response = await server.Http.PostAsync("api", new ByteArrayContent(body));
+        var reply = System.Text.Json.Nodes.JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(RefusalCode.MalformedRequest, reply["error"]!["0"]!["code"]!.GetValue<int>());
+        Assert.Empty((await server.StateAsync(player.UserId)).TutorialSteps);
+    }
+
     [Fact]
     public async Task AHugeBodyIsRefusedAtTransportLevelAndChangesNothing()
     {

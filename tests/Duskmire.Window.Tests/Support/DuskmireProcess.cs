@@ -19,7 +19,10 @@ internal static class DuskmireProcess
 
     /// <summary>Runs <c>dotnet Duskmire.dll args</c>; with <paramref name="underXvfb"/>, inside a fresh
     /// virtual X display of 1280x720. Settings and data go to <paramref name="home"/>.</summary>
-    public static async Task<Result> RunAsync(IEnumerable<string> args, string home, bool underXvfb = false, TimeSpan? timeout = null)
+    /// <param name="environment">Variables to set (a null value removes the variable).</param>
+    /// <param name="during">Runs once the process has started (to signal it, for example).</param>
+    public static async Task<Result> RunAsync(IEnumerable<string> args, string home, bool underXvfb = false, TimeSpan? timeout = null,
+        IReadOnlyDictionary<string, string?>? environment = null, Func<Process, Task>? during = null)
     {
         Assert.True(File.Exists(ExecutablePath), $"The executable was not built at {ExecutablePath}.");
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
@@ -38,6 +41,11 @@ internal static class DuskmireProcess
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
 
         using var process = Process.Start(start)!;
         process.StandardInput.Close();
@@ -46,6 +54,7 @@ internal static class DuskmireProcess
         using var cts = new CancellationTokenSource(timeout ?? DefaultTimeout);
         try
         {
+            if (during != null) await during(process);
             await process.WaitForExitAsync(cts.Token);
         }
         catch (OperationCanceledException)

@@ -27,6 +27,20 @@ internal sealed class PngPicture
         }
     }
 
+    /// <summary>How many pixels of the rectangle [x0, x1) × [y0, y1) (top-left origin) match.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
+    {
+        var data = _image.Data;
+        int count = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+        {
+            var i = (y * Width + x) * 3;
+            if (match(data[i], data[i + 1], data[i + 2])) count++;
+        }
+        return count;
+    }
+
     /// <summary>The share of the most common colour inside a rectangle (1 when it is one colour).</summary>
     public double DominantShare(int x, int y, int width, int height)
     {

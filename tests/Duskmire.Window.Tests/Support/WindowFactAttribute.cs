@@ -10,3 +10,13 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
             Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the window test runs in CI.";
     }
 }
+
+/// <summary>The single-case form of <see cref="WindowTheoryAttribute"/>.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!Xvfb.IsInstalled && !Xvfb.IsCi)
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the window test runs in CI.";
+    }
+}

@@ -21,8 +21,12 @@ public static class GameArt
         {
             var name = path[(path.LastIndexOf('/') + 1)..];
             registry.Register(path, () => AtlasAdapter.ToTextureAtlas(book.Get(path), name));
-            foreach (var suffix in ArtNames.QualitySuffixes)
-                registry.Register(path + suffix, () => AtlasAdapter.ToTextureAtlas(book.Get(path), name + suffix));
+            for (int q = 0; q < ArtNames.QualitySuffixes.Count; q++)
+            {
+                var suffix = ArtNames.QualitySuffixes[q];
+                var divisor = 1 << q;
+                registry.Register(path + suffix, () => AtlasAdapter.ToScaledAtlas(book.Get(path), name + suffix, divisor));
+            }
         }
         foreach (var path in new[] { ArtNames.SlumsMap, ArtNames.DownTownMap, ArtNames.LoaderBackground, ArtNames.Logo })
             registry.Register(path, () => AtlasAdapter.ToTextureAtlas(book.Get(path), path[(path.LastIndexOf('/') + 1)..]));

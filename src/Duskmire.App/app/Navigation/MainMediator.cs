@@ -261,6 +261,8 @@ public sealed class MainMediator : Mediator
     protected override void Update()
     {
         if (!Engine.Input.BackPressed) return;
+        // On the desktop the back key is Escape: it first closes whatever is open on top.
+        if (EscapeKey.CloseTopmost(this)) return;
         if (backPressed == 0)
         {
             ShowToast(LocalizationTable.Of(Engine).Get(BackToExitKey));

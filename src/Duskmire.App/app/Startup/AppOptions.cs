@@ -14,6 +14,10 @@ public sealed class AppOptions
     /// <summary>The map the world map shows first (1 the slums, 2 downtown).</summary>
     public int FirstMap { get; init; } = 1;
 
+    /// <summary>The narrowest the screens may be, in UI units at the design height: a narrower (or
+    /// taller) window shows the whole layout smaller instead of cutting its sides.</summary>
+    public int MinimumWidth { get; init; } = 1040;
+
     /// <summary>The publisher's website, opened from the credits.</summary>
     public string PublisherUrl { get; init; } = "https://www.varrowin.com";
 
@@ -21,7 +25,7 @@ public sealed class AppOptions
     public string StudioUrl { get; init; } = "https://www.ossmark.com";
 
     /// <summary>The app's store page, opened by purchase views.</summary>
-    public string StoreUrl { get; init; } = "market://details?id=com.ossmark.duskmire";
+    public string StoreUrl { get; init; } = "https://www.ossmark.com/duskmire";
 
     public static AppOptions Of(Engine engine) => engine.TryLocal<AppOptions>() ?? Default;
 

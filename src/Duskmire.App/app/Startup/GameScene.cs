@@ -18,6 +18,7 @@ public static class GameScene
 
         var mapRoot = new GameObject(engine, Facade.MapRootName);
         var map = mapRoot.AddComponent<UiRoot>();
+        // The map keeps the design height: its camera shows as much of the picture as the window's shape allows.
         map.ManualHeight = options.DesignHeight;
         map.SortOrder = 0;
         Duskmire.App.Map.MapScene.Build(mapRoot);
@@ -25,6 +26,7 @@ public static class GameScene
         var uiRoot = new GameObject(engine, Facade.UiRootName);
         var ui = uiRoot.AddComponent<UiRoot>();
         ui.ManualHeight = options.DesignHeight;
+        ui.MinimumWidth = options.MinimumWidth;
         ui.SortOrder = 1;
         var camera = new GameObject(engine, Facade.CameraName);
         camera.Transform.SetParent(uiRoot.Transform);

@@ -31,7 +31,9 @@ public sealed class Toast : Behaviour
         CancelInvoke(nameof(Hide));
         if (label != null) label.value = message;
         if (tween == null) return;
-        tween.To = new Vector3(toX, tween.To.Y, tween.To.Z);
+        // toX is where the template shows it; a toast kept to the window's edge is shifted with it.
+        var shift = GetComponent<ScreenEdgeAnchor>()?.Applied.X ?? 0;
+        tween.To = new Vector3(toX + shift, tween.To.Y, tween.To.Z);
         tween.PlayForward();
     }
 

@@ -1,6 +1,7 @@
 using Duskmire.App.Game;
 using Duskmire.App.Net;
 using Duskmire.App.Shell;
+using Duskmire.Platform.Input;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
@@ -56,6 +57,13 @@ public sealed class TutorialManager : Behaviour, ITutorialSteps
             tutorialSubsteps[step] = pages;
         }
         _listsBuilt = true;
+    }
+
+    /// <summary>Enter or Space turns the page like the button, on the desktop.</summary>
+    protected override void Update()
+    {
+        if (activeStep.Length == 0 || okButton is not { IsActiveAndEnabled: true }) return;
+        if (Engine.Input.KeyPressed(Key.Enter) || Engine.Input.KeyPressed(Key.Space)) OnOKClicked(okButton.GameObject);
     }
 
     protected override void OnDestroy()

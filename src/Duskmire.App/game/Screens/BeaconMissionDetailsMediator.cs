@@ -1,4 +1,5 @@
 using Duskmire.App.Resources.Art;
+using Duskmire.App.Screens;
 using Duskmire.App.Shell;
 using Duskmire.Platform.UI;
 
@@ -79,8 +80,7 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
         if (m == null) return;
         var busy = CallInFlight(m);
         if (startMission != null && m.status == MissionStatus.available) startMission.IsEnabled = !busy;
-        // A mission finished by a sync carries no result yet: there is nothing to take until one arrives.
-        if (finishMission != null && m.status == MissionStatus.finished) finishMission.IsEnabled = !busy && m.result != null;
+        if (finishMission != null && m.status == MissionStatus.finished) finishMission.IsEnabled = !busy;
     }
 
     public override void ClickStartButton()
@@ -95,7 +95,8 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
     public override void ClickFinishMission()
     {
         var m = mission;
-        if (m == null || m.status != MissionStatus.finished || m.result == null || CallInFlight(m)) return;
+        if (m == null || m.status != MissionStatus.finished || CallInFlight(m)) return;
+        // Without a result yet (finished by a sync) the lifecycle fetches it first and claims then.
         Missions?.ClaimMission(m);
         var store = Store;
         if (store != null && store.awaitingScouts.Count > 0)
@@ -103,6 +104,7 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
             Facade.instance?.commandMap.Execute(new ShowPopupDescription
             {
                 popupView = ScreensID.ACCEPT_SCOUT_SCREEN,
+                controller = typeof(AcceptScoutMediator),
                 model = store.awaitingScouts[0],
                 layer = ShowPopupDescription.OVER_ALL,
                 index = 3000,

@@ -1,5 +1,6 @@
 using Duskmire.App.Foundation;
 using Duskmire.App.Resources.Art;
+using Duskmire.App.Screens;
 using Duskmire.App.Shell;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
@@ -54,6 +55,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
         lockedOverlay = Transform.FindDeep("LockedOverlay")?.GameObject;
         missionImage1 = Find<UiSprite>("MissionImage1");
         missionImage2 = Find<UiSprite>("MissionImage2");
+        if (startMission != null) _startHome = startMission.Transform.LocalPosition;
         InitSquadView();
         InitPowerView();
         scoutMenuOpen = GetComponent<AudioHolder>()?.audio;
@@ -342,6 +344,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
         Facade.instance?.commandMap.Execute(new ShowPopupDescription
         {
             popupView = ScreensID.MISSION_RESULT_SCREEN,
+            controller = typeof(MissionFinishedMediator),
             model = mission,
             layer = ShowPopupDescription.OVER_ALL,
             index = 3000,
@@ -382,12 +385,6 @@ public partial class MissionDetailsMediator : MissionPopupBase
         DetachSlotClicks();
         if (seeButton != null) seeButton.OnClick.Remove(OnSeeMissionButtonClicked);
         base.OnDestroy();
-    }
-
-    protected override void Start()
-    {
-        if (startMission != null) _startHome = startMission.Transform.LocalPosition;
-        base.Start();
     }
 
     internal void PlayScoutMenuSound()

@@ -175,6 +175,7 @@ public abstract class MissionPopupBase : BasePopupController
     /// finish is not yet asked for, at a price above 0.</summary>
     public static bool SpeedupOffered(Mission m, int price) =>
         m.status == MissionStatus.ongoing && !m.finishingInProgress && Missions?.IsCountingDown(m) == true
+        && Missions?.IsFinishRequested(m) != true
         && price > 0 && !CallInFlight(m);
 
     public string TimespanToStringTime(TimeSpan time) => MissionTimeFormat.TimespanToStringTime(time);

@@ -172,8 +172,15 @@ public class UnlockedQuestButton : UiButton, IQuestButton
         base.Click();
     }
 
-    /// <summary>The quest button draws its own looks; the toolkit's press and hover states do not change them.</summary>
-    public override void SetState(UiButtonState state, bool immediate) { }
+    /// <summary>The quest button draws its own looks: the toolkit's press state does not change them, and
+    /// the pointer over an unselected button only lights its hover plate across the button.</summary>
+    public override void SetState(UiButtonState state, bool immediate)
+    {
+        if (hoverBg == null || currentState == UiButtonState.Pressed || isAnimating) return;
+        var hovered = state == UiButtonState.Hover;
+        hoverBg.GameObject.SetActive(hovered);
+        if (hovered) hoverBg.Width = widgetWidth;
+    }
 
     // ---- Looks ----------------------------------------------------------------------------
 

@@ -58,6 +58,15 @@ public partial class LoaderMediator
         if (user.Length > 0 && pass.Length > 0) OnLogin();
     }
 
+    /// <summary>Escape: an account page that is open (or still loading behind the overlay) is closed
+    /// as its close button would; false when none is open.</summary>
+    public bool CloseWebViewOnEscape()
+    {
+        if (_webView == null || _overlay is not { ActiveSelf: true }) return false;
+        CloseWebView(_webView);
+        return true;
+    }
+
     /// <summary>Hides the view and the overlay, gives the OK button back and stops listening; the view is kept for later.</summary>
     private void CloseWebView(IWebView view)
     {

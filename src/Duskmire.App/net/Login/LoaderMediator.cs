@@ -25,6 +25,10 @@ public partial class LoaderMediator : Mediator
     public const double LoginFormDelaySeconds = 1.0;
     public const int ServerErrorCode = 500;
 
+    /// <summary>Texts of the error label: a refused sign-in, and a reply the sign-in could not read.</summary>
+    public const string LoginErrorKey = "login_error";
+    public const string ReplyUnreadableKey = "login_reply_unreadable";
+
     /// <summary>Child names of the view parts.</summary>
     public const string LoginName = "Login";
     public const string UserNameName = "Login/UserName";
@@ -83,6 +87,7 @@ public partial class LoaderMediator : Mediator
         _overlay = Part(OverlayName);
         _credits = Part(CreditsName);
         _webView = WebViews.Create(GameObject);
+        if (_webView is InAppWebView inApp) inApp.Look = Templates.SessionSkin.WebLook(Engine);
 
         _loadingLabel?.SetActive(false);
         _loginError?.SetActive(false);
@@ -120,7 +125,7 @@ public partial class LoaderMediator : Mediator
                 channel.userId = id;
                 channel.token = token;
             }
-            new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_INIT, RemoteCommandBase.CONTROLLER_GAME, InitCommandComplete, AutoLoginFailed);
+            SignInCall(new RemoteCommandBase(), RemoteCommandBase.METHOD_INIT, RemoteCommandBase.CONTROLLER_GAME, InitCommandComplete, AutoLoginFailed);
             _credits?.SetActive(false);
             SlideLabelIn();
         }
@@ -192,7 +197,7 @@ public partial class LoaderMediator : Mediator
         var command = new RemoteCommandBase();
         command.SetParam("login", user);
         command.SetParam("password", pass);
-        command.Execute(RemoteCommandBase.METHOD_LOGIN, RemoteCommandBase.CONTROLLER_USER, LoginComplete, LoginFalied);
+        SignInCall(command, RemoteCommandBase.METHOD_LOGIN, RemoteCommandBase.CONTROLLER_USER, LoginComplete, LoginFalied);
     }
 
     public void LoginComplete(JsonObject reply)
@@ -221,31 +226,37 @@ public partial class LoaderMediator : Mediator
             channel.userId = id;
             channel.token = token;
         }
-        new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_INIT, RemoteCommandBase.CONTROLLER_GAME, InitCommandComplete, LoginFalied);
+        SignInCall(new RemoteCommandBase(), RemoteCommandBase.METHOD_INIT, RemoteCommandBase.CONTROLLER_GAME, InitCommandComplete, LoginFalied);
     }
 
     // ---- Loading --------------------------------------------------------------------------
 
+    /// <summary>Fills the store from "init", then asks for the missions. A reply without "game" cannot go on:
+    /// it ends the sign-in like an unreadable one.</summary>
     public void InitCommandComplete(JsonObject reply)
     {
         _progress?.SetProgress(60);
-        if (Member(reply, "game") is not { } game) return;
+        var game = AsObject(Required(reply, "game"), "game");
         var store = GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
         GameStateReader.ReadInit(store, reply, game);
-        new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_GET_ALL_MISSIONS, RemoteCommandBase.CONTROLLER_MISSION, LoadMissionsComplete, LoginFalied);
+        SignInCall(new RemoteCommandBase(), RemoteCommandBase.METHOD_GET_ALL_MISSIONS, RemoteCommandBase.CONTROLLER_MISSION, LoadMissionsComplete, LoginFalied);
     }
 
+    /// <summary>Takes the missions and fills the bar. A reply without "mission" and its three lists cannot go on:
+    /// it ends the sign-in like an unreadable one. Every list is read before any is applied.</summary>
     public void LoadMissionsComplete(JsonObject reply)
     {
         result = reply;
-        if (Member(reply, "mission") is not { } missions) return;
+        var m = AsObject(Required(reply, "mission"), "mission");
+        var available = RemoteDataParser.ParseMissions(AsObject(Required(m, "avl"), "avl"));
+        var finished = RemoteDataParser.ParseMissions(AsObject(Required(m, "fn"), "fn"));
+        var ongoing = RemoteDataParser.ParseMissions(AsObject(Required(m, "ong"), "ong"));
         var store = GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
-        var m = AsObject(missions, "mission");
-        store.availableMissions = RemoteDataParser.ParseMissions(Member(m, "avl"));
-        store.finishedMissions = RemoteDataParser.ParseMissions(Member(m, "fn"));
+        store.availableMissions = available;
+        store.finishedMissions = finished;
         store.ongoingMissions = new List<Mission>();
         var control = MissionControl.instance;
-        foreach (var mission in RemoteDataParser.ParseMissions(Member(m, "ong"))) control?.statMission(mission);
+        foreach (var mission in ongoing) control?.statMission(mission);
         _progress?.SetProgress(100);
     }
 
@@ -257,13 +268,8 @@ public partial class LoaderMediator : Mediator
     /// <summary>"login", or "init" or "getAll" after a manual login, failed: back to the form with an emptied session.</summary>
     public void LoginFalied(JsonNode? reply, JsonObject? error)
     {
-        if (error != null)
-        {
-            bool serverError = false;
-            foreach (var member in error)
-                if (OptionalInt(AsObject(member.Value, "error entry"), "code") == ServerErrorCode) serverError = true;
-            if (serverError) _loginError?.SetActive(true);
-        }
+        if (error != null && error.Any(member => HasCode(member.Value, ServerErrorCode)))
+            ShowLoginError(LoginErrorKey);
         _credits?.SetActive(true);
         login = false;
         resetSession();
@@ -280,6 +286,48 @@ public partial class LoaderMediator : Mediator
         _credits?.SetActive(true);
         _loginWindow?.SetActive(true);
         SlideLabelOut();
+    }
+
+    /// <summary>
+    /// Sends one of the sign-in calls. A reply it cannot read (or whose handling fails) must not leave the
+    /// player on the loading screen: it shows the message on the form and ends as the call's failure does.
+    /// </summary>
+    private void SignInCall(RemoteCommandBase command, string method, string controller, OnRequestSuccess onSuccess, OnDataSesync onFail)
+    {
+        command.SetReplyUnreadable(reason =>
+        {
+            Log.Warning("Sign-in stopped at \"" + method + "\": the reply could not be read (" + reason + ")");
+            ShowLoginError(ReplyUnreadableKey);
+            onFail(null, null);
+        });
+        command.Execute(method, controller, onSuccess, onFail);
+    }
+
+    /// <summary>Whether an error member carries the code. Members that are not objects or carry no readable
+    /// code are passed over: the form must come back whatever the reply.</summary>
+    private static bool HasCode(JsonNode? member, int code)
+    {
+        if (member is not JsonObject entry) return false;
+        try
+        {
+            return OptionalInt(entry, "code") == code;
+        }
+        catch (WireFormatException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Shows the form's error label with the given text.</summary>
+    private void ShowLoginError(string key)
+    {
+        if (_loginError == null) return;
+        if (_loginError.GetComponent<VexLocalize>() is { } text)
+        {
+            text.key = key;
+            text.Localize();
+        }
+        _loginError.SetActive(true);
     }
 
     /// <summary>Opens the credits view.</summary>

@@ -29,6 +29,7 @@ public sealed class DesktopNotifications : INotificationManager, IDisposable
     private string? _opened;
     private int _generation;
     private bool _disposed;
+    private Task _closing = Task.CompletedTask;
 
     /// <param name="log">Where a missing bus and failed calls are reported.</param>
     /// <param name="mainThread">Where <see cref="OnOpened"/> runs.</param>
@@ -78,7 +79,7 @@ public sealed class DesktopNotifications : INotificationManager, IDisposable
             shown = _shown.Keys.ToList();
             _shown.Clear();
         }
-        if (shown.Count > 0) _ = CloseAsync(shown);
+        if (shown.Count > 0) _closing = CloseAsync(shown);
     }
 
     public string? HandleOpenedNotification()
@@ -91,9 +92,13 @@ public sealed class DesktopNotifications : INotificationManager, IDisposable
         }
     }
 
+    /// <summary>Withdraws what is shown (waiting a moment for the desktop to hear it, as the process is
+    /// about to end) and closes the connection.</summary>
     public void Dispose()
     {
         CancelAllNotifications();
+        try { _closing.Wait(TimeSpan.FromSeconds(1)); }
+        catch (AggregateException) { }
         Task<DBusConnection?>? connecting;
         lock (_gate)
         {

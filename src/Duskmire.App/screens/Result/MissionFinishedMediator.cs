@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmire.App.Foundation;
 using Duskmire.App.Game;
+using Duskmire.App.Resources.Art;
 using Duskmire.App.Map;
 using Duskmire.App.Shell;
 using Duskmire.App.Templates;
@@ -118,7 +119,7 @@ public class MissionFinishedMediator : BasePopupController
         }
         grid?.Reposition();
 
-        if (ExpIcon != null) SpriteArt.Show(ExpIcon, mission?.type == MissionType.Hunt ? "experience_icon" : "agility_icon");
+        GameSprites.Show(ExpIcon, mission?.type == MissionType.Hunt ? ArtNames.ExperienceIcon : ArtNames.AgilityIcon);
         SetupScouts();
         SetClaimLabel(itemListToFly.Count == 0 ? "ok" : "mission_screen_collect");
         if (claimRewards != null)
@@ -148,7 +149,7 @@ public class MissionFinishedMediator : BasePopupController
     {
         var icon = AddIcon(ScoutsTemplatePaths.ItemIconResult);
         if (icon == null) return;
-        SpriteArt.Show(icon.Transform.Find("Icon")?.GameObject.GetComponent<UiSprite>(), item.asset);
+        GameSprites.Show(icon.Transform.Find("Icon")?.GameObject.GetComponent<UiSprite>(), string.IsNullOrEmpty(item.asset) ? ArtNames.ItemFallback : item.asset, ArtNames.ItemFallback);
         var name = icon.Transform.Find("ItemName")?.GameObject.GetComponent<UiLabel>();
         if (name != null) name.Text = Texts.Get(item.id ?? "");
         var amount = icon.Transform.Find("Amount")?.GameObject.GetComponent<UiLabel>();

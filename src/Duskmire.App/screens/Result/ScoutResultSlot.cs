@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmire.App.Foundation;
 using Duskmire.App.Game;
+using Duskmire.App.Resources.Art;
 using Duskmire.Platform.Animation;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
@@ -177,7 +178,7 @@ public class ScoutResultSlot : Behaviour
 
         var levelBefore = ScoutLevels.Level(scout);
         var levelAfter = ScoutLevels.Level(result.levelStrength, result.levelAgility);
-        SpriteArt.Show(scoutImage, scout.asset);
+        GameSprites.Show(scoutImage, string.IsNullOrEmpty(scout.asset) ? ArtNames.Portrait(1) : scout.asset, ArtNames.Portrait(1));
         setLevelUp(levelBefore < levelAfter);
 
         int hpDifference;

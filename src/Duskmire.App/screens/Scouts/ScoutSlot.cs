@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmire.App.Foundation;
 using Duskmire.App.Game;
+using Duskmire.App.Resources.Art;
 using Duskmire.App.Shell;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
@@ -20,7 +21,7 @@ public class ScoutSlot : Behaviour
     public const float ReleaseHoldSeconds = 2f;
     public const float ReleaseSpriteWidth = 394f;
 
-    public Scout? currentScout;
+    public Scout? currentScout { get; private set; }
     public MissionType missionType;
 
     // Required children.
@@ -174,7 +175,7 @@ public class ScoutSlot : Behaviour
             scoutNameInput.Value = scout.name ?? "";
             scoutNameInput.IsSelected = true;
         }
-        SpriteArt.Show(scoutImage, scout.asset);
+        GameSprites.Show(scoutImage, string.IsNullOrEmpty(scout.asset) ? ArtNames.Portrait(1) : scout.asset, ArtNames.Portrait(1));
         var level = ScoutLevels.Level(scout);
         if (scoutLevel != null) scoutLevel.Text = texts.Format("scout_slot_level", level);
 
@@ -188,15 +189,8 @@ public class ScoutSlot : Behaviour
         else CalculatePower(missionType);
     }
 
-    // The parts that only make sense with a scout: hidden on an empty slot so that it shows its empty sprite alone.
-    private void SetContentActive(bool active)
-    {
-        foreach (var widget in new UiWidget?[] { scoutImage, scoutLevel, hpLabel, hpLabelMax, strLabel, aglLabel, strExpLabel, aglExpLabel, scoutName, teamValue })
-            widget?.GameObject.SetActive(active);
-        foreach (var bar in new[] { hpProgress, strProgress, aglProgress })
-            bar?.GameObject.SetActive(active);
-        Transform.Find("Stats")?.GameObject.SetActive(active);
-    }
+    // A template may group what shows a scout under "Content", hidden on an empty slot; others cover it with "Empty".
+    private void SetContentActive(bool active) => Transform.Find("Content")?.GameObject.SetActive(active);
 
     private void ShowHitPoints(Scout scout)
     {
@@ -322,7 +316,7 @@ public class ScoutSlot : Behaviour
             return;
         }
         onMission.Value = mission.duration > 0 ? (float)((mission.duration - mission.timeRemaining) / mission.duration) : 0;
-        if (onMissionTime != null) onMissionTime.Text = ScoutTime.TimespanToStringTime(Texts, ScoutTime.Remaining(mission.timeRemaining));
+        if (onMissionTime != null) onMissionTime.Text = MissionTimeFormat.TimespanToStringTime(Texts, MissionTimeFormat.WholeSeconds(mission.timeRemaining), MissionTimeFormat.ScoutPrefix);
     }
 
     // ---- Heal, rename, release -----------------------------------------------------------------

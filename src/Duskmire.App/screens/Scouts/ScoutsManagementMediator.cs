@@ -62,8 +62,8 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
             tweenPosition.OnFinished.Add(OnHideComplete);
         }
         bin?.OnChange.Add(ToggleRemoveOption);
-        AvailableScroll?.OnChange.Add(() => UpdateArrows(AvailableScroll, AvailableAarrowLeft, AvailableArrowRight));
-        OnMissionScroll?.OnChange.Add(() => UpdateArrows(OnMissionScroll, OnMissionAarrowLeft, OnMissionArrowRight));
+        AvailableScroll?.OnChange.Add(OnAvailableScrollVIewStopped);
+        OnMissionScroll?.OnChange.Add(OnOnMissionScrollVIewStopped);
         availabelScoutsScrollView?.OnStoppedMoving.Add(OnAvailableScrollVIewStopped);
         onMissionScoutsScrollView?.OnStoppedMoving.Add(OnOnMissionScrollVIewStopped);
     }
@@ -261,7 +261,7 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
             var command = new RemoteCommandBase();
             command.SetParam("id", scout.id);
             command.Execute(RemoteCommandBase.METHOD_HEAL_SCOUT, RemoteCommandBase.CONTROLLER_SCOUT, OnHealComplete, OnHealFail);
-            scout.currentHp = scout.maxHp;
+            store.HealScout(scout);
             slot.RefreshView();
             store.addCash(-price);
             slot.playHealingAnimation();
@@ -355,8 +355,10 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
 
     public void Clean()
     {
-        var events = MissionControl.instance;
-        if (events != null) events.OnMissionFinished -= OnMissionFinished;
+        AvailableScroll?.OnChange.Remove(OnAvailableScrollVIewStopped);
+        OnMissionScroll?.OnChange.Remove(OnOnMissionScrollVIewStopped);
+        // Only an existing lifecycle: asking for one while the app quits would make a new one.
+        if (MissionControl.exists) MissionControl.instance!.OnMissionFinished -= OnMissionFinished;
     }
 
     protected override void OnDestroy() => Clean();

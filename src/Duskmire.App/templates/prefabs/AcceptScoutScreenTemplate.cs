@@ -8,7 +8,7 @@ namespace Duskmire.App.Templates;
 [Template(ScreensID.ACCEPT_SCOUT_SCREEN)]
 public sealed class AcceptScoutScreenTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = ["Ok", "Cancel", "Scout", "Scout/ScoutName"];
+    public override IReadOnlyList<string> Lookups { get; } = ["Ok", "Cancel", "Scout", "Scout/Content/ScoutName"];
 
     public override Type Controller => typeof(AcceptScoutMediator);
 

@@ -1,5 +1,5 @@
 using Duskmire.App.Resources.Art;
-using Duskmire.App.Screens;
+using Duskmire.App.Game;
 using Duskmire.App.Shell;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
@@ -17,8 +17,8 @@ internal static class ItemIconResultParts
         var root = new GameObject(engine, name);
         root.AddComponent<UiWidget>().SetDimensions(Size, Size + 34);
         root.Skin("Frame", "empty_slot", Size, Size, new Color(0.1f, 0.09f, 0.1f, 1f), 7, 0, 14);
-        var icon = root.Skin("Icon", ArtNames.ItemFallback, 84, 84, new Color(0.4f, 0.35f, 0.3f, 1f), 8, 0, 14, sliced: false);
-        SpriteArt.Show(icon, ArtNames.ItemFallback);
+        var icon = root.Skin("Icon", ArtNames.ItemFallback, 84, 84, Color.White, 8, 0, 14, sliced: false);
+        GameSprites.Show(icon, ArtNames.ItemFallback);
         var itemName = root.Label("ItemName", placeholder ? "result_no_item" : "", 16, Size + 24, 9, 0, -56);
         var amount = root.Label("Amount", "", 20, Size - 12, 10, 0, -22);
         amount.Alignment = TextAlignment.Right;

@@ -18,7 +18,7 @@ namespace Duskmire.App.Templates;
 public sealed class LoaderScrenTemplate : TemplateBuilder
 {
     public const int BarWidth = 800;
-    public const float BarY = -230;
+    public const float BarY = -242;
 
     public override IReadOnlyList<string> Lookups { get; } = new[]
     {
@@ -52,7 +52,10 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         var overlay = root.Skin(LoaderMediator.OverlayName, "overlay_dark", width: 4000, height: 4000, TemplateTheme.Overlay, depth: 40);
         overlay.TakesInput = true;
 
-        root.ThemedButton(LoaderMediator.CreditsName, "credits_title", "dark", width: 150, height: 40, depth: 20, x: 470, y: -292, () => Screen()?.ShowCredits());
+        // The credits button keeps to the window's top-right corner, clear of the login window and the bar.
+        var credits = root.ThemedButton(LoaderMediator.CreditsName, "credits_title", "dark", width: 150, height: 40, depth: 20,
+            x: ScreenEdgeAnchor.ReferenceSize.X / 2 - 16 - 75, y: ScreenEdgeAnchor.ReferenceSize.Y / 2 - 14 - 20, () => Screen()?.ShowCredits());
+        ScreenEdgeAnchor.Attach(credits.GameObject, ScreenEdge.Right | ScreenEdge.Top);
 
         progress.notify = root.AddComponent<LoaderMediator>();
         return root;
@@ -68,7 +71,9 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
             background.SpriteName = "LoaderBackground";
             background.Color = Color.White;
         }
-        root.Sprite("Vignette", width: 4000, height: 260, TemplateTheme.Vignette, depth: 1, y: -300);
+        background.GameObject.AddComponent<ScreenCover>();
+        var vignette = root.Sprite("Vignette", width: 4000, height: 260, TemplateTheme.Vignette, depth: 1, y: -300);
+        ScreenEdgeAnchor.Attach(vignette.GameObject, ScreenEdge.Bottom);
 
         if (resources.Contains<TextureAtlas>(ArtNames.Logo))
         {
@@ -98,7 +103,8 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         title.Color = TemplateTheme.TextOnAccent;
 
         login.Label("UserNameCaption", "login_email", fontSize: 17, width: 380, depth: 6, y: 116).Alignment = TextAlignment.Left;
-        login.Field("UserName", "login_email_hint", width: 380, height: 44, depth: 6, y: 88);
+        // Enter in either field signs in, as the OK button does.
+        login.Field("UserName", "login_email_hint", width: 380, height: 44, depth: 6, y: 88).OnSubmit.Add(() => screen()?.OnLogin());
         login.Label("PasswordCaption", "login_password", fontSize: 17, width: 380, depth: 6, y: 48).Alignment = TextAlignment.Left;
         var password = login.Field("Password", "login_password_hint", width: 380, height: 44, depth: 6, y: 20, password: true);
         password.OnSubmit.Add(() => screen()?.OnLogin());
@@ -108,8 +114,12 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
 
         login.ThemedButton("OK", "login_ok", "orange", width: 200, height: 52, depth: 6, y: -70, onClick: () => screen()?.OnLogin());
         login.Skin("Separator", "separator", width: 380, height: 6, TemplateTheme.Separator, depth: 6, y: -110);
-        login.ThemedButton("RegisterButton", "login_register", "dark", width: 184, height: 42, depth: 6, x: -98, y: -146, () => screen()?.RegisterButtonHandler());
-        login.ThemedButton("ForgotButton", "login_forgot", "dark", width: 184, height: 42, depth: 6, x: 98, y: -146, () => screen()?.ForgotButtonHandler());
+        var register = login.ThemedButton("RegisterButton", "login_register", "dark", width: 184, height: 42, depth: 6, x: -98, y: -146, () => screen()?.RegisterButtonHandler());
+        var forgot = login.ThemedButton("ForgotButton", "login_forgot", "dark", width: 184, height: 42, depth: 6, x: 98, y: -146, () => screen()?.ForgotButtonHandler());
+        // The two captions of the row share one font size (a longer translation shrinks both).
+        var row = login.AddComponent<SharedFontSize>();
+        row.labels.Add(register.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!);
+        row.labels.Add(forgot.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!);
         login.SetActive(false);
     }
 
@@ -124,7 +134,9 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         var clip = bar.AddComponent<UiPanel>();
         clip.Depth = 1;
         clip.Clipping = UiClipping.Clip;
-        clip.BaseClipRegion = new Vector4(BarWidth / 2f, 0, BarWidth, SessionSkin.StripeHeight);
+        // Two units shorter than a stripe: the waiting stripes, whose top edge touches the track from
+        // below, leave no sliver along its bottom.
+        clip.BaseClipRegion = new Vector4(BarWidth / 2f, 0, BarWidth, SessionSkin.StripeHeight - 4);
         return bar.AddComponent<LoadingProgress>();
     }
 }

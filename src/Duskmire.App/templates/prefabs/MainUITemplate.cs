@@ -49,8 +49,21 @@ public sealed class MainUITemplate : TemplateBuilder
         blocker.Sprite("Fill", Cover, Cover, new Color(0, 0, 0, 0)).TakesInput = true;
         blocker.SetActive(false);
 
+        Quality(root);
+
         root.AddComponent<MainMediator>();
         return root;
+    }
+
+    /// <summary>The texture quality is chosen once, from the device, for the UI atlas that every screen uses.</summary>
+    private static void Quality(GameObject root)
+    {
+        var ui = SessionSkin.Atlas(root.Engine);
+        if (ui == null) return;
+        var holder = root.Child("Quality");
+        holder.SetActive(false);
+        holder.AddComponent<ResolutionSwitcher>().ReferencedAtlases = [ui];
+        holder.SetActive(true);
     }
 
     private static void BuildToast(GameObject root)
@@ -70,5 +83,6 @@ public sealed class MainUITemplate : TemplateBuilder
         toast.label = label.GameObject.AddComponent<VexLocalize>();
         toast.toX = 560 - width;
         toastObject.Transform.LocalScale = Vector3.One;
+        ScreenEdgeAnchor.Attach(toastObject, ScreenEdge.Right | ScreenEdge.Top);
     }
 }

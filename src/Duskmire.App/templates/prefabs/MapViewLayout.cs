@@ -42,6 +42,7 @@ public static class MapViewLayout
     private static void MapButtons(GameObject hud)
     {
         var panel = hud.Child("MapButtonsPanel", -440, -118);
+        Shell.ScreenEdgeAnchor.Attach(panel, Shell.ScreenEdge.Left);
         var animation = panel.AddComponent<AnimateMapButtons>();
         animation.elements.Add(MapButton(panel, MapViewPlaces.Map1, "region_1", 0).Transform);
         animation.elements.Add(MapButton(panel, MapViewPlaces.Map2, "region_2", -MapButtonHeight - 10).Transform);
@@ -73,6 +74,7 @@ public static class MapViewLayout
     private static void Quests(GameObject hud)
     {
         var quests = hud.Child("Quests", -380, -355);
+        Shell.ScreenEdgeAnchor.Attach(quests, Shell.ScreenEdge.Left);
         quests.Skin("Background", "panel_dark", QuestsWidth, QuestsHeight, TemplateTheme.Panel, 20);
         var scroll = quests.Child("QuestScrollView");
         var clip = scroll.AddComponent<UiPanel>();

@@ -28,13 +28,13 @@ public sealed class MissionBeaconTemplate : TemplateBuilder
         var root = MissionPopupLayout.Window(engine, "MissionBeacon", Width, Height);
         root.AddComponent<AudioHolder>().audio = GameSounds.Whoosh;
         MissionPopupLayout.Header(root, Width, Height / 2f);
-        MissionPopupLayout.Story(root, -60, 180, 460, 170, 60, "MissionImage");
-        Signal(root, -60, 95);
-        var hint = root.Label("RecruitHint", "mission_beacon_hint", 16, 200, 5, 195, 20);
+        MissionPopupLayout.Story(root, -80, 180, 420, 170, 60, "MissionImage");
+        Signal(root, -80, 95);
+        var hint = root.Label("RecruitHint", "mission_beacon_hint", 16, 180, 5, 225, 20);
         hint.MultiLine = true;
         hint.Height = 120;
         hint.Color = TemplateTheme.Muted;
-        root.Skin("BeaconIcon", "icon_beacon", 84, 84, Color.White, 5, 195, 115, sliced: false);
+        root.Skin("BeaconIcon", "icon_beacon", 84, 84, Color.White, 5, 225, 115, sliced: false);
         MissionPopupLayout.TimeRow(root, -280, -120);
         MissionPopupLayout.Bottom(root, Width, -Height / 2f, withPartStrip: false);
         root.AddComponent<BeaconMissionDetailsMediator>();

@@ -158,7 +158,7 @@ public sealed class MissionScreen9Template : TemplateBuilder
     private static void LockedOverlay(GameObject root)
     {
         var locked = root.Child("LockedOverlay", Right, 45);
-        locked.Skin("Cover", "panel_dark", 380, 290, TemplateTheme.Panel, 30).TakesInput = true;
+        locked.Skin("Cover", "panel_dark", 380, 314, TemplateTheme.Panel, 30).TakesInput = true;
         locked.Skin("Lock", "icon_lock", 72, 72, TemplateTheme.Accent, 31, 0, 80, sliced: false);
         var label = locked.Label("FinishMisisonLabel", "mission_details_locked_text", 18, 340, 31, 0, 20);
         label.Color = TemplateTheme.Muted;

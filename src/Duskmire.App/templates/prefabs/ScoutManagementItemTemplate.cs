@@ -9,8 +9,8 @@ public sealed class ScoutManagementItemTemplate : TemplateBuilder
 {
     public override IReadOnlyList<string> Lookups { get; } = ScoutSlotLookups.Required.Concat(
     [
-        "ScoutName", "Stats/hpProgress/HpLabelMax", "FullHealth", "HealButton", "HealButton/Label", "ReleaseButton", "OnMission",
-        "OnMission/OnMissionTime", "OnMission/OnMissionName", "Wounded", "HealGlow/glow", "HealGlow/glow2",
+        "Content/ScoutName", "Content/Stats/hpProgress/HpLabelMax", "FullHealth", "HealButton", "HealButton/Label", "ReleaseButton", "OnMission",
+        "OnMission/OnMissionTime", "OnMission/OnMissionName", "Content/Wounded", "HealGlow/glow", "HealGlow/glow2",
         "Heal/HealIcons", "Heal/Gradient", "ReleaseButton/ReleaseProgress/ReleaseSprite",
     ]).ToList();
 

@@ -44,7 +44,7 @@ public static class ScoutResultSlotParts
         wounded.GameObject.SetActive(false);
 
         root.Skin("PortraitFrame", "panel_inset", 104, 104, new Color(0.05f, 0.04f, 0.05f, 1f), depth + 1, -92, 70);
-        root.Skin("ScoutView", ArtNames.Portrait(1), 96, 96, new Color(0.35f, 0.3f, 0.28f, 1f), depth + 2, -92, 70, sliced: false);
+        root.Skin("ScoutView", ArtNames.Portrait(1), 96, 96, Color.White, depth + 2, -92, 70, sliced: false);
         var scoutName = root.Label("ScoutName", "", 22, 160, depth + 2, 58, 100);
         scoutName.Alignment = TextAlignment.Left;
         scoutName.Effect = UiLabelEffect.Shadow;

@@ -5,7 +5,8 @@ public static class ScoutSlotLookups
 {
     public static readonly IReadOnlyList<string> Required =
     [
-        "Empty", "ScoutView", "Level", "Stats/HpLabel", "Stats/CurrentStrLabel", "Stats/CurrentAglLabel",
-        "Stats/strProgress/StrExpLabel", "Stats/aglProgress/AglExpLabel", "Stats/hpProgress", "Stats/strProgress", "Stats/aglProgress",
+        "Empty", "Content/ScoutView", "Content/Level", "Content/Stats/HpLabel", "Content/Stats/CurrentStrLabel", "Content/Stats/CurrentAglLabel",
+        "Content/Stats/strProgress/StrExpLabel", "Content/Stats/aglProgress/AglExpLabel", "Content/Stats/hpProgress", "Content/Stats/strProgress",
+        "Content/Stats/aglProgress",
     ];
 }

@@ -10,14 +10,11 @@ namespace Duskmire.App.Templates;
 /// <param name="NameInput">A text field "ScoutNameInput" instead of the name label (the rename popup).</param>
 /// <param name="Care">Heal button, full-health note, healing effect and the hold-to-release button (scouts panel).</param>
 /// <param name="OnMission">The on-mission bar with the mission's name and remaining time.</param>
-/// <param name="Frames">The "Selection" and "OrangeBox" frames (squad slots and lists).</param>
-/// <param name="TeamValue">The scout's power for the mission type.</param>
-public sealed record ScoutSlotLook(bool NameInput = false, bool Care = false, bool OnMission = false, bool Frames = false, bool TeamValue = false)
+public sealed record ScoutSlotLook(bool NameInput = false, bool Care = false, bool OnMission = false)
 {
     public static readonly ScoutSlotLook Management = new(Care: true, OnMission: true);
     public static readonly ScoutSlotLook Card = new();
     public static readonly ScoutSlotLook Rename = new(NameInput: true);
-    public static readonly ScoutSlotLook Squad = new(Frames: true, TeamValue: true);
 }
 
 /// <summary>
@@ -45,48 +42,38 @@ public static class ScoutSlotParts
         var emptySlot = root.Skin("Empty", "empty_slot", Width, Height, new Color(0.12f, 0.11f, 0.12f, 1f), depth + 1);
         emptySlot.GameObject.Label("EmptyLabel", "scout_slot_empty", 20, Width - 40, depth + 2).Color = TemplateTheme.Muted;
 
-        root.Skin("PortraitFrame", "panel_inset", 132, 132, new Color(0.05f, 0.04f, 0.05f, 1f), depth + 2, -126, 22);
-        root.Skin("ScoutView", ArtNames.Portrait(1), 120, 120, new Color(0.35f, 0.3f, 0.28f, 1f), depth + 3, -126, 22, sliced: false);
-        var level = root.Label("Level", "", 18, 130, depth + 4, -126, -62);
+        // What shows a scout; the slot hides it all when it has none.
+        var content = root.Child("Content");
+        content.Skin("PortraitFrame", "panel_inset", 132, 132, new Color(0.05f, 0.04f, 0.05f, 1f), depth + 2, -126, 22);
+        content.Skin("ScoutView", ArtNames.Portrait(1), 120, 120, Color.White, depth + 3, -126, 22, sliced: false);
+        var level = content.Label("Level", "", 18, 130, depth + 4, -126, -62);
         level.Color = TemplateTheme.Accent;
         level.Effect = UiLabelEffect.Outline;
 
         if (look.NameInput)
         {
-            var input = root.Field("ScoutNameInput", "scout_name_hint", 250, 44, depth + 3, 66, 74);
+            var input = content.Field("ScoutNameInput", "scout_name_hint", 250, 44, depth + 3, 66, 74);
             input.CharacterLimit = NameInputLimit;
         }
         else
         {
-            var name = root.Label("ScoutName", "", 24, 250, depth + 3, 66, 76);
+            var name = content.Label("ScoutName", "", 24, 250, depth + 3, 66, 76);
             name.Alignment = TextAlignment.Left;
             name.Effect = UiLabelEffect.Shadow;
         }
 
-        var stats = root.Child("Stats", 66, 0);
+        var stats = content.Child("Stats", 66, 0);
         Row(stats, "icon_hp", "HpLabel", "hpProgress", HpFill, 34, depth + 3, "HpLabelMax");
         Row(stats, "icon_strength", "CurrentStrLabel", "strProgress", StrFill, -2, depth + 3, "StrExpLabel");
         Row(stats, "agility_icon", "CurrentAglLabel", "aglProgress", AglFill, -38, depth + 3, "AglExpLabel");
 
-        var wounded = root.Skin("Wounded", "panel_orange", 118, 26, Wounded, depth + 5, -126, -34);
+        var wounded = content.Skin("Wounded", "panel_orange", 118, 26, Wounded, depth + 5, -126, -34);
         wounded.Color = Wounded;
         wounded.GameObject.Label("Label", "scout_wounded", 16, 110, depth + 6).Color = TemplateTheme.Text;
         wounded.GameObject.SetActive(false);
 
-        if (look.TeamValue)
-        {
-            var value = root.Label("TeamValue", "", 18, 250, depth + 4, 66, -80);
-            value.Color = TemplateTheme.Accent;
-        }
-        if (look.Frames)
-        {
-            root.Skin("Selection", "selection_frame", Width + 10, Height + 10, TemplateTheme.Accent, depth + 8).GameObject.SetActive(false);
-            root.Skin("OrangeBox", "orange_box", Width + 4, Height + 4, TemplateTheme.Accent, depth + 7).GameObject.SetActive(false);
-        }
         if (look.OnMission) OnMissionBar(root, depth + 3);
-
-        var slot = look.Care ? Care(root, depth) : root.AddComponent<ScoutSlot>();
-        return slot;
+        return look.Care ? Care(root, depth) : root.AddComponent<ScoutSlot>();
     }
 
     /// <summary>One stat row: icon, value, a bar with its text over it, and the small text beside the value.</summary>

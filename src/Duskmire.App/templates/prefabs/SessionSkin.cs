@@ -3,6 +3,7 @@ using Duskmire.App.Shell;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
+using Duskmire.Platform.WebView;
 
 namespace Duskmire.App.Templates;
 
@@ -72,6 +73,30 @@ public static class SessionSkin
         if (onClick != null) button.OnClick.Add(onClick);
         return button;
     }
+
+    /// <summary>The web view dressed as the sign-in window: its panel, header, fields and orange buttons.</summary>
+    public static WebViewLook WebLook(Engine engine) => new()
+    {
+        Atlas = Atlas(engine),
+        FrameSprite = "panel_popup",
+        ToolbarSprite = "panel_header",
+        FieldSprite = "input_field",
+        CloseSprite = "button_round_dark",
+        ButtonSprite = "button_orange",
+        ButtonHoverSprite = "button_orange_hover",
+        ButtonPressedSprite = "button_orange_pressed",
+        Frame = TemplateTheme.Panel,
+        Toolbar = TemplateTheme.Header,
+        Title = TemplateTheme.TextOnAccent,
+        ButtonText = TemplateTheme.TextOnAccent,
+        Accent = TemplateTheme.Accent,
+        Error = TemplateTheme.Danger,
+        DimText = TemplateTheme.Muted,
+        Text = TemplateTheme.Text,
+        Field = TemplateTheme.Ink,
+        FieldHeight = 40,
+        ButtonHeight = 48,
+    };
 
     /// <summary>A text input on an input field sprite; a password input shows only masking characters.</summary>
     public static UiInput Field(this GameObject parent, string name, string placeholderKey, int width, int height, int depth,

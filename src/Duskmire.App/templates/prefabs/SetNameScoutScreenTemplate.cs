@@ -8,7 +8,7 @@ namespace Duskmire.App.Templates;
 [Template(ScreensID.SET_SCOUT_NAME_SCREEN)]
 public sealed class SetNameScoutScreenTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = ["Ok", "Scout", "Scout/ScoutNameInput", "Message"];
+    public override IReadOnlyList<string> Lookups { get; } = ["Ok", "Scout", "Scout/Content/ScoutNameInput", "Message"];
 
     public override Type Controller => typeof(SetScoutNameMediator);
 

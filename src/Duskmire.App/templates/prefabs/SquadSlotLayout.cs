@@ -19,8 +19,9 @@ internal static class SquadSlotLayout
 
     public static readonly string[] Children =
     [
-        "Empty", "ScoutView", "ScoutName", "LevelBadge/Level", "TeamValue", "HpLabel", "CurrentStrLabel", "CurrentAglLabel",
-        "StrExpLabel", "AglExpLabel", "hpProgress", "strProgress", "aglProgress", "Selection", "OrangeBox",
+        "Empty", "Content/ScoutView", "Content/ScoutName", "Content/LevelBadge/Level", "Content/TeamValue", "Content/HpLabel",
+        "Content/CurrentStrLabel", "Content/CurrentAglLabel", "Content/StrExpLabel", "Content/AglExpLabel", "Content/hpProgress",
+        "Content/strProgress", "Content/aglProgress", "Selection", "OrangeBox",
     ];
 
     public static GameObject Card(GameObject parent, string name, float x, float y, int depth)
@@ -40,21 +41,23 @@ internal static class SquadSlotLayout
     private static void Fill(GameObject card, int depth)
     {
         card.Skin("OrangeBox", "orange_box", Width + 8, Height + 8, TemplateTheme.Accent, depth - 1).GameObject.SetActive(false);
-        card.Skin("ScoutView", ArtNames.Portrait(1), 84, 84, TemplateTheme.Control, depth + 1, 0, 24, sliced: false);
-        var level = card.Skin("LevelBadge", "panel_orange", 62, 20, TemplateTheme.Accent, depth + 2, -22, 63);
+        // What shows a scout; the scout view hides it on an empty slot.
+        var content = card.Child("Content");
+        content.Skin("ScoutView", ArtNames.Portrait(1), 84, 84, Color.White, depth + 1, 0, 24, sliced: false);
+        var level = content.Skin("LevelBadge", "panel_orange", 62, 20, TemplateTheme.Accent, depth + 2, -22, 63);
         var levelLabel = level.GameObject.Label("Level", "", 12, 58, depth + 3);
         levelLabel.Color = TemplateTheme.TextOnAccent;
-        var scoutName = card.Label("ScoutName", "", 15, Width - 8, depth + 2, 0, -28);
+        var scoutName = content.Label("ScoutName", "", 15, Width - 8, depth + 2, 0, -28);
         scoutName.Overflow = UiLabelOverflow.ShrinkContent;
-        var team = card.Label("TeamValue", "", 15, Width - 10, depth + 2, 0, -46);
+        var team = content.Label("TeamValue", "", 15, Width - 10, depth + 2, 0, -46);
         team.Color = TemplateTheme.Accent;
-        Bar(card, "hpProgress", "progress_fill_red", depth, -62);
-        card.Label("HpLabel", "", 11, 90, depth + 4, 0, -62);
-        card.Label("CurrentStrLabel", "", 12, 30, depth + 2, 44, 40).Color = ScoutSlotParts.StrFill;
-        card.Label("CurrentAglLabel", "", 12, 30, depth + 2, 44, 22).Color = ScoutSlotParts.AglFill;
-        foreach (var hidden in new[] { "StrExpLabel", "AglExpLabel" }) card.Label(hidden, "", 11, 60, depth + 2).GameObject.SetActive(false);
-        Bar(card, "strProgress", "progress_fill_orange", depth, 0).GameObject.SetActive(false);
-        Bar(card, "aglProgress", "progress_fill_green", depth, 0).GameObject.SetActive(false);
+        Bar(content, "hpProgress", "progress_fill_red", depth, -62);
+        content.Label("HpLabel", "", 11, 90, depth + 4, 0, -62);
+        content.Label("CurrentStrLabel", "", 12, 30, depth + 2, 44, 40).Color = ScoutSlotParts.StrFill;
+        content.Label("CurrentAglLabel", "", 12, 30, depth + 2, 44, 22).Color = ScoutSlotParts.AglFill;
+        foreach (var hidden in new[] { "StrExpLabel", "AglExpLabel" }) content.Label(hidden, "", 11, 60, depth + 2).GameObject.SetActive(false);
+        Bar(content, "strProgress", "progress_fill_orange", depth, 0).GameObject.SetActive(false);
+        Bar(content, "aglProgress", "progress_fill_green", depth, 0).GameObject.SetActive(false);
         card.Skin("Selection", "selection_frame", Width + 14, Height + 14, TemplateTheme.Accent, depth + 6).GameObject.SetActive(false);
         var empty = card.Skin("Empty", "empty_slot", Width, Height, TemplateTheme.Control, depth + 5);
         empty.GameObject.Label("Hint", "mission_screen_slot_empty", 13, Width - 10, depth + 6, 0, -52).Color = TemplateTheme.Muted;

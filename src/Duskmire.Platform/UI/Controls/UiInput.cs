@@ -6,11 +6,14 @@ using Duskmire.Platform.Runtime;
 namespace Duskmire.Platform.UI;
 
 /// <summary>
-/// A single-line text field. A tap gives it the keyboard focus (the whole text selected, caret at the
-/// end); typed characters replace the selection or go in at the caret, up to
-/// <see cref="CharacterLimit"/>; Backspace, Delete, Left, Right, Home and End edit and move; Enter
-/// runs <see cref="OnSubmit"/>; Escape or a tap elsewhere drops the focus. Its label shows the value
-/// (masked for passwords) or, while empty and unfocused, <see cref="DefaultText"/>.
+/// A single-line text field. A tap gives it the keyboard focus and puts the caret where it was tapped;
+/// Tab and Shift+Tab move the focus to the next or previous field of the same form (the fields beside
+/// it under one parent, top to bottom), selecting its text. Typed characters replace the selection or
+/// go in at the caret, up to <see cref="CharacterLimit"/>; Backspace, Delete, Left, Right, Home and End
+/// edit and move; Ctrl+A selects all, Ctrl+C and Ctrl+X copy and cut to the system clipboard (never
+/// from a password field), Ctrl+V pastes; Enter runs <see cref="OnSubmit"/>; Escape or a tap elsewhere
+/// drops the focus. Its label shows the value (masked for passwords) or, while empty and unfocused,
+/// <see cref="DefaultText"/>.
 /// </summary>
 public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
 {
@@ -125,6 +128,18 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
     void IUiClickHandler.OnUiClick()
     {
         if (!IsSelected) IsSelected = true;
+        PlaceCaretAtPointer();
+    }
+
+    /// <summary>The caret goes where the pointer is along the label's text.</summary>
+    private void PlaceCaretAtPointer()
+    {
+        var label = Label;
+        if (label == null || label.FrameStamp != UiContext.Of(Engine).CollectStamp) return;
+        if (!System.Numerics.Matrix3x2.Invert(label.FrameMatrix, out var toLabel)) return;
+        var local = System.Numerics.Vector2.Transform(Engine.Input.PointerPosition, toLabel);
+        CaretPosition = Math.Min(label.CharacterIndexAt(local.X), _value.Length);
+        _focusTime = Time.UnscaledTime;
     }
 
     void IUiKeyboardHandler.OnUiSelect(bool selected)
@@ -170,6 +185,7 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
     void IUiKeyboardHandler.OnUiKey(Key key)
     {
         var hasSel = _selStart >= 0 && _selEnd > _selStart;
+        if (Engine.Input.Ctrl && OnShortcut(key, hasSel)) return;
         switch (key)
         {
             case Key.Backspace:
@@ -186,8 +202,58 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
             case Key.End: CaretPosition = _value.Length; break;
             case Key.Enter: Submit(); break;
             case Key.Escape: IsSelected = false; break;
+            case Key.Tab: FocusNeighbour(Engine.Input.Shift ? -1 : 1); break;
         }
         _focusTime = Time.UnscaledTime;
+    }
+
+    /// <summary>Ctrl with a letter; false when the key is no shortcut.</summary>
+    private bool OnShortcut(Key key, bool hasSel)
+    {
+        var clipboard = Engine.TryLocal<Services.IClipboard>();
+        var copyable = hasSel && InputType != UiInputType.Password;
+        switch (key)
+        {
+            case Key.A: SelectAll(); break;
+            case Key.C: if (copyable) clipboard?.SetText(SelectedText); break;
+            case Key.X:
+                if (!copyable) break;
+                clipboard?.SetText(SelectedText);
+                SetText(_value.Remove(_selStart, _selEnd - _selStart), _selStart);
+                break;
+            case Key.V:
+                var pasted = clipboard?.GetText();
+                if (!string.IsNullOrEmpty(pasted))
+                {
+                    // One line: the first line of what was copied, without control characters.
+                    var line = pasted.Split('\n')[0].TrimEnd('\r');
+                    Insert(new StringBuilder(new string(line.Where(c => !char.IsControl(c)).ToArray())));
+                }
+                break;
+            default: return false;
+        }
+        _focusTime = Time.UnscaledTime;
+        return true;
+    }
+
+    /// <summary>The focus goes to the next (or previous) active field beside this one, wrapping around.</summary>
+    private void FocusNeighbour(int step)
+    {
+        var parent = Transform.Parent;
+        if (parent == null) return;
+        var fields = new List<UiInput>();
+        foreach (var child in parent.Children)
+            if (child.GameObject.GetComponent<UiInput>() is { IsActiveAndEnabled: true } field) fields.Add(field);
+        if (fields.Count < 2) return;
+        // Reading order: top to bottom, then left to right (y grows upwards).
+        fields.Sort((a, b) =>
+        {
+            var pa = a.Transform.LocalPosition;
+            var pb = b.Transform.LocalPosition;
+            return MathF.Abs(pa.Y - pb.Y) > 1 ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
+        });
+        var next = fields[(fields.IndexOf(this) + step + fields.Count) % fields.Count];
+        next.IsSelected = true;
     }
 
     private void SetText(string text, int caret)

@@ -6,7 +6,9 @@ namespace Duskmire.Platform.UI;
 /// <summary>
 /// The top of a widget tree. It maps UI units to screen pixels so that <see cref="ManualHeight"/>
 /// units fill the window's height whatever its size: one unit is screen height / manual height
-/// pixels. The root's origin is the middle of the screen, x to the right, y up. A <see cref="UiCamera"/>
+/// pixels. With a <see cref="MinimumWidth"/>, a window narrower than that width (in units of the
+/// manual height) gets a larger active height instead, so the layout scales down rather than being
+/// cut at the sides. The root's origin is the middle of the screen, x to the right, y up. A <see cref="UiCamera"/>
 /// among its children shifts and zooms the view. Roots draw in <see cref="SortOrder"/>; the root
 /// object always carries a panel (added when missing).
 /// </summary>
@@ -20,8 +22,21 @@ public sealed class UiRoot : Behaviour
         set => _manualHeight = Math.Max(1, value);
     }
 
-    /// <summary>The height of the screen in UI units.</summary>
-    public int ActiveHeight => _manualHeight;
+    /// <summary>The narrowest the screen may be in UI units (0: no limit). A narrower window raises
+    /// <see cref="ActiveHeight"/> so that this width still fits.</summary>
+    public int MinimumWidth { get; set; }
+
+    /// <summary>The height of the screen in UI units: the manual height, or more where the window is
+    /// too narrow for <see cref="MinimumWidth"/>.</summary>
+    public int ActiveHeight
+    {
+        get
+        {
+            var size = ScreenSize;
+            if (MinimumWidth <= 0 || size.X <= 0 || size.Y <= 0) return _manualHeight;
+            return Math.Max(_manualHeight, (int)MathF.Ceiling(MinimumWidth * size.Y / size.X));
+        }
+    }
 
     /// <summary>Roots with a lower order draw first (under the others).</summary>
     public int SortOrder { get; set; }
@@ -31,13 +46,13 @@ public sealed class UiRoot : Behaviour
     public Vector2 ScreenSize => Engine.ScreenSize;
 
     /// <summary>Screen pixels per UI unit.</summary>
-    public float PixelsPerUnit => ScreenSize.Y <= 0 ? 1 : ScreenSize.Y / _manualHeight;
+    public float PixelsPerUnit => ScreenSize.Y <= 0 ? 1 : ScreenSize.Y / ActiveHeight;
 
     /// <summary>UI units per screen pixel (the inverse of <see cref="PixelsPerUnit"/>).</summary>
     public float PixelSizeAdjustment => 1f / PixelsPerUnit;
 
     /// <summary>The screen in UI units (width follows the window's aspect ratio).</summary>
-    public Vector2 ViewSize => new(ScreenSize.X * PixelSizeAdjustment, _manualHeight);
+    public Vector2 ViewSize => new(ScreenSize.X * PixelSizeAdjustment, ActiveHeight);
 
     /// <summary>The first active camera below this root, or null.</summary>
     public UiCamera? Camera

@@ -220,6 +220,8 @@ public sealed class UiInputRouter : IFrameSystem
         {
             if (key == Key.None || !input.KeyPressed(key)) continue;
             Safe(selected as Component, () => selected.OnUiKey(key));
+            // Escape leaves the field; it does not go on to close the screen behind it.
+            if (key == Key.Escape) input.Use(key);
             if (Selected != selected) break;
         }
     }

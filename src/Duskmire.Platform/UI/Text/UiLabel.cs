@@ -262,6 +262,31 @@ public class UiLabel : UiWidget
         if (CaretIndex >= 0 || SelectionStart >= 0) FillCaret(ctx, r, top, lh, color);
     }
 
+    /// <summary>The caret position (0 to the first line's length) nearest to a point at
+    /// <paramref name="localX"/> in the label's own space, as a click on a text field picks it.</summary>
+    public int CharacterIndexAt(float localX)
+    {
+        EnsureLayout();
+        var line = _lines.Count > 0 ? _lines[0] : "";
+        var width = _lineWidths.Count > 0 ? _lineWidths[0] : 0;
+        var r = LocalRect;
+        float x0 = _alignment switch
+        {
+            TextAlignment.Left => r.Left,
+            TextAlignment.Right => r.Right - width,
+            _ => r.Left + (r.Width - width) / 2,
+        };
+        var m = Measurer;
+        float previous = x0;
+        for (int i = 1; i <= line.Length; i++)
+        {
+            var x = x0 + m.MeasureWidth(line.AsSpan(0, i), _printedFontSize);
+            if (localX < (previous + x) / 2) return i - 1;
+            previous = x;
+        }
+        return line.Length;
+    }
+
     private void FillCaret(UiDrawContext ctx, RectF r, float top, float lh, Color color)
     {
         // Caret and selection on single-line inputs: measured along the first line.

@@ -1,0 +1,81 @@
+using Duskmire.App.Net;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Shell;
+
+/// <summary>
+/// Escape on the desktop closes the topmost thing that is open, in the order they are drawn: a tutorial
+/// page (as its button), the topmost popup (through its close, cancel or only button), the credits, the
+/// account web page of the sign-in screen, the settings panel, then a panel of the map screen (the
+/// inventory, the scouts). Only when nothing is open does it act as the back key.
+/// </summary>
+public static class EscapeKey
+{
+    /// <summary>Buttons that close a popup, in the order they are looked for.</summary>
+    public static readonly string[] CloseButtonNames = ["CloseButton", "CancelButton", "Cancel", "OK"];
+
+    /// <summary>Closes the topmost open thing; false when nothing was open.</summary>
+    public static bool CloseTopmost(MainMediator main)
+    {
+        if (main.Tutorial is Duskmire.App.Engage.TutorialManager { activeStep.Length: > 0 } tutorial)
+        {
+            tutorial.OnOKClicked(null);
+            return true;
+        }
+        var popup = TopmostPopup();
+        if (popup != null)
+        {
+            ClosePopup(popup);
+            return true;
+        }
+        if (main.credits is { IsDestroyed: false } credits && credits.GameObject.ActiveInHierarchy)
+        {
+            credits.Close();
+            return true;
+        }
+        var screen = main.currentMediator;
+        if (screen is LoaderMediator loader && loader.CloseWebViewOnEscape()) return true;
+        if (screen != null && !screen.IsDestroyed)
+        {
+            foreach (var settings in screen.GameObject.GetComponentsInChildren<SettingsButton>())
+            {
+                if (settings.settings is not { shown: true }) continue;
+                settings.HideOptions();
+                return true;
+            }
+            foreach (var panel in screen.GameObject.GetComponentsInChildren<Duskmire.App.Map.IMapScreenPanel>())
+            {
+                if (!panel.shown) continue;
+                panel.AnimateHide();
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The popup drawn on top: the current popup of the last layer in layer order (index, then creation).</summary>
+    public static BasePopupController? TopmostPopup()
+    {
+        var layers = UIPopupManager.Layers.ToList();
+        layers.Sort(UIPopupLayer.Comparator);
+        for (int i = layers.Count - 1; i >= 0; i--)
+        {
+            if (layers[i].manager is not { IsDestroyed: false } manager) continue;
+            if (manager.CurrentPopup() is { IsDestroyed: false } popup && popup.GameObject.ActiveInHierarchy) return popup;
+        }
+        return null;
+    }
+
+    private static void ClosePopup(BasePopupController popup)
+    {
+        foreach (var name in CloseButtonNames)
+        {
+            var button = UiLookups.FindDeep<UiButton>(popup.GameObject, name);
+            if (button is not { IsEnabled: true } || !button.IsActiveAndEnabled) continue;
+            ((IUiClickHandler)button).OnUiClick();
+            return;
+        }
+        popup.onClickCloseButton(null);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Net;
+using System.Net.Sockets;
+using Duskmire.Server.Hosting;
+
+namespace Duskmire.Startup;
+
+/// <summary>
+/// The built-in server, started beside the window rather than before it: its loopback address is
+/// fixed first (a free port), so the game can be pointed at it at once while the server starts on
+/// another thread; requests wait for it through <see cref="ServerReadyHttpService"/>.
+/// </summary>
+public sealed class BuiltInServer
+{
+    private BuiltInServer(Uri address, Task<EmbeddedServer> started)
+    {
+        Address = address;
+        Started = started;
+    }
+
+    /// <summary>The server's base address, e.g. http://127.0.0.1:PORT/.</summary>
+    public Uri Address { get; }
+
+    /// <summary>Completes when the server listens (faults when it could not start).</summary>
+    public Task<EmbeddedServer> Started { get; }
+
+    /// <param name="demo">The server makes (or refreshes) the demo player as it starts.</param>
+    public static BuiltInServer Start(string dataDirectory, bool demo = false)
+    {
+        var port = FreeLoopbackPort();
+        var options = new ServerOptions { DataDirectory = dataDirectory, Urls = $"http://127.0.0.1:{port}", ShowMailFolderOnPages = true, Demo = demo };
+        return new BuiltInServer(new Uri($"http://127.0.0.1:{port}/"), Task.Run(() => EmbeddedServer.StartAsync(options)));
+    }
+
+    /// <summary>Stops the server if it started; a start that failed has nothing to stop.</summary>
+    public void Stop()
+    {
+        try
+        {
+            Started.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (Started.IsFaulted || e is OperationCanceledException) { }
+    }
+
+    private static int FreeLoopbackPort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+}

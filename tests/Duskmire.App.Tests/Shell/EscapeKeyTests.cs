@@ -1,0 +1,119 @@
+using Duskmire.App.Net;
+using Duskmire.App.Shell;
+using Duskmire.App.Templates;
+using Duskmire.App.Tests.Session;
+using Duskmire.Platform.Localization;
+using Duskmire.Platform.UI;
+using static Duskmire.App.Tests.Session.SessionFixture;
+
+namespace Duskmire.App.Tests.Shell;
+
+/// <summary>Escape closes the topmost open thing; only with nothing open is it the back key.</summary>
+public class EscapeKeyTests
+{
+    private const string Popups = "UI Root UI/MainUI/PopupContainer/Container/";
+    private const string Map = "UI Root UI/MainUI/LayerScreens/MapView";
+
+    private static string BackToast(SessionFixture f) => LocalizationTable.Of(f.Engine).Get(MainMediator.BackToExitKey);
+
+    private static SessionFixture OnForm()
+    {
+        var f = new SessionFixture();
+        f.Start();
+        f.WaitForForm();
+        f.App.StepSeconds(1.2);
+        return f;
+    }
+
+    /// <summary>Escape did its closing work: no back-key toast and the game still runs.</summary>
+    private static void AssertNotBack(SessionFixture f)
+    {
+        f.App.Step();
+        Assert.NotEqual(BackToast(f), f.App.Main.toast!.text);
+        Assert.Equal(0, f.App.Main.backPressed);
+        Assert.False(f.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeClosesTheTopmostPopupFirst()
+    {
+        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+        f.Http.Fail("Cannot connect to destination host");
+        f.App.Step();
+        Assert.True(f.Shown(Popups + "ErrorPopup/OK"));
+
+        f.App.PressBack();
+        Assert.False(f.Shown(Popups + "ErrorPopup"));
+        Assert.Equal(new[] { "init", "init" }, f.Methods);
+        AssertNotBack(f);
+    }
+
+    [Fact]
+    public void EscapeClosesTheCreditsTheAccountPageAndAFocusedField()
+    {
+        var f = OnForm();
+        f.Tap(Loader + "/ShowCredits");
+        var credits = f.App.Main.credits!.GameObject;
+        Assert.True(credits.ActiveSelf);
+        f.App.PressBack();
+        Assert.False(credits.ActiveSelf);
+        AssertNotBack(f);
+
+        f.Tap(Login + "/RegisterButton");
+        f.WebView.FinishPage(200);
+        Assert.True(f.WebView.IsVisible);
+        f.App.PressBack();
+        Assert.False(f.WebView.IsVisible);
+        Assert.False(f.Shown(Loader + "/OverlaySprite"));
+        Assert.True(f.Engine.Find(Login + "/OK")!.GetComponent<UiButton>()!.IsEnabled);
+        AssertNotBack(f);
+
+        f.Tap(Login + "/UserName");
+        var field = f.Engine.Find(Login + "/UserName")!.GetComponent<UiInput>()!;
+        Assert.True(field.IsSelected);
+        f.App.PressBack();
+        Assert.False(field.IsSelected);
+        AssertNotBack(f);
+    }
+
+    [Fact]
+    public void EscapeClosesTheSettingsPanelAndThenActsAsTheBackKey()
+    {
+        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+        f.Reply(InitReply);
+        f.Reply(GetAllReply);
+        f.WaitForMap();
+        f.App.Step(2);
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        f.App.StepSeconds(0.5);
+        var panel = f.Engine.Find(Map + "/" + MapViewHud.SettingsPanelName)!.GetComponent<SettingsPanel>()!;
+        Assert.True(panel.shown);
+
+        f.App.PressBack();
+        Assert.False(panel.shown);
+        Assert.False(f.Engine.Find(Map + "/" + MapViewHud.GearName)!.GetComponent<UiToggle>()!.Value);
+        AssertNotBack(f);
+
+        f.App.PressBack();
+        f.App.Step();
+        Assert.Equal("Press Esc again to quit", f.App.Main.toast!.text);
+        f.App.PressBack();
+        Assert.True(f.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void ALinkThatNoBrowserCanOpenTellsThePlayerWithAToastAndTheAddressesAreHttps()
+    {
+        var f = OnForm();
+        f.App.Browser.FailWith = "xdg-open could not be started";
+        f.Tap(Loader + "/ShowCredits");
+        f.App.StepSeconds(0.5);
+        f.Tap("UI Root UI/MainUI/CreditsScreen/Card/PublisherButton");
+        f.App.StepSeconds(0.5);
+        Assert.Equal("No browser could be opened for this link.", f.App.Main.toast!.text);
+        Assert.All(f.App.Browser.Opened, url => Assert.StartsWith("https://", url));
+        Assert.Equal("https://", AppOptions.Of(f.Engine).StoreUrl[..8]);
+    }
+}
