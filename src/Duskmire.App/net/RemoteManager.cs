@@ -104,10 +104,15 @@ public class RemoteManager : SceneSingleton<RemoteManager>
         }
     }
 
+    /// <summary>True once any reply has come back from the server in this process (the connection popup
+    /// then speaks of a lost connection rather than of a server that cannot be reached).</summary>
+    public bool reachedServer { get; private set; }
+
     private void OnExchangeComplete(Exchange exchange, HttpResponse response)
     {
         if (exchange != _waitingFor) return;
         _waitingFor = null;
+        if (response.IsSuccess) reachedServer = true;
         var head = exchange.Command;
 
         if (head.controller != RemoteCommandBase.CONTROLLER_SYNC)

@@ -30,11 +30,14 @@ public sealed class SystemBrowser : IBrowser
 
     public string Opener { get; init; } = "xdg-open";
 
-    public void OpenUrl(string url)
+    public void OpenUrl(string url) => OpenUrl(url, static _ => { });
+
+    public void OpenUrl(string url, Action<string> onFailed)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
             _log.Warning("Not opening an address that is not absolute.");
+            onFailed("the address is not absolute");
             return;
         }
         var scheme = uri.Scheme.ToLowerInvariant();
@@ -42,14 +45,15 @@ public sealed class SystemBrowser : IBrowser
         if (!isStore && !WebSchemes.Contains(scheme))
         {
             _log.Warning($"Not opening an address of scheme '{scheme}'.");
+            onFailed($"addresses of scheme '{scheme}' are not opened");
             return;
         }
         var start = new ProcessStartInfo(Opener) { UseShellExecute = false, CreateNoWindow = true };
         start.ArgumentList.Add(uri.OriginalString);
-        _ = OpenAsync(start, scheme, isStore);
+        _ = OpenAsync(start, scheme, isStore, onFailed);
     }
 
-    private async Task OpenAsync(ProcessStartInfo start, string scheme, bool isStore)
+    private async Task OpenAsync(ProcessStartInfo start, string scheme, bool isStore, Action<string> onFailed)
     {
         string? failure;
         try
@@ -65,8 +69,13 @@ public sealed class SystemBrowser : IBrowser
         var text = isStore
             ? $"This desktop cannot open the store address ({scheme}:): {failure}."
             : $"Could not open the {scheme} address: {failure}.";
-        if (_mainThread == null) _log.Warning(text);
-        else _mainThread.Post(_ => _log.Warning(text), null);
+        void Report()
+        {
+            _log.Warning(text);
+            onFailed(text);
+        }
+        if (_mainThread == null) Report();
+        else _mainThread.Post(_ => Report(), null);
     }
 
     private static async Task<int> LaunchAsync(ProcessStartInfo start)

@@ -9,6 +9,18 @@ public class ErrorPopupTests
     private const string Popups = "UI Root UI/MainUI/PopupContainer/Container/";
 
     [Fact]
+    public void AfterTheServerHasAnsweredTheConnectionPopupSpeaksOfALostConnection()
+    {
+        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+        f.Reply(InitReply);
+        f.Http.Fail("Cannot connect to destination host");
+        f.App.Step();
+        Assert.Contains("Connection lost", f.App.Texts());
+        Assert.DoesNotContain("Server not reachable", f.App.Texts());
+    }
+
+    [Fact]
     public void TheConnectionErrorSurvivesHidingAllPopupsAndItsOkSendsTheWaitingRequestAgain()
     {
         var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
@@ -17,7 +29,8 @@ public class ErrorPopupTests
         f.App.Step();
         Assert.True(f.Shown(Popups + "ErrorPopup/OK"));
         Assert.False(RemoteManager.instance!.isConnection);
-        Assert.Contains("Connection lost", f.App.Texts());
+        // The server never answered in this run: the popup says it cannot be reached.
+        Assert.Contains("Server not reachable", f.App.Texts());
 
         UIPopupManager.HidaAllPopups(true);
         f.App.Step();
@@ -49,7 +62,7 @@ public class ErrorPopupTests
         Assert.True(f.Shown(Popups + "UpdateErrorPopup/OK"));
         var store = AppOptions.Of(f.Engine).StoreUrl;
         Assert.Equal(new[] { store, store }, f.App.Browser.Opened);
-        Assert.StartsWith("market://details?id=", store);
+        Assert.StartsWith("https://", store);
         Assert.Single(f.Methods);
     }
 

@@ -102,4 +102,18 @@ public class EscapeKeyTests
         f.App.PressBack();
         Assert.True(f.Engine.QuitRequested);
     }
+
+    [Fact]
+    public void ALinkThatNoBrowserCanOpenTellsThePlayerWithAToastAndTheAddressesAreHttps()
+    {
+        var f = OnForm();
+        f.App.Browser.FailWith = "xdg-open could not be started";
+        f.Tap(Loader + "/ShowCredits");
+        f.App.StepSeconds(0.5);
+        f.Tap("UI Root UI/MainUI/CreditsScreen/Card/PublisherButton");
+        f.App.StepSeconds(0.5);
+        Assert.Equal("No browser could be opened for this link.", f.App.Main.toast!.text);
+        Assert.All(f.App.Browser.Opened, url => Assert.StartsWith("https://", url));
+        Assert.Equal("https://", AppOptions.Of(f.Engine).StoreUrl[..8]);
+    }
 }

@@ -25,7 +25,7 @@ public sealed class AppOptions
     public string StudioUrl { get; init; } = "https://www.ossmark.com";
 
     /// <summary>The app's store page, opened by purchase views.</summary>
-    public string StoreUrl { get; init; } = "market://details?id=com.ossmark.duskmire";
+    public string StoreUrl { get; init; } = "https://www.ossmark.com/duskmire";
 
     public static AppOptions Of(Engine engine) => engine.TryLocal<AppOptions>() ?? Default;
 

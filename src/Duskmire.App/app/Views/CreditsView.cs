@@ -29,5 +29,5 @@ public sealed class CreditsView : Behaviour
 
     public void ShowOssmarkSite() => Open(AppOptions.Of(Engine).StudioUrl);
 
-    private void Open(string url) => Engine.TryLocal<IBrowser>()?.OpenUrl(url);
+    private void Open(string url) => ExternalLinks.Open(Engine, url);
 }

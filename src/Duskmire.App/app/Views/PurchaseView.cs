@@ -25,6 +25,6 @@ public sealed class PurchaseView : Behaviour
 
     public void PurchaseButtonHandler(GameObject? go)
     {
-        if (!string.IsNullOrEmpty(storeUrl)) Engine.TryLocal<IBrowser>()?.OpenUrl(storeUrl);
+        if (!string.IsNullOrEmpty(storeUrl)) ExternalLinks.Open(Engine, storeUrl);
     }
 }

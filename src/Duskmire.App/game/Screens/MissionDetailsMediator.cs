@@ -55,6 +55,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
         lockedOverlay = Transform.FindDeep("LockedOverlay")?.GameObject;
         missionImage1 = Find<UiSprite>("MissionImage1");
         missionImage2 = Find<UiSprite>("MissionImage2");
+        if (startMission != null) _startHome = startMission.Transform.LocalPosition;
         InitSquadView();
         InitPowerView();
         scoutMenuOpen = GetComponent<AudioHolder>()?.audio;
@@ -384,12 +385,6 @@ public partial class MissionDetailsMediator : MissionPopupBase
         DetachSlotClicks();
         if (seeButton != null) seeButton.OnClick.Remove(OnSeeMissionButtonClicked);
         base.OnDestroy();
-    }
-
-    protected override void Start()
-    {
-        if (startMission != null) _startHome = startMission.Transform.LocalPosition;
-        base.Start();
     }
 
     internal void PlayScoutMenuSound()

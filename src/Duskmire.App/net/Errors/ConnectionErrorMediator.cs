@@ -12,6 +12,8 @@ public sealed class ConnectionErrorMediator : BasePopupController
     public const string OkName = ErrorPopupTexts.OkName;
     public const string TitleKey = "error_title_connection";
     public const string DescriptionKey = "error_description_connection";
+    public const string NeverReachedTitleKey = "connection_never_reached_title";
+    public const string NeverReachedDescriptionKey = "connection_never_reached_text";
 
     /// <summary>Called with the popup before it hides.</summary>
     public Action<ConnectionErrorMediator>? onClose;
@@ -29,7 +31,13 @@ public sealed class ConnectionErrorMediator : BasePopupController
         okButton?.OnClick.Add(() => OnClick(okButton.GameObject));
     }
 
-    public override void InitModel(object? model) => context = model as ShowPopupDescription;
+    public override void InitModel(object? model)
+    {
+        context = model as ShowPopupDescription;
+        // A server that never answered was not lost: it cannot be reached (not started, wrong address).
+        var reached = RemoteManager.instance?.reachedServer ?? true;
+        ErrorPopupTexts.Bind(this, OkName, reached ? TitleKey : NeverReachedTitleKey, reached ? DescriptionKey : NeverReachedDescriptionKey);
+    }
 
     public void OnClick(object? go)
     {

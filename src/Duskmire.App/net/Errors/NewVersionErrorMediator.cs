@@ -23,10 +23,7 @@ public sealed class NewVersionErrorMediator : BasePopupController
     /// <summary>Opens the app's store page; the popup stays.</summary>
     public void OnClick(object? go)
     {
-        var url = AppOptions.Of(Engine).StoreUrl;
-        var browser = Engine.TryLocal<IBrowser>();
-        if (browser != null) browser.OpenUrl(url);
-        else Log.Warning("No browser to open the store page " + url);
+        ExternalLinks.Open(Engine, AppOptions.Of(Engine).StoreUrl);
     }
 
     public void ClickOkButton(object? go) { }

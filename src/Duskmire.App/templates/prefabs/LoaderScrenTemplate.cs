@@ -134,7 +134,9 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         var clip = bar.AddComponent<UiPanel>();
         clip.Depth = 1;
         clip.Clipping = UiClipping.Clip;
-        clip.BaseClipRegion = new Vector4(BarWidth / 2f, 0, BarWidth, SessionSkin.StripeHeight);
+        // Two units shorter than a stripe: the waiting stripes, whose top edge touches the track from
+        // below, leave no sliver along its bottom.
+        clip.BaseClipRegion = new Vector4(BarWidth / 2f, 0, BarWidth, SessionSkin.StripeHeight - 4);
         return bar.AddComponent<LoadingProgress>();
     }
 }
