@@ -130,6 +130,27 @@ public class EscapeKeyTests
         Assert.Equal($"{MapViewHud.Tabs[tab]}/{MapViewHud.Tabs[tab]}", LitTab(f));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheSettingsPanelIsDrawnAndPressedAboveAnOpenScoutsOrItemsPanel(int tab)
+    {
+        var f = OnMap();
+        f.Tap(Tab(tab));
+        f.App.StepSeconds(1);
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        f.App.StepSeconds(1);
+
+        var sound = f.Engine.Find(Map + "/" + MapViewHud.SettingsPanelName + "/SoundToggle")!.GetComponent<UiToggle>()!;
+        var before = sound.Value;
+        f.Tap(Map + "/" + MapViewHud.SettingsPanelName + "/SoundToggle");
+        Assert.NotEqual(before, sound.Value);
+        // The HUD stays above the panel's dimming: the gear closes it again.
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        f.App.StepSeconds(1);
+        Assert.False(f.Engine.Find(Map + "/" + MapViewHud.SettingsPanelName)!.GetComponent<SettingsPanel>()!.shown);
+    }
+
     [Fact]
     public void ALinkThatNoBrowserCanOpenTellsThePlayerWithAToastAndTheAddressesAreHttps()
     {

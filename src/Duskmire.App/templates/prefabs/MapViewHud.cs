@@ -96,6 +96,8 @@ public static class MapViewHud
     public const int NameWidth = 180;
     public const int CashWidth = 160;
     public const int EdgeMargin = 16;
+    /// <summary>Above the map screen's own panels (the inventory, the scouts), below the popups.</summary>
+    public const int SettingsPanelDepth = InventoryPanel.PanelDepth + 100;
 
     private static float TabX(int i) => (i - (Tabs.Length - 1) / 2f) * TabSpacing;
 
@@ -113,7 +115,11 @@ public static class MapViewHud
         var x = ScreenHalfWidth + PanelWidth / 2f;
         var root = screen.Child(SettingsPanelName, x: x, y: 40);
         ScreenEdgeAnchor.Attach(root, ScreenEdge.Right | ScreenEdge.Top);
+        // Drawn above the inventory and scouts panels; its dimming lies under the whole map screen, so it
+        // blocks only the map and the HUD with its gear stays usable.
+        root.AddComponent<UiPanel>().Depth = SettingsPanelDepth;
         var overlay = root.Skin(SettingsPanel.OverlayName, "overlay_dark", width: 4000, height: 4000, TemplateTheme.LightOverlay, depth: 20);
+        overlay.GameObject.AddComponent<UiPanel>().Depth = -1;
         overlay.TakesInput = true;
         root.AddComponent<UiWidget>().SetDimensions(PanelWidth, 380);
         // The window takes presses itself: a press on it counts as using the panel.
