@@ -47,7 +47,7 @@ public class MapFrameBenchmark
         drawer.mission = _mission;
         drawer.drawPath(true);
         var dots = drawer.points!.Count;
-        drawer.Clean();
+        // Gone at once with its dots: no frame runs here to carry out deferred destroys.
         _engine.DestroyImmediate(drawer.GameObject);
         return dots;
     }

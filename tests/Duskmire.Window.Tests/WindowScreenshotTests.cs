@@ -54,7 +54,7 @@ public class WindowScreenshotTests
         using var temp = new TempFolder();
         var png = temp.File("map.png");
         var result = await DuskmireProcess.RunAsync(
-            ["--demo", "--window", $"{width}x{height}", "--screenshot", png, "--exit-after", "25", "--data-dir", temp.File("data")], temp.Path, underXvfb: true);
+            ["--demo", "--window", $"{width}x{height}", "--screenshot", png, "--exit-after", "50", "--data-dir", temp.File("data")], temp.Path, underXvfb: true);
         Assert.True(result.ExitCode == 0, result.ToString());
         var picture = PngPicture.Load(png);
         Assert.Equal((width, height), (picture.Width, picture.Height));

@@ -127,13 +127,17 @@ public class LateReplyTests
         var sync = SyncManager.instance!;
         var a = f.Scout("a");
         var m = f.Mission("m1", 60);
+        var key = new Item { id = "key", amount = 3 };
+        f.Store.keyItems.Add(key);
+        m.unlockRequirementItems.Add(new Requirement { id = "key", amount = 1 });
         sync.sync();
         m.scouts = new List<Scout> { a };
         f.Missions.SetupMissionToStart(m, new List<string> { "a" });
 
-        f.Reply("{'game':{},'scout':{'0':{'id':'a','st':'avl'}},'mission':{'avl':{'0':{'id':'m1','st':'avl','drn':60}}}}");
+        f.Reply("{'game':{},'user':{'csh':0,'inv':{'0':{'id':'key','ast':'key','amt':3}}},'scout':{'0':{'id':'a','st':'avl'}},'mission':{'avl':{'0':{'id':'m1','st':'avl','drn':60}}}}");
         f.Reply("{'mission':{'id':'m1','st':'ong','drn':60,'tmR':60,'sc':{'0':'a'}}}");
 
+        Assert.Equal(2, key.amount);   // the start consumed one
         AssertFiledOnce(f, m, MissionStatus.ongoing);
         Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));
         Assert.Equal((Scout.Status.OnMission, m), (a.status, a.mission));

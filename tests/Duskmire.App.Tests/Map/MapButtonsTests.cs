@@ -66,6 +66,24 @@ public class MapButtonsTests
         Assert.Equal(UiButtonState.Normal, f.View.mapButtons[1].currentState);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheOpenSettingsPanelCoversTheMapButtonsAndTheQuestList(bool questsOpen)
+    {
+        var f = new MapFixture();
+        if (questsOpen) f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Quests);
+        var covered = questsOpen ? MapFixture.Hud + "/Quests/QuestScrollView" : Panel + "/" + MapViewPlaces.Map2;
+        var point = Duskmire.Platform.Testing.UiTestDriver.CenterOf(f.Engine, covered);
+        var gear = MapFixture.Screen + "/" + Duskmire.App.Templates.MapViewHud.GearName;
+        f.Tap(gear);
+        f.Seconds(1);
+        var hit = UiContext.Of(f.Engine).Router.HitTestNow(point);
+        Assert.Equal(MapFixture.Screen + "/" + Duskmire.App.Templates.MapViewHud.SettingsPanelName + "/Overlay", hit!.Path);
+        // the gear still closes it
+        f.Tap(gear);
+    }
+
     [Fact]
     public void TheSelectedMapsButtonGrowsItsHighlightAndTurnsItsLabelBlack()
     {

@@ -112,4 +112,23 @@ public class RecruitPopupTests
         Assert.Equal("Lark", f.Text(Accept + "/Scout/Content/ScoutName"));
         Assert.True(hides <= 1);
     }
+
+    [Fact]
+    public void ARefusedRenamePutsBackTheNameTheServerKeptAndSyncs()
+    {
+        var f = new ScreensFixture();
+        var recruit = Recruit(f, "r1", "Wren");
+        RecruitPopup.Open<AcceptScoutMediator>(ScreensID.ACCEPT_SCOUT_SCREEN, recruit, null);
+        f.Wait(0.5);
+        f.Tap(Accept + "/Ok");
+        f.ReplyOk();
+        f.Wait(0.5);
+        UiTestDriver.TypeText(f.Engine, "Kestrel");   // the field has the focus
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        Assert.Equal(("rename", "Kestrel"), (f.Methods.Last(), recruit.name));
+
+        f.Session.Reply("{}", error: "{'0':{'code':1004,'message':'no'}}");
+        Assert.Equal("Wren", recruit.name);
+        Assert.Equal("unsteadyDataSync", f.Methods.Last());
+    }
 }

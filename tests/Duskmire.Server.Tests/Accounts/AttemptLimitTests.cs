@@ -55,8 +55,9 @@ public sealed partial class AttemptLimitTests
         await using var server = await TestServer.StartAsync();
         var player = await server.NewPlayerAsync();
 
+        // Fresh addresses each run: a PostgreSQL database may be shared by several runs, and keeps their counts.
         for (var i = 0; i < LimitPolicies.LoginClient.FreeAttempts; i++)
-            Assert.Equal("Wrong e-mail or password.", await LoginMessageAsync(server, "nobody" + i + "@example.org", "guess"));
+            Assert.Equal("Wrong e-mail or password.", await LoginMessageAsync(server, "nobody-" + Guid.NewGuid().ToString("N")[..12] + "@example.org", "guess"));
         Assert.StartsWith("Too many failed sign-ins", await LoginMessageAsync(server, player.Email, player.Password));
 
         server.Clock.Advance(TimeSpan.FromSeconds(1));
@@ -113,8 +114,9 @@ public sealed partial class AttemptLimitTests
         await using var server = await TestServer.StartAsync();
         var player = await server.NewPlayerAsync();
 
+        // Fresh addresses each run: a PostgreSQL database may be shared by several runs, and keeps their counts.
         for (var i = 0; i < LimitPolicies.ResetClient.FreeAttempts; i++)
-            await PostResetAsync(server, new() { ["email"] = "nobody" + i + "@example.org" });
+            await PostResetAsync(server, new() { ["email"] = "nobody-" + Guid.NewGuid().ToString("N")[..12] + "@example.org" });
         Assert.Contains("If an account exists", await PostResetAsync(server, new() { ["email"] = player.Email }));
         Assert.Empty(MailFiles(server));
 

@@ -6,41 +6,18 @@ namespace Duskmire.App.Game;
 /// <list type="bullet">
 /// <item>A run of a mission begins with each start (here or reported by the server) and each claim;
 /// start, finish and claim replies carry the run they were sent in.</item>
-/// <item>Every local change of a mission or of its squad takes a stamp from one counter; a sync reply
-/// skips what changed after the stamp its call was sent at.</item>
+/// <item>Every local change of a mission or of its squad is stamped in the store's
+/// <see cref="LocalChanges"/>, which a sync reply consults.</item>
 /// <item>One finish per run: the first one asked for (countdown or speed-up) is the only one.</item>
 /// </list>
 /// </summary>
 public sealed class MissionCalls
 {
-    private long _stamp;
-    private readonly Dictionary<string, long> _missionChanged = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, long> _scoutChanged = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _runs = new(StringComparer.Ordinal);
     private readonly HashSet<string> _finishAsked = new(StringComparer.Ordinal);
     private readonly HashSet<string> _finishInFlight = new(StringComparer.Ordinal);
     private readonly HashSet<string> _claimWaiting = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _inFlight = new(StringComparer.Ordinal);
-
-    /// <summary>The stamp of the latest local change; a call sent now is older than every later change.</summary>
-    public long Stamp => _stamp;
-
-    /// <summary>Stamps a local change of the mission and of every scout of its squad.</summary>
-    public void Changed(Mission mission)
-    {
-        _stamp++;
-        _missionChanged[Key(mission.id)] = _stamp;
-        foreach (var scout in mission.scouts) _scoutChanged[Key(scout.id)] = _stamp;
-    }
-
-    public bool MissionChangedSince(string? missionId, long stamp) =>
-        _missionChanged.TryGetValue(Key(missionId), out var at) && at > stamp;
-
-    public bool ScoutChangedSince(string? scoutId, long stamp) =>
-        _scoutChanged.TryGetValue(Key(scoutId), out var at) && at > stamp;
-
-    /// <summary>Whether anything changed here after <paramref name="stamp"/>.</summary>
-    public bool AnyChangeSince(long stamp) => _stamp > stamp;
 
     public int Run(string? missionId) => _runs.GetValueOrDefault(Key(missionId));
 
@@ -87,11 +64,9 @@ public sealed class MissionCalls
 
     public bool InFlight(string? missionId) => _inFlight.ContainsKey(Key(missionId));
 
-    /// <summary>Forgets every call (a new login: the channel has dropped them). Stamps keep counting.</summary>
+    /// <summary>Forgets every call (a new login: the channel has dropped them).</summary>
     public void Clear()
     {
-        _missionChanged.Clear();
-        _scoutChanged.Clear();
         _runs.Clear();
         _finishAsked.Clear();
         _finishInFlight.Clear();

@@ -31,7 +31,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
     public event OnMissionFinish? OnMissionFinished;
     public event OnMissionClime? OnMissionClimed;
 
-    /// <summary>The runs, local change stamps and open calls of the missions (see <see cref="MissionCalls"/>).</summary>
+    /// <summary>The runs and open calls of the missions (see <see cref="MissionCalls"/>).</summary>
     public MissionCalls calls { get; } = new();
 
     private static GameControl Store => GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
@@ -47,7 +47,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         foreach (var requirement in mission.unlockRequirementItems)
         {
             var item = store.GetItem(requirement.id);
-            if (item != null) item.amount = Math.Max(0, item.amount - requirement.amount);
+            if (item != null) store.SetItemAmount(item, Math.Max(0, item.amount - requirement.amount));
         }
         mission.timeRemaining = mission.duration;
         mission.finishAt = store.CurrentTime().AddSeconds(mission.duration);
@@ -58,7 +58,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         }
         mission.finishingInProgress = false;
         var run = calls.NewRun(mission.id);
-        calls.Changed(mission);
+        store.changes.Mission(mission);
         OnMissionStarted?.Invoke(mission, true);
 
         var command = new RemoteCommandBase();
@@ -162,7 +162,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         }
         CheckTutorialStep();
         mission.finishingInProgress = true;
-        calls.Changed(mission);
+        Store.changes.Mission(mission);
         OnFinishingMissionInProgress?.Invoke(mission);
         var command = new RemoteCommandBase();
         command.SetParam("id", mission.id);
@@ -208,7 +208,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         command.SetParam("accelerate", 1);
         var store = Store;
         store.addCash(-SpeedupPrice(mission.timeRemaining, store.config?.speedupPrice ?? 0));
-        calls.Changed(mission);
+        store.changes.Mission(mission);
         SendFinish(command, mission);
         ongoingMissions.Remove(mission);
     }
@@ -255,7 +255,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             return;
         }
         var store = Store;
-        calls.Changed(mission);
+        store.changes.Mission(mission);
         foreach (var scout in mission.scouts)
         {
             scout.mission = null;
@@ -277,8 +277,8 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             onRefused: () => RemoteManager.instance?.ui?.ShowToast(LocalizationTable.Of(Engine).Get(ClaimRefusedKey)));
 
         mission.completedCounter += 1;
-        AddWonItems(result.ingameItems, store.ingameItems);
-        AddWonItems(result.keyItems, store.keyItems);
+        AddWonItems(store, result.ingameItems, store.ingameItems);
+        AddWonItems(store, result.keyItems, store.keyItems);
         store.addCash(result.cash);
         OnMissionClimed?.Invoke(mission);
     }
@@ -315,13 +315,13 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         RemoteManager.instance?.ui?.ShowToast(LocalizationTable.Of(Engine).Get(ClaimUnavailableKey));
     }
 
-    private static void AddWonItems(List<Item>? won, List<Item> held)
+    private static void AddWonItems(GameControl store, List<Item>? won, List<Item> held)
     {
         if (won == null) return;
         foreach (var item in won)
         {
             var own = held.Find(h => h.id == item.id);
-            if (own != null) own.amount += item.amount;
+            if (own != null) store.SetItemAmount(own, own.amount + item.amount);
         }
     }
 

@@ -34,6 +34,10 @@ public class GameControl : SceneSingleton<GameControl>
     /// controller registers itself here.</summary>
     public IMissionEvents? missionEvents { get; set; }
 
+    /// <summary>The stamps of the changes made here, which a sync reply sent before them must not undo.
+    /// The change methods below stamp what they change; the mission lifecycle stamps its missions.</summary>
+    public LocalChanges changes { get; } = new();
+
     protected override void Start() => InitListeners();
 
     // ---- Lookups ------------------------------------------------------------------------
@@ -102,10 +106,53 @@ public class GameControl : SceneSingleton<GameControl>
     }
 
     // ---- Changes ------------------------------------------------------------------------
+    // The player's changes, made here before the server confirms them; each is stamped.
 
-    public void addCash(int cash) => this.cash += cash;
+    public void addCash(int cash)
+    {
+        this.cash += cash;
+        changes.Cash();
+    }
 
     public void addExp(int experience) => this.experience += experience;
+
+    /// <summary>Sets the amount the player holds of an item (a start consumes, a claim adds, a transfer sends).</summary>
+    public void SetItemAmount(Item item, int amount)
+    {
+        item.amount = amount;
+        changes.Item(item.id);
+    }
+
+    /// <summary>Heals the scout to full hit points (the price is charged with <see cref="addCash"/>).</summary>
+    public void HealScout(Scout scout)
+    {
+        scout.currentHp = scout.maxHp;
+        changes.Scout(scout.id);
+    }
+
+    public void RenameScout(Scout scout, string? name)
+    {
+        scout.name = name;
+        changes.Scout(scout.id);
+    }
+
+    /// <summary>Takes a waiting recruit into the roster, available at the base.</summary>
+    public void AcceptRecruit(Scout recruit)
+    {
+        awaitingScouts.Remove(recruit);
+        scouts.Add(recruit);
+        recruit.status = Scout.Status.Available;
+        // As the server does on accepting: the recruit no longer belongs to the mission that brought it.
+        recruit.mission = null;
+        changes.Scout(recruit.id);
+    }
+
+    /// <summary>Turns a waiting recruit away.</summary>
+    public void RejectRecruit(Scout recruit)
+    {
+        awaitingScouts.Remove(recruit);
+        changes.Scout(recruit.id);
+    }
 
     public void removeScout(string? scoutId) => RemoveFirstScout(scoutId);
 
@@ -114,11 +161,13 @@ public class GameControl : SceneSingleton<GameControl>
     private void RemoveFirstScout(string? id)
     {
         int i = scouts.FindIndex(s => s.id == id);
-        if (i >= 0) scouts.RemoveAt(i);
+        if (i < 0) return;
+        scouts.RemoveAt(i);
+        changes.Scout(id);
     }
 
-    /// <summary>Resets the player's state for a new login; configuration, level tables, squad
-    /// weights, the clock and the name stay until the next login overwrites them.</summary>
+    /// <summary>Resets the player's state and its change stamps for a new login; configuration, level
+    /// tables, squad weights, the clock and the name stay until the next login overwrites them.</summary>
     public void Clean()
     {
         regions = new();
@@ -132,6 +181,7 @@ public class GameControl : SceneSingleton<GameControl>
         completedTutorialSteps = new();
         cash = 0;
         experience = 0;
+        changes.Clear();
     }
 
     /// <summary>Follows the lifecycle's start, finish and claim events. Subscribing again does not

@@ -47,7 +47,7 @@ public class SyncManager : SceneSingleton<SyncManager>
         if (channel == null || !channel.isConnection) return;
         // The reply shows the server as it was when this call was sent; what changes here after
         // that point is newer than the reply and is kept.
-        var sentAt = MissionControl.instance?.calls.Stamp ?? 0;
+        var sentAt = GameControl.instance?.changes.Stamp ?? 0;
         new RemoteCommandBase().Execute(RemoteCommandBase.METHOD_SYNC, RemoteCommandBase.CONTROLLER_SYNC, reply => OnSyncComplete(reply, sentAt), null);
     }
 
@@ -58,36 +58,36 @@ public class SyncManager : SceneSingleton<SyncManager>
     }
 
     /// <summary>Merges a reply as current (nothing changed here since its call was sent).</summary>
-    public void OnSyncComplete(JsonObject reply) => OnSyncComplete(reply, MissionControl.instance?.calls.Stamp ?? 0);
+    public void OnSyncComplete(JsonObject reply) => OnSyncComplete(reply, GameControl.instance?.changes.Stamp ?? 0);
 
-    /// <summary>Merges a reply whose call was sent at the lifecycle's change stamp <paramref name="sentAt"/>:
-    /// missions and scouts changed here since then keep their local state, and so do cash and items
-    /// when anything changed (a start consumes items, a speed-up and a claim change the cash).</summary>
+    /// <summary>Merges a reply whose call was sent at the store's change stamp <paramref name="sentAt"/>:
+    /// the cash, the items, the scouts and the missions changed here since then keep their local state
+    /// (see <see cref="LocalChanges"/>).</summary>
     public void OnSyncComplete(JsonObject reply, long sentAt)
     {
         if (!reply.ContainsKey("game")) return;
         var store = GameControl.instance;
         if (store == null) return;
-        var changes = MissionControl.instance?.calls;
+        var changes = store.changes;
 
-        if (reply.ContainsKey("user") && changes?.AnyChangeSince(sentAt) != true)
+        if (reply.ContainsKey("user"))
         {
             var user = WireValues.AsObject(reply["user"], "user");
             foreach (var read in RemoteDataParser.ParseInventory(user))
             {
                 var local = store.GetItem(read.id);
-                if (local != null) local.amount = read.amount;
+                if (local != null && !changes.ItemChangedSince(local.id, sentAt)) local.amount = read.amount;
             }
-            store.cash = WireValues.RequiredInt(user, "csh");
+            var cash = WireValues.RequiredInt(user, "csh");
+            if (!changes.CashChangedSince(sentAt)) store.cash = cash;
         }
 
-        bool Newer(Scout s) => changes?.ScoutChangedSince(s.id, sentAt) == true;
-        if (reply.ContainsKey("scout")) MergeScouts(store, RemoteDataParser.ParseScouts(reply), Newer);
+        if (reply.ContainsKey("scout")) MergeScouts(store, RemoteDataParser.ParseScouts(reply), s => changes.ScoutChangedSince(s.id, sentAt));
 
         if (!reply.ContainsKey("mission")) return;
         MergeMissions(store, reply["mission"] as JsonObject
             ?? throw new WireFormatException("\"mission\" of a sync reply must be an object."),
-            m => changes?.MissionChangedSince(m.id, sentAt) == true);
+            m => changes.MissionChangedSince(m.id, sentAt));
     }
 
     private static void MergeScouts(GameControl store, List<Scout> readScouts, Func<Scout, bool> changedHere)

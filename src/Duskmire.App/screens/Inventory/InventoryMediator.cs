@@ -331,7 +331,7 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
             if (item.amount > 0)
             {
                 ids.Add(item.id);
-                item.amount -= 1;
+                GameControl.instance?.SetItemAmount(item, item.amount - 1);
             }
             else ids.Add(null);
         }

@@ -39,11 +39,7 @@ public class AcceptScoutMediator : RecruitPopup
         var recruit = WaitingScout();
         var store = GameControl.instance;
         if (recruit == null || store == null) return;
-        store.awaitingScouts.Remove(recruit);
-        store.scouts.Add(recruit);
-        recruit.status = Scout.Status.Available;
-        // As the server does on accepting: the recruit no longer belongs to the mission that brought it.
-        recruit.mission = null;
+        store.AcceptRecruit(recruit);
         SendScoutCall(RemoteCommandBase.METHOD_ACCEPT_SCOUT_REQUEST, recruit.id, OnFail);
         var firstScout = previousState == 0;
         Open<SetScoutNameMediator>(Shell.ScreensID.SET_SCOUT_NAME_SCREEN, recruit, GameObject);
@@ -56,7 +52,7 @@ public class AcceptScoutMediator : RecruitPopup
         var recruit = WaitingScout();
         var store = GameControl.instance;
         if (recruit == null || store == null) return;
-        store.awaitingScouts.Remove(recruit);
+        store.RejectRecruit(recruit);
         SendScoutCall(RemoteCommandBase.METHOD_REJECT_SCOUT_REQUEST, recruit.id, null);
         if (!OfferNextRecruit()) Hide(true);
     }

@@ -1,3 +1,4 @@
+using Duskmire.App.Game;
 using Duskmire.App.Map;
 using Duskmire.App.Net;
 using Duskmire.App.Shell;
@@ -53,9 +54,16 @@ public class SetScoutNameMediator : RecruitPopup
             return;
         }
         _named = true;
-        scout.name = name;
+        var renamed = scout;
+        var previous = renamed.name;
+        GameControl.instance?.RenameScout(renamed, name);
         okButton?.OnClick.Remove(OkClicked);
-        SendScoutCall(RemoteCommandBase.METHOD_RENAME_SCOUT_REQUEST, scout.id, OnFail, name);
+        SendScoutCall(RemoteCommandBase.METHOD_RENAME_SCOUT_REQUEST, renamed.id, (result, error) =>
+        {
+            // A sync carries no names: the name the server kept is put back here before the sync.
+            if (renamed.name == name) GameControl.instance?.RenameScout(renamed, previous);
+            OnFail(result, error);
+        }, name);
         hideMotion();
     }
 

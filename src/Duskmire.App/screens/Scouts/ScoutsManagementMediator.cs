@@ -261,7 +261,7 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
             var command = new RemoteCommandBase();
             command.SetParam("id", scout.id);
             command.Execute(RemoteCommandBase.METHOD_HEAL_SCOUT, RemoteCommandBase.CONTROLLER_SCOUT, OnHealComplete, OnHealFail);
-            scout.currentHp = scout.maxHp;
+            store.HealScout(scout);
             slot.RefreshView();
             store.addCash(-price);
             slot.playHealingAnimation();

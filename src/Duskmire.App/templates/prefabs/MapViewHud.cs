@@ -20,6 +20,7 @@ public static class MapViewHud
     private static readonly string[] TabKeys = ["hud_map", "hud_quests", "hud_scouts", "hud_inventory"];
     public const float ScreenHalfWidth = 569;
     public const int PanelWidth = 280;
+    public const int SettingsDepth = 500;
 
     public static IReadOnlyList<string> Lookups =>
     [
@@ -79,6 +80,8 @@ public static class MapViewHud
         var panel = SettingsPanelOf(screen);
         var gear = hud.Skin("SettingsButton", "button_round_dark", width: 56, height: 56, TemplateTheme.Control, depth: 36, x: right - 28, sliced: false);
         ScreenEdgeAnchor.Attach(gear.GameObject, ScreenEdge.Right);
+        // The gear stays above the open panel's overlay, so that it closes it again.
+        gear.GameObject.AddComponent<UiPanel>().Depth = SettingsDepth + 1;
         gear.GameObject.Skin("Icon", "icon_gear", width: 40, height: 40, TemplateTheme.Accent, depth: 37, sliced: false);
         var toggle = gear.GameObject.AddComponent<UiToggle>();
         var settingsButton = gear.GameObject.AddComponent<SettingsButton>();
@@ -96,8 +99,6 @@ public static class MapViewHud
     public const int NameWidth = 180;
     public const int CashWidth = 160;
     public const int EdgeMargin = 16;
-    /// <summary>Above the map screen's own panels (the inventory, the scouts), below the popups.</summary>
-    public const int SettingsPanelDepth = InventoryPanel.PanelDepth + 100;
 
     private static float TabX(int i) => (i - (Tabs.Length - 1) / 2f) * TabSpacing;
 
@@ -115,11 +116,9 @@ public static class MapViewHud
         var x = ScreenHalfWidth + PanelWidth / 2f;
         var root = screen.Child(SettingsPanelName, x: x, y: 40);
         ScreenEdgeAnchor.Attach(root, ScreenEdge.Right | ScreenEdge.Top);
-        // Drawn above the inventory and scouts panels; its dimming lies under the whole map screen, so it
-        // blocks only the map and the HUD with its gear stays usable.
-        root.AddComponent<UiPanel>().Depth = SettingsPanelDepth;
+        // A panel of its own above the map screen's inner panels (quest list, map buttons, side screens).
+        root.AddComponent<UiPanel>().Depth = SettingsDepth;
         var overlay = root.Skin(SettingsPanel.OverlayName, "overlay_dark", width: 4000, height: 4000, TemplateTheme.LightOverlay, depth: 20);
-        overlay.GameObject.AddComponent<UiPanel>().Depth = -1;
         overlay.TakesInput = true;
         root.AddComponent<UiWidget>().SetDimensions(PanelWidth, 380);
         // The window takes presses itself: a press on it counts as using the panel.

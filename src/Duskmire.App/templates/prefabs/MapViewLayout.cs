@@ -62,9 +62,10 @@ public static class MapViewLayout
         var label = go.Label("Label", key, 22, MapButtonWidth - 90, 44, 22, 0);
         label.Alignment = TextAlignment.Left;
         go.Skin("Blink", "light_sweep", 48, MapButtonHeight, new Color(1, 1, 1, 0.35f), 45, MapButtonWidth / 2f + 24, 0, sliced: false);
-        // The light sweeps in from outside the button: the button clips it.
+        // The light sweeps in from outside the button: the button clips it. Its panel lies below the
+        // screen's own, so that every overlay of the screen still covers the buttons.
         var clip = go.AddComponent<UiPanel>();
-        clip.Depth = 5;
+        clip.Depth = -1;
         clip.Clipping = UiClipping.Clip;
         clip.BaseClipRegion = new Vector4(0, 0, MapButtonWidth, MapButtonHeight);
         return go.AddComponent<Duskmire.App.Map.MapButton>();
