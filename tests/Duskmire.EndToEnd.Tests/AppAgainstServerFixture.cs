@@ -18,6 +18,7 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
     public const string Login = Loader + "Login/";
     public const string Page = Loader + "WebView/Content/Page/";
     public const string Map = Screens + "MapView/";
+    public const string Popups = "UI Root UI/MainUI/PopupContainer/Container/";
     private const double Frame = 1.0 / 30;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 

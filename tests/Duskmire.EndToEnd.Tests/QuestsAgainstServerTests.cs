@@ -9,7 +9,6 @@ namespace Duskmire.EndToEnd.Tests;
 
 public class QuestsAgainstServerTests
 {
-    private const string Popups = "UI Root UI/MainUI/PopupContainer/Container/";
     private const string Beacon = Popups + "MissionBeacon/";
     private const string Details = Popups + "MissionScreen9/";
     private const string Grid = Map + "Hud/Quests/QuestScrollView/QuestsPanel";
@@ -33,13 +32,7 @@ public class QuestsAgainstServerTests
     {
         await using var f = await AppAgainstServerFixture.StartAsync(timeScale: 1);
         f.LaunchApp();
-        f.Tap(Login + "RegisterButton");
-        f.Type(Page + "Input_email", "wren@example.org");
-        f.Type(Page + "Input_name", "Wren");
-        f.Type(Page + "Input_password", "ash+fall-42");
-        f.Type(Page + "Input_password2", "ash+fall-42");
-        f.Tap(Page + "Submit_0");
-        f.RunUntil(f.OnScreen<MapView>, "the map after registering");
+        f.Register("wren@example.org", "Wren", "ash+fall-42");
         var store = GameControl.instance!;
         var missions = MissionControl.instance!;
         var beacon = store.availableMissions.Single(m => m.isBeaconMission);

@@ -11,7 +11,6 @@ namespace Duskmire.EndToEnd.Tests;
 
 public class ResultAndScoutsAgainstServerTests
 {
-    private const string Popups = "UI Root UI/MainUI/PopupContainer/Container/";
     private const string Result = Popups + "ResultScreen4/";
     private const string Panel = Map + "ScoutsScreen/";
 
@@ -39,13 +38,7 @@ public class ResultAndScoutsAgainstServerTests
     {
         await using var f = await AppAgainstServerFixture.StartAsync();
         f.LaunchApp();
-        f.Tap(Login + "RegisterButton");
-        f.Type(Page + "Input_email", "wren@example.org");
-        f.Type(Page + "Input_name", "Wren");
-        f.Type(Page + "Input_password", "long+enough+9");
-        f.Type(Page + "Input_password2", "long+enough+9");
-        f.Tap(Page + "Submit_0");
-        f.RunUntil(f.OnScreen<MapView>, "the map after registering");
+        f.Register("wren@example.org", "Wren", "long+enough+9");
         var store = GameControl.instance!;
 
         // The beacon, started and taken from its details popup as the quest list opens it; its recruit's offer follows.

@@ -24,4 +24,8 @@ public static class GameSprites
         sprite.Atlas = atlas;
         sprite.SpriteName = name;
     }
+
+    /// <summary>A scout's portrait; the first portrait when the scout has none or the atlas lacks it.</summary>
+    public static void ShowPortrait(UiSprite? sprite, string? asset) =>
+        Show(sprite, string.IsNullOrEmpty(asset) ? ArtNames.Portrait(1) : asset, ArtNames.Portrait(1));
 }

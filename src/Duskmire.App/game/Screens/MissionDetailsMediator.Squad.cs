@@ -45,7 +45,7 @@ public partial class MissionDetailsMediator
         scourScrollBar = list?.Find("Control - Simple Horizontal Scroll Bar")?.GameObject.GetComponent<UiScrollBar>();
     }
 
-    private ScoutSlot? SlotAt(string name) => Transform.FindDeep(name)?.GameObject.GetComponent<ScoutSlot>();
+    private ScoutSlot? SlotAt(string name) => Find<ScoutSlot>(name);
 
     private IEnumerable<ScoutSlot?> Slots() => new[] { scout1, scout2, scout3 };
 

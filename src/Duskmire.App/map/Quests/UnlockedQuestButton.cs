@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmire.App.Game;
+using Duskmire.App.Shell;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
@@ -104,7 +105,7 @@ public class UnlockedQuestButton : UiButton, IQuestButton
         blink = Child<UiSprite>("Blink");
     }
 
-    protected T? Child<T>(string name) where T : class => Transform.FindDeep(name)?.GameObject.GetComponent<T>();
+    protected T? Child<T>(string name) where T : class => UiLookups.FindDeep<T>(GameObject, name);
 
     /// <summary>Left of the button by the blink's width: −(width / 2) − blink width, halved toward zero.</summary>
     protected Vector3 BlinkTarget() => new(-((widget?.Width ?? 0) / 2) - (blink?.Width ?? 0), 0, 0);

@@ -78,7 +78,7 @@ public class MissionFinishedMediator : BasePopupController
 
     private GameObject? Child(string name) => Transform.FindDeep(name)?.GameObject;
 
-    private T? Find<T>(string name) where T : class => Transform.FindDeep(name)?.GameObject.GetComponent<T>();
+    private T? Find<T>(string name) where T : class => UiLookups.FindDeep<T>(GameObject, name);
 
     private GameObject? Blocker => blocker is { IsDestroyed: false } ? blocker : blocker = FindBlocker();
 

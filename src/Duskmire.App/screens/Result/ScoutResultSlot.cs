@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmire.App.Foundation;
 using Duskmire.App.Game;
+using Duskmire.App.Shell;
 using Duskmire.App.Resources.Art;
 using Duskmire.Platform.Animation;
 using Duskmire.Platform.Localization;
@@ -108,7 +109,7 @@ public class ScoutResultSlot : Behaviour
 
     private GameObject? Child(string name) => Transform.FindDeep(name)?.GameObject;
 
-    private T? Find<T>(string name) where T : class => Transform.FindDeep(name)?.GameObject.GetComponent<T>();
+    private T? Find<T>(string name) where T : class => UiLookups.FindDeep<T>(GameObject, name);
 
     private void SetupClips()
     {
@@ -178,7 +179,7 @@ public class ScoutResultSlot : Behaviour
 
         var levelBefore = ScoutLevels.Level(scout);
         var levelAfter = ScoutLevels.Level(result.levelStrength, result.levelAgility);
-        GameSprites.Show(scoutImage, string.IsNullOrEmpty(scout.asset) ? ArtNames.Portrait(1) : scout.asset, ArtNames.Portrait(1));
+        GameSprites.ShowPortrait(scoutImage, scout.asset);
         setLevelUp(levelBefore < levelAfter);
 
         int hpDifference;

@@ -129,7 +129,7 @@ public class ScoutSlot : Behaviour
 
     private GameObject? Child(string name) => Transform.FindDeep(name)?.GameObject;
 
-    private T? Find<T>(string name) where T : class => Transform.FindDeep(name)?.GameObject.GetComponent<T>();
+    private T? Find<T>(string name) where T : class => UiLookups.FindDeep<T>(GameObject, name);
 
     private UiLabel? HealLabel => healButton?.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>();
 
@@ -175,7 +175,7 @@ public class ScoutSlot : Behaviour
             scoutNameInput.Value = scout.name ?? "";
             scoutNameInput.IsSelected = true;
         }
-        GameSprites.Show(scoutImage, string.IsNullOrEmpty(scout.asset) ? ArtNames.Portrait(1) : scout.asset, ArtNames.Portrait(1));
+        GameSprites.ShowPortrait(scoutImage, scout.asset);
         var level = ScoutLevels.Level(scout);
         if (scoutLevel != null) scoutLevel.Text = texts.Format("scout_slot_level", level);
 

@@ -70,7 +70,7 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
 
     private GameObject? Child(string name) => Transform.FindDeep(name)?.GameObject;
 
-    private T? Find<T>(string name) where T : class => Transform.FindDeep(name)?.GameObject.GetComponent<T>();
+    private T? Find<T>(string name) where T : class => UiLookups.FindDeep<T>(GameObject, name);
 
     // ---- Building the rows ---------------------------------------------------------------------
 
