@@ -35,7 +35,8 @@ internal static class MapBenchWorld
             var id = "bench_" + i;
             var source = engine.Resources.Load<PathData>(PathData.ResourcePath(slums[i % slums.Length]))!;
             engine.Resources.Register(PathData.ResourcePath(id), () => source);
-            var duration = 600 + i * 60;
+            // Long enough that no mission ends during a run: the frames measured are the steady state.
+            var duration = 10_000_000 + i * 60;
             store.ongoingMissions.Add(new Mission
             {
                 id = id, name = id, region = 1, status = MissionStatus.ongoing, duration = duration,

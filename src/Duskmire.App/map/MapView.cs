@@ -277,6 +277,16 @@ public class MapView : Mediator
         showScouts();
     }
 
+    /// <summary>Escape: an open quest list, scouts or items panel is closed as the Map tab closes it,
+    /// and the highlight goes back to the Map tab so the panel's own tab can open it again.</summary>
+    public bool CloseOpenPanel()
+    {
+        if (questView is not { ActiveSelf: true } && inventory is not { shown: true } && scoutsScreen is not { shown: true }) return false;
+        OnMapButtonClicked();
+        if (hud is { hudButtons.Count: > 0 }) hud.HudItemClicked(hud.hudButtons[0].GameObject);
+        return true;
+    }
+
     public void SwitchToMap1ButtonClicked() => SwitchTo(1);
 
     public void SwitchToMap2ButtonClicked() => SwitchTo(2);

@@ -16,7 +16,7 @@ public static class SessionKeyFile
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var data = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
         return Path.Combine(data, "duskmire");
     }
 

@@ -40,6 +40,7 @@ public sealed class DuskmireGame : Game
     private int? _drawnHash;
     private int _builtHash;
     private bool _firstFrameLogged;
+    private bool _installed;
     private bool _mustDraw = true;
     private readonly System.Diagnostics.Stopwatch _sinceDrawn = new();
     private const double RedrawAtLeastEverySeconds = 2.0;
@@ -53,7 +54,7 @@ public sealed class DuskmireGame : Game
     /// <summary>Frames drawn and presented so far (still frames are skipped).</summary>
     public long FramesPresented { get; private set; }
 
-    /// <param name="start">Runs once the graphics device and audio exist, before the first frame: installs the game on the engine.</param>
+    /// <param name="start">Runs once the graphics device and audio exist, right after the first frame was presented: installs the game on the engine.</param>
     public DuskmireGame(Engine engine, WindowOptions options, GameFonts fonts, Action<Engine> start)
     {
         _engine = engine;
@@ -123,7 +124,6 @@ public sealed class DuskmireGame : Game
         }
         UpdateScreenSize();
         _engine.InstallSynchronizationContext();
-        _start(_engine);
     }
 
     protected override void Update(GameTime gameTime)
@@ -135,6 +135,13 @@ public sealed class DuskmireGame : Game
             _firstFrameLogged = true;
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             _engine.Log.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after the process started");
+        }
+        // The window shows its first (cleared) frame before the game is installed on the engine, so it
+        // appears at once; the game's own screens follow in the next frames.
+        if (!_installed && FramesPresented > 0)
+        {
+            _installed = true;
+            _start(_engine);
         }
         var dt = gameTime.ElapsedGameTime.TotalSeconds;
         if (!_running.IsRunning) _running.Start();

@@ -214,7 +214,9 @@ public sealed class Engine
     private void RunPass(List<Behaviour> list, bool late)
     {
         var count = list.Count;
-        for (int i = 0; i < count; i++)
+        // Once the app quits (its services have heard OnApplicationQuit) no behaviour updates again,
+        // not even later in the frame that asked to quit.
+        for (int i = 0; i < count && !IsQuitting; i++)
         {
             var b = list[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;

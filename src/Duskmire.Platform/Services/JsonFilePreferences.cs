@@ -26,10 +26,12 @@ public sealed class JsonFilePreferences : KeyValuePreferences
         Load();
     }
 
-    /// <summary>$XDG_CONFIG_HOME/duskmire, or ~/.config/duskmire when that is unset or not absolute.</summary>
+    /// <summary>$XDG_CONFIG_HOME/duskmire, or ~/.config/duskmire when that is unset or not absolute.
+    /// A home folder that does not exist yet still counts: unverified, it is not an empty path that
+    /// would put the file in the working folder.</summary>
     public static string DefaultDirectory() => DefaultDirectory(
         Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     public static string DefaultDirectory(string? xdgConfigHome, string home)
     {

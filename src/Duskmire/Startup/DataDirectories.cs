@@ -14,5 +14,5 @@ public static class DataDirectories
 
     public static string Resolve(string? setting) => Resolve(setting,
         Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 }

@@ -71,7 +71,14 @@ public static class GameLauncher
                 if (server != null) engine.Log.Info("Built-in server at " + serverUrl);
             }
             UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
-            GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
+            var art = GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
+            // The map pictures take seconds to make on a fresh data folder: made while the player signs in,
+            // the map opens at once instead of stalling the window.
+            if (!options.Gallery)
+            {
+                var (first, second) = options.FirstMap == 2 ? (ArtNames.DownTownMap, ArtNames.SlumsMap) : (ArtNames.SlumsMap, ArtNames.DownTownMap);
+                _ = art.WarmUp(first, second, ArtNames.MissionsAtlas, ArtNames.PortraitsAtlas, ArtNames.ItemsAtlas);
+            }
             GameSounds.RegisterAll(engine.Resources);
 
             var window = new WindowOptions

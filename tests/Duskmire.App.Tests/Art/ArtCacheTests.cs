@@ -28,4 +28,13 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Same(atlas, made);
         Assert.Empty(Directory.GetFiles(blocked));
     }
+
+    [Fact]
+    public async Task WarmingUpMakesTheAtlasesAheadOfTheirFirstUse()
+    {
+        var book = new ArtBook(null, _root);
+        await book.WarmUp(ArtNames.LoaderBackground, ArtNames.Logo);
+
+        Assert.Equal(2, Directory.GetFiles(_root).Length);
+    }
 }

@@ -14,17 +14,6 @@ public class HudTests
     private const string Hud = Map + "/Hud";
     private const string Panel = Map + "/" + MapViewHud.SettingsPanelName;
 
-    private static SessionFixture OnMap()
-    {
-        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
-        f.Start();
-        f.Reply(InitReply);
-        f.Reply(GetAllReply);
-        f.WaitForMap();
-        f.App.Step(2);
-        return f;
-    }
-
     private static SettingsPanel SettingsOf(SessionFixture f) => f.Engine.Find(Panel)!.GetComponent<SettingsPanel>()!;
 
     [Fact]

@@ -83,6 +83,18 @@ internal sealed class SessionFixture
 
     public int Started => Screen.progress!.currentProgress;
 
+    /// <summary>A stored session signed in with an empty game, on the map screen.</summary>
+    public static SessionFixture OnMap()
+    {
+        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        f.Start();
+        f.Reply(InitReply);
+        f.Reply(GetAllReply);
+        f.WaitForMap();
+        f.App.Step(2);
+        return f;
+    }
+
     public void WaitForMap() =>
         App.StepUntil(() => App.Main is { currentMediator: Duskmire.App.Map.MapView, IsSceneChanging: false }, maxFrames: 1200);
 }

@@ -80,12 +80,7 @@ public class EscapeKeyTests
     [Fact]
     public void EscapeClosesTheSettingsPanelAndThenActsAsTheBackKey()
     {
-        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
-        f.Start();
-        f.Reply(InitReply);
-        f.Reply(GetAllReply);
-        f.WaitForMap();
-        f.App.Step(2);
+        var f = OnMap();
         f.Tap(Map + "/" + MapViewHud.GearName);
         f.App.StepSeconds(0.5);
         var panel = f.Engine.Find(Map + "/" + MapViewHud.SettingsPanelName)!.GetComponent<SettingsPanel>()!;
@@ -101,6 +96,59 @@ public class EscapeKeyTests
         Assert.Equal("Press Esc again to quit", f.App.Main.toast!.text);
         f.App.PressBack();
         Assert.True(f.Engine.QuitRequested);
+    }
+
+    private static string Tab(int i) => Map + "/" + MapViewHud.HudName + "/" + MapViewHud.Tabs[i];
+
+    /// <summary>The tab whose highlight is shown (the one tab that cannot be pressed).</summary>
+    private static string LitTab(SessionFixture f)
+    {
+        var hud = f.Engine.Find(Map + "/" + MapViewHud.HudName)!.GetComponent<AnimatedHud>()!;
+        return string.Join(",", hud.hudButtons.Where(b => !b.IsEnabled).Select(b => b.GameObject.Name)) + "/" + hud.currentTarget!.Name;
+    }
+
+    [Theory]
+    [InlineData(1, "Hud/Quests")]
+    [InlineData(2, "ScoutsScreen")]
+    [InlineData(3, "ItemsScreen")]
+    public void EscapeClosesAMapPanelAndTheMapTabIsLitAgainSoTheTabOpensItOnceMore(int tab, string panel)
+    {
+        var f = OnMap();
+        f.Tap(Tab(tab));
+        f.App.StepSeconds(1);
+        Assert.True(f.Shown(Map + "/" + panel));
+
+        f.App.PressBack();
+        AssertNotBack(f);
+        f.App.StepSeconds(1);
+        Assert.False(f.Shown(Map + "/" + panel));
+        Assert.Equal("Tab_Map/Tab_Map", LitTab(f));
+
+        f.Tap(Tab(tab));
+        f.App.StepSeconds(1);
+        Assert.True(f.Shown(Map + "/" + panel));
+        Assert.Equal($"{MapViewHud.Tabs[tab]}/{MapViewHud.Tabs[tab]}", LitTab(f));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheSettingsPanelIsDrawnAndPressedAboveAnOpenScoutsOrItemsPanel(int tab)
+    {
+        var f = OnMap();
+        f.Tap(Tab(tab));
+        f.App.StepSeconds(1);
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        f.App.StepSeconds(1);
+
+        var sound = f.Engine.Find(Map + "/" + MapViewHud.SettingsPanelName + "/SoundToggle")!.GetComponent<UiToggle>()!;
+        var before = sound.Value;
+        f.Tap(Map + "/" + MapViewHud.SettingsPanelName + "/SoundToggle");
+        Assert.NotEqual(before, sound.Value);
+        // The HUD stays above the panel's dimming: the gear closes it again.
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        f.App.StepSeconds(1);
+        Assert.False(f.Engine.Find(Map + "/" + MapViewHud.SettingsPanelName)!.GetComponent<SettingsPanel>()!.shown);
     }
 
     [Fact]

@@ -42,6 +42,18 @@ public sealed class ArtBook
         ? a.Value
         : throw new KeyNotFoundException($"No generated atlas at '{path}'.");
 
+    /// <summary>Makes the given atlases, in that order, on a worker thread. A later <see cref="Get"/>
+    /// finds one made, or waits for the work already begun instead of doing it a second time.</summary>
+    public Task WarmUp(params string[] paths) => Task.Run(() =>
+    {
+        foreach (var path in paths)
+        {
+            // A failure stays in the atlas's lazy value and is raised where the atlas is used.
+            try { Get(path); }
+            catch (Exception) { }
+        }
+    });
+
     private void Add(string path, string versionKey, Func<PackedAtlas> build) =>
         _atlases[path] = new Lazy<PackedAtlas>(() => _cache.GetOrCreate(path, versionKey, build));
 

@@ -8,7 +8,7 @@ namespace Duskmire.App.Shell;
 /// Escape on the desktop closes the topmost thing that is open, in the order they are drawn: a tutorial
 /// page (as its button), the topmost popup (through its close, cancel or only button), the credits, the
 /// account web page of the sign-in screen, the settings panel, then a panel of the map screen (the
-/// inventory, the scouts). Only when nothing is open does it act as the back key.
+/// quest list, the inventory, the scouts). Only when nothing is open does it act as the back key.
 /// </summary>
 public static class EscapeKey
 {
@@ -44,12 +44,7 @@ public static class EscapeKey
                 settings.HideOptions();
                 return true;
             }
-            foreach (var panel in screen.GameObject.GetComponentsInChildren<Duskmire.App.Map.IMapScreenPanel>())
-            {
-                if (!panel.shown) continue;
-                panel.AnimateHide();
-                return true;
-            }
+            if (screen is Duskmire.App.Map.MapView map && map.CloseOpenPanel()) return true;
         }
         return false;
     }

@@ -40,9 +40,11 @@ public sealed class UiContext
 
     internal int CollectStamp => Collector.Stamp;
 
-    public static UiContext Of(Engine engine)
+    public static UiContext Of(Engine engine) => engine.TryLocal<UiContext>() ?? Create(engine);
+
+    // Apart from Of: a lambda capturing the engine there would allocate its closure on every call.
+    private static UiContext Create(Engine engine)
     {
-        if (engine.TryLocal<UiContext>() is { } existing) return existing;
         var ctx = engine.Local(() => new UiContext(engine));
         engine.AddSystem(ctx.Router);
         engine.AddSystem(ctx.Tweens);
