@@ -7,6 +7,22 @@ public class MissionDetailsTests
 {
     private static string Format(MissionScreenFixture f, string key, params string[] args) => f.Texts.Format(key, args);
 
+    /// <summary>The caption beside the clock follows the mission's state from the first opening on.</summary>
+    [Theory]
+    [InlineData(false, MissionStatus.available, "mission_screen_duration")]
+    [InlineData(false, MissionStatus.ongoing, "mission_screen_time_left")]
+    [InlineData(false, MissionStatus.finished, "mission_screen_time_left")]
+    [InlineData(true, MissionStatus.ongoing, "mission_screen_time_left")]
+    [InlineData(true, MissionStatus.finished, "mission_screen_time_left")]
+    public void TheTimeCaptionMatchesTheMissionsState(bool beacon, MissionStatus status, string key)
+    {
+        var f = new MissionScreenFixture();
+        var m = status == MissionStatus.ongoing ? f.Running("m1", 100, beacon) : f.Mission("m1", status: status, beacon: beacon);
+        if (beacon) f.Open<BeaconMissionDetailsMediator>(m);
+        else f.OpenDetails(m);
+        Assert.Equal(f.Texts.Get(key), f.Text((beacon ? Beacon : Details) + "/Duration"));
+    }
+
     [Theory]
     [InlineData(3725.0, "time_format_hours", "0", "1", "2", "5")]
     [InlineData(59.2, "time_format_minutes", "0", "0", "1", "0")]

@@ -75,7 +75,9 @@ internal static class MissionPopupLayout
     {
         root.Skin("TimeIcon", "icon_clock", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false);
         root.Skin("TimeIcon2", "icon_clock_done", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false).GameObject.SetActive(false);
-        var caption = root.Label("Duration", "mission_screen_duration", 15, 150, 5, x + 100, y + 10);
+        // No localize key: the popups set "duration" or "time left" for the mission's state, and a key
+        // would put "duration" back when the label starts, after the popup has set it.
+        var caption = root.Label("Duration", "", 15, 150, 5, x + 100, y + 10);
         caption.Color = TemplateTheme.Muted;
         caption.Alignment = TextAlignment.Left;
         var value = root.Label("DurationValue", "", 22, 150, 5, x + 100, y - 10);
