@@ -219,18 +219,9 @@ public class MapView : Mediator
         return index >= 0 && index < mapButtons.Count ? mapButtons[index] : null;
     }
 
-    private static void Press(MapButton? button)
-    {
-        if (button == null) return;
-        button.currentState = UiButtonState.Pressed;
-        if (!button.isAnimating) button.AnimateSelected();
-    }
+    private static void Press(MapButton? button) => button?.Select();
 
-    private static void Release(MapButton button)
-    {
-        button.currentState = UiButtonState.Normal;
-        if (!button.isAnimating) button.setStateNormal();
-    }
+    private static void Release(MapButton button) => button.Unselect();
 
     public void OnMapButtonsAnimationCompleted() => Press(CurrentMapButton());
 

@@ -57,12 +57,7 @@ internal sealed class LifecycleFixture
     public Mission Mission(string id, double duration = 60, MissionStatus status = MissionStatus.available)
     {
         var m = new Mission { id = id, duration = duration, status = status };
-        (status switch
-        {
-            MissionStatus.available => Store.availableMissions,
-            MissionStatus.ongoing => Store.ongoingMissions,
-            _ => Store.finishedMissions,
-        }).Add(m);
+        Store.ListOf(status).Add(m);
         return m;
     }
 

@@ -46,12 +46,7 @@ internal sealed class MissionScreenFixture
     public Mission Mission(string id, int difficulty = 60, MissionStatus status = MissionStatus.available, bool beacon = false, double duration = 600)
     {
         var m = new Mission { id = id, difficulty = difficulty, status = status, isBeaconMission = beacon, duration = duration, region = 1 };
-        (status switch
-        {
-            MissionStatus.available => Store.availableMissions,
-            MissionStatus.ongoing => Store.ongoingMissions,
-            _ => Store.finishedMissions,
-        }).Add(m);
+        Store.ListOf(status).Add(m);
         return m;
     }
 

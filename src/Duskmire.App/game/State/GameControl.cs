@@ -234,7 +234,8 @@ public class GameControl : SceneSingleton<GameControl>
         if (!filed) FileByStatus(mission);
     }
 
-    private List<Mission> ListOf(MissionStatus status) => status switch
+    /// <summary>The list that holds missions of that status.</summary>
+    public List<Mission> ListOf(MissionStatus status) => status switch
     {
         MissionStatus.available => availableMissions,
         MissionStatus.ongoing => ongoingMissions,

@@ -22,18 +22,4 @@ public sealed class CompletedQuestButton : UnlockedQuestButton
         icon2Sprite = icon2?.SpriteName;
         setStateNormal();
     }
-
-    public override void setStateNormal()
-    {
-        base.setStateNormal();
-        if (icon2 == null) return;
-        icon2.SpriteName = icon2Sprite;
-        icon2.Color = labelNormalColor;
-    }
-
-    public override void OnLabelColorUpdate(Color color)
-    {
-        if (label != null) label.Color = color;
-        if (icon2 != null) icon2.Color = color;
-    }
 }

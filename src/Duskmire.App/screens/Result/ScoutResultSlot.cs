@@ -178,7 +178,7 @@ public class ScoutResultSlot : Behaviour
         if (scout == null || result == null) return;
 
         var levelBefore = ScoutLevels.Level(scout);
-        var levelAfter = ScoutLevels.Level(result.levelStrength, result.levelAgility);
+        var levelAfter = ScoutLevels.Level(result);
         GameSprites.ShowPortrait(scoutImage, scout.asset);
         setLevelUp(levelBefore < levelAfter);
 
@@ -198,7 +198,7 @@ public class ScoutResultSlot : Behaviour
         var top = ScoutLevels.MaxLevel;
         if (levelBefore == top && levelAfter == top)
         {
-            SetExpLabels("-- / --", "-- / --");
+            SetExpLabels(ScoutLevels.MaxedExperience, ScoutLevels.MaxedExperience);
             foreach (var bar in new[] { strProgress, strProgress2, aglProgress, aglProgress2 })
                 if (bar != null) bar.Value = 1;
             if (strDiffLabel != null) strDiffLabel.Text = "";
@@ -209,21 +209,20 @@ public class ScoutResultSlot : Behaviour
         }
         else if (levelBefore < levelAfter && levelAfter >= top)
         {
-            SetExpLabels("-- / --", "-- / --");
+            SetExpLabels(ScoutLevels.MaxedExperience, ScoutLevels.MaxedExperience);
             ShowStatDifferences(scout, result);
-            updateSlider(strProgress2, strProgress, ScoutLevels.Fraction(scout.expDisplayStrength, scout.maxExpStrength), 1, result.levelStrength, result.levelStrength, false);
-            updateSlider(aglProgress2, aglProgress, ScoutLevels.Fraction(scout.expDisplayAgility, scout.maxExpAgility), 1, result.levelAgility, result.levelAgility, false);
+            updateSlider(strProgress2, strProgress, ScoutLevels.StrengthFraction(scout), 1, result.levelStrength, result.levelStrength, false);
+            updateSlider(aglProgress2, aglProgress, ScoutLevels.AgilityFraction(scout), 1, result.levelAgility, result.levelAgility, false);
             if (scoutLevel != null) scoutLevel.Color = ScoutLevels.TopLevelColor;
         }
         else
         {
             ShowStatDifferences(scout, result);
-            SetExpLabels(Number(result.expDisplayStrength) + "/" + Number(result.maxExpStrength),
-                Number(result.expDisplayAgility) + "/" + Number(result.maxExpAgility));
-            updateSlider(strProgress2, strProgress, ScoutLevels.Fraction(scout.expDisplayStrength, scout.maxExpStrength),
-                ScoutLevels.Fraction(result.expDisplayStrength, result.maxExpStrength), scout.levelStrength, result.levelStrength, false);
-            updateSlider(aglProgress2, aglProgress, ScoutLevels.Fraction(scout.expDisplayAgility, scout.maxExpAgility),
-                ScoutLevels.Fraction(result.expDisplayAgility, result.maxExpAgility), scout.levelAgility, result.levelAgility, false);
+            SetExpLabels(ScoutLevels.StrengthExperience(result), ScoutLevels.AgilityExperience(result));
+            updateSlider(strProgress2, strProgress, ScoutLevels.StrengthFraction(scout),
+                ScoutLevels.StrengthFraction(result), scout.levelStrength, result.levelStrength, false);
+            updateSlider(aglProgress2, aglProgress, ScoutLevels.AgilityFraction(scout),
+                ScoutLevels.AgilityFraction(result), scout.levelAgility, result.levelAgility, false);
         }
         updateSlider(hpProgress2, hpProgress, ScoutLevels.Fraction(scout.currentHp, scout.maxHp), ScoutLevels.Fraction(result.currentHp, result.maxHp), 0, 0, false);
 

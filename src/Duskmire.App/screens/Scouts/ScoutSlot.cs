@@ -210,15 +210,15 @@ public class ScoutSlot : Behaviour
     {
         if (level < ScoutLevels.MaxLevel)
         {
-            if (strExpLabel != null) strExpLabel.Text = Number(scout.expDisplayStrength) + "/" + Number(scout.maxExpStrength);
-            if (aglExpLabel != null) aglExpLabel.Text = Number(scout.expDisplayAgility) + "/" + Number(scout.maxExpAgility);
-            if (strProgress != null) strProgress.Value = ScoutLevels.Fraction(scout.expDisplayStrength, scout.maxExpStrength);
-            if (aglProgress != null) aglProgress.Value = ScoutLevels.Fraction(scout.expDisplayAgility, scout.maxExpAgility);
+            if (strExpLabel != null) strExpLabel.Text = ScoutLevels.StrengthExperience(scout);
+            if (aglExpLabel != null) aglExpLabel.Text = ScoutLevels.AgilityExperience(scout);
+            if (strProgress != null) strProgress.Value = ScoutLevels.StrengthFraction(scout);
+            if (aglProgress != null) aglProgress.Value = ScoutLevels.AgilityFraction(scout);
             if (scoutLevel != null) scoutLevel.Color = scoutLevelDefColor;
             return;
         }
-        if (strExpLabel != null) strExpLabel.Text = "-- / --";
-        if (aglExpLabel != null) aglExpLabel.Text = "-- / --";
+        if (strExpLabel != null) strExpLabel.Text = ScoutLevels.MaxedExperience;
+        if (aglExpLabel != null) aglExpLabel.Text = ScoutLevels.MaxedExperience;
         if (strProgress != null) strProgress.Value = 1;
         if (aglProgress != null) aglProgress.Value = 1;
         if (scoutLevel != null) scoutLevel.Color = ScoutLevels.TopLevelColor;

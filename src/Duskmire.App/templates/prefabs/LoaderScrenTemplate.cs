@@ -65,12 +65,7 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
     {
         var background = root.Sprite("Background", width: 1422, height: 800, TemplateTheme.Ink);
         var resources = root.Engine.Resources;
-        if (resources.Contains<TextureAtlas>(ArtNames.LoaderBackground))
-        {
-            background.Atlas = resources.Load<TextureAtlas>(ArtNames.LoaderBackground);
-            background.SpriteName = "LoaderBackground";
-            background.Color = Color.White;
-        }
+        background.Picture(ArtNames.LoaderBackground, "LoaderBackground");
         background.GameObject.AddComponent<ScreenCover>();
         var vignette = root.Sprite("Vignette", width: 4000, height: 260, TemplateTheme.Vignette, depth: 1, y: -300);
         ScreenEdgeAnchor.Attach(vignette.GameObject, ScreenEdge.Bottom);

@@ -14,8 +14,18 @@ namespace Duskmire.App.Templates;
 public static class SessionSkin
 {
     /// <summary>The UI atlas, or null when the art is not registered.</summary>
-    public static TextureAtlas? Atlas(Engine engine) =>
-        engine.Resources.Contains<TextureAtlas>(ArtNames.UiAtlas) ? engine.Resources.Load<TextureAtlas>(ArtNames.UiAtlas) : null;
+    public static TextureAtlas? Atlas(Engine engine) => engine.Resources.Load<TextureAtlas>(ArtNames.UiAtlas);
+
+    /// <summary>Shows a picture atlas's sprite as drawn (white tint) when that art is registered; without it
+    /// the sprite keeps its flat colour.</summary>
+    public static void Picture(this UiSprite sprite, string atlasPath, string spriteName)
+    {
+        var atlas = sprite.Engine.Resources.Load<TextureAtlas>(atlasPath);
+        if (atlas == null) return;
+        sprite.Atlas = atlas;
+        sprite.SpriteName = spriteName;
+        sprite.Color = Color.White;
+    }
 
     /// <summary>A sprite of the atlas (sliced when <paramref name="sliced"/>), or a rectangle of <paramref name="fallback"/>.</summary>
     public static UiSprite Skin(this GameObject parent, string name, string sprite, int width, int height, Color fallback,

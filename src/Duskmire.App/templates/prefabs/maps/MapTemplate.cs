@@ -21,12 +21,7 @@ public static class MapTemplate
         picture.SetDimensions(width, height);
         picture.TakesInput = true;
         picture.Color = ground;
-        if (engine.Resources.Contains<TextureAtlas>(pictureAtlas))
-        {
-            picture.Atlas = engine.Resources.Load<TextureAtlas>(pictureAtlas);
-            picture.SpriteName = spriteName;
-            picture.Color = Color.White;
-        }
+        picture.Picture(pictureAtlas, spriteName);
         root.AddComponent<UiCollider>();
         root.AddComponent<UiDragForwarder>();
         root.AddComponent<MapSprite>();
@@ -34,7 +29,7 @@ public static class MapTemplate
         switcher.pictureWidth = width;
         switcher.pictureHeight = height;
         switcher.bandColor = ground;
-        if (engine.Resources.Contains<TextureAtlas>(stripAtlas)) switcher.stripAtlas = engine.Resources.Load<TextureAtlas>(stripAtlas);
+        switcher.stripAtlas = engine.Resources.Load<TextureAtlas>(stripAtlas);
         root.AddComponent<PinchZoomCamera>();
         return root;
     }
