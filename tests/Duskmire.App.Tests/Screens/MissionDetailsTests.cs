@@ -51,6 +51,18 @@ public class MissionDetailsTests
     }
 
     [Fact]
+    public void TheButtonsOfTheBottomRowShareOneFontSizeInGerman()
+    {
+        var f = new MissionScreenFixture(speedupPrice: 2, language: "German");
+        f.Store.cash = 500;
+        f.OpenDetails(f.Running("m1", 61.5));
+        f.Frames(0.5);
+        Assert.True(f.Shown(Details + "/SpeedupMission") && f.Shown(Details + "/ShowMission"));
+        float Size(string button) => f.Engine.Find(Details + "/" + button + "/Label")!.GetComponent<Duskmire.Platform.UI.UiLabel>()!.PrintedFontSize;
+        Assert.Equal(Size("SpeedupMission"), Size("ShowMission"));
+    }
+
+    [Fact]
     public void ASecondSpeedUpBeforeTheReplySendsAndChargesNothingMore()
     {
         var f = new MissionScreenFixture(speedupPrice: 1);

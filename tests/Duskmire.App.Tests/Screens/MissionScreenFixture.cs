@@ -18,9 +18,9 @@ internal sealed class MissionScreenFixture
 
     public readonly SessionFixture Session;
 
-    public MissionScreenFixture(float strength = 1, float agility = 0, float hp = 0, int speedupPrice = 1)
+    public MissionScreenFixture(float strength = 1, float agility = 0, float hp = 0, int speedupPrice = 1, string language = "English")
     {
-        Session = new SessionFixture(stored: p => SessionFixture.Store(p, "tok-9", "u9", "ann@example.org"));
+        Session = new SessionFixture(language, stored: p => SessionFixture.Store(p, "tok-9", "u9", "ann@example.org"));
         Session.Start();
         Session.Reply(InitReply);
         Session.Reply(GetAllReply);
