@@ -127,45 +127,22 @@ public partial class MissionDetailsMediator : MissionPopupBase
 
     private void LayoutOngoing(Mission m)
     {
-        Show(startMission, false);
-        Show(finishMission, false);
-        Show(showMission, true);
-        showMission?.SetState(UiButtonState.Normal, true);
-        Show(speedupMission, !m.finishingInProgress);
+        ShowOngoingLayout(m);
         ShowStrip(full: true);
-        ShowFinishedIcon(false);
-        Show(durationValue, true);
         HideDifficulty();
-        SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.duration)));
-        SetText(duration, Texts.Get("mission_screen_time_left"));
     }
 
     private void LayoutFinished(Mission m)
     {
-        Show(speedupMission, false);
+        ShowFinishedLayout(m);
         HideDifficulty();
         ShowStrip(full: true);
-        SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.timeRemaining)));
-        SetText(duration, Texts.Get("mission_screen_time_left"));
-        Show(startMission, false);
-        Show(showMission, false);
-        Show(finishMission, true);
-        finishMission?.SetState(UiButtonState.Normal, true);
-        ShowFinishedIcon(true);
-        Show(durationValue, false);
     }
 
     private void LayoutAvailable(Mission m)
     {
-        Show(speedupMission, false);
-        SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.duration)));
-        SetText(duration, Texts.Get("mission_screen_duration"));
-        Show(startMission, true);
-        Show(finishMission, false);
-        Show(showMission, false);
+        ShowAvailableLayout(m);
         ShowStrip(full: true);
-        ShowFinishedIcon(false);
-        Show(durationValue, true);
         if (isLocked)
         {
             SetupLockedOverlay();
