@@ -74,18 +74,7 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
         Missions?.ClaimMission(m);
         var store = Store;
         if (store != null && store.awaitingScouts.Count > 0)
-        {
-            Facade.instance?.commandMap.Execute(new ShowPopupDescription
-            {
-                popupView = ScreensID.ACCEPT_SCOUT_SCREEN,
-                controller = typeof(AcceptScoutMediator),
-                model = store.awaitingScouts[0],
-                layer = ShowPopupDescription.OVER_ALL,
-                index = 3000,
-                closeCurrentPopup = true,
-                trigger = GameObject,
-            });
-        }
+            RecruitPopup.Open<AcceptScoutMediator>(ScreensID.ACCEPT_SCOUT_SCREEN, store.awaitingScouts[0], GameObject);
         Hide(true);
     }
 

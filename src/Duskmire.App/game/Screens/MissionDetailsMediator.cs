@@ -318,16 +318,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
     public override void ClickFinishMission()
     {
         if (mission == null) return;
-        Facade.instance?.commandMap.Execute(new ShowPopupDescription
-        {
-            popupView = ScreensID.MISSION_RESULT_SCREEN,
-            controller = typeof(MissionFinishedMediator),
-            model = mission,
-            layer = ShowPopupDescription.OVER_ALL,
-            index = 3000,
-            closeCurrentPopup = true,
-            trigger = trigger,
-        });
+        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(ScreensID.MISSION_RESULT_SCREEN, typeof(MissionFinishedMediator), mission, trigger));
     }
 
     public override void OnMissionFinished(Mission finished)
