@@ -11,14 +11,16 @@ namespace Duskmire.Startup;
 /// </summary>
 public sealed class BuiltInServer
 {
-    private BuiltInServer(Uri address, Task<EmbeddedServer> started)
+    private readonly Task<int> _port;
+
+    private BuiltInServer(Task<int> port, Task<EmbeddedServer> started)
     {
-        Address = address;
+        _port = port;
         Started = started;
     }
 
-    /// <summary>The server's base address, e.g. http://127.0.0.1:PORT/.</summary>
-    public Uri Address { get; }
+    /// <summary>The server's base address, e.g. http://127.0.0.1:PORT/ (the free port is found on another thread).</summary>
+    public Uri Address => new($"http://127.0.0.1:{_port.GetAwaiter().GetResult()}/");
 
     /// <summary>Completes when the server listens (faults when it could not start).</summary>
     public Task<EmbeddedServer> Started { get; }
@@ -26,9 +28,12 @@ public sealed class BuiltInServer
     /// <param name="demo">The server makes (or refreshes) the demo player as it starts.</param>
     public static BuiltInServer Start(string dataDirectory, bool demo = false)
     {
-        var port = FreeLoopbackPort();
-        var options = new ServerOptions { DataDirectory = dataDirectory, Urls = $"http://127.0.0.1:{port}", ShowMailFolderOnPages = true, Demo = demo };
-        return new BuiltInServer(new Uri($"http://127.0.0.1:{port}/"), Task.Run(() => EmbeddedServer.StartAsync(options)));
+        var port = Task.Run(FreeLoopbackPort);
+        var started = port.ContinueWith(p => EmbeddedServer.StartAsync(new ServerOptions
+        {
+            DataDirectory = dataDirectory, Urls = $"http://127.0.0.1:{p.Result}", ShowMailFolderOnPages = true, Demo = demo,
+        }), TaskScheduler.Default).Unwrap();
+        return new BuiltInServer(port, started);
     }
 
     /// <summary>Stops the server if it started; a start that failed has nothing to stop.</summary>

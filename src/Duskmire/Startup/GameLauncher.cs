@@ -30,25 +30,23 @@ public static class GameLauncher
             return 1;
         }
 
-        GameFonts fonts;
-        try
-        {
-            fonts = GameFonts.Load(new FontLocator(cacheFile: Path.Combine(dataDir, "cache", "fonts.txt")).Locate(options.Font));
-        }
-        catch (FontNotFoundException e)
-        {
-            Console.Error.WriteLine("Duskmire cannot start: " + e.Message);
-            return 1;
-        }
+        // The font is found and read on another thread while the rest is set up; a font problem is
+        // still reported before anything else.
+        var fontLoading = Task.Run(() => GameFonts.Load(new FontLocator(cacheFile: Path.Combine(dataDir, "cache", "fonts.txt")).Locate(options.Font)));
         if (DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(noDisplay);
-            fonts.Dispose();
+            if (FontProblem(fontLoading) is { } fontProblem) Console.Error.WriteLine(fontProblem);
+            else
+            {
+                fontLoading.Result.Dispose();
+                Console.Error.WriteLine(noDisplay);
+            }
             return 1;
         }
 
         // The built-in server starts on its own thread while the window opens.
         BuiltInServer? server = !options.Gallery && options.ServerUrl == null ? BuiltInServer.Start(Path.Combine(dataDir, "server"), options.Demo) : null;
+        GameFonts? fonts = null;
 
         try
         {
@@ -70,7 +68,6 @@ public static class GameLauncher
                 Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
                 if (server != null) engine.Log.Info("Built-in server at " + serverUrl);
             }
-            UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
             var art = GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
             // The map pictures take seconds to make on a fresh data folder: made while the player signs in,
             // the map opens at once instead of stalling the window.
@@ -80,6 +77,14 @@ public static class GameLauncher
                 _ = art.WarmUp(first, second, ArtNames.MissionsAtlas, ArtNames.PortraitsAtlas, ArtNames.ItemsAtlas);
             }
             GameSounds.RegisterAll(engine.Resources);
+
+            if (FontProblem(fontLoading) is { } fontProblem)
+            {
+                Console.Error.WriteLine(fontProblem);
+                return 1;
+            }
+            fonts = fontLoading.Result;
+            UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
 
             var window = new WindowOptions
             {
@@ -121,7 +126,21 @@ public static class GameLauncher
             // The engine's main-thread context is installed on this thread and no longer pumped.
             SynchronizationContext.SetSynchronizationContext(null);
             server?.Stop();
-            fonts.Dispose();
+            fonts?.Dispose();
+        }
+    }
+
+    /// <summary>Waits for the font; the message that stops the game when there is none, else null.</summary>
+    private static string? FontProblem(Task<GameFonts> loading)
+    {
+        try
+        {
+            loading.Wait();
+            return null;
+        }
+        catch (AggregateException e) when (e.InnerException is FontNotFoundException missing)
+        {
+            return "Duskmire cannot start: " + missing.Message;
         }
     }
 

@@ -95,7 +95,7 @@ public class QuestListTests
     }
 
     [Fact]
-    public void ATappedButtonOpensItsDetailsOnceUntilTheMapClearsTheLastMission()
+    public void ATappedButtonOpensItsDetailsOnceUntilTheyCloseOrTheMapClearsTheLastMission()
     {
         var f = Fixture(withScout: true);
         Available(f, "slums_scrapyard", 1, 1);
@@ -110,10 +110,21 @@ public class QuestListTests
         // the popup told its opener: the button is no longer selected
         Assert.Equal(Platform.UI.UiButtonState.Normal, ButtonOf(f, "slums_scrapyard").GetComponent<UnlockedQuestButton>()!.currentState);
 
+        // closed, the popup opens again on the next tap (by its close button and by Escape)
         TapObject(f, ButtonOf(f, "slums_scrapyard"));
+        Assert.True(PopupShown(f, "MissionScreen9"));
+        f.Seconds(0.6);
+        UiTestDriver.PressKey(f.Engine, Platform.Input.Key.Escape);
+        f.Step(2);
         Assert.False(PopupShown(f, "MissionScreen9"));
+        TapObject(f, ButtonOf(f, "slums_scrapyard"));
+        Assert.True(PopupShown(f, "MissionScreen9"));
+        TapObject(f, ButtonOf(f, "slums_scrapyard"));
+        Assert.True(PopupShown(f, "MissionScreen9"));
+        f.Seconds(0.6);
+        f.Tap("UI Root UI/MainUI/PopupContainer/Container/MissionScreen9/CloseButton");
 
-        // the map's HUD buttons clear it (back to the map, then the list again)
+        // the map's HUD buttons clear it too (back to the map, then the list again)
         f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Map);
         OpenList(f);
         TapObject(f, ButtonOf(f, "slums_scrapyard"));

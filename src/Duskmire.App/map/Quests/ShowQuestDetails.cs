@@ -7,8 +7,8 @@ namespace Duskmire.App.Map;
 
 /// <summary>
 /// Knows its button's mission and opens the mission's details popup (the beacon popup for a beacon
-/// mission). The mission opened last is remembered: tapping it again opens nothing until the map
-/// screen clears <see cref="lastMission"/>.
+/// mission). The mission opened last is remembered: tapping it again opens nothing until its popup
+/// closes or the map screen clears <see cref="lastMission"/>.
 /// </summary>
 public sealed class ShowQuestDetails : Behaviour, IQuestDetails
 {
@@ -37,5 +37,11 @@ public sealed class ShowQuestDetails : Behaviour, IQuestDetails
         Facade.instance?.commandMap.Execute(beacon
             ? ShowPopupDescription.OverAll(ScreensID.BEACON_DETAILS_SCREEN, typeof(BeaconMissionDetailsMediator), mission, GameObject)
             : ShowPopupDescription.OverAll(ScreensID.MISSION_DETAILS_SCREEN, typeof(MissionDetailsMediator), mission, GameObject));
+    }
+
+    /// <summary>Received from the details popup it opened when that closes: a tap opens it again.</summary>
+    public void PopupClosed()
+    {
+        if (mission != null && ReferenceEquals(mission, lastMission)) lastMission = null;
     }
 }

@@ -94,6 +94,10 @@ internal static class MissionPopupLayout
         root.ThemedButton("ShowMission", "mission_screen_show", "blue", 190, 50, 6, right, y).GameObject.SetActive(false);
         var speed = root.ThemedButton("SpeedupMission", "", "green", 210, 50, 6, right - 210, y);
         speed.GameObject.Skin("Coin", "icon_coin", 26, 26, TemplateTheme.Accent, 8, -80, 0, sliced: false);
+        // The caption takes the room right of the coin and shrinks into it (a long price, the German text).
+        var caption = speed.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!;
+        caption.Transform.LocalPosition = new Vector3(14, 0, 0);
+        caption.SetDimensions(150, caption.Height);
         speed.GameObject.SetActive(false);
     }
 }

@@ -47,12 +47,20 @@ public sealed class UiDraggableCamera : Behaviour
         Transform.LocalPosition = p;
     }
 
+    // Corner by corner: a glide constrains the view every frame, and the corner array would be garbage each time.
     private static UiBounds WidgetBounds(UiRoot root, UiWidget widget)
     {
         var bounds = new UiBounds();
-        foreach (var corner in widget.WorldCorners) bounds.Encapsulate(root.Transform.InverseTransformPoint(corner));
+        var r = widget.LocalRect;
+        Add(ref bounds, root, widget, r.Left, r.Top);
+        Add(ref bounds, root, widget, r.Left, r.Bottom);
+        Add(ref bounds, root, widget, r.Right, r.Top);
+        Add(ref bounds, root, widget, r.Right, r.Bottom);
         return bounds;
     }
+
+    private static void Add(ref UiBounds bounds, UiRoot root, UiWidget widget, float x, float y) =>
+        bounds.Encapsulate(root.Transform.InverseTransformPoint(widget.Transform.TransformPoint(new Vector3(x, y, 0))));
 
     private static float Clamp(float v, float min, float max) => min > max ? (min + max) / 2 : Math.Clamp(v, min, max);
 }
