@@ -45,7 +45,7 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
     {
         if (startMission == null) return;
         startMission.IsEnabled = isEnabled;
-        SetText(startMission.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>(), Texts.Get("mission_screen_start"));
+        SetStartText(Texts.Get("mission_screen_start"));
     }
 
     protected override void RefreshCallGuards()

@@ -248,9 +248,6 @@ public partial class MissionDetailsMediator : MissionPopupBase
     private bool _startAllowed;
     private System.Numerics.Vector3? _startHome;
 
-    private void SetStartText(string text) =>
-        SetText(startMission?.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>(), text);
-
     protected override void RefreshCallGuards()
     {
         var m = mission;

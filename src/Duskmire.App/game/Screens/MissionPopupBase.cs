@@ -109,6 +109,10 @@ public abstract class MissionPopupBase : BasePopupController
 
     protected static void Show(GameObject? go, bool shown) => go?.SetActive(shown);
 
+    /// <summary>The caption of the start button.</summary>
+    protected void SetStartText(string text) =>
+        SetText(startMission?.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>(), text);
+
     protected void ShowFinishedIcon(bool finished)
     {
         Show(timeIcon, !finished);
