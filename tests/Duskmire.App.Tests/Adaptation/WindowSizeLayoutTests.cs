@@ -67,6 +67,18 @@ public class WindowSizeLayoutTests
         AssertInside(f, Map + "/" + MapViewHud.SettingsPanelName, width, height, skip: ["Overlay"]);
     }
 
+    [Theory, MemberData(nameof(Sizes))]
+    public void TheScoutsAndItemsPanelsFitTheWindowFrameAndAll(int width, int height)
+    {
+        var f = OnMap(width, height, "Ann");
+        foreach (var (tab, panel) in new[] { (MapViewHud.Tabs[2], "ScoutsScreen"), (MapViewHud.Tabs[3], "ItemsScreen") })
+        {
+            f.Tap(Hud + "/" + tab);
+            f.App.StepSeconds(1);
+            AssertInside(f, Map + "/" + panel, width, height, labelsOnly: false, skip: ["PopupOverlay", "Shadow"]);
+        }
+    }
+
     [Fact]
     public void ResizingWhilePlayingKeepsTheHudOnTheWindowEdges()
     {

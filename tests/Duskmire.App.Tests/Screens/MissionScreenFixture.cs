@@ -18,9 +18,9 @@ internal sealed class MissionScreenFixture
 
     public readonly SessionFixture Session;
 
-    public MissionScreenFixture(float strength = 1, float agility = 0, float hp = 0, int speedupPrice = 1)
+    public MissionScreenFixture(float strength = 1, float agility = 0, float hp = 0, int speedupPrice = 1, string language = "English")
     {
-        Session = SessionFixture.OnMap();
+        Session = SessionFixture.WithStoredSession(language).SignInToMap();
         Store.config!.speedupPrice = speedupPrice;
         Store.squadPowerModifiers[MissionType.Scavenge] = new MissionModifier { strength = strength, agility = agility, hp = hp };
         Store.squadPowerModifiers[MissionType.Hunt] = new MissionModifier { strength = strength, agility = agility, hp = hp };

@@ -89,7 +89,8 @@ public class LoginFlowTests
         f.WaitForForm();
         f.Type(Login + "/UserName", "ann@example.org");
         f.Type(Login + "/Password", "hunter22");
-        f.Tap(Login + "/OK");
+        // Enter in the password field signs in, as a keyboard player does
+        UiTestDriver.PressKey(f.Engine, Duskmire.Platform.Input.Key.Enter);
         foreach (var (step, ok) in new[] { ("login", LoginReply), ("init", InitReply), ("getAll", GetAllReply) })
         {
             if (step == failing) { f.Reply(reply, error); break; }
@@ -104,6 +105,9 @@ public class LoginFlowTests
         Assert.Equal(0, f.Started);
         Assert.False(f.Screen.login);
 
+        // the form takes typing again
+        f.Type(Login + "/UserName", "bob@example.org");
+        Assert.Equal("bob@example.org", f.Engine.Find(Login + "/UserName")!.GetComponent<Duskmire.Platform.UI.UiInput>()!.Value);
         f.Tap(Login + "/OK");
         Assert.Equal("login", f.Methods.Last());
     }
