@@ -6,44 +6,58 @@ namespace Duskmire.Startup;
 
 /// <summary>
 /// The built-in server, started beside the window rather than before it: its loopback address is
-/// fixed first (a free port), so the game can be pointed at it at once while the server starts on
-/// another thread; requests wait for it through <see cref="ServerReadyHttpService"/>.
+/// fixed first (a free port), so the game can be pointed at it at once; the server itself starts on
+/// another thread once <see cref="Begin"/> is called; requests wait for it through
+/// <see cref="ServerReadyHttpService"/>.
 /// </summary>
 public sealed class BuiltInServer
 {
     private readonly Task<int> _port;
+    private readonly TaskCompletionSource _begin;
 
-    private BuiltInServer(Task<int> port, Task<EmbeddedServer> started)
+    private BuiltInServer(Task<int> port, TaskCompletionSource begin, Task<EmbeddedServer> started)
     {
         _port = port;
+        _begin = begin;
         Started = started;
     }
 
     /// <summary>The server's base address, e.g. http://127.0.0.1:PORT/ (the free port is found on another thread).</summary>
     public Uri Address => new($"http://127.0.0.1:{_port.GetAwaiter().GetResult()}/");
 
-    /// <summary>Completes when the server listens (faults when it could not start).</summary>
+    /// <summary>Completes when the server listens (faults when it could not start, is cancelled when it
+    /// was stopped before it began).</summary>
     public Task<EmbeddedServer> Started { get; }
 
+    /// <summary>Finds the server's port; the server starts at <see cref="Begin"/>.</summary>
     /// <param name="demo">The server makes (or refreshes) the demo player as it starts.</param>
-    public static BuiltInServer Start(string dataDirectory, bool demo = false)
+    public static BuiltInServer Prepare(string dataDirectory, bool demo = false)
     {
         var port = Task.Run(FreeLoopbackPort);
-        var started = port.ContinueWith(p => EmbeddedServer.StartAsync(new ServerOptions
+        var begin = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var started = Task.WhenAll(port, begin.Task).ContinueWith(ready =>
         {
-            DataDirectory = dataDirectory, Urls = $"http://127.0.0.1:{p.Result}", ShowMailFolderOnPages = true, Demo = demo,
-        }), TaskScheduler.Default).Unwrap();
-        return new BuiltInServer(port, started);
+            ready.GetAwaiter().GetResult();
+            return EmbeddedServer.StartAsync(new ServerOptions
+            {
+                DataDirectory = dataDirectory, Urls = $"http://127.0.0.1:{port.Result}", ShowMailFolderOnPages = true, Demo = demo,
+            });
+        }, TaskScheduler.Default).Unwrap();
+        return new BuiltInServer(port, begin, started);
     }
 
-    /// <summary>Stops the server if it started; a start that failed has nothing to stop.</summary>
+    /// <summary>Starts the server on another thread (a second call does nothing).</summary>
+    public void Begin() => _begin.TrySetResult();
+
+    /// <summary>Stops the server if it started; a start that failed or never began has nothing to stop.</summary>
     public void Stop()
     {
+        _begin.TrySetCanceled();
         try
         {
             Started.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
-        catch (Exception e) when (Started.IsFaulted || e is OperationCanceledException) { }
+        catch (Exception e) when (Started.IsFaulted || Started.IsCanceled || e is OperationCanceledException) { }
     }
 
     private static int FreeLoopbackPort()

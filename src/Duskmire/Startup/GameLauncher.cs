@@ -44,8 +44,10 @@ public static class GameLauncher
             return 1;
         }
 
-        // The built-in server starts on its own thread while the window opens.
-        BuiltInServer? server = !options.Gallery && options.ServerUrl == null ? BuiltInServer.Start(Path.Combine(dataDir, "server"), options.Demo) : null;
+        // The built-in server starts on its own thread once the window shows its first frame (the
+        // demo player is made by the server, and waited for before the window: then it starts at once).
+        BuiltInServer? server = !options.Gallery && options.ServerUrl == null ? BuiltInServer.Prepare(Path.Combine(dataDir, "server"), options.Demo) : null;
+        if (options.Demo) server?.Begin();
         GameFonts? fonts = null;
 
         try
@@ -78,6 +80,7 @@ public static class GameLauncher
                 if (options.Gallery) WidgetGallery.Build(e, GallerySkin.Load(e));
                 else
                 {
+                    server?.Begin();
                     DuskmireApp.Install(e, new AppOptions { Language = options.Language, FirstMap = options.FirstMap });
                     WarmUpMaps(preparing.Result, options.FirstMap);
                 }
