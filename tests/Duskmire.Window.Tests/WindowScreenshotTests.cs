@@ -58,9 +58,10 @@ public class WindowScreenshotTests
         Assert.True(result.ExitCode == 0, result.ToString());
         var picture = PngPicture.Load(png);
         Assert.Equal((width, height), (picture.Width, picture.Height));
-        // The gear's light cog in the top-right corner, the name's light letters in the top-left one.
+        // The gear's light cog in the top-right corner, the name's light letters in the top-left one
+        // (counted with their smoothed edges: in a tall window the whole HUD is drawn smaller).
         var gear = picture.Count(width - 100, 0, width, 80, (r, g, b) => r > 190 && g > 190 && b > 190);
-        var name = picture.Count(0, 0, 220, 80, (r, g, b) => r > 190 && g > 180 && b > 150);
+        var name = picture.Count(0, 0, 220, 80, (r, g, b) => r > 150 && g > 140 && b > 120);
         Assert.True(gear > 40, $"Only {gear} gear pixels in the top-right corner.\n{result}");
         Assert.True(name > 8, $"Only {name} letter pixels of the name in the top-left corner.\n{result}");
     }

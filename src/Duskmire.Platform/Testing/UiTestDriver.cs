@@ -85,9 +85,9 @@ public static class UiTestDriver
     public static void TypeText(Engine engine, string text) =>
         engine.Step(FrameTime, new FrameInput { Pointer = engine.Input.PointerPosition, Text = text });
 
-    /// <summary>Presses a key for one frame.</summary>
-    public static void PressKey(Engine engine, Key key) =>
-        engine.Step(FrameTime, new FrameInput { Pointer = engine.Input.PointerPosition, KeysPressed = new[] { key } });
+    /// <summary>Presses a key (with Shift held when asked) for one frame.</summary>
+    public static void PressKey(Engine engine, Key key, bool shift = false) =>
+        engine.Step(FrameTime, new FrameInput { Pointer = engine.Input.PointerPosition, KeysPressed = new[] { key }, Shift = shift });
 
     /// <summary>Steps frames with no input for <paramref name="seconds"/> of game time.</summary>
     public static void Wait(Engine engine, double seconds)

@@ -93,6 +93,7 @@ public sealed class InAppWebView : Behaviour, IWebView
         _toolbar?.SetActive(withToolbar);
         ApplyFrame();
         RenderPage();
+        FocusFirstField();
     }
 
     public void Hide() => _frame?.SetActive(false);
@@ -164,6 +165,7 @@ public sealed class InAppWebView : Behaviour, IWebView
         _pageAddress = result.Address;
         if (result.Address != null) Url = result.Address.ToString();
         RenderPage();
+        FocusFirstField();
         PageFinished?.Invoke(this, result.StatusCode);
     }
 
@@ -185,6 +187,14 @@ public sealed class InAppWebView : Behaviour, IWebView
         if (_pageAddress == null || link.Href.Length == 0) return;
         var page = _pageAddress;
         Navigate(n => n.FollowAsync(page, link.Href, _cancel!.Token));
+    }
+
+    /// <summary>A shown page's first text field takes the keyboard focus, as a desktop form's does.</summary>
+    private void FocusFirstField()
+    {
+        if (!IsVisible || _page == null) return;
+        var first = _page.Elements.Select(e => _inputs.GetValueOrDefault(e)).FirstOrDefault(i => i is { IsActiveAndEnabled: true });
+        if (first != null) first.IsSelected = true;
     }
 
     // ---- Widgets ------------------------------------------------------------------------

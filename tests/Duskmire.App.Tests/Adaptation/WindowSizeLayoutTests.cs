@@ -67,6 +67,18 @@ public class WindowSizeLayoutTests
         AssertInside(f, Map + "/" + MapViewHud.SettingsPanelName, width, height, skip: ["Overlay"]);
     }
 
+    [Theory, MemberData(nameof(Sizes))]
+    public void TheScoutsAndItemsPanelsFitTheWindowFrameAndAll(int width, int height)
+    {
+        var f = OnMap(width, height, "Ann");
+        foreach (var (tab, panel) in new[] { (MapViewHud.Tabs[2], "ScoutsScreen"), (MapViewHud.Tabs[3], "ItemsScreen") })
+        {
+            f.Tap(Hud + "/" + tab);
+            f.App.StepSeconds(1);
+            AssertInside(f, Map + "/" + panel, width, height, labelsOnly: false, skip: ["PopupOverlay", "Shadow"]);
+        }
+    }
+
     [Fact]
     public void ResizingWhilePlayingKeepsTheHudOnTheWindowEdges()
     {
@@ -86,12 +98,7 @@ public class WindowSizeLayoutTests
     private static SessionFixture OnMap(int width, int height, string playerName)
     {
         var f = At(width, height, s => Store(s.Preferences, "tok-9", "u9", "ann@example.org"));
-        f.Start();
-        f.Reply(InitReply.Replace("'nm':'Ann'", $"'nm':'{playerName}'"));
-        f.Reply(GetAllReply);
-        f.WaitForMap();
-        f.App.Step(2);
-        return f;
+        return f.SignInToMap(InitReply.Replace("'nm':'Ann'", $"'nm':'{playerName}'"));
     }
 
     private static void AssertInside(SessionFixture f, string path, int width, int height, bool labelsOnly = true, string[]? skip = null)

@@ -7,6 +7,22 @@ public class MissionDetailsTests
 {
     private static string Format(MissionScreenFixture f, string key, params string[] args) => f.Texts.Format(key, args);
 
+    /// <summary>The caption beside the clock follows the mission's state from the first opening on.</summary>
+    [Theory]
+    [InlineData(false, MissionStatus.available, "mission_screen_duration")]
+    [InlineData(false, MissionStatus.ongoing, "mission_screen_time_left")]
+    [InlineData(false, MissionStatus.finished, "mission_screen_time_left")]
+    [InlineData(true, MissionStatus.ongoing, "mission_screen_time_left")]
+    [InlineData(true, MissionStatus.finished, "mission_screen_time_left")]
+    public void TheTimeCaptionMatchesTheMissionsState(bool beacon, MissionStatus status, string key)
+    {
+        var f = new MissionScreenFixture();
+        var m = status == MissionStatus.ongoing ? f.Running("m1", 100, beacon) : f.Mission("m1", status: status, beacon: beacon);
+        if (beacon) f.Open<BeaconMissionDetailsMediator>(m);
+        else f.OpenDetails(m);
+        Assert.Equal(f.Texts.Get(key), f.Text((beacon ? Beacon : Details) + "/Duration"));
+    }
+
     [Theory]
     [InlineData(3725.0, "time_format_hours", "0", "1", "2", "5")]
     [InlineData(59.2, "time_format_minutes", "0", "0", "1", "0")]
@@ -32,6 +48,18 @@ public class MissionDetailsTests
         f.Store.cash = 240;
         f.Frames(0.05);
         Assert.True(f.Button(Details + "/SpeedupMission").IsEnabled);
+    }
+
+    [Fact]
+    public void TheButtonsOfTheBottomRowShareOneFontSizeInGerman()
+    {
+        var f = new MissionScreenFixture(speedupPrice: 2, language: "German");
+        f.Store.cash = 500;
+        f.OpenDetails(f.Running("m1", 61.5));
+        f.Frames(0.5);
+        Assert.True(f.Shown(Details + "/SpeedupMission") && f.Shown(Details + "/ShowMission"));
+        float Size(string button) => f.Engine.Find(Details + "/" + button + "/Label")!.GetComponent<Duskmire.Platform.UI.UiLabel>()!.PrintedFontSize;
+        Assert.Equal(Size("SpeedupMission"), Size("ShowMission"));
     }
 
     [Fact]

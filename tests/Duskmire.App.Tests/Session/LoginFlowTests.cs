@@ -81,6 +81,47 @@ public class LoginFlowTests
         { "getAll", "{}", "{'0':{'code':12}}", false },
     };
 
+    [Theory]
+    [InlineData("UserName")]
+    [InlineData("Password")]
+    public void AfterARefusedSignInBothFieldsTakeTypingAndTabFindsTheFormAgain(string enterIn)
+    {
+        var f = new SessionFixture();
+        f.Start();
+        f.WaitForForm();
+        // Tab with nothing focused goes to the first field
+        Assert.Null(UiContext.Of(f.Engine).Router.Selected);
+        UiTestDriver.PressKey(f.Engine, Key.Tab);
+        UiTestDriver.TypeText(f.Engine, "ann@example.org");
+        UiTestDriver.PressKey(f.Engine, Key.Tab);
+        UiTestDriver.TypeText(f.Engine, "hunter22");
+        f.Tap(Login + "/" + enterIn);
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        Assert.Equal("login", f.Methods.Last());
+        // the connection is refused, the player sends again, then the server refuses the sign-in
+        f.Http.Fail("Connection refused");
+        f.App.Step();
+        f.Tap("UI Root UI/MainUI/PopupContainer/Container/ErrorPopup/OK");
+        Assert.Equal(new[] { "login", "login" }, f.Methods);
+        f.Reply("{}", "{'0':{'code':500}}");
+        f.App.Step();
+        Assert.True(f.Shown(Login + "/LoginError"));
+
+        UiInput Field(string name) => f.Engine.Find(Login + "/" + name)!.GetComponent<UiInput>()!;
+        Assert.Equal("ann@example.org", Field("UserName").Value);
+        foreach (var (name, typed) in new[] { ("UserName", "x"), ("Password", "y"), ("UserName", "z") })
+        {
+            var before = Field(name).Value;
+            f.Tap(Login + "/" + name);
+            UiTestDriver.PressKey(f.Engine, Key.End);
+            UiTestDriver.TypeText(f.Engine, typed);
+            Assert.Equal(before + typed, Field(name).Value);
+        }
+        UiTestDriver.PressKey(f.Engine, Key.Escape);
+        UiTestDriver.PressKey(f.Engine, Key.Tab, shift: true);
+        Assert.True(Field("Password").IsSelected);
+    }
+
     [Theory, MemberData(nameof(Failures))]
     public void AFailedManualLoginGivesTheFormBackWithAnEmptiedSession(string failing, string reply, string? error, bool errorLabel)
     {
@@ -89,7 +130,8 @@ public class LoginFlowTests
         f.WaitForForm();
         f.Type(Login + "/UserName", "ann@example.org");
         f.Type(Login + "/Password", "hunter22");
-        f.Tap(Login + "/OK");
+        // Enter in the password field signs in, as a keyboard player does
+        UiTestDriver.PressKey(f.Engine, Duskmire.Platform.Input.Key.Enter);
         foreach (var (step, ok) in new[] { ("login", LoginReply), ("init", InitReply), ("getAll", GetAllReply) })
         {
             if (step == failing) { f.Reply(reply, error); break; }
@@ -104,6 +146,9 @@ public class LoginFlowTests
         Assert.Equal(0, f.Started);
         Assert.False(f.Screen.login);
 
+        // the form takes typing again
+        f.Type(Login + "/UserName", "bob@example.org");
+        Assert.Equal("bob@example.org", f.Engine.Find(Login + "/UserName")!.GetComponent<Duskmire.Platform.UI.UiInput>()!.Value);
         f.Tap(Login + "/OK");
         Assert.Equal("login", f.Methods.Last());
     }

@@ -66,6 +66,26 @@ public class TextFieldKeyTests
     }
 
     [Fact]
+    public void TabWithNothingFocusedGoesToTheFirstFieldAndShiftTabToTheLastUnlessTheFormIsCovered()
+    {
+        Key(Input.Key.Tab);
+        Assert.True(_name.IsSelected);
+        Key(Input.Key.Escape);
+        Key(Input.Key.Tab, shift: true);
+        Assert.True(_password.IsSelected);
+        Key(Input.Key.Escape);
+
+        // A sheet drawn over the form takes the pointer: its fields are out of reach of Tab too.
+        var sheet = _f.Add("Sheet");
+        sheet.AddComponent<UiPanel>().Depth = 10;
+        _f.Sprite("Cover", sheet, 1280, 720).TakesInput = true;
+        _f.Frame();
+        Key(Input.Key.Tab);
+        Assert.False(_name.IsSelected);
+        Assert.False(_password.IsSelected);
+    }
+
+    [Fact]
     public void CtrlKeysUseTheClipboardButNeverCopyAPassword()
     {
         UiTestDriver.Tap(_f.Engine, "UI Root/Form/Name");

@@ -73,6 +73,11 @@ public class InAppWebViewTests
         Assert.Contains("Create account", texts);
         Assert.Contains("Forgot password?", texts);
 
+        // The first field has the focus once the page is shown; Tab goes on to the next.
+        Assert.True(host.Input("email").IsSelected);
+        UiTestDriver.PressKey(host.Ui.Engine, Key.Tab);
+        Assert.True(host.Input("password").IsSelected);
+
         UiTestDriver.Tap(host.Ui.Engine, "UI Root/Screen/WebView/Content/Page/Input_email");
         UiTestDriver.TypeText(host.Ui.Engine, "ann@example.org");
         UiTestDriver.Tap(host.Ui.Engine, "UI Root/Screen/WebView/Content/Page/Input_password");

@@ -15,8 +15,9 @@ public sealed class AppOptions
     public int FirstMap { get; init; } = 1;
 
     /// <summary>The narrowest the screens may be, in UI units at the design height: a narrower (or
-    /// taller) window shows the whole layout smaller instead of cutting its sides.</summary>
-    public int MinimumWidth { get; init; } = 1040;
+    /// taller) window shows the whole layout smaller instead of cutting its sides. The widest panel,
+    /// the scouts window (1110), fits with a margin; a 16:9 window is wider than this.</summary>
+    public int MinimumWidth { get; init; } = 1130;
 
     /// <summary>The publisher's website, opened from the credits.</summary>
     public string PublisherUrl { get; init; } = "https://www.varrowin.com";

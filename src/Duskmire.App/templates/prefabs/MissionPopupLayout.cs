@@ -75,7 +75,9 @@ internal static class MissionPopupLayout
     {
         root.Skin("TimeIcon", "icon_clock", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false);
         root.Skin("TimeIcon2", "icon_clock_done", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false).GameObject.SetActive(false);
-        var caption = root.Label("Duration", "mission_screen_duration", 15, 150, 5, x + 100, y + 10);
+        // No localize key: the popups set "duration" or "time left" for the mission's state, and a key
+        // would put "duration" back when the label starts, after the popup has set it.
+        var caption = root.Label("Duration", "", 15, 150, 5, x + 100, y + 10);
         caption.Color = TemplateTheme.Muted;
         caption.Alignment = TextAlignment.Left;
         var value = root.Label("DurationValue", "", 22, 150, 5, x + 100, y - 10);
@@ -89,9 +91,11 @@ internal static class MissionPopupLayout
         root.Skin("BottomStripFull", "panel_inset", width - 24, 64, TemplateTheme.Inset, 3, 0, y);
         if (withPartStrip) root.Skin("BottomStripPart", "panel_inset", width / 2 - 12, 64, TemplateTheme.Inset, 3, width / 4f - 6, y).GameObject.SetActive(false);
         var right = width / 2f - 110;
-        root.ThemedButton("StartMission", "", "orange", 190, 50, 6, right, y);
-        root.ThemedButton("ResultMission", "mission_screen_result", "orange", 190, 50, 6, right, y).GameObject.SetActive(false);
-        root.ThemedButton("ShowMission", "mission_screen_show", "blue", 190, 50, 6, right, y).GameObject.SetActive(false);
+        var start = root.ThemedButton("StartMission", "", "orange", 190, 50, 6, right, y);
+        var result = root.ThemedButton("ResultMission", "mission_screen_result", "orange", 190, 50, 6, right, y);
+        result.GameObject.SetActive(false);
+        var show = root.ThemedButton("ShowMission", "mission_screen_show", "blue", 190, 50, 6, right, y);
+        show.GameObject.SetActive(false);
         var speed = root.ThemedButton("SpeedupMission", "", "green", 210, 50, 6, right - 210, y);
         speed.GameObject.Skin("Coin", "icon_coin", 26, 26, TemplateTheme.Accent, 8, -80, 0, sliced: false);
         // The caption takes the room right of the coin and shrinks into it (a long price, the German text).
@@ -99,5 +103,8 @@ internal static class MissionPopupLayout
         caption.Transform.LocalPosition = new Vector3(14, 0, 0);
         caption.SetDimensions(150, caption.Height);
         speed.GameObject.SetActive(false);
+        // The captions of the row share one font size (a caption shrunk to fit shrinks its neighbours).
+        var row = root.AddComponent<SharedFontSize>();
+        foreach (var button in new[] { start, result, show, speed }) row.labels.Add(button.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!);
     }
 }

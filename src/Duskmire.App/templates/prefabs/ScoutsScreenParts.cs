@@ -15,9 +15,11 @@ namespace Duskmire.App.Templates;
 public static class ScoutsScreenParts
 {
     public const int RowWidth = 1040;
-    public const int RowHeight = 222;
-    public const float AvailableY = 44;
-    public const float OnMissionY = -206;
+    // Each row with its caption above and its scroll bar below keeps inside the window, which fills
+    // the height between the HUD and the bottom of the screen.
+    public const int RowHeight = 216;
+    public const float AvailableY = 57;
+    public const float OnMissionY = -195;
 
     public static readonly IReadOnlyList<string> Lookups =
     [

@@ -8,7 +8,8 @@ namespace Duskmire.Platform.UI;
 /// <summary>
 /// A single-line text field. A tap gives it the keyboard focus and puts the caret where it was tapped;
 /// Tab and Shift+Tab move the focus to the next or previous field of the same form (the fields beside
-/// it under one parent, top to bottom), selecting its text. Typed characters replace the selection or
+/// it under one parent, top to bottom), selecting its text; with no field focused, Tab goes to the
+/// first field of the topmost form on screen (Shift+Tab to its last). Typed characters replace the selection or
 /// go in at the caret, up to <see cref="CharacterLimit"/>; Backspace, Delete, Left, Right, Home and End
 /// edit and move; Ctrl+A selects all, Ctrl+C and Ctrl+X copy and cut to the system clipboard (never
 /// from a password field), Ctrl+V pastes; Enter runs <see cref="OnSubmit"/>; Escape or a tap elsewhere
@@ -239,21 +240,29 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
     /// <summary>The focus goes to the next (or previous) active field beside this one, wrapping around.</summary>
     private void FocusNeighbour(int step)
     {
-        var parent = Transform.Parent;
-        if (parent == null) return;
+        var fields = FormFields();
+        if (fields.Count < 2) return;
+        var next = fields[(fields.IndexOf(this) + step + fields.Count) % fields.Count];
+        next.IsSelected = true;
+    }
+
+    /// <summary>The active fields of this field's form (those beside it under one parent, this one
+    /// included) in reading order: top to bottom, then left to right.</summary>
+    internal List<UiInput> FormFields()
+    {
         var fields = new List<UiInput>();
+        var parent = Transform.Parent;
+        if (parent == null) { fields.Add(this); return fields; }
         foreach (var child in parent.Children)
             if (child.GameObject.GetComponent<UiInput>() is { IsActiveAndEnabled: true } field) fields.Add(field);
-        if (fields.Count < 2) return;
-        // Reading order: top to bottom, then left to right (y grows upwards).
+        // y grows upwards.
         fields.Sort((a, b) =>
         {
             var pa = a.Transform.LocalPosition;
             var pb = b.Transform.LocalPosition;
             return MathF.Abs(pa.Y - pb.Y) > 1 ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
         });
-        var next = fields[(fields.IndexOf(this) + step + fields.Count) % fields.Count];
-        next.IsSelected = true;
+        return fields;
     }
 
     private void SetText(string text, int caret)

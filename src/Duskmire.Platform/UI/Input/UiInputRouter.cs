@@ -206,9 +206,36 @@ public sealed class UiInputRouter : IFrameSystem
     private void Keyboard(InputState input)
     {
         var selected = Selected;
-        if (selected == null) return;
+        if (selected == null)
+        {
+            if (input.KeyPressed(Key.Tab)) FocusFirstField(input.Shift);
+            return;
+        }
         if (selected is Behaviour b && !b.IsActiveAndEnabled) { Select(null); return; }
         DeliverKeyboard(selected, input);
+    }
+
+    /// <summary>Tab with nothing focused: the first field (the last with Shift) of the topmost form
+    /// that has a field the pointer can reach (not covered by something drawn above it).</summary>
+    private void FocusFirstField(bool last)
+    {
+        _ui.Collector.Collect();
+        var panels = _ui.Collector.Panels;
+        for (int i = panels.Count - 1; i >= 0; i--)
+        {
+            var widgets = panels[i].FrameWidgets;
+            for (int j = widgets.Count - 1; j >= 0; j--)
+            {
+                var w = widgets[j];
+                if (w.GameObject.GetComponent<UiInput>() is not { IsActiveAndEnabled: true } field) continue;
+                var r = w.LocalRect;
+                var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), w.FrameMatrix);
+                if (HitTest(centre) is not { } hit || !hit.Transform.IsChildOf(w.Transform)) continue;
+                var fields = field.FormFields();
+                Select(last ? fields[^1] : fields[0]);
+                return;
+            }
+        }
     }
 
     // Kept apart from Keyboard so that frames without a focused input allocate no closure.
