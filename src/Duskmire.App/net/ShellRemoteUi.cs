@@ -20,13 +20,7 @@ public sealed class ShellRemoteUi : IRemoteUi
         });
 
     public void ShowNewVersionError() =>
-        ShowPopup(new ShowPopupDescription
-        {
-            popupView = ScreensID.UPDATE_ERROR_SCREEN,
-            layer = ShowPopupDescription.OVER_ALL,
-            index = 3000,
-            closeCurrentPopup = true,
-        });
+        ShowPopup(ShowPopupDescription.OverAll(ScreensID.UPDATE_ERROR_SCREEN, typeof(BasePopupController), null, null));
 
     public void Logout() => Facade.TryGetInstance()?.Logout();
 

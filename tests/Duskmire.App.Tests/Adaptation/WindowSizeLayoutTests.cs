@@ -98,12 +98,7 @@ public class WindowSizeLayoutTests
     private static SessionFixture OnMap(int width, int height, string playerName)
     {
         var f = At(width, height, s => Store(s.Preferences, "tok-9", "u9", "ann@example.org"));
-        f.Start();
-        f.Reply(InitReply.Replace("'nm':'Ann'", $"'nm':'{playerName}'"));
-        f.Reply(GetAllReply);
-        f.WaitForMap();
-        f.App.Step(2);
-        return f;
+        return f.SignInToMap(InitReply.Replace("'nm':'Ann'", $"'nm':'{playerName}'"));
     }
 
     private static void AssertInside(SessionFixture f, string path, int width, int height, bool labelsOnly = true, string[]? skip = null)

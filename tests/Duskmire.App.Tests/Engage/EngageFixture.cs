@@ -17,15 +17,10 @@ internal static class EngageFixture
     /// done (by default the map's first step, so that its pages do not cover the screen).</summary>
     public static SessionFixture OnMap(string[]? completedSteps = null, Action<SessionFixture>? configure = null, string language = "English")
     {
-        var f = new SessionFixture(language, stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+        var f = WithStoredSession(language);
         configure?.Invoke(f);
-        f.Start();
         var steps = string.Join(",", (completedSteps ?? [TutorialEvents.INIT_STEP]).Select(s => "'" + s + "':1"));
-        f.Reply(InitReply.Replace(TutorialDone, "'trl':{" + steps + "}"));
-        f.Reply(GetAllReply);
-        f.WaitForMap();
-        f.App.Step(2);
-        return f;
+        return f.SignInToMap(InitReply.Replace(TutorialDone, "'trl':{" + steps + "}"));
     }
 
     public static void Raise(SessionFixture f, string step) =>

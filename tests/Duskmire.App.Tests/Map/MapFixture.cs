@@ -19,12 +19,7 @@ internal sealed class MapFixture
 
     public MapFixture(string getAll = GetAllReply)
     {
-        Session = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
-        Session.Start();
-        Session.Reply(InitReply);
-        Session.Reply(getAll);
-        Session.WaitForMap();
-        Session.App.Step(2);
+        Session = SessionFixture.WithStoredSession().SignInToMap(getAllReply: getAll);
     }
 
     public Duskmire.Platform.Runtime.Engine Engine => Session.Engine;

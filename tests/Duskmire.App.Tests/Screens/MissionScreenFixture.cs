@@ -20,12 +20,7 @@ internal sealed class MissionScreenFixture
 
     public MissionScreenFixture(float strength = 1, float agility = 0, float hp = 0, int speedupPrice = 1, string language = "English")
     {
-        Session = new SessionFixture(language, stored: p => SessionFixture.Store(p, "tok-9", "u9", "ann@example.org"));
-        Session.Start();
-        Session.Reply(InitReply);
-        Session.Reply(GetAllReply);
-        Session.WaitForMap();
-        Session.App.Step(2);
+        Session = SessionFixture.WithStoredSession(language).SignInToMap();
         Store.config!.speedupPrice = speedupPrice;
         Store.squadPowerModifiers[MissionType.Scavenge] = new MissionModifier { strength = strength, agility = agility, hp = hp };
         Store.squadPowerModifiers[MissionType.Hunt] = new MissionModifier { strength = strength, agility = agility, hp = hp };

@@ -21,11 +21,7 @@ internal sealed class ScreensFixture
 
     public ScreensFixture(string language = "English")
     {
-        Session = new SessionFixture(language, stored: p => SessionFixture.Store(p, "tok-9", "u9", "ann@example.org"));
-        Session.Start();
-        Session.Reply(InitReply);
-        Session.Reply(GetAllReply);
-        Session.WaitForMap();
+        Session = SessionFixture.WithStoredSession(language).SignInToMap(settleFrames: 0);
         Store.squadPowerModifiers[MissionType.Hunt] = new MissionModifier { strength = 1, agility = 1, hp = 0.1f };
         Store.squadPowerModifiers[MissionType.Scavenge] = new MissionModifier { strength = 0.5f, agility = 1.5f, hp = 0.1f };
     }

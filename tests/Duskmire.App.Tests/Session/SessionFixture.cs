@@ -84,15 +84,22 @@ internal sealed class SessionFixture
     public int Started => Screen.progress!.currentProgress;
 
     /// <summary>A stored session signed in with an empty game, on the map screen.</summary>
-    public static SessionFixture OnMap()
+    public static SessionFixture OnMap() => WithStoredSession().SignInToMap();
+
+    /// <summary>Not started yet; the preferences hold the session of "ann@example.org" (token "tok-9").</summary>
+    public static SessionFixture WithStoredSession(string language = "English") =>
+        new(language, stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
+
+    /// <summary>Starts, answers the init and the game data request with these replies, waits for the map
+    /// screen and steps <paramref name="settleFrames"/> frames more.</summary>
+    public SessionFixture SignInToMap(string initReply = InitReply, string getAllReply = GetAllReply, int settleFrames = 2)
     {
-        var f = new SessionFixture(stored: p => Store(p, "tok-9", "u9", "ann@example.org"));
-        f.Start();
-        f.Reply(InitReply);
-        f.Reply(GetAllReply);
-        f.WaitForMap();
-        f.App.Step(2);
-        return f;
+        Start();
+        Reply(initReply);
+        Reply(getAllReply);
+        WaitForMap();
+        App.Step(settleFrames);
+        return this;
     }
 
     public void WaitForMap() =>

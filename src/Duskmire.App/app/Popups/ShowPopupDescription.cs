@@ -35,4 +35,16 @@ public class ShowPopupDescription : CommandDescription
 
     /// <summary>Invoked by popups that report their closing this way.</summary>
     public Action<BasePopupController>? OnExecuted;
+
+    /// <summary>A game screen's popup over all others (layer index 3000), replacing the popup shown there.</summary>
+    public static ShowPopupDescription OverAll(string view, Type controller, object? model, GameObject? trigger) => new()
+    {
+        popupView = view,
+        controller = controller,
+        model = model,
+        layer = OVER_ALL,
+        index = 3000,
+        closeCurrentPopup = true,
+        trigger = trigger,
+    };
 }

@@ -23,43 +23,17 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
     {
         if (!OpenCommon(context)) return;
         var m = mission!;
-        if (m.status == MissionStatus.ongoing)
-        {
-            Show(startMission, false);
-            Show(finishMission, false);
-            Show(showMission, true);
-            ShowFinishedIcon(false);
-            Show(durationValue, true);
-            Show(speedupMission, !m.finishingInProgress);
-        }
-        else
-        {
-            Show(speedupMission, false);
-        }
         switch (m.status)
         {
             case MissionStatus.available:
-                SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.duration)));
-                Show(durationValue, true);
-                SetText(duration, Texts.Get("mission_screen_duration"));
-                Show(startMission, true);
-                Show(finishMission, false);
-                Show(showMission, false);
-                ShowFinishedIcon(false);
+                ShowAvailableLayout(m);
                 enableStart(true);
                 break;
             case MissionStatus.finished:
-                SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.timeRemaining)));
-                Show(durationValue, false);
-                SetText(duration, Texts.Get("mission_screen_time_left"));
-                Show(startMission, false);
-                Show(showMission, false);
-                Show(finishMission, true);
-                ShowFinishedIcon(true);
+                ShowFinishedLayout(m);
                 break;
             default:
-                SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.duration)));
-                SetText(duration, Texts.Get("mission_screen_time_left"));
+                ShowOngoingLayout(m);
                 break;
         }
         GameSprites.Show(missionImage, ArtNames.MissionPreview(m.id ?? ""), ArtNames.MissionPreviewFallback);
@@ -71,7 +45,7 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
     {
         if (startMission == null) return;
         startMission.IsEnabled = isEnabled;
-        SetText(startMission.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>(), Texts.Get("mission_screen_start"));
+        SetStartText(Texts.Get("mission_screen_start"));
     }
 
     protected override void RefreshCallGuards()
@@ -100,18 +74,7 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
         Missions?.ClaimMission(m);
         var store = Store;
         if (store != null && store.awaitingScouts.Count > 0)
-        {
-            Facade.instance?.commandMap.Execute(new ShowPopupDescription
-            {
-                popupView = ScreensID.ACCEPT_SCOUT_SCREEN,
-                controller = typeof(AcceptScoutMediator),
-                model = store.awaitingScouts[0],
-                layer = ShowPopupDescription.OVER_ALL,
-                index = 3000,
-                closeCurrentPopup = true,
-                trigger = GameObject,
-            });
-        }
+            RecruitPopup.Open<AcceptScoutMediator>(ScreensID.ACCEPT_SCOUT_SCREEN, store.awaitingScouts[0], GameObject);
         Hide(true);
     }
 

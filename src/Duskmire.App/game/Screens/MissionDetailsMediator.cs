@@ -127,45 +127,22 @@ public partial class MissionDetailsMediator : MissionPopupBase
 
     private void LayoutOngoing(Mission m)
     {
-        Show(startMission, false);
-        Show(finishMission, false);
-        Show(showMission, true);
-        showMission?.SetState(UiButtonState.Normal, true);
-        Show(speedupMission, !m.finishingInProgress);
+        ShowOngoingLayout(m);
         ShowStrip(full: true);
-        ShowFinishedIcon(false);
-        Show(durationValue, true);
         HideDifficulty();
-        SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.duration)));
-        SetText(duration, Texts.Get("mission_screen_time_left"));
     }
 
     private void LayoutFinished(Mission m)
     {
-        Show(speedupMission, false);
+        ShowFinishedLayout(m);
         HideDifficulty();
         ShowStrip(full: true);
-        SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.timeRemaining)));
-        SetText(duration, Texts.Get("mission_screen_time_left"));
-        Show(startMission, false);
-        Show(showMission, false);
-        Show(finishMission, true);
-        finishMission?.SetState(UiButtonState.Normal, true);
-        ShowFinishedIcon(true);
-        Show(durationValue, false);
     }
 
     private void LayoutAvailable(Mission m)
     {
-        Show(speedupMission, false);
-        SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(m.duration)));
-        SetText(duration, Texts.Get("mission_screen_duration"));
-        Show(startMission, true);
-        Show(finishMission, false);
-        Show(showMission, false);
+        ShowAvailableLayout(m);
         ShowStrip(full: true);
-        ShowFinishedIcon(false);
-        Show(durationValue, true);
         if (isLocked)
         {
             SetupLockedOverlay();
@@ -271,9 +248,6 @@ public partial class MissionDetailsMediator : MissionPopupBase
     private bool _startAllowed;
     private System.Numerics.Vector3? _startHome;
 
-    private void SetStartText(string text) =>
-        SetText(startMission?.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>(), text);
-
     protected override void RefreshCallGuards()
     {
         var m = mission;
@@ -341,16 +315,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
     public override void ClickFinishMission()
     {
         if (mission == null) return;
-        Facade.instance?.commandMap.Execute(new ShowPopupDescription
-        {
-            popupView = ScreensID.MISSION_RESULT_SCREEN,
-            controller = typeof(MissionFinishedMediator),
-            model = mission,
-            layer = ShowPopupDescription.OVER_ALL,
-            index = 3000,
-            closeCurrentPopup = true,
-            trigger = trigger,
-        });
+        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(ScreensID.MISSION_RESULT_SCREEN, typeof(MissionFinishedMediator), mission, trigger));
     }
 
     public override void OnMissionFinished(Mission finished)

@@ -109,6 +109,10 @@ public abstract class MissionPopupBase : BasePopupController
 
     protected static void Show(GameObject? go, bool shown) => go?.SetActive(shown);
 
+    /// <summary>The caption of the start button.</summary>
+    protected void SetStartText(string text) =>
+        SetText(startMission?.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>(), text);
+
     protected void ShowFinishedIcon(bool finished)
     {
         Show(timeIcon, !finished);
@@ -130,6 +134,44 @@ public abstract class MissionPopupBase : BasePopupController
     }
 
     public abstract void OnMissionFinished(Mission finished);
+
+    /// <summary>An available mission: its full duration and the start button.</summary>
+    protected void ShowAvailableLayout(Mission m)
+    {
+        Show(speedupMission, false);
+        ShowTime(m.duration, "mission_screen_duration");
+        Show(startMission, true);
+        Show(finishMission, false);
+        Show(showMission, false);
+        ShowFinishedIcon(false);
+        Show(durationValue, true);
+    }
+
+    /// <summary>A mission in progress: the time left, the button to see it and, unless it is finishing, the speed-up.</summary>
+    protected void ShowOngoingLayout(Mission m)
+    {
+        Show(startMission, false);
+        Show(finishMission, false);
+        Show(showMission, true);
+        showMission?.SetState(UiButtonState.Normal, true);
+        Show(speedupMission, !m.finishingInProgress);
+        ShowFinishedIcon(false);
+        Show(durationValue, true);
+        ShowTime(m.duration, "mission_screen_time_left");
+    }
+
+    /// <summary>A finished mission as the popup opens on it: the finished layout over its (spent) time.</summary>
+    protected void ShowFinishedLayout(Mission m)
+    {
+        ShowTime(m.timeRemaining, "mission_screen_time_left");
+        ShowFinishedLayout();
+    }
+
+    private void ShowTime(double seconds, string captionKey)
+    {
+        SetText(durationValue, TimespanToStringTime(MissionTimeFormat.WholeSeconds(seconds)));
+        SetText(duration, Texts.Get(captionKey));
+    }
 
     /// <summary>The mission finished while shown: only the result button remains, the finished icon replaces the clock.</summary>
     protected void ShowFinishedLayout()

@@ -138,12 +138,8 @@ public sealed class PathDrawer : Behaviour
 
     /// <summary>The dot the marker starts from: the elapsed fraction of the duration times the number of
     /// dots, rounded half to even, within 0 … count. A mission without a duration is at its end.</summary>
-    public static int StartIndex(double duration, double remaining, int count)
-    {
-        if (duration <= 0) return count;
-        var index = Math.Round((duration - remaining) / duration * count);
-        return (int)Math.Clamp(index, 0, count);
-    }
+    public static int StartIndex(double duration, double remaining, int count) =>
+        (int)Math.Round(MissionProgress.Elapsed(duration, remaining) * count);
 
     private void Travel(float f)
     {

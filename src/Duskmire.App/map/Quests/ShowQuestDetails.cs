@@ -34,16 +34,9 @@ public sealed class ShowQuestDetails : Behaviour, IQuestDetails
         lastMission = mission;
         if (RemoteManager.instance is { isConnection: false }) return;
         var beacon = mission.isBeaconMission;
-        Facade.instance?.commandMap.Execute(new ShowPopupDescription
-        {
-            popupView = beacon ? ScreensID.BEACON_DETAILS_SCREEN : ScreensID.MISSION_DETAILS_SCREEN,
-            controller = beacon ? typeof(BeaconMissionDetailsMediator) : typeof(MissionDetailsMediator),
-            model = mission,
-            layer = ShowPopupDescription.OVER_ALL,
-            index = 3000,
-            closeCurrentPopup = true,
-            trigger = GameObject,
-        });
+        Facade.instance?.commandMap.Execute(beacon
+            ? ShowPopupDescription.OverAll(ScreensID.BEACON_DETAILS_SCREEN, typeof(BeaconMissionDetailsMediator), mission, GameObject)
+            : ShowPopupDescription.OverAll(ScreensID.MISSION_DETAILS_SCREEN, typeof(MissionDetailsMediator), mission, GameObject));
     }
 
     /// <summary>Received from the details popup it opened when that closes: a tap opens it again.</summary>

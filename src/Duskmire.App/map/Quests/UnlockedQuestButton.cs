@@ -103,8 +103,7 @@ public class UnlockedQuestButton : SweepSelectButton, IQuestButton
     protected override void Update()
     {
         if (_mission is not { status: MissionStatus.ongoing } m || progressTransform == null) return;
-        var done = m.duration <= 0 ? 1f : (float)((m.duration - m.timeRemaining) / m.duration);
-        progressTransform.LocalScale = new Vector3(Math.Clamp(done, 0f, 1f), 1, 1);
+        progressTransform.LocalScale = new Vector3((float)MissionProgress.Elapsed(m.duration, m.timeRemaining), 1, 1);
     }
 
     protected override void Click()

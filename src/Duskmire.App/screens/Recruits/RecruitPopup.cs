@@ -72,9 +72,5 @@ public abstract class RecruitPopup : BasePopupController
     }
 
     public static void Open<T>(string view, Scout scout, GameObject? trigger) where T : BasePopupController =>
-        Facade.instance?.commandMap.Execute(new ShowPopupDescription
-        {
-            popupView = view, model = scout, layer = ShowPopupDescription.OVER_ALL, index = 3000,
-            controller = typeof(T), closeCurrentPopup = true, trigger = trigger,
-        });
+        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(view, typeof(T), scout, trigger));
 }

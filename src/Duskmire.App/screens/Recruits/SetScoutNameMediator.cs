@@ -69,7 +69,7 @@ public class SetScoutNameMediator : RecruitPopup
 
     public void hideMotion()
     {
-        var map = Facade.TryGetInstance()?.mainMediator?.currentMediator as MapView;
+        var map = Facade.TryGetInstance()?.mainMediator?.TryGetCurrentMediator<MapView>();
         map?.showScoutGlow();
         Hide(true);
     }

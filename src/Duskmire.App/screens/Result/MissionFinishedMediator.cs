@@ -269,7 +269,7 @@ public class MissionFinishedMediator : BasePopupController
         }
     }
 
-    private static MapView? CurrentMap() => Facade.TryGetInstance()?.mainMediator?.currentMediator as MapView;
+    private static MapView? CurrentMap() => Facade.TryGetInstance()?.mainMediator?.TryGetCurrentMediator<MapView>();
 
     private static GameObject? InventoryButton() =>
         CurrentMap() is { IsDestroyed: false } map ? map.Transform.FindDeep(MapViewHud.Tabs[3])?.GameObject : null;

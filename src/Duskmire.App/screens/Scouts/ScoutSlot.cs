@@ -315,7 +315,7 @@ public class ScoutSlot : Behaviour
             if (onMissionTime != null) onMissionTime.Text = Texts.Get("scout_slot_finished");
             return;
         }
-        onMission.Value = mission.duration > 0 ? (float)((mission.duration - mission.timeRemaining) / mission.duration) : 0;
+        onMission.Value = (float)MissionProgress.Elapsed(mission.duration, mission.timeRemaining);
         if (onMissionTime != null) onMissionTime.Text = MissionTimeFormat.TimespanToStringTime(Texts, MissionTimeFormat.WholeSeconds(mission.timeRemaining), MissionTimeFormat.ScoutPrefix);
     }
 

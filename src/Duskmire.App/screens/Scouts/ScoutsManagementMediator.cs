@@ -255,7 +255,7 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
         var scout = slot.currentScout;
         if (scout == null) return;
         var store = Store;
-        var price = (store.config?.healPrice ?? 0) * (scout.maxHp - scout.currentHp);
+        var price = ScoutSlot.HealPrice(scout);
         if (price > 0 && store.cash >= price)
         {
             var command = new RemoteCommandBase();
