@@ -16,7 +16,8 @@ namespace Duskmire.Platform.MonoGame.Hosting;
 /// <c>Step</c>, then draws the toolkit's draw list. Focus loss pauses the engine and focus gain
 /// resumes it; the engine's quit request closes the window. A frame whose draw list equals the last
 /// one drawn is not drawn again (the window keeps showing it), so a still screen costs next to
-/// nothing; a resize, getting the focus back or a second without drawing draws it anyway. After a
+/// nothing; a resize, getting the focus back, the window being uncovered (without a compositor its
+/// uncovered part shows stale pixels until the next present) or two seconds without drawing draw it anyway. After a
 /// quarter of a second with neither input nor a changed frame, the loop also slows to
 /// <see cref="IdleFrameRate"/> frames per second until something moves again.
 /// </summary>
@@ -124,6 +125,7 @@ public sealed class DuskmireGame : Game
         }
         UpdateScreenSize();
         _engine.InstallSynchronizationContext();
+        SdlExposure.Watch();
     }
 
     protected override void Update(GameTime gameTime)
@@ -174,6 +176,7 @@ public sealed class DuskmireGame : Game
     /// the draw and the present are skipped.</summary>
     private void SkipDrawWhenStill()
     {
+        if (SdlExposure.TakeExposed()) _mustDraw = true;
         var list = UiContext.Of(_engine).BuildDrawList();
         var hash = DrawListHash.Of(list);
         var still = hash == _drawnHash && !_mustDraw && _capture == null
