@@ -53,38 +53,15 @@ public static class GameLauncher
             var engine = new Engine(new SystemClock());
             // Debug lines and request traces only when asked for; warnings and errors always.
             engine.Log.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-            SetServices(engine, options, dataDir, server);
-            // The demo player is made by the server as it starts: that one start is waited for.
-            if (options.Demo && server?.Started.GetAwaiter().GetResult().Demo is { } demo)
-            {
-                // Signed in as the demo player for this run only; the player's own stored session stays as it is.
-                engine.SetLocal<IPreferences>(new Duskmire.App.PlatformAdapters.SessionOverlayPreferences(
-                    engine.TryLocal<IPreferences>()!, demo.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), demo.Email, demo.Token));
-                Console.WriteLine("Playing as the demo player " + demo.Email);
-            }
-            var serverUrl = server?.Address ?? options.ServerUrl;
-            if (serverUrl != null)
-            {
-                Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
-                if (server != null) engine.Log.Info("Built-in server at " + serverUrl);
-            }
-            var art = GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
-            // The map pictures take seconds to make on a fresh data folder: made while the player signs in,
-            // the map opens at once instead of stalling the window.
-            if (!options.Gallery)
-            {
-                var (first, second) = options.FirstMap == 2 ? (ArtNames.DownTownMap, ArtNames.SlumsMap) : (ArtNames.SlumsMap, ArtNames.DownTownMap);
-                _ = art.WarmUp(first, second, ArtNames.MissionsAtlas, ArtNames.PortraitsAtlas, ArtNames.ItemsAtlas);
-            }
-            GameSounds.RegisterAll(engine.Resources);
-
+            // The services, the server's address, the art and the sounds are set up on another thread
+            // while this one opens the window; the engine is not touched here until that is done.
+            var preparing = Task.Run(() => Prepare(engine, options, dataDir, server));
             if (FontProblem(fontLoading) is { } fontProblem)
             {
                 Console.Error.WriteLine(fontProblem);
                 return 1;
             }
             fonts = fontLoading.Result;
-            UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
 
             var window = new WindowOptions
             {
@@ -96,12 +73,18 @@ public static class GameLauncher
                 PreloadSounds = [(GameSounds.Music, () => GameSounds.Create(GameSounds.Music))],
             };
             using var notifications = new DesktopNotifications(engine.Log, engine.SyncContext);
-            engine.SetLocal<INotificationManager>(notifications);
             using var game = new DuskmireGame(engine, window, fonts, e =>
             {
                 if (options.Gallery) WidgetGallery.Build(e, GallerySkin.Load(e));
-                else DuskmireApp.Install(e, new AppOptions { Language = options.Language, FirstMap = options.FirstMap });
+                else
+                {
+                    DuskmireApp.Install(e, new AppOptions { Language = options.Language, FirstMap = options.FirstMap });
+                    WarmUpMaps(preparing.Result, options.FirstMap);
+                }
             });
+            preparing.GetAwaiter().GetResult();
+            UiContext.Of(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
+            engine.SetLocal<INotificationManager>(notifications);
             notifications.OnOpened = game.RaiseWindow;
             if (game.InvisibleWindowReason is { } invisible)
             {
@@ -128,6 +111,41 @@ public static class GameLauncher
             server?.Stop();
             fonts?.Dispose();
         }
+    }
+
+    /// <summary>Sets the platform services, points the game at its server, registers the art and the
+    /// sounds, and makes the toolkit's context.</summary>
+    private static ArtBook Prepare(Engine engine, LaunchOptions options, string dataDir, BuiltInServer? server)
+    {
+        SetServices(engine, options, dataDir, server);
+        // The demo player is made by the server as it starts: that one start is waited for.
+        if (options.Demo && server?.Started.GetAwaiter().GetResult().Demo is { } demo)
+        {
+            // Signed in as the demo player for this run only; the player's own stored session stays as it is.
+            engine.SetLocal<IPreferences>(new Duskmire.App.PlatformAdapters.SessionOverlayPreferences(
+                engine.TryLocal<IPreferences>()!, demo.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), demo.Email, demo.Token));
+            Console.WriteLine("Playing as the demo player " + demo.Email);
+        }
+        var serverUrl = server?.Address ?? options.ServerUrl;
+        if (serverUrl != null)
+        {
+            Duskmire.App.Net.RemoteEndpoints.UseServer(engine, serverUrl.ToString());
+            if (server != null) engine.Log.Info("Built-in server at " + serverUrl);
+        }
+        var art = GameArt.RegisterAll(engine.Resources, Path.Combine(dataDir, "art-cache"));
+        GameSounds.RegisterAll(engine.Resources);
+        // The toolkit's context is made here too; the window's thread gives it the font's measurer.
+        _ = UiContext.Of(engine);
+        return art;
+    }
+
+    /// <summary>The map pictures take seconds to make on a fresh data folder: made while the player signs
+    /// in, the map opens at once instead of stalling the window. Begun once the first frame is shown, so
+    /// that reading or making them does not hold up the window's opening.</summary>
+    private static void WarmUpMaps(ArtBook art, int firstMap)
+    {
+        var (first, second) = firstMap == 2 ? (ArtNames.DownTownMap, ArtNames.SlumsMap) : (ArtNames.SlumsMap, ArtNames.DownTownMap);
+        _ = art.WarmUp(first, second, ArtNames.MissionsAtlas, ArtNames.PortraitsAtlas, ArtNames.ItemsAtlas);
     }
 
     /// <summary>Waits for the font; the message that stops the game when there is none, else null.</summary>

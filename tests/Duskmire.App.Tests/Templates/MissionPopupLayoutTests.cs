@@ -26,4 +26,24 @@ public class MissionPopupLayoutTests
         Assert.True(textLeft >= coin.Transform.LocalPosition.X + coin.Width / 2f, $"text from {textLeft}");
         Assert.True(textRight <= button.Width / 2f, $"text to {textRight}");
     }
+
+    /// <summary>What lies under the header band (the rows at the top of the popup's body) keeps a few
+    /// pixels clear of it: text touching the band reads as part of the header.</summary>
+    [Theory]
+    [InlineData(ScreensID.MISSION_DETAILS_SCREEN)]
+    [InlineData(ScreensID.BEACON_DETAILS_SCREEN)]
+    public void TheBodyKeepsClearOfTheHeaderBand(string template)
+    {
+        var engine = new Engine(new ManualClock());
+        var root = TemplateCatalog.CreateBuilder(template).Build(engine);
+        var band = root.Transform.Find("HeaderBand")!.GameObject.GetComponent<UiWidget>()!;
+        var bandBottom = band.Transform.LocalPosition.Y - band.Height / 2f;
+        var inHeader = new[] { "HeaderBand", "IconBack", "MissionIcon", "MissionName", "CloseButton", "Window", "Shadow", "PopupOverlay" };
+        foreach (var child in root.Transform.Children)
+        {
+            if (inHeader.Contains(child.GameObject.Name) || child.GameObject.GetComponent<UiLabel>() is not { } label) continue;
+            var top = child.LocalPosition.Y + label.Height / 2f;
+            Assert.True(top <= bandBottom - 4, $"{child.GameObject.Name} reaches {top}, the header band ends at {bandBottom}");
+        }
+    }
 }

@@ -83,16 +83,17 @@ public sealed class MissionScreen9Template : TemplateBuilder
 
     private static void Power(GameObject root)
     {
-        root.Skin("DifficultyIcon", ArtNames.AgilityIcon, 28, 28, TemplateTheme.Accent, 5, Right - 165, 215, sliced: false);
-        var difficulty = root.Label("Difficulty", "", 17, 320, 5, Right + 15, 215);
+        // The rows start a few pixels below the header band (its lower edge is at 220).
+        root.Skin("DifficultyIcon", ArtNames.AgilityIcon, 24, 24, TemplateTheme.Accent, 5, Right - 165, 203, sliced: false);
+        var difficulty = root.Label("Difficulty", "", 17, 320, 5, Right + 15, 203);
         difficulty.Alignment = TextAlignment.Left;
         difficulty.Color = TemplateTheme.Muted;
 
-        root.Skin("SquadPowerIcon", ArtNames.AgilityIcon, 30, 30, TemplateTheme.Accent, 5, Right - 165, 185, sliced: false);
-        var value = root.Label("SquadPowerValue", "", 20, 80, 5, Right - 100, 185, "0/0");
+        root.Skin("SquadPowerIcon", ArtNames.AgilityIcon, 30, 30, TemplateTheme.Accent, 5, Right - 165, 176, sliced: false);
+        var value = root.Label("SquadPowerValue", "", 20, 80, 5, Right - 100, 176, "0/0");
         value.Effect = UiLabelEffect.Outline;
 
-        var bar = root.Skin("powerProgress", "progress_bg", 240, 24, TemplateTheme.Inset, 5, Right + 60, 185);
+        var bar = root.Skin("powerProgress", "progress_bg", 240, 24, TemplateTheme.Inset, 5, Right + 60, 176);
         var inner = bar.GameObject.Skin("internalProgress", "progress_fill_orange", 240, 24, TemplateTheme.Accent.WithAlpha(0.6f), 6);
         inner.Alpha = 0.55f;
         var innerBar = inner.GameObject.AddComponent<UiProgressBar>();
@@ -114,12 +115,12 @@ public sealed class MissionScreen9Template : TemplateBuilder
             .Track("glow", AnimatedProperty.Alpha, new(0, 1), new(0.5f, 0.4f), new(1, 1))
             .Track("glow", AnimatedProperty.ScaleY, new(0, 1), new(0.5f, 1.35f), new(1, 1)));
 
-        var casualties = root.Label("CasualtiesLabel", "mission_screen_casualties", 16, 150, 5, Right - 95, 155);
+        var casualties = root.Label("CasualtiesLabel", "mission_screen_casualties", 16, 150, 5, Right - 95, 150);
         casualties.Alignment = TextAlignment.Left;
         casualties.Alpha = 0.5f;
         for (int i = 0; i < 4; i++)
         {
-            var icon = root.Skin("CasualtiesIcon" + (i + 1), "casualty_icon", 26, 26, Color.White, 5, Right + 5 + i * 30, 155, sliced: false);
+            var icon = root.Skin("CasualtiesIcon" + (i + 1), "casualty_icon", 26, 26, Color.White, 5, Right + 5 + i * 30, 150, sliced: false);
             icon.Alpha = 0;
         }
     }
@@ -157,8 +158,8 @@ public sealed class MissionScreen9Template : TemplateBuilder
 
     private static void LockedOverlay(GameObject root)
     {
-        var locked = root.Child("LockedOverlay", Right, 45);
-        locked.Skin("Cover", "panel_dark", 380, 314, TemplateTheme.Panel, 30).TakesInput = true;
+        var locked = root.Child("LockedOverlay", Right, 38);
+        locked.Skin("Cover", "panel_dark", 380, 300, TemplateTheme.Panel, 30).TakesInput = true;
         locked.Skin("Lock", "icon_lock", 72, 72, TemplateTheme.Accent, 31, 0, 80, sliced: false);
         var label = locked.Label("FinishMisisonLabel", "mission_details_locked_text", 18, 340, 31, 0, 20);
         label.Color = TemplateTheme.Muted;
