@@ -10,7 +10,8 @@ namespace Duskmire.Platform.MonoGame.Input;
 
 /// <summary>
 /// Turns the window's input into one <see cref="FrameInput"/> per frame: the mouse is polled (pointer
-/// in screen pixels, buttons, wheel notches); key presses and typed text are collected from the
+/// in screen pixels, buttons, wheel notches), and a click that came and went between two polls is
+/// delivered as a press in this frame and a release in the next, at the place of the press; key presses and typed text are collected from the
 /// window's events between frames, so a quick tap is never lost and held keys repeat at the system's rate.
 /// </summary>
 public sealed class FrameInputReader
@@ -22,7 +23,7 @@ public sealed class FrameInputReader
     private int? _previousWheel;
     private bool _touchUnavailable;
 
-    public FrameInputReader() => SdlGestures.Install();
+    public FrameInputReader() => SdlInputWatch.Install();
 
     /// <summary>A key went down (or repeated) in the window.</summary>
     public void OnKeyDown(XnaKeys key)
@@ -80,6 +81,9 @@ public sealed class FrameInputReader
         var sx = windowBounds.Width > 0 ? screenSize.X / windowBounds.Width : 1f;
         var sy = windowBounds.Height > 0 ? screenSize.Y / windowBounds.Height : 1f;
         var (px, py) = SdlPointer.TryGetPosition(out var sdlX, out var sdlY) ? (sdlX, sdlY) : (mouse.X, mouse.Y);
+        var primary = SdlInputWatch.Primary.Read(mouse.LeftButton == ButtonState.Pressed, out var primaryAt);
+        var secondary = SdlInputWatch.Secondary.Read(mouse.RightButton == ButtonState.Pressed, out var secondaryAt);
+        if ((primaryAt ?? secondaryAt) is { } tap) (px, py) = tap;
         var inside = px >= 0 && py >= 0 && px < windowBounds.Width && py < windowBounds.Height;
 
         var wheel = 0f;
@@ -99,11 +103,11 @@ public sealed class FrameInputReader
         {
             Pointer = new System.Numerics.Vector2(px * sx, py * sy),
             PointerInside = inside,
-            PrimaryDown = mouse.LeftButton == ButtonState.Pressed,
-            SecondaryDown = mouse.RightButton == ButtonState.Pressed,
+            PrimaryDown = primary,
+            SecondaryDown = secondary,
             Wheel = wheel,
             Touches = ReadTouches(sx, sy),
-            Pinch = SdlGestures.TakePinch(),
+            Pinch = SdlInputWatch.TakePinch(),
             KeysPressed = pressed,
             KeysHeld = held ?? (IReadOnlyList<Key>)Array.Empty<Key>(),
             Text = text,
