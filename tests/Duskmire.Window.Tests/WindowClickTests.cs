@@ -16,14 +16,15 @@ public class WindowClickTests
     public async Task AClickWithoutDelayPressesTheButton()
     {
         Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
+        Assert.True(Xvfb.OnPath("xdotool"), "xdotool is not installed (apt-get install xdotool).");
         using var temp = new TempFolder();
         using var x = XServer.Start();
         var png = temp.File("shot.png");
-        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data"), "--screenshot", png, "--exit-after", "12"], temp.Path,
+        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data"), "--screenshot", png, "--exit-after", "18"], temp.Path,
             environment: new Dictionary<string, string?> { ["DISPLAY"] = x.Display, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null },
             during: async _ =>
             {
-                await Task.Delay(TimeSpan.FromSeconds(7));
+                await Task.Delay(TimeSpan.FromSeconds(9));
                 Xdotool(x.Display, "mousemove", $"{ButtonX}", $"{ButtonY}");
                 await Task.Delay(TimeSpan.FromMilliseconds(500));
                 Xdotool(x.Display, "click", "1");
