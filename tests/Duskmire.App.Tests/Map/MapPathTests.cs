@@ -81,6 +81,30 @@ public class MapPathTests
     }
 
     [Fact]
+    public void OnAStillMapTheMarkerOfALongMissionMovesInVisibleStepsSoMostFramesLookTheSame()
+    {
+        var f = new MapFixture();
+        var m = f.Run(f.Mission("slums_scrapyard", 1, duration: 600), elapsed: 60);
+        var marker = f.Holder_.paths[m.id!].getProgrresIndicator()!.Transform;
+        f.Seconds(8); // the view glides to the path first, held at the map's left edge
+        Assert.False(f.Holder_.mapSprite!.GetComponent<PinchZoomCamera>()!.move);
+        var root = Duskmire.Platform.UI.UiRoot.Find(marker)!;
+        var at = root.WorldToScreen(marker.Position);
+        var (first, frames, changed, largest) = (at, 600, 0, 0f);
+        for (var i = 0; i < frames; i++)
+        {
+            f.Step();
+            var now = root.WorldToScreen(marker.Position);
+            if (now != at) changed++;
+            largest = Math.Max(largest, (now - at).Length());
+            at = now;
+        }
+        Assert.InRange(changed, 1, frames / 5);
+        Assert.InRange(largest, 0, 1.5f); // still a glide, not a hop
+        Assert.True((at - first).Length() >= 2, $"the marker moved {(at - first).Length()} px in 10 s");
+    }
+
+    [Fact]
     public void TheBadgeFollowsTheFinishedList()
     {
         var f = new MapFixture();

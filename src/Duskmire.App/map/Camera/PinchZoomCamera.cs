@@ -127,8 +127,14 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
         var t = _camera.Transform;
         var before = t.LocalPosition;
         var step = panSpeed * (float)Engine.Time.DeltaTime * _camera.OrthographicSize;
-        t.LocalPosition = MoveTowards(before, targetPoint, step);
+        var moved = MoveTowards(before, targetPoint, step);
+        t.LocalPosition = moved;
         if (restrictWithinPanel) draggableCamera?.ConstrainToBounds();
+        // An axis held at the edge drops out of the target, so the other one glides at full speed
+        // instead of creeping a fraction of a pixel a frame along the blocked diagonal.
+        var held = t.LocalPosition;
+        if (held.X != moved.X) targetPoint.X = held.X;
+        if (held.Y != moved.Y) targetPoint.Y = held.Y;
         // Arrived, or held at the edge of the map.
         if (t.LocalPosition == targetPoint || t.LocalPosition == before) move = false;
     }

@@ -21,6 +21,8 @@ public sealed class PathDrawer : Behaviour
     public const string EndTemplate = "prefabs/PathEnd";
     public const float DotSpacing = 16;
     public const int DotDepth = 3;
+    /// <summary>The smallest on-screen step the travelling marker takes.</summary>
+    public const float MinimumStepPixels = 0.5f;
 
     public string? ongoingIcon;
     public string? finishedIcon;
@@ -141,13 +143,27 @@ public sealed class PathDrawer : Behaviour
     public static int StartIndex(double duration, double remaining, int count) =>
         (int)Math.Round(MissionProgress.Elapsed(duration, remaining) * count);
 
+    /// <summary>Moves the marker to where the travel fraction puts it, but only once that is at least
+    /// <see cref="MinimumStepPixels"/> away on screen: a mission of minutes moves it a fraction of a
+    /// pixel a frame, and a marker that stays put lets the window skip frames that would look the same.</summary>
     private void Travel(float f)
     {
         if (progress == null || drawingPoints == null) return;
         var last = drawingPoints.Count - 1;
         var at = _travelFrom + f * (last - _travelFrom);
         var i = Math.Min((int)at, last - 1);
-        progress.Transform.LocalPosition = Vector3.Lerp(drawingPoints[i], drawingPoints[i + 1], at - i);
+        var target = Vector3.Lerp(drawingPoints[i], drawingPoints[i + 1], at - i);
+        var marker = progress.Transform;
+        if (f < 1 && Vector3.Distance(marker.LocalPosition, target) * ScreenPixelsPerUnit(marker) < MinimumStepPixels) return;
+        marker.LocalPosition = target;
+    }
+
+    /// <summary>Screen pixels per local unit of <paramref name="t"/> at the map's current zoom.</summary>
+    private static float ScreenPixelsPerUnit(Transform t)
+    {
+        if (UiRoot.Find(t) is not { } root) return 1;
+        var unit = new Vector3(t.Parent?.LossyScale.X ?? 1, 0, 0);
+        return (root.WorldToScreen(unit) - root.WorldToScreen(Vector3.Zero)).Length();
     }
 
     private void ShowStatus()
