@@ -22,7 +22,7 @@ public sealed class PathDrawer : Behaviour
     public const float DotSpacing = 16;
     public const int DotDepth = 3;
     /// <summary>The smallest on-screen step the travelling marker takes.</summary>
-    public const float MinimumStepPixels = 0.5f;
+    public const float MinimumStepPixels = 1f;
 
     public string? ongoingIcon;
     public string? finishedIcon;
