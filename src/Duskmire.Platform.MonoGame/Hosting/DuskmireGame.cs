@@ -125,7 +125,7 @@ public sealed class DuskmireGame : Game
         }
         UpdateScreenSize();
         _engine.InstallSynchronizationContext();
-        SdlExposure.Watch();
+        SdlEventWatch.Install();
     }
 
     protected override void Update(GameTime gameTime)
@@ -176,7 +176,7 @@ public sealed class DuskmireGame : Game
     /// the draw and the present are skipped.</summary>
     private void SkipDrawWhenStill()
     {
-        if (SdlExposure.TakeExposed()) _mustDraw = true;
+        if (SdlEventWatch.TakeExposed()) _mustDraw = true;
         var list = UiContext.Of(_engine).BuildDrawList();
         var hash = DrawListHash.Of(list);
         var still = hash == _drawnHash && !_mustDraw && _capture == null

@@ -23,7 +23,7 @@ public sealed class FrameInputReader
     private int? _previousWheel;
     private bool _touchUnavailable;
 
-    public FrameInputReader() => SdlInputWatch.Install();
+    public FrameInputReader() => SdlEventWatch.Install();
 
     /// <summary>A key went down (or repeated) in the window.</summary>
     public void OnKeyDown(XnaKeys key)
@@ -81,8 +81,8 @@ public sealed class FrameInputReader
         var sx = windowBounds.Width > 0 ? screenSize.X / windowBounds.Width : 1f;
         var sy = windowBounds.Height > 0 ? screenSize.Y / windowBounds.Height : 1f;
         var (px, py) = SdlPointer.TryGetPosition(out var sdlX, out var sdlY) ? (sdlX, sdlY) : (mouse.X, mouse.Y);
-        var primary = SdlInputWatch.Primary.Read(mouse.LeftButton == ButtonState.Pressed, out var primaryAt);
-        var secondary = SdlInputWatch.Secondary.Read(mouse.RightButton == ButtonState.Pressed, out var secondaryAt);
+        var primary = SdlEventWatch.Primary.Read(mouse.LeftButton == ButtonState.Pressed, out var primaryAt);
+        var secondary = SdlEventWatch.Secondary.Read(mouse.RightButton == ButtonState.Pressed, out var secondaryAt);
         if ((primaryAt ?? secondaryAt) is { } tap) (px, py) = tap;
         var inside = px >= 0 && py >= 0 && px < windowBounds.Width && py < windowBounds.Height;
 
@@ -107,7 +107,7 @@ public sealed class FrameInputReader
             SecondaryDown = secondary,
             Wheel = wheel,
             Touches = ReadTouches(sx, sy),
-            Pinch = SdlInputWatch.TakePinch(),
+            Pinch = SdlEventWatch.TakePinch(),
             KeysPressed = pressed,
             KeysHeld = held ?? (IReadOnlyList<Key>)Array.Empty<Key>(),
             Text = text,
