@@ -12,6 +12,7 @@ public sealed class ShellRemoteUi : IRemoteUi
         ShowPopup(new ShowPopupDescription
         {
             popupView = ScreensID.ERROR_SCREEN,
+            controller = typeof(ConnectionErrorMediator),
             layer = ShowPopupDescription.ON_TOP,
             index = 3010,
             model = error,
@@ -20,7 +21,7 @@ public sealed class ShellRemoteUi : IRemoteUi
         });
 
     public void ShowNewVersionError() =>
-        ShowPopup(ShowPopupDescription.OverAll(ScreensID.UPDATE_ERROR_SCREEN, typeof(BasePopupController), null, null));
+        ShowPopup(ShowPopupDescription.OverAll(ScreensID.UPDATE_ERROR_SCREEN, typeof(NewVersionErrorMediator), null, null));
 
     public void Logout() => Facade.TryGetInstance()?.Logout();
 

@@ -13,6 +13,9 @@ public sealed class NewVersionErrorMediator : BasePopupController
 
     public UiButton? okButton;
 
+    /// <summary>It never closes, and its only button opens a web page: Escape does neither.</summary>
+    public override bool ClosesOnEscape => false;
+
     public override void InitView()
     {
         base.InitView();
