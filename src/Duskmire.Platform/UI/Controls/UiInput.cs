@@ -39,7 +39,7 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
         set
         {
             value ??= "";
-            if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+            if (CharacterLimit > 0 && value.Length > CharacterLimit) value = TextElements.Prefix(value, CharacterLimit);
             if (_value == value) return;
             _value = value;
             _caret = Math.Min(_caret, _value.Length);
@@ -179,7 +179,7 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
         var room = CharacterLimit > 0 ? CharacterLimit - text.Length : int.MaxValue;
         if (room <= 0 && text == _value) return;
         var add = sb.ToString();
-        if (add.Length > room) add = add[..Math.Max(0, room)];
+        if (add.Length > room) add = TextElements.Prefix(add, Math.Max(0, room));
         SetText(text.Insert(caret, add), caret + add.Length);
     }
 
@@ -191,14 +191,18 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
         {
             case Key.Backspace:
                 if (hasSel) SetText(_value.Remove(_selStart, _selEnd - _selStart), _selStart);
-                else if (_caret > 0) SetText(_value.Remove(_caret - 1, 1), _caret - 1);
+                else if (_caret > 0)
+                {
+                    var from = TextElements.Previous(_value, _caret);
+                    SetText(_value.Remove(from, _caret - from), from);
+                }
                 break;
             case Key.Delete:
                 if (hasSel) SetText(_value.Remove(_selStart, _selEnd - _selStart), _selStart);
-                else if (_caret < _value.Length) SetText(_value.Remove(_caret, 1), _caret);
+                else if (_caret < _value.Length) SetText(_value.Remove(_caret, TextElements.Next(_value, _caret) - _caret), _caret);
                 break;
-            case Key.Left: CaretPosition = hasSel ? _selStart : _caret - 1; break;
-            case Key.Right: CaretPosition = hasSel ? _selEnd : _caret + 1; break;
+            case Key.Left: CaretPosition = hasSel ? _selStart : TextElements.Previous(_value, _caret); break;
+            case Key.Right: CaretPosition = hasSel ? _selEnd : TextElements.Next(_value, _caret); break;
             case Key.Home: CaretPosition = 0; break;
             case Key.End: CaretPosition = _value.Length; break;
             case Key.Enter: Submit(); break;
