@@ -4,7 +4,7 @@ using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Net;
 
-/// <summary>The new-version popup: the server refuses this client. Its OK opens the store page; it never closes.</summary>
+/// <summary>The new-version popup: the server refuses this client. Its OK opens the game's web page in the browser; it never closes.</summary>
 public sealed class NewVersionErrorMediator : BasePopupController
 {
     public const string OkName = ErrorPopupTexts.OkName;
