@@ -1,5 +1,7 @@
 using Duskmire.App.Map;
-using Duskmire.App.Shell;
+using Duskmire.App.Map.Paths;
+using Duskmire.App.Shell.Localization;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Tests.Content.Paths;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
