@@ -47,9 +47,9 @@ public sealed class ContentAgreementTests
         var table = Texts(LocalizationFragments.Join(LocalizationFragments.Embedded()));
         var faults = new List<string>();
         foreach (var key in ExpectedKeys())
-        foreach (var language in new[] { "English", "German" })
-            if (!table.TryGetValue(key, out var texts) || !texts.TryGetValue(language, out var text) || string.IsNullOrWhiteSpace(text))
-                faults.Add($"{key}: no {language} text");
+            foreach (var language in new[] { "English", "German" })
+                if (!table.TryGetValue(key, out var texts) || !texts.TryGetValue(language, out var text) || string.IsNullOrWhiteSpace(text))
+                    faults.Add($"{key}: no {language} text");
         Assert.Empty(faults);
     }
 

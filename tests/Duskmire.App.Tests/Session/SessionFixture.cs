@@ -55,7 +55,7 @@ internal sealed class SessionFixture
     {
         Tap(path);
         Engine.Step(UiTestDriver.FrameTime, new Duskmire.Platform.Input.FrameInput
-            { Pointer = Engine.Input.PointerPosition, KeysPressed = [Duskmire.Platform.Input.Key.A], Ctrl = true });
+        { Pointer = Engine.Input.PointerPosition, KeysPressed = [Duskmire.Platform.Input.Key.A], Ctrl = true });
         UiTestDriver.TypeText(Engine, text);
     }
 

@@ -107,8 +107,8 @@ public static class MapViewHud
     {
         var shared = hud.GameObject.AddComponent<SharedFontSize>();
         foreach (var button in hud.hudButtons)
-        foreach (var name in new[] { "Label", "Label2" })
-            if (button.Transform.Find(name)?.GameObject.GetComponent<UiLabel>() is { } label) shared.labels.Add(label);
+            foreach (var name in new[] { "Label", "Label2" })
+                if (button.Transform.Find(name)?.GameObject.GetComponent<UiLabel>() is { } label) shared.labels.Add(label);
     }
 
     private static SettingsPanel SettingsPanelOf(GameObject screen)
