@@ -1,5 +1,9 @@
 using Duskmire.App.Foundation;
-using Duskmire.App.Shell;
+using Duskmire.App.Net.Errors.ConnectionError;
+using Duskmire.App.Net.Errors.NewVersionError;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Net;

@@ -1,8 +1,8 @@
-using Duskmire.App.Engage;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
 using Duskmire.App.Net;
-using Duskmire.App.Screens;
-using Duskmire.App.Shell;
+using Duskmire.App.Screens.Recruits;
+using Duskmire.App.Screens.Recruits.AcceptScout;
+using Duskmire.App.Shell.Navigation;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Screens.ScreensFixture;

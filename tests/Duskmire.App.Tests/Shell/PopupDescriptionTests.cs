@@ -1,6 +1,6 @@
-using Duskmire.App.Engage;
+using Duskmire.App.Engage.Review;
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Templates;
 using Duskmire.App.Tests.Screens;
 

@@ -86,11 +86,11 @@ internal sealed partial class XServer : IDisposable
             Assert.Equal(32, bitsPerPixel);
             long count = 0;
             for (int row = 0; row < height; row++)
-            for (int col = 0; col < width; col++)
-            {
-                var pixel = *(uint*)(data + row * bytesPerLine + col * 4);
-                if (match((byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel)) count++;
-            }
+                for (int col = 0; col < width; col++)
+                {
+                    var pixel = *(uint*)(data + row * bytesPerLine + col * 4);
+                    if (match((byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel)) count++;
+                }
             return count;
         }
         finally

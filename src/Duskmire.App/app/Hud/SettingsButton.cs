@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Hud;
 
 /// <summary>The gear toggle: opens and closes the settings panel, which closes by itself once the pointer
 /// has been off it for 5 s (the count starts when the pointer leaves the panel, or on opening when the

@@ -1,8 +1,11 @@
-using Duskmire.App.Net;
-using Duskmire.Platform.Runtime;
+using Duskmire.App.Net.Loader;
+using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Navigation;
 
 /// <summary>
 /// Escape on the desktop closes the topmost thing that is open, in the order they are drawn: the topmost
@@ -21,7 +24,7 @@ public static class EscapeKey
     public static bool CloseTopmost(MainMediator main)
     {
         // A tutorial page is turned by its button only; Escape is not the back key meanwhile either.
-        if (main.Tutorial is Duskmire.App.Engage.TutorialManager { activeStep.Length: > 0 }) return true;
+        if (main.Tutorial is Duskmire.App.Engage.Tutorial.TutorialManager { activeStep.Length: > 0 }) return true;
         var popup = TopmostPopup();
         if (popup != null)
         {
@@ -43,7 +46,7 @@ public static class EscapeKey
                 settings.HideOptions();
                 return true;
             }
-            if (screen is Duskmire.App.Map.MapView map && map.CloseOpenPanel()) return true;
+            if (screen is Duskmire.App.Map.WorldMap.MapView map && map.CloseOpenPanel()) return true;
         }
         return false;
     }
