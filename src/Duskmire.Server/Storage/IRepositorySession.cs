@@ -28,16 +28,36 @@ public interface IRepositorySession
     /// <summary>The newest players first, at most <paramref name="limit"/>.</summary>
     Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit);
 
-    Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt);
-    /// <summary>The account's reset code, its row locked to the end of the transaction so that concurrent tries are checked and counted one after another.</summary>
-    Task<ResetCodeRecord?> FindResetCodeAsync(long userId);
-    Task CountResetAttemptAsync(long userId);
-    Task DeleteResetCodeAsync(long userId);
+    /// <summary>Adds a reset code; every code of the account stays valid until it expires or a reset uses one.</summary>
+    Task AddResetCodeAsync(long userId, string codeHash, double expiresAt);
+    Task<bool> IsResetCodeAsync(long userId, string codeHash, double now);
+    Task DeleteResetCodesAsync(long userId);
 
-    /// <summary>The attempts counted under a limit key (none yet: zero), its row locked to the end of the transaction so that concurrent attempts are counted one after another.</summary>
-    Task<LimitRecord> LockLimitAsync(string key, double now);
-    Task SaveLimitAsync(LimitRecord limit);
+    /// <summary>
+    /// Asks for a place for one attempt under a limit key, in one statement: a window older than
+    /// <paramref name="window"/> seconds starts again; a place is granted while the window's failures and the
+    /// attempts still under way stay below <paramref name="allowed"/>. <paramref name="ticket"/> is the attempt's
+    /// own random number, by which the answer tells whether this attempt got the place.
+    /// </summary>
+    Task<LimitRecord> ReserveLimitAsync(string key, int allowed, double now, double window, long ticket);
+
+    /// <summary>Gives the place of an attempt of the window begun at <paramref name="since"/> back, counting a failure when it failed.</summary>
+    Task ReleaseLimitAsync(string key, double since, bool failed);
+
+    /// <summary>The failures counted under a key in its current window (none: zero).</summary>
+    Task<int> LimitFailuresAsync(string key);
     Task DeleteLimitAsync(string key);
-    /// <summary>Forgets every limit key whose last attempt is older than the given time.</summary>
-    Task PruneLimitsAsync(double lastBefore);
+
+    /// <summary>Forgets limit windows begun before <paramref name="limitsBefore"/>, addresses that last signed in
+    /// before <paramref name="knownBefore"/>, and expired sign-in tickets and reset codes.</summary>
+    Task PruneAccountsAsync(double limitsBefore, double knownBefore, double now);
+
+    /// <summary>Whether the client address signed in to the account after <paramref name="since"/>.</summary>
+    Task<bool> IsKnownClientAsync(long userId, string client, double since);
+    Task RememberClientAsync(long userId, string client, double now);
+
+    Task SaveSignInTicketAsync(string ticketHash, long userId, double expiresAt);
+
+    /// <summary>Uses a sign-in ticket up: its account while it was valid, else null. A ticket works once.</summary>
+    Task<long?> TakeSignInTicketAsync(string ticketHash, double now);
 }
