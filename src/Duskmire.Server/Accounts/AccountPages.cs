@@ -74,7 +74,8 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         if (error != null) page.Error(error); else page.Paragraph(texts.RegisterIntro);
         page.FormStart(RegisterPath + "?lang=" + lang)
             .Input("email", "email", texts.Email, email, AccountRules.MaxEmailLength)
-            .Input("text", "name", texts.DisplayName, name, AccountRules.MaxDisplayNameLength)
+            // A browser counts maxlength in UTF-16 units, never more than the name's bytes: the server's own check decides.
+            .Input("text", "name", texts.DisplayName, name, Game.NameRules.MaxBytes)
             .Input("password", "password", texts.Password, maxLength: AccountRules.MaxPasswordLength)
             .Input("password", "password2", texts.Password2, maxLength: AccountRules.MaxPasswordLength)
             .Submit(texts.RegisterButton)
