@@ -74,12 +74,12 @@ public sealed class AccountService(
         await limiter.PruneIfDueAsync(ct);
         var normalized = AccountRules.NormalizeEmail(login);
         AccountRecord? account = null;
+        double? knownSince = null;
         string? knownKey = null;
         var grant = await limiter.EnterAsync(async session =>
         {
-            account = await session.FindAccountByEmailAsync(normalized);
-            var known = account is not null &&
-                await session.IsKnownClientAsync(account.Id, client, clock.Now - LimitPolicies.KnownClientFor.TotalSeconds);
+            (account, knownSince) = await session.FindAccountForSignInAsync(normalized, client);
+            var known = knownSince > clock.Now - LimitPolicies.KnownClientFor.TotalSeconds;
             knownKey = known ? account!.Id + "/" + client : null;
             return
             [
@@ -100,11 +100,10 @@ public sealed class AccountService(
                 return (null, TimeSpan.Zero);
             }
             var rehash = check == PasswordCheck.RightButRehash ? hashing.Hash(password) : null;
-            var signedIn = await OpenSessionAsync(account.Id, client, async session =>
+            var signedIn = await OpenSessionAsync(account.Id, client, knownSince, async session =>
             {
-                await limiter.ResolveAsync(session, grant, failed: false);
-                if (knownKey is not null)
-                    await limiter.ForgetAsync(session, LimitPolicies.SignInKnownClient, knownKey);
+                // The owner's own mistakes on a known address are forgotten once the password is right.
+                await limiter.ResolveAsync(session, grant, failed: false, forget: LimitPolicies.SignInKnownClient);
                 if (rehash is not null)
                     await session.UpdatePasswordAsync(account.Id, rehash);
             }, ct);
@@ -132,18 +131,23 @@ public sealed class AccountService(
             await limiter.ResolveAsync(session, grant, failed: owner is null);
             return owner;
         }, ct);
-        return userId is { } id ? (await OpenSessionAsync(id, client, _ => Task.CompletedTask, ct), TimeSpan.Zero) : (null, TimeSpan.Zero);
+        return userId is { } id ? (await OpenSessionAsync(id, client, null, _ => Task.CompletedTask, ct), TimeSpan.Zero) : (null, TimeSpan.Zero);
     }
 
-    /// <summary>A new token for the account, replacing every earlier one; the client address becomes known to the account.</summary>
-    private async Task<LoginResult> OpenSessionAsync(long userId, string client, Func<IRepositorySession, Task> alsoThen, CancellationToken ct)
+    /// <summary>How often the time a known client address last signed in is brought up to date.</summary>
+    private static readonly TimeSpan KnownClientRefresh = TimeSpan.FromDays(1);
+
+    /// <summary>A new token for the account, replacing every earlier one; the client address becomes known to the
+    /// account (<paramref name="knownSince"/>: when it last signed in, if it has).</summary>
+    private async Task<LoginResult> OpenSessionAsync(long userId, string client, double? knownSince, Func<IRepositorySession, Task> alsoThen, CancellationToken ct)
     {
         var token = Secrets.NewToken();
         await repository.WriteAsync(async session =>
         {
             await alsoThen(session);
             var now = clock.Now;
-            await session.RememberClientAsync(userId, client, now);
+            if (!(knownSince > now - KnownClientRefresh.TotalSeconds))
+                await session.RememberClientAsync(userId, client, now);
             await session.ReplaceSessionsAsync(userId, Secrets.Hash(token), now + tokenLifetime.TotalSeconds, now);
             return true;
         }, ct);

@@ -22,10 +22,13 @@ public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock
 
     private double _nextPrune = clock.Now + PruneEvery.TotalSeconds;
 
+    // Completed (and replaced) whenever this instance gives places back, so that attempts waiting for one try
+    // again at once; places given back by other instances are found by trying again now and then.
+    private TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     /// <summary>
     /// Takes a place under every key the given work names (it runs in the same transaction and may read what
     /// decides the keys), in a transaction of its own, waiting while only attempts under way fill a key.
-    /// Keys are taken in the order given: callers name them in one fixed order of scopes.
     /// </summary>
     public async Task<LimitGrant> EnterAsync(Func<IRepositorySession, Task<(LimitPolicy Policy, string Subject)[]>> keys, CancellationToken ct)
     {
@@ -37,7 +40,8 @@ public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock
                 return grant;
             if (waited.Elapsed >= LongestWaitForPlace)
                 return LimitGrant.Refused(TimeSpan.FromSeconds(1), busy);
-            await Task.Delay(Random.Shared.Next(5, 25), ct);
+            await Task.WhenAny(Volatile.Read(ref _released).Task, Task.Delay(Random.Shared.Next(40, 80), ct));
+            ct.ThrowIfCancellationRequested();
         }
     }
 
@@ -49,12 +53,21 @@ public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock
             return true;
         }, CancellationToken.None);
 
-    /// <summary>Gives the attempt's places back inside the caller's transaction, counting a failure when it failed.</summary>
-    public async Task ResolveAsync(IRepositorySession session, LimitGrant grant, bool failed)
+    /// <summary>
+    /// Gives the attempt's places back inside the caller's transaction, counting a failure when it failed; after
+    /// a success the failures under the key of <paramref name="forget"/>, when given, are forgotten.
+    /// </summary>
+    public async Task ResolveAsync(IRepositorySession session, LimitGrant grant, bool failed, LimitPolicy? forget = null)
     {
-        foreach (var place in grant.Places)
-            await session.ReleaseLimitAsync(place.Key, place.Since, failed);
+        await session.ReleaseLimitsAsync(grant.Places.Select(p => (p.Key, p.Since)).ToList(), failed,
+            failed || forget is null ? null : grant.Places.FirstOrDefault(p => p.Key.StartsWith(forget.Scope + ":", StringComparison.Ordinal))?.Key);
+        // Waiting attempts look again at once; their statement waits for the row (or the single writer) until the
+        // caller's transaction has committed, so they see the place given back.
+        WakeWaiters();
     }
+
+    private void WakeWaiters() =>
+        Interlocked.Exchange(ref _released, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).TrySetResult();
 
     /// <summary>
     /// Counts one attempt under every key inside the caller's transaction (each attempt is a "failure": reset
@@ -75,10 +88,6 @@ public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock
         return busy is null ? grant : LimitGrant.Refused(TimeSpan.FromSeconds(1), busy);
     }
 
-    /// <summary>Forgets every failure under a key.</summary>
-    public Task ForgetAsync(IRepositorySession session, LimitPolicy policy, string subject) =>
-        session.DeleteLimitAsync(Key(policy, subject));
-
     public static string Key(LimitPolicy policy, string subject) => policy.Scope + ":" + subject;
 
     /// <summary>The grant, or a refusal; Busy names a key that only attempts under way fill (worth waiting for).</summary>
@@ -89,13 +98,14 @@ public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock
         var places = new List<LimitPlace>(limits.Length);
         LimitPolicy? refusedBy = null, busy = null;
         var wait = TimeSpan.Zero;
-        foreach (var (policy, subject) in limits)
+        var records = await session.ReserveLimitsAsync(
+            limits.Select(l => new LimitRequest(Key(l.Policy, l.Subject), l.Policy.Allowed, l.Policy.Window.TotalSeconds)).ToList(), now, ticket);
+        for (var i = 0; i < limits.Length; i++)
         {
-            var key = Key(policy, subject);
-            var record = await session.ReserveLimitAsync(key, policy.Allowed, now, policy.Window.TotalSeconds, ticket);
+            var (policy, record) = (limits[i].Policy, records[i]);
             if (record.Granted)
             {
-                places.Add(new LimitPlace(key, record.Since));
+                places.Add(new LimitPlace(record.Key, record.Since));
                 continue;
             }
             if (record.Failures < policy.Allowed)
@@ -110,8 +120,7 @@ public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock
         if (refusedBy is null && busy is null)
             return (new LimitGrant(places, TimeSpan.Zero, null), null);
         // Refused: the places taken under the other keys are given back uncounted.
-        foreach (var place in places)
-            await session.ReleaseLimitAsync(place.Key, place.Since, failed: false);
+        await session.ReleaseLimitsAsync(places.Select(p => (p.Key, p.Since)).ToList(), failed: false, forgetKey: null);
         return refusedBy is not null ? (LimitGrant.Refused(wait, refusedBy), null) : (LimitGrant.Refused(TimeSpan.FromSeconds(1), busy!), busy);
     }
 

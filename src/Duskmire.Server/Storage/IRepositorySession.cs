@@ -34,26 +34,26 @@ public interface IRepositorySession
     Task DeleteResetCodesAsync(long userId);
 
     /// <summary>
-    /// Asks for a place for one attempt under a limit key, in one statement: a window older than
-    /// <paramref name="window"/> seconds starts again; a place is granted while the window's failures and the
-    /// attempts still under way stay below <paramref name="allowed"/>. <paramref name="ticket"/> is the attempt's
-    /// own random number, by which the answer tells whether this attempt got the place.
+    /// Asks for a place for one attempt under each key, in one statement: a window older than the key's window
+    /// starts again; a place is granted while the window's failures and the attempts still under way stay below
+    /// what the key allows. <paramref name="ticket"/> is the attempt's own random number, by which each answer
+    /// tells whether this attempt got the place. The answers come in the order of the requests.
     /// </summary>
-    Task<LimitRecord> ReserveLimitAsync(string key, int allowed, double now, double window, long ticket);
+    Task<IReadOnlyList<LimitRecord>> ReserveLimitsAsync(IReadOnlyList<LimitRequest> requests, double now, long ticket);
 
-    /// <summary>Gives the place of an attempt of the window begun at <paramref name="since"/> back, counting a failure when it failed.</summary>
-    Task ReleaseLimitAsync(string key, double since, bool failed);
+    /// <summary>Gives an attempt's places back (each of the window begun at its time), counting a failure under
+    /// each when it failed; after a success the failures under <paramref name="forgetKey"/>, when given, are forgotten.</summary>
+    Task ReleaseLimitsAsync(IReadOnlyList<(string Key, double Since)> places, bool failed, string? forgetKey);
 
     /// <summary>The failures counted under a key in its current window (none: zero).</summary>
     Task<int> LimitFailuresAsync(string key);
-    Task DeleteLimitAsync(string key);
 
     /// <summary>Forgets limit windows begun before <paramref name="limitsBefore"/>, addresses that last signed in
     /// before <paramref name="knownBefore"/>, and expired sign-in tickets and reset codes.</summary>
     Task PruneAccountsAsync(double limitsBefore, double knownBefore, double now);
 
-    /// <summary>Whether the client address signed in to the account after <paramref name="since"/>.</summary>
-    Task<bool> IsKnownClientAsync(long userId, string client, double since);
+    /// <summary>The account of an e-mail address, with the last time the client address signed in to it (null: never).</summary>
+    Task<(AccountRecord? Account, double? ClientLastAt)> FindAccountForSignInAsync(string normalizedEmail, string client);
     Task RememberClientAsync(long userId, string client, double now);
 
     Task SaveSignInTicketAsync(string ticketHash, long userId, double expiresAt);
