@@ -1,7 +1,7 @@
 using System.Text;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Recruits;
 
 /// <summary>The names the server accepts: 1 to 24 characters as the player sees them (text elements) after
 /// trimming, at most 256 UTF-8 bytes, no control characters.</summary>
