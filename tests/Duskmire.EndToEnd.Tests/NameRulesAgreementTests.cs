@@ -1,4 +1,4 @@
-using Duskmire.App.Screens;
+using Duskmire.App.Screens.Recruits;
 using Duskmire.Server.Accounts;
 using Duskmire.Server.Game;
 
