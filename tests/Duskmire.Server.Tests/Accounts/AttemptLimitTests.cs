@@ -35,6 +35,20 @@ public sealed class AttemptLimitTests
         Assert.Equal("signed in", (await SignInAsync(api, player.Email, player.Password)).Message);
     }
 
+    [Fact]
+    public async Task UnusableSignInTicketsCountAsFailedSignInsOfTheAddress()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var http = server.NewClient();
+        var api = new ApiClient(http);
+        var policy = LimitPolicies.SignInClient;
+
+        var replies = await AllAtOnce(policy.Allowed + 5, _ => TicketSignInAsync(api, Secrets.NewToken()));
+
+        Assert.Equal(policy.Allowed, replies.Count(r => r.Message == Wrong));
+        Assert.All(replies.Where(r => r.Message != Wrong), r => AssertMustWait(r, policy.Window));
+    }
+
     [Theory, Backends]
     public async Task StrangersGuessingAtOnceFromSeveralAddressesGetTheAccountsAllowanceAndTheOwnerSignsInMeanwhile(string backend)
     {

@@ -26,15 +26,22 @@ public static class SignIns
     }
 
     /// <summary>"signed in", or the error's message with its retryAfter member (0 when absent).</summary>
-    public static async Task<(string Message, int RetryAfter)> SignInAsync(ApiClient api, string email, string password)
+    public static Task<(string Message, int RetryAfter)> SignInAsync(ApiClient api, string email, string password) =>
+        ReadAsync(api.CallAsync("user", "login", new JsonObject { ["login"] = email, ["password"] = password }, "", ""));
+
+    private static async Task<(string Message, int RetryAfter)> ReadAsync(Task<Reply> sent)
     {
-        var reply = await api.CallAsync("user", "login", new JsonObject { ["login"] = email, ["password"] = password }, "", "");
+        var reply = await sent;
         if (reply.ErrorCode is null)
             return ("signed in", 0);
         var error = reply.Body!["error"]!["0"]!;
         Assert.Equal(ErrorCodes.WrongLogin, error["code"]!.GetValue<int>());
         return (error["message"]!.GetValue<string>(), error[EntryReply.RetryAfterMember]?.GetValue<int>() ?? 0);
     }
+
+    /// <summary>A sign-in with a registration's ticket: "signed in", or the error's message with its retryAfter member.</summary>
+    public static Task<(string Message, int RetryAfter)> TicketSignInAsync(ApiClient api, string ticket) =>
+        ReadAsync(api.CallAsync("user", "login", new JsonObject { ["ticket"] = ticket }, "", ""));
 
     /// <summary>Refused unchecked, told to wait some seconds, never longer than the limit's window.</summary>
     public static void AssertMustWait((string Message, int RetryAfter) reply, TimeSpan atMost)
