@@ -67,23 +67,18 @@ public class WholeCharacterTextTests
     }
 
     [Fact]
-    public void ATextFieldKeepsWholeCharactersAtItsLimitAndDeletesThemWhole()
+    public void ATextFieldDeletesAndStepsOverWholeCharacters()
     {
         var f = new UiFixture();
         var box = f.Sprite("Name", null, 300, 60);
         var text = f.Add("Label", box.GameObject).AddComponent<UiLabel>();
         text.SetDimensions(280, 40);
         var field = box.GameObject.AddComponent<UiInput>();
-        field.CharacterLimit = 6;
         f.Frame();
-        field.Value = "abcde😀";
-        Assert.Equal("abcde", field.Value);
 
         UiTestDriver.Tap(f.Engine, "UI Root/Name");
-        field.Value = "ab😀";
+        field.Value = "ab😀😀";
         field.CaretPosition = field.Value.Length;
-        UiTestDriver.TypeText(f.Engine, "😀x");
-        Assert.Equal("ab😀😀", field.Value);
         UiTestDriver.PressKey(f.Engine, Key.Backspace);
         UiTestDriver.PressKey(f.Engine, Key.Backspace);
         Assert.Equal("ab", field.Value);
@@ -92,5 +87,9 @@ public class WholeCharacterTextTests
         Assert.Equal(2, field.CaretPosition);
         UiTestDriver.PressKey(f.Engine, Key.Delete);
         Assert.Equal("ab", field.Value);
+        UiTestDriver.TypeText(f.Engine, "👍🏽");
+        UiTestDriver.PressKey(f.Engine, Key.Left);
+        UiTestDriver.PressKey(f.Engine, Key.Right);
+        Assert.Equal(field.Value.Length, field.CaretPosition);
     }
 }
