@@ -12,7 +12,7 @@ public sealed class AccountService(
     ServerClock clock,
     GameContent content,
     RandomStreams randoms,
-    MailOutbox mail,
+    IMailSender mail,
     AttemptLimiter limiter,
     TimeSpan tokenLifetime)
 {
@@ -117,7 +117,9 @@ public sealed class AccountService(
     /// Mails a reset code when the account exists; says nothing either way, so addresses cannot be probed.
     /// A code already sent stays the one that works until it expires or is used up: a new request meanwhile
     /// sends nothing, so nobody can cancel another's code by asking again. Requests are limited per address
-    /// and per client address; one over the limit is dropped just as quietly.
+    /// and per client address; one over the limit is dropped just as quietly. The mail is sent after the
+    /// transaction; when the mail server does not take it, the new code is withdrawn (so that the next request
+    /// makes and sends another) and <see cref="MailNotSentException"/> is thrown.
     /// </summary>
     public async Task RequestResetAsync(string email, PageTexts texts, string client, CancellationToken ct)
     {
@@ -126,24 +128,43 @@ public sealed class AccountService(
             return;
         await limiter.PruneIfDueAsync(ct);
         var code = Secrets.NewResetCode();
-        var send = await repository.WriteAsync(async session =>
+        var saved = await repository.WriteAsync(async session =>
         {
             var wait = await limiter.TryAttemptAsync(session,
                 (LimitPolicies.ResetAddress, Secrets.Hash(normalized)), (LimitPolicies.ResetClient, client));
             if (wait > TimeSpan.Zero)
-                return false;
+                return null;
             var account = await session.FindAccountByEmailAsync(normalized);
             if (account is null)
-                return false;
+                return null;
             var now = clock.Now;
             if (await session.FindResetCodeAsync(account.Id) is { } sent && sent.ExpiresAt > now && sent.Attempts < MaxResetAttempts)
-                return false;
-            await session.SaveResetCodeAsync(account.Id, Secrets.Hash(account.Id + ":" + code), now + ResetCodeLifetime.TotalSeconds);
-            return true;
+                return null;
+            var codeHash = Secrets.Hash(account.Id + ":" + code);
+            await session.SaveResetCodeAsync(account.Id, codeHash, now + ResetCodeLifetime.TotalSeconds);
+            return ((long UserId, string CodeHash)?)(account.Id, codeHash);
         }, ct);
-        if (send)
-            await mail.SendAsync(normalized, texts.ResetMailSubject, string.Format(texts.ResetMailBody, code), clock.UtcNow);
+        if (saved is not { } newCode)
+            return;
+        try
+        {
+            await mail.SendAsync(normalized, texts.ResetMailSubject, string.Format(texts.ResetMailBody, code), clock.UtcNow, ct);
+        }
+        catch (MailNotSentException)
+        {
+            await WithdrawResetCodeAsync(newCode.UserId, newCode.CodeHash);
+            throw;
+        }
     }
+
+    // Only the code that was not sent: one saved since by another request stays.
+    private Task WithdrawResetCodeAsync(long userId, string codeHash) =>
+        repository.WriteAsync(async session =>
+        {
+            if (await session.FindResetCodeAsync(userId) is { } stored && stored.CodeHash == codeHash)
+                await session.DeleteResetCodeAsync(userId);
+            return true;
+        }, CancellationToken.None);
 
     public async Task<ResetError> ResetAsync(string email, string code, string password, string password2, string client, CancellationToken ct)
     {

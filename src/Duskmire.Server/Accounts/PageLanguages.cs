@@ -27,7 +27,8 @@ public static class PageLanguages
             [ResetError.InvalidPassword] = "The password must be 8 to 128 characters long.",
             [ResetError.PasswordsDiffer] = "The two passwords do not match.",
         },
-        "Back to sign in", "This server writes its mail to files: the code is in the newest file of {0}");
+        "Back to sign in", "This server writes its mail to files: the code is in the newest file of {0}",
+        "The reset mail could not be sent just now. Please try again in a few minutes.");
 
     public static readonly PageTexts German = new(
         "de",
@@ -53,7 +54,8 @@ public static class PageLanguages
             [ResetError.InvalidPassword] = "Das Passwort muss 8 bis 128 Zeichen lang sein.",
             [ResetError.PasswordsDiffer] = "Die beiden Passwörter stimmen nicht überein.",
         },
-        "Zurück zur Anmeldung", "Dieser Server schreibt seine Mails in Dateien: Der Code steht in der neuesten Datei in {0}");
+        "Zurück zur Anmeldung", "Dieser Server schreibt seine Mails in Dateien: Der Code steht in der neuesten Datei in {0}",
+        "Die Mail mit dem Code konnte gerade nicht verschickt werden. Bitte versuche es in ein paar Minuten noch einmal.");
 
     public static PageTexts For(string? lang)
     {

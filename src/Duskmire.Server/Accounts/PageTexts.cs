@@ -27,4 +27,5 @@ public sealed record PageTexts(
     IReadOnlyDictionary<RegistrationError, string> RegistrationErrors,
     IReadOnlyDictionary<ResetError, string> ResetErrors,
     string BackToSignIn,
-    string CodeWrittenTo);
+    string CodeWrittenTo,
+    string MailNotSent);

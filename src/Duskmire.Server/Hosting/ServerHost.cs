@@ -31,7 +31,10 @@ public static class ServerHost
         builder.Logging.ClearProviders();
         if (options.ConsoleLogging)
         {
-            builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+            if (options.JsonLogs)
+                builder.Logging.AddJsonConsole(json => json.UseUtcTimestamp = true);
+            else
+                builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         }
 
@@ -51,11 +54,13 @@ public static class ServerHost
         services.AddSingleton(new GameServices(content, options.TimeScale));
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();
-        services.AddSingleton(new MailOutbox(options.DataDirectory) { ShowFolderOnPages = options.ShowMailFolderOnPages });
+        var outbox = new MailOutbox(options.DataDirectory) { ShowFolderOnPages = options.ShowMailFolderOnPages && options.Smtp is null };
+        services.AddSingleton(outbox);
+        services.AddSingleton<IMailSender>(options.Smtp is { } smtp ? new SmtpMailSender(smtp) : outbox);
         services.AddSingleton(new AttemptLimiter(repository, clock));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
-            provider.GetRequiredService<MailOutbox>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
+            provider.GetRequiredService<IMailSender>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
         services.AddSingleton<LoginCall>();
         services.AddSingleton<PlayerCallRunner>();
         services.AddSingleton<ApiDispatcher>();

@@ -27,7 +27,7 @@ public sealed class TestServer : IAsyncDisposable
     public ApiClient Api { get; }
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7)
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, Action<ServerOptions>? configure = null)
     {
         backend ??= Backends.Default;
         var clock = new ManualTimeProvider();
@@ -40,6 +40,7 @@ public sealed class TestServer : IAsyncDisposable
             TimeScale = timeScale,
             TimeProvider = clock,
         };
+        configure?.Invoke(options);
         return new TestServer(await EmbeddedServer.StartAsync(options), clock, data);
     }
 
@@ -54,6 +55,14 @@ public sealed class TestServer : IAsyncDisposable
 
     public Task<HttpResponseMessage> RegisterAsync(string email, string name, string password, string password2, string lang = "en_US") =>
         PlayerStore.RegisterAsync(Http, email, name, password, password2, lang);
+
+    /// <summary>Posts the password-reset page's form (English) and answers the page; anything but 200 fails the test.</summary>
+    public async Task<string> PostResetAsync(Dictionary<string, string> form)
+    {
+        using var response = await Http.PostAsync("password-reset?ca=1&lang=en_US", new FormUrlEncodedContent(form));
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        return await response.Content.ReadAsStringAsync();
+    }
 
     public Task<PlayerState> StateAsync(long userId) => PlayerStore.StateAsync(Repository, userId);
 
