@@ -8,7 +8,7 @@ namespace Duskmire.Server.Accounts;
 /// limits hold across every server instance on it. Runs inside the caller's transaction; the rows it
 /// touches stay locked to its end, so concurrent attempts are counted one after another.
 /// </summary>
-public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock)
+public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock, Monitoring.ServerMetrics? metrics = null)
 {
     private static readonly TimeSpan PruneEvery = TimeSpan.FromMinutes(10);
 
@@ -34,13 +34,16 @@ public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock
     {
         var now = clock.Now;
         var wait = TimeSpan.Zero;
+        LimitPolicy? refusing = null;
         foreach (var (policy, subject) in limits)
         {
             var record = Current(await session.LockLimitAsync(Key(policy, subject), now), policy, now);
             var left = TimeSpan.FromSeconds(record.LastAt + policy.DelayAfter(record.Hits).TotalSeconds - now);
             if (record.Hits >= policy.FreeAttempts && left > wait)
-                wait = left;
+                (wait, refusing) = (left, policy);
         }
+        if (refusing is not null)
+            metrics?.Refused(refusing.Scope);
         return wait;
     }
 

@@ -5,6 +5,7 @@ using Duskmire.Server.Calls;
 using Duskmire.Server.Content;
 using Duskmire.Server.Demo;
 using Duskmire.Server.Game;
+using Duskmire.Server.Monitoring;
 using Duskmire.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -57,7 +58,10 @@ public static class ServerHost
         var outbox = new MailOutbox(options.DataDirectory) { ShowFolderOnPages = options.ShowMailFolderOnPages && options.Smtp is null };
         services.AddSingleton(outbox);
         services.AddSingleton<IMailSender>(options.Smtp is { } smtp ? new SmtpMailSender(smtp) : outbox);
-        services.AddSingleton(new AttemptLimiter(repository, clock));
+        var metrics = new ServerMetrics();
+        services.AddSingleton(metrics);
+        services.AddSingleton<MetricsPage>();
+        services.AddSingleton(new AttemptLimiter(repository, clock, metrics));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
             provider.GetRequiredService<IMailSender>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
@@ -70,6 +74,8 @@ public static class ServerHost
         services.AddSingleton<DemoPlayer>();
 
         var app = builder.Build();
+        if (app.Services.GetService<Microsoft.AspNetCore.Connections.IConnectionListenerFactory>() is ConnectionGate gate)
+            metrics.WatchConnections(() => gate.OpenConnections);
         TrustedProxies.Use(app, options.TrustedProxies);
         MapRoutes(app);
         return app;
@@ -93,6 +99,7 @@ public static class ServerHost
         app.MapPost(AccountPages.ResetPath, Handler(pages.SubmitReset));
         app.MapGet("/health", Handler(status.HealthAsync));
         app.MapGet("/admin", Handler(status.AdminAsync));
+        app.MapGet("/metrics", app.Services.GetRequiredService<MetricsPage>().HandleAsync);
     }
 
     // A route handler whose returned result is written to the response.
