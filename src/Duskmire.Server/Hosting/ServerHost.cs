@@ -33,7 +33,11 @@ public static class ServerHost
         if (options.ConsoleLogging)
         {
             if (options.JsonLogs)
-                builder.Logging.AddJsonConsole(json => json.UseUtcTimestamp = true);
+                builder.Logging.AddJsonConsole(json =>
+                {
+                    json.UseUtcTimestamp = true;
+                    json.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+                });
             else
                 builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
