@@ -17,15 +17,20 @@ public static class CommandLine
 
     private static readonly Option<string> Urls = new("--urls")
     {
-        HelpName = "URLS", Description = "where to listen (Kestrel syntax; port 0 picks a free port)", DefaultValueFactory = _ => "http://127.0.0.1:5080",
+        HelpName = "URLS",
+        Description = "where to listen (Kestrel syntax; port 0 picks a free port)",
+        DefaultValueFactory = _ => "http://127.0.0.1:5080",
     };
     private static readonly Option<string> Data = new("--data")
     {
-        HelpName = "DIR", Description = "data directory for the SQLite file and the mail folder", DefaultValueFactory = _ => "data",
+        HelpName = "DIR",
+        Description = "data directory for the SQLite file and the mail folder",
+        DefaultValueFactory = _ => "data",
     };
     private static readonly Option<string?> Db = new("--db")
     {
-        HelpName = "CONNECTION-STRING", Description = "PostgreSQL connection string (Npgsql syntax, without the password); without it SQLite is used",
+        HelpName = "CONNECTION-STRING",
+        Description = "PostgreSQL connection string (Npgsql syntax, without the password); without it SQLite is used",
     };
     private static readonly Option<int?> Seed = CommandLineSupport.Valued<int?>("--seed", "N", "fixed random seed: outcomes, loot and recruits replay per player",
         text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null, "a whole number");
@@ -40,7 +45,8 @@ public static class CommandLine
     private static readonly Option<bool> Demo = CommandLineSupport.Flag("--demo", "create or refresh the demo player (its password: DATA/demo-login.txt)");
     private static readonly Option<string?> SmtpHost = new("--smtp-host")
     {
-        HelpName = "HOST", Description = "send reset mails through this SMTP server (default: write them into DATA/mail)",
+        HelpName = "HOST",
+        Description = "send reset mails through this SMTP server (default: write them into DATA/mail)",
     };
     private static readonly Option<int?> SmtpPort = CommandLineSupport.Valued<int?>("--smtp-port", "PORT", "the SMTP server's port (default 587; 465 with --smtp-tls tls)",
         text => Positive(text) is { } port && port <= 65535 ? port : null, "a port from 1 to 65535");
@@ -49,15 +55,18 @@ public static class CommandLine
         text => text switch { "none" => SmtpSecurity.None, "starttls" => SmtpSecurity.StartTls, "tls" => SmtpSecurity.Tls, _ => null }, "none, starttls or tls");
     private static readonly Option<string?> SmtpUser = new("--smtp-user")
     {
-        HelpName = "USER", Description = $"sign in to the SMTP server as USER; the password comes from ${SmtpPasswordVariable} or a file",
+        HelpName = "USER",
+        Description = $"sign in to the SMTP server as USER; the password comes from ${SmtpPasswordVariable} or a file",
     };
     private static readonly Option<string?> SmtpPasswordFile = new("--smtp-password-file")
     {
-        HelpName = "FILE", Description = $"read the SMTP password from FILE (default: the file ${SmtpPasswordFileVariable} names)",
+        HelpName = "FILE",
+        Description = $"read the SMTP password from FILE (default: the file ${SmtpPasswordFileVariable} names)",
     };
     private static readonly Option<string?> SmtpFrom = new("--smtp-from")
     {
-        HelpName = "ADDRESS", Description = "sender of the reset mails, e.g. \"Duskmire <noreply@example.org>\" (needed with --smtp-host)",
+        HelpName = "ADDRESS",
+        Description = "sender of the reset mails, e.g. \"Duskmire <noreply@example.org>\" (needed with --smtp-host)",
     };
     private static readonly Option<double?> SmtpTimeout = CommandLineSupport.Valued<double?>("--smtp-timeout", "SECONDS", "longest wait for the SMTP server per message (default 20)",
         text => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0.1 && s <= 600 ? s : null, "seconds from 0.1 to 600");

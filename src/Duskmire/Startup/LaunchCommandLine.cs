@@ -20,7 +20,8 @@ public static class LaunchCommandLine
         "a size in megabytes from 0.01 to 1024");
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
-        HelpName = "DIR", Description = "where the game keeps its data: built-in server, art cache, log (default: $XDG_DATA_HOME/duskmire, or ~/.local/share/duskmire)",
+        HelpName = "DIR",
+        Description = "where the game keeps its data: built-in server, art cache, log (default: $XDG_DATA_HOME/duskmire, or ~/.local/share/duskmire)",
     };
     private static readonly Option<string?> Lang = new("--lang") { HelpName = "NAME", Description = "language of the texts, e.g. English or German (default: the system's)" };
     private static readonly Option<string?> Font = new("--font") { HelpName = "PATH|FAMILY", Description = "TrueType font file, or a fontconfig family name (default: sans-serif)" };

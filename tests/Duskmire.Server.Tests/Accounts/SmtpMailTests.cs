@@ -42,7 +42,10 @@ public sealed partial class SmtpMailTests
             Assert.False(Directory.Exists(Path.Combine(server.DataDirectory, "mail")), "SMTP mail must not be written to the mail folder too.");
             Assert.Contains("has been changed", await server.PostResetAsync(new()
             {
-                ["email"] = player.Email, ["code"] = CodePattern().Match(message.TextBody ?? "").Value, ["password"] = "brand new 1", ["password2"] = "brand new 1",
+                ["email"] = player.Email,
+                ["code"] = CodePattern().Match(message.TextBody ?? "").Value,
+                ["password"] = "brand new 1",
+                ["password2"] = "brand new 1",
             }));
         }
         finally
@@ -65,7 +68,10 @@ public sealed partial class SmtpMailTests
         var code = CodePattern().Match(Assert.Single(smtp.Messages).TextBody ?? "").Value;
         Assert.Contains("has been changed", await server.PostResetAsync(new()
         {
-            ["email"] = player.Email, ["code"] = code, ["password"] = "brand new 1", ["password2"] = "brand new 1",
+            ["email"] = player.Email,
+            ["code"] = code,
+            ["password"] = "brand new 1",
+            ["password2"] = "brand new 1",
         }));
     }
 
