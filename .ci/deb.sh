@@ -13,7 +13,12 @@ cleanup() {
 trap cleanup EXIT
 
 deb="$(bash packaging/build-deb.sh "$work/dist")"
-dpkg -i "$deb"
+# .ci/run has installed what the package depends on; should something be missing, apt completes it.
+dpkg -i "$deb" || { apt-get update -qq && apt-get install -f -y -qq </dev/null; }
+
+if command -v appstreamcli >/dev/null; then
+  appstreamcli validate --no-net /usr/share/metainfo/org.duskmire.Companion.metainfo.xml
+fi
 
 help="$(duskmire --help)"
 grep -q -- "--data-dir" <<<"$help" || { echo "duskmire --help does not list its options:"; echo "$help"; exit 1; }
@@ -21,6 +26,7 @@ grep -q -- "--data-dir" <<<"$help" || { echo "duskmire --help does not list its 
 # A private home for the game: its settings and data stay in the work folder.
 export XDG_CONFIG_HOME="$work/config" XDG_DATA_HOME="$work/data"
 xvfb-run -a -s "-screen 0 1280x720x24" duskmire --data-dir "$work/data/duskmire" --screenshot "$work/signin.png" --exit-after 12
+command -v python3 >/dev/null || apt-get install -y -qq --no-install-recommends python3-minimal </dev/null
 python3 .ci/png_shows_something.py "$work/signin.png"
 
 dpkg -r duskmire

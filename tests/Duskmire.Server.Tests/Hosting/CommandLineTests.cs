@@ -48,6 +48,28 @@ public sealed class CommandLineTests
         Assert.DoesNotContain('\n', error!);
     }
 
+    [Theory]
+    [InlineData("--seed x", 2)]
+    [InlineData("--bogus", 2)]
+    [InlineData("--help", 0)]
+    public async Task TheProcessExitsWithCodeTwoAndOneLineForABadOptionAndZeroForHelp(string args, int exitCode)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Duskmire.Server.dll"));
+        foreach (var arg in args.Split(' '))
+            start.ArgumentList.Add(arg);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(exitCode, process.ExitCode);
+        if (exitCode == 2)
+            Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        else
+            Assert.Contains("--smtp-host", output);
+    }
+
     [Fact]
     public void SmtpSettingsTakeThePasswordFromTheEnvironmentAndPortsFollowTheTlsMode()
     {
