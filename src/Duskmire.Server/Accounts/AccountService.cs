@@ -148,7 +148,9 @@ public sealed class AccountService(
             return;
         try
         {
-            await mail.SendAsync(normalized, texts.ResetMailSubject, string.Format(texts.ResetMailBody, code), clock.UtcNow, ct);
+            // Not cancelled when the player leaves the page: the sender's own time-out bounds it, and a send cut
+            // off half-way would leave a code that blocks new requests without anyone having it.
+            await mail.SendAsync(normalized, texts.ResetMailSubject, string.Format(texts.ResetMailBody, code), clock.UtcNow, CancellationToken.None);
         }
         catch (MailNotSentException)
         {

@@ -10,18 +10,17 @@ public sealed class SmtpMailSender(SmtpSettings settings) : IMailSender
 {
     public async Task SendAsync(string to, string subject, string body, DateTimeOffset now, CancellationToken ct = default)
     {
-        var message = new MimeMessage();
-        message.From.Add(MailboxAddress.Parse(settings.From));
-        message.To.Add(MailboxAddress.Parse(to));
-        message.Subject = subject;
-        message.Date = now;
-        message.Body = new TextPart("plain") { Text = body };
-
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(ct);
         deadline.CancelAfter(settings.Timeout);
         using var client = new SmtpClient { Timeout = (int)settings.Timeout.TotalMilliseconds };
         try
         {
+            var message = new MimeMessage();
+            message.From.Add(MailboxAddress.Parse(settings.From));
+            message.To.Add(MailboxAddress.Parse(to));
+            message.Subject = subject;
+            message.Date = now;
+            message.Body = new TextPart("plain") { Text = body };
             await client.ConnectAsync(settings.Host, settings.Port, Socket(settings.Security), deadline.Token);
             if (settings.User is not null)
                 await client.AuthenticateAsync(settings.User, settings.Password ?? "", deadline.Token);
@@ -30,11 +29,11 @@ public sealed class SmtpMailSender(SmtpSettings settings) : IMailSender
         }
         catch (OperationCanceledException e) when (!ct.IsCancellationRequested)
         {
-            throw new MailNotSentException($"The mail server {settings.Host}:{settings.Port} did not answer within {settings.Timeout.TotalSeconds:0} s.", e);
+            throw new MailNotSentException($"The mail server {settings.Host}:{settings.Port} did not answer within {settings.Timeout.TotalSeconds:0.#} s.", e);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            throw new MailNotSentException($"The mail server {settings.Host}:{settings.Port} did not take the message: {e.Message}", e);
+            throw new MailNotSentException($"The message was not handed to the mail server {settings.Host}:{settings.Port}: {e.Message}", e);
         }
     }
 

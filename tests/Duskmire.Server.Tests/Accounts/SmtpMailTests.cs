@@ -75,6 +75,18 @@ public sealed partial class SmtpMailTests
         }));
     }
 
+    [Fact]
+    public async Task AnAddressWithLettersBeyondAsciiGetsItsMail()
+    {
+        await using var smtp = TestSmtpServer.Start();
+        await using var server = await TestServer.StartAsync(configure: options => options.Smtp = Settings(smtp.Port, TimeSpan.FromSeconds(10)));
+        var email = "jörg-" + Guid.NewGuid().ToString("N")[..8] + "@bücher.example";
+        using var registered = await server.RegisterAsync(email, "Jörg", TestServer.DefaultPassword, TestServer.DefaultPassword);
+
+        Assert.Contains("If an account exists", await server.PostResetAsync(new() { ["email"] = email }));
+        Assert.Equal(email, Assert.Single(Assert.Single(smtp.Messages).To.Mailboxes).Address);
+    }
+
     public static TheoryData<string> BrokenServers => ["closed port", "silent", "garbage"];
 
     [Theory, MemberData(nameof(BrokenServers))]
