@@ -62,7 +62,12 @@ public sealed class BrokenSmtpServer : IAsyncDisposable
     {
         await _stop.CancelAsync();
         _listener.Stop();
-        await _accepting;
-        _stop.Dispose();
+        try
+        {
+            await _accepting.WaitAsync(TimeSpan.FromSeconds(5));
+        }
+        catch (TimeoutException)
+        {
+        }
     }
 }

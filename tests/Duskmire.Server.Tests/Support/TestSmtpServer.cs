@@ -49,12 +49,12 @@ public sealed class TestSmtpServer : IAsyncDisposable
         await _stop.CancelAsync();
         try
         {
-            await _running;
+            // Sessions still open end with their connections; the test does not wait long for them.
+            await _running.WaitAsync(TimeSpan.FromSeconds(5));
         }
-        catch (OperationCanceledException)
+        catch (Exception e) when (e is OperationCanceledException or TimeoutException)
         {
         }
-        _stop.Dispose();
     }
 
     private sealed class Store(TestSmtpServer server, int refuse) : MessageStore
