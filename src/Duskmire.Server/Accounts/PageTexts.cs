@@ -28,4 +28,7 @@ public sealed record PageTexts(
     IReadOnlyDictionary<ResetError, string> ResetErrors,
     string BackToSignIn,
     string CodeWrittenTo,
+    string ResetRequestWait,
+    string ResetMailWait,
+    string ResetCodeWait,
     string MailNotSent);

@@ -1,4 +1,5 @@
-using Duskmire.App.PlatformAdapters;
+using Duskmire.App.PlatformAdapters.Logging;
+using Duskmire.App.PlatformAdapters.Notifications;
 using Duskmire.App.Tests.Engage;
 using Duskmire.Platform.Runtime;
 

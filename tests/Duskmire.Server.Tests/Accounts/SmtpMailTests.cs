@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 using Duskmire.Server.Accounts;
 using Duskmire.Server.Hosting;
 using Duskmire.Server.Tests.Support;
@@ -7,7 +6,7 @@ using Duskmire.Server.Tests.Support;
 namespace Duskmire.Server.Tests.Accounts;
 
 /// <summary>Reset codes sent through a real SMTP server started by the test, and servers that fail in every way.</summary>
-public sealed partial class SmtpMailTests
+public sealed class SmtpMailTests
 {
     private const string From = "Duskmire <noreply@duskmire.invalid>";
 
@@ -26,7 +25,7 @@ public sealed partial class SmtpMailTests
             await using var server = await TestServer.StartAsync(configure: options => options.Smtp = parsed!.Smtp);
             var player = await server.NewPlayerAsync();
 
-            var page = await server.PostResetAsync(new() { ["email"] = player.Email });
+            var page = await ResetPages.PostAsync(server.Http, new() { ["email"] = player.Email });
 
             Assert.Contains("If an account exists", page);
             Assert.DoesNotContain("writes its mail to files", page);
@@ -40,10 +39,10 @@ public sealed partial class SmtpMailTests
             Assert.True(Math.Abs((message.Date - server.Clock.GetUtcNow()).TotalSeconds) < 2, $"Date {message.Date}");
             Assert.Equal("text/plain", message.Body!.ContentType.MimeType);
             Assert.False(Directory.Exists(Path.Combine(server.DataDirectory, "mail")), "SMTP mail must not be written to the mail folder too.");
-            Assert.Contains("has been changed", await server.PostResetAsync(new()
+            Assert.Contains("has been changed", await ResetPages.PostAsync(server.Http, new()
             {
                 ["email"] = player.Email,
-                ["code"] = CodePattern().Match(message.TextBody ?? "").Value,
+                ["code"] = ResetPages.CodeIn(message.TextBody ?? ""),
                 ["password"] = "brand new 1",
                 ["password2"] = "brand new 1",
             }));
@@ -61,12 +60,12 @@ public sealed partial class SmtpMailTests
         await using var server = await TestServer.StartAsync(configure: options => options.Smtp = Settings(smtp.Port, TimeSpan.FromSeconds(10)));
         var player = await server.NewPlayerAsync();
 
-        Assert.Contains("could not be sent just now", await server.PostResetAsync(new() { ["email"] = player.Email }));
+        Assert.Contains("could not be sent just now", await ResetPages.PostAsync(server.Http, new() { ["email"] = player.Email }));
         Assert.Empty(smtp.Messages);
 
-        Assert.Contains("If an account exists", await server.PostResetAsync(new() { ["email"] = player.Email }));
-        var code = CodePattern().Match(Assert.Single(smtp.Messages).TextBody ?? "").Value;
-        Assert.Contains("has been changed", await server.PostResetAsync(new()
+        Assert.Contains("If an account exists", await ResetPages.PostAsync(server.Http, new() { ["email"] = player.Email }));
+        var code = ResetPages.CodeIn(Assert.Single(smtp.Messages).TextBody ?? "");
+        Assert.Contains("has been changed", await ResetPages.PostAsync(server.Http, new()
         {
             ["email"] = player.Email,
             ["code"] = code,
@@ -83,7 +82,7 @@ public sealed partial class SmtpMailTests
         var email = "jörg-" + Guid.NewGuid().ToString("N")[..8] + "@bücher.example";
         using var registered = await server.RegisterAsync(email, "Jörg", TestServer.DefaultPassword, TestServer.DefaultPassword);
 
-        Assert.Contains("If an account exists", await server.PostResetAsync(new() { ["email"] = email }));
+        Assert.Contains("If an account exists", await ResetPages.PostAsync(server.Http, new() { ["email"] = email }));
         Assert.Equal(email, Assert.Single(Assert.Single(smtp.Messages).To.Mailboxes).Address);
     }
 
@@ -99,7 +98,7 @@ public sealed partial class SmtpMailTests
         var other = await server.NewPlayerAsync();
 
         var clock = Stopwatch.StartNew();
-        var reset = server.PostResetAsync(new() { ["email"] = player.Email });
+        var reset = ResetPages.PostAsync(server.Http, new() { ["email"] = player.Email });
         // Another player's calls go on meanwhile.
         Assert.NotNull(await server.Api.LoginAsync(other.Email, other.Password));
         var signedIn = clock.Elapsed;
@@ -109,13 +108,10 @@ public sealed partial class SmtpMailTests
         Assert.True(clock.Elapsed < timeout + TimeSpan.FromSeconds(5), $"The reset request took {clock.Elapsed}.");
         if (kind == "silent")
             Assert.True(signedIn < timeout, $"The other player's sign-in waited {signedIn} for the mail.");
-        // The unsent code was withdrawn: the next request makes a new one.
-        Assert.Null(await server.Repository.ReadAsync(session => session.FindResetCodeAsync(player.UserId), CancellationToken.None));
+        // A retry tries the mail server again (it is not told that a code went out a moment ago).
+        Assert.Contains("could not be sent just now", await ResetPages.PostAsync(server.Http, new() { ["email"] = player.Email }));
     }
 
     private static SmtpSettings Settings(int port, TimeSpan timeout) =>
         new() { Host = "127.0.0.1", Port = port, Security = SmtpSecurity.None, From = From, Timeout = timeout };
-
-    [GeneratedRegex("(?<=code is )[0-9]{8}")]
-    private static partial Regex CodePattern();
 }

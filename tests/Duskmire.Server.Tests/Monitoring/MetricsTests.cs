@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.RegularExpressions;
+using Duskmire.Server.Accounts;
 using Duskmire.Server.Monitoring;
 using Duskmire.Server.Tests.Support;
 
@@ -15,7 +16,9 @@ public sealed partial class MetricsTests
         var player = await server.NewPlayerAsync();
         await player.CallAsync("game", "init");
         await player.CallAsync("user", "no-such-call");
-        for (var i = 0; i < 6; i++)
+        // The client signed in to the account a moment ago: its failures count under the known-address limit.
+        var refusedBy = LimitPolicies.SignInKnownClient;
+        for (var i = 0; i <= refusedBy.Allowed; i++)
             await server.Api.LoginAsync(player.Email, "wrong password");
 
         using var response = await server.Http.GetAsync("metrics");
@@ -24,13 +27,13 @@ public sealed partial class MetricsTests
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal(MetricsPage.ContentType, response.Content.Headers.ContentType!.ToString());
         Assert.Equal(1, Value(text, "duskmire_api_calls_total{call=\"user.login\",outcome=\"ok\"}"));
-        Assert.Equal(6, Value(text, "duskmire_api_calls_total{call=\"user.login\",outcome=\"refused\"}"));
+        Assert.Equal(refusedBy.Allowed + 1, Value(text, "duskmire_api_calls_total{call=\"user.login\",outcome=\"refused\"}"));
         Assert.Equal(1, Value(text, "duskmire_api_calls_total{call=\"game.init\",outcome=\"ok\"}"));
         Assert.Equal(1, Value(text, "duskmire_api_calls_total{call=\"unknown\",outcome=\"refused\"}"));
         Assert.DoesNotContain("no-such-call", text);
         Assert.Equal(1, Value(text, "duskmire_api_call_duration_seconds_count{call=\"game.init\"}"));
         Assert.Equal(1, Value(text, "duskmire_api_call_duration_seconds_bucket{call=\"game.init\",le=\"+Inf\"}"));
-        Assert.Equal(1, Value(text, "duskmire_throttle_refusals_total{limit=\"login-account\"}"));
+        Assert.Equal(1, Value(text, $"duskmire_throttle_refusals_total{{limit=\"{refusedBy.Scope}\"}}"));
         Assert.True(Value(text, "duskmire_open_connections") >= 1);
         Assert.True(Value(text, "dotnet_collection_count_total{generation=\"0\"}") >= 0);
         Assert.True(Value(text, "dotnet_total_memory_bytes") > 0);

@@ -27,7 +27,9 @@ public sealed class TestServer : IAsyncDisposable
     public ApiClient Api { get; }
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, Action<ServerOptions>? configure = null)
+    /// <param name="poolSize">On PostgreSQL, the most connections the server opens (bursts share the database with other runs).</param>
+    /// <param name="configure">Changes the options before the server starts (mail, metrics).</param>
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, int? poolSize = null, Action<ServerOptions>? configure = null)
     {
         backend ??= Backends.Default;
         var clock = new ManualTimeProvider();
@@ -35,7 +37,7 @@ public sealed class TestServer : IAsyncDisposable
         var options = new ServerOptions
         {
             DataDirectory = data,
-            PostgresConnectionString = backend == Backends.Postgres ? Backends.PostgresConnectionString : null,
+            PostgresConnectionString = backend == Backends.Postgres ? Backends.Pooled(poolSize) : null,
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,
@@ -53,16 +55,11 @@ public sealed class TestServer : IAsyncDisposable
         return await Api.LoginAsync(email, password) ?? throw new InvalidOperationException("login failed");
     }
 
+    /// <summary>A client of this server from a loopback address of its own (another device); the caller disposes it.</summary>
+    public HttpClient NewClient() => new(ClientAddresses.Handler()) { BaseAddress = Server.BaseAddress, Timeout = TimeSpan.FromSeconds(100) };
+
     public Task<HttpResponseMessage> RegisterAsync(string email, string name, string password, string password2, string lang = "en_US") =>
         PlayerStore.RegisterAsync(Http, email, name, password, password2, lang);
-
-    /// <summary>Posts the password-reset page's form (English) and answers the page; anything but 200 fails the test.</summary>
-    public async Task<string> PostResetAsync(Dictionary<string, string> form)
-    {
-        using var response = await Http.PostAsync("password-reset?ca=1&lang=en_US", new FormUrlEncodedContent(form));
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        return await response.Content.ReadAsStringAsync();
-    }
 
     public Task<PlayerState> StateAsync(long userId) => PlayerStore.StateAsync(Repository, userId);
 

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace Duskmire.App.PlatformAdapters;
+namespace Duskmire.App.PlatformAdapters.Logging;
 
 /// <summary>
 /// What happens when the game stops on an error nobody caught: the whole exception goes into the log file, the

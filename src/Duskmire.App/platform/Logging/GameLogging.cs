@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 using EngineLevel = Duskmire.Platform.Runtime.LogLevel;
 using EngineLogger = Duskmire.Platform.Runtime.Logger;
 
-namespace Duskmire.App.PlatformAdapters;
+namespace Duskmire.App.PlatformAdapters.Logging;
 
 /// <summary>
 /// The game's log through Microsoft.Extensions.Logging: to the console as before (warnings and errors as

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace Duskmire.App.PlatformAdapters;
+namespace Duskmire.App.PlatformAdapters.Logging;
 
 /// <summary>A logger that hands each entry, formatted, to one writer (the console's or the log file's).</summary>
 internal sealed class LineLogger(string category, Action<LogLevel, string, string, Exception?> write) : ILogger

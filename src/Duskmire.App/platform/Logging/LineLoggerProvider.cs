@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace Duskmire.App.PlatformAdapters;
+namespace Duskmire.App.PlatformAdapters.Logging;
 
 /// <summary>Makes <see cref="LineLogger"/>s that share one writer: (level, category, message, exception).</summary>
 public sealed class LineLoggerProvider(Action<LogLevel, string, string, Exception?> write) : ILoggerProvider

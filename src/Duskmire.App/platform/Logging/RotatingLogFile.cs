@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Duskmire.App.PlatformAdapters;
+namespace Duskmire.App.PlatformAdapters.Logging;
 
 /// <summary>
 /// A log file that never grows past <see cref="MaxBytes"/>: when a line would take it over, it becomes
