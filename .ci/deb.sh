@@ -19,6 +19,9 @@ dpkg -i "$deb" || { apt-get update -qq && apt-get install -f -y -qq </dev/null; 
 if command -v appstreamcli >/dev/null; then
   appstreamcli validate --no-net /usr/share/metainfo/org.duskmire.Companion.metainfo.xml
 fi
+if command -v desktop-file-validate >/dev/null; then
+  desktop-file-validate /usr/share/applications/org.duskmire.Companion.desktop
+fi
 
 help="$(duskmire --help)"
 grep -q -- "--data-dir" <<<"$help" || { echo "duskmire --help does not list its options:"; echo "$help"; exit 1; }
