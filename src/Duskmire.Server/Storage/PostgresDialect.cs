@@ -10,11 +10,29 @@ public sealed class PostgresDialect : SqlDialect
 
     private readonly NpgsqlDataSource _dataSource;
 
+    /// <summary>Statements kept prepared per connection unless the connection string says otherwise.</summary>
+    public const int AutoPreparedStatements = 32;
+
     public PostgresDialect(string connectionString)
     {
-        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        var builder = WithDefaults(connectionString);
         Description = "PostgreSQL " + builder.Host + "/" + builder.Database;
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
+    }
+
+    /// <summary>
+    /// The connection string with this server's defaults where it sets nothing: every call runs the same
+    /// few statements, so each connection prepares them once (on their second use) instead of having the
+    /// database parse and plan them again on every call.
+    /// </summary>
+    public static NpgsqlConnectionStringBuilder WithDefaults(string connectionString)
+    {
+        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        var keys = given.Keys.Cast<string>().Select(k => k.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant());
+        if (!keys.Contains("maxautoprepare"))
+            builder.MaxAutoPrepare = AutoPreparedStatements;
+        return builder;
     }
 
     public override string Description { get; }

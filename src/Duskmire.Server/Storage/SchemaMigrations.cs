@@ -19,6 +19,10 @@ internal static class SchemaMigrations
             "CREATE TABLE attempt_limits (limit_key TEXT PRIMARY KEY, hits BIGINT NOT NULL, last_at {real} NOT NULL)",
             "CREATE INDEX attempt_limits_last ON attempt_limits (last_at)",
         ],
+        [
+            // Counts the saves of a player's state: a read call whose decoded state has this revision skips the text.
+            "ALTER TABLE players ADD COLUMN revision BIGINT NOT NULL DEFAULT 0",
+        ],
     ];
 
     public static string Render(string statement, SqlDialect dialect) =>
