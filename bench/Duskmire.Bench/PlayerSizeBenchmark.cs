@@ -27,6 +27,7 @@ public class PlayerSizeBenchmark
     private ApiEndpoint _endpoint = null!;
     private byte[] _sync = [];
     private byte[] _getAll = [];
+    private byte[] _syncReply = [];
     private string _data = "";
 
     [Params(10, 100, 1000)]
@@ -43,7 +44,8 @@ public class PlayerSizeBenchmark
         _sync = Encoding.UTF8.GetBytes(_client.Body(0, "sync", "unsteadyDataSync", null));
         _getAll = Encoding.UTF8.GetBytes(_client.Body(0, "mission", "getAll", null));
         await CallAsync(_sync);
-        var reply = Encoding.UTF8.GetString(_response.ToArray());
+        _syncReply = _response.ToArray();
+        var reply = Encoding.UTF8.GetString(_syncReply);
         var scouts = reply.Split("\"nm\":").Length - 1;
         if (reply.Contains("\"error\"", StringComparison.Ordinal) || scouts < Size)
             throw new InvalidOperationException($"The sync does not show the player's {Size} scouts: {reply[..Math.Min(300, reply.Length)]}");
@@ -70,13 +72,28 @@ public class PlayerSizeBenchmark
         }, CancellationToken.None);
     }
 
+    /// <summary>The same request and context answered with the sync's reply without the game: the part of the
+    /// figures that is this benchmark's own (the context it builds) and the framework's.</summary>
+    [Benchmark(Baseline = true)]
+    public async Task Floor()
+    {
+        var context = Context(_sync);
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(ApiEndpoint.MaxBodyBytes + 1);
+        await CappedBody.ReadAsync(context.Request, buffer, ApiEndpoint.MaxBodyBytes, default);
+        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        context.Response.ContentLength = _syncReply.Length;
+        await context.Response.BodyWriter.WriteAsync(_syncReply);
+    }
+
     [Benchmark]
     public Task Sync() => CallAsync(_sync);
 
     [Benchmark]
     public Task GetAll() => CallAsync(_getAll);
 
-    private Task CallAsync(byte[] body)
+    private Task CallAsync(byte[] body) => _endpoint.HandleAsync(Context(body));
+
+    private DefaultHttpContext Context(byte[] body)
     {
         var context = new DefaultHttpContext();
         context.Request.Method = "POST";
@@ -85,7 +102,7 @@ public class PlayerSizeBenchmark
         context.Connection.RemoteIpAddress = IPAddress.Loopback;
         _response.SetLength(0);
         context.Response.Body = _response;
-        return _endpoint.HandleAsync(context);
+        return context;
     }
 
     [GlobalCleanup]

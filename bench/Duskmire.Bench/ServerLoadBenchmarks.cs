@@ -7,7 +7,7 @@ namespace Duskmire.Bench;
 
 /// <summary>
 /// Throughput, latency and allocation of the game server at 16, 64 and 256 concurrent players, on
-/// SQLite and (with DUSKMIRE_BENCH_PG or DUSKMIRE_TEST_PG set) on PostgreSQL: getAll, the periodic
+/// SQLite and (with DUSKMIRE_BENCH_PG or DUSKMIRE_TEST_PG set) on PostgreSQL with and without TLS: getAll, the periodic
 /// sync, and a start/finish/claim cycle. Each scenario runs side by side with a bare endpoint of the
 /// same framework in the same process that answers the scenario's own replies, captured before the
 /// run: every iteration is one batch of the bare endpoint and then one of the scenario, so the
@@ -21,10 +21,14 @@ public class ServerLoadBenchmarks
     private const int ReadsPerBatch = 6400;
     private const int CyclesPerBatch = 512;
 
+    /// <summary>Below the database's connection limit (100 by default, shared with whatever else uses it).</summary>
+    private const string PoolSize = ";Maximum Pool Size=40";
+
     private static ServerLoadRecorder? _scenario;
     private static ServerLoadRecorder? _bare;
 
-    private readonly ManualTimeProvider _clock = new();
+    // Later at every run: the sign-in limits' counts stay in a PostgreSQL database between runs, on this clock.
+    private readonly ManualTimeProvider _clock = new(ManualTimeProvider.DefaultStart + (DateTimeOffset.UtcNow - DateTimeOffset.UnixEpoch));
     private EmbeddedServer? _server;
     private ServerBareEndpoint? _floor;
     private readonly ServerLoadClient _client = new();
@@ -36,8 +40,10 @@ public class ServerLoadBenchmarks
     [ParamsSource(nameof(Backends))]
     public string Backend { get; set; } = "sqlite";
 
+    /// <summary>"postgres" connects as the connection string says (TLS when the server offers it); "postgres-no-tls"
+    /// adds SSL Mode=Disable, as the server's README suggests for a database on the same machine.</summary>
     public static IEnumerable<string> Backends() =>
-        PostgresConnectionString() is null ? ["sqlite"] : ["sqlite", "postgres"];
+        PostgresConnectionString() is null ? ["sqlite"] : ["sqlite", "postgres", "postgres-no-tls"];
 
     public static string? PostgresConnectionString() =>
         Environment.GetEnvironmentVariable("DUSKMIRE_BENCH_PG") is { Length: > 0 } bench ? bench
@@ -50,7 +56,12 @@ public class ServerLoadBenchmarks
         _server = await EmbeddedServer.StartAsync(new ServerOptions
         {
             DataDirectory = _data, Seed = 1, TimeScale = 60, TimeProvider = _clock,
-            PostgresConnectionString = Backend == "postgres" ? PostgresConnectionString() : null,
+            PostgresConnectionString = Backend switch
+            {
+                "postgres" => PostgresConnectionString()!.TrimEnd(';') + PoolSize,
+                "postgres-no-tls" => PostgresConnectionString()!.TrimEnd(';') + PoolSize + ";SSL Mode=Disable",
+                _ => null,
+            },
         });
         _floor = await ServerBareEndpoint.StartAsync();
         await _client.RegisterAsync(_server.BaseAddress, Players, "bench-" + Guid.NewGuid().ToString("N")[..8] + "-");

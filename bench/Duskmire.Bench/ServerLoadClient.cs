@@ -58,8 +58,10 @@ public sealed class ServerLoadClient : IDisposable
         {
             ["email"] = email, ["name"] = "Bench", ["password"] = Password, ["password2"] = Password,
         }));
+        if (registered.StatusCode != HttpStatusCode.Found)
+            throw new InvalidOperationException($"Registration failed: HTTP {(int)registered.StatusCode} {await registered.Content.ReadAsStringAsync()}");
         var login = await PostAsync(new Uri(baseAddress, "api"), Envelope("", "", "user", "login", new JsonObject { ["login"] = email, ["password"] = Password }));
-        var user = JsonNode.Parse(login)!["result"]!["user"]!;
+        var user = JsonNode.Parse(login)?["result"]?["user"] ?? throw new InvalidOperationException("Sign-in failed: " + login);
         return (user["id"]!.GetValue<string>(), user["token"]!.GetValue<string>());
     }
 
