@@ -235,6 +235,7 @@ public sealed class DuskmireGame : Game
         if (_finished) return;
         _finished = true;
         _engine.Log.Info($"Frames presented: {FramesPresented} of {_engine.FrameCount}");
+        _engine.Log.Info(MemoryReport.Line());
         if (_capture != null && _options.ScreenshotPath != null)
         {
             try

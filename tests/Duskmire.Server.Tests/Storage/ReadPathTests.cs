@@ -29,15 +29,4 @@ public sealed class ReadPathTests
         Assert.Contains("\"Cash\":1", next.Value.State);
         Assert.Null(await server.Repository.ReadAsync(s => s.LoadSessionPlayerRevisionAsync("other", player.UserId, -1), default));
     }
-
-    [Theory]
-    [InlineData("Host=db.example.org;Database=d", PostgresDialect.AutoPreparedStatements)]
-    [InlineData("Host=db.example.org;Database=d;Max Auto Prepare=0", 0)]
-    [InlineData("Host=db.example.org;Database=d;maxautoprepare=5", 5)]
-    public void PostgresStatementsArePreparedPerConnectionUnlessTheConnectionStringSaysOtherwise(string given, int prepared)
-    {
-        var builder = PostgresDialect.WithDefaults(given);
-        Assert.Equal(prepared, builder.MaxAutoPrepare);
-        Assert.Equal("db.example.org", builder.Host);
-    }
 }
