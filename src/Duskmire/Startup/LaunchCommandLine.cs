@@ -19,7 +19,8 @@ public static class LaunchCommandLine
           --lang NAME            language of the texts, e.g. English or German (default: the system's)
           --font PATH|FAMILY     TrueType font file, or a fontconfig family name (default: sans-serif)
           --gallery              show the widget gallery instead of the game
-          --verbose              also print debug lines and request traces (default: warnings and errors)
+          --verbose              also print debug lines and request traces (default: warnings and errors);
+                                 F12 then writes the open screen's scene tree to the log
           --demo                 play as the demo player of the built-in server (made or refreshed at start)
           --map 1|2              the map shown first once signed in: 1 the slums, 2 downtown (default 1)
           --help                 show this help

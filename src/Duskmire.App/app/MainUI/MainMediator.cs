@@ -268,6 +268,7 @@ public sealed class MainMediator : Mediator
 
     protected override void Update()
     {
+        SceneTreeKey.Check(this);
         if (!Engine.Input.BackPressed) return;
         // On the desktop the back key is Escape: it first closes whatever is open on top.
         if (EscapeKey.CloseTopmost(this)) return;
