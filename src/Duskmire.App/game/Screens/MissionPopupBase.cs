@@ -98,9 +98,9 @@ public abstract class MissionPopupBase : BasePopupController
             return false;
         }
         if (missionIcon != null) missionIcon.SpriteName = MissionTypeIcon(mission.type);
-        SetText(missionName, Texts.Get("mission_" + mission.id + "_name"));
-        SetText(missionDescription, Texts.Get("mission_" + mission.id + "_description"));
-        SetText(missionTypeValue, Texts.Get("mission_screen_type_" + mission.type + "_description"));
+        SetText(missionName, Texts.Get(ContentTextKeys.MissionName(mission.id)));
+        SetText(missionDescription, Texts.Get(ContentTextKeys.MissionDescription(mission.id)));
+        SetText(missionTypeValue, Texts.Get(ContentTextKeys.MissionTypeDescription(mission.type)));
         return true;
     }
 

@@ -113,7 +113,7 @@ public class MissionFinishedMediator : BasePopupController
 
         var result = mission?.result;
         var texts = Texts;
-        if (missionName != null) missionName.Text = texts.Get("mission_" + mission?.id + "_name");
+        if (missionName != null) missionName.Text = texts.Get(ContentTextKeys.MissionName(mission?.id));
         if (expValue != null) expValue.Text = Number(result?.experience ?? 0);
         if (coinsValue != null) coinsValue.Text = Number(result?.cash ?? 0);
 

@@ -238,7 +238,7 @@ public class ScoutSlot : Behaviour
                 var mission = scout.mission;
                 onMission.GameObject.SetActive(mission != null);
                 if (mission != null && onMissionName != null)
-                    onMissionName.Text = texts.Format("scout_screen_on_mission", texts.Get("mission_" + mission.id + "_name"));
+                    onMissionName.Text = texts.Format("scout_screen_on_mission", texts.Get(ContentTextKeys.MissionName(mission.id)));
                 UpdateMissionProgress();
             }
             return;

@@ -288,7 +288,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
             if (seeButton != null) seeButton.IsEnabled = false;
             return;
         }
-        SetText(value, "\"" + Texts.Get("mission_" + first.id + "_name") + "\"");
+        SetText(value, "\"" + Texts.Get(ContentTextKeys.MissionName(first.id)) + "\"");
         if (first.completedCounter >= 1) Show(seeButton, false);
         seeButton?.OnClick.Add(OnSeeMissionButtonClicked);
     }
