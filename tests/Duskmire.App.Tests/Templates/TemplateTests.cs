@@ -33,6 +33,37 @@ public class TemplateTests
         Assert.Empty(errors);
     }
 
+    /// <summary>Templates still without a <c>...Names</c> class; the list may only shrink.</summary>
+    private static readonly string[] WithoutNames =
+    [
+        "prefabs/AcceptScoutScreen", "prefabs/AppReviewDialog", "prefabs/BlackStirpe", "prefabs/CompletedQuestButton",
+        "prefabs/CreditsScreen", "prefabs/Dot", "prefabs/ItemIcon", "prefabs/ItemIconResult",
+        "prefabs/ItemIconResultX", "prefabs/ItemScreenCol", "prefabs/ItemToSend", "prefabs/Line", "prefabs/LoaderScren",
+        "prefabs/MainUI", "prefabs/maps/DownTown", "prefabs/maps/Slums", "prefabs/MapView", "prefabs/MissionBeacon",
+        "prefabs/MissionScreen9", "prefabs/OrangeStripe", "prefabs/Path", "prefabs/PathBegin", "prefabs/PathEnd",
+        "prefabs/ResultScreen4", "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem", "prefabs/Separator",
+        "prefabs/SeparatorEmpty", "prefabs/SetNameScoutScreen", "prefabs/Tutorial", "prefabs/UnlockedQuestButton",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void EveryNameIsBuiltAndEveryLookupIsMadeOfNames(string path)
+    {
+        var builder = TemplateCatalog.CreateBuilder(path);
+        if (builder.Names == null)
+        {
+            Assert.Contains(path, WithoutNames);
+            return;
+        }
+        Assert.DoesNotContain(path, WithoutNames);
+        var names = TemplateNames.Of(builder.Names);
+        var root = builder.Build(new Engine(new ManualClock()));
+        var built = root.GetComponentsInChildren<Transform>(includeInactive: true).Select(t => t.GameObject.Name).ToHashSet();
+
+        Assert.DoesNotContain(names, n => !built.Contains(n));
+        Assert.DoesNotContain(builder.Lookups, l => l.Split('/').Any(segment => !names.Contains(segment)));
+    }
+
     [Fact]
     public void TheShellsTemplatesAreRegistered()
     {
