@@ -37,6 +37,13 @@ public class ShowPopupDescription : CommandDescription
     /// <summary>Invoked by popups that report their closing this way.</summary>
     public Action<BasePopupController>? OnExecuted;
 
+    /// <summary>A game screen's popup over all others (layer index 3000), replacing the popup shown there,
+    /// with the model its controller takes (checked when compiling).</summary>
+    public static ShowPopupDescription OverAll<TController, TModel>(string view, TModel model, GameObject? trigger)
+        where TController : BasePopupController, IPopupModel<TModel>
+        where TModel : class =>
+        OverAll(view, typeof(TController), model, trigger);
+
     /// <summary>A game screen's popup over all others (layer index 3000), replacing the popup shown there.</summary>
     public static ShowPopupDescription OverAll(string view, Type controller, object? model, GameObject? trigger) => new()
     {

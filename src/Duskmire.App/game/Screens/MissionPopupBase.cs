@@ -19,7 +19,7 @@ namespace Duskmire.App.Game.Screens;
 /// Buttons that send a call for the mission are disabled while a call for it is on its way, and
 /// speed-up is offered only while it can finish a running, confirmed mission at a positive price.
 /// </summary>
-public abstract class MissionPopupBase : BasePopupController
+public abstract class MissionPopupBase : BasePopupController, IPopupModel<Mission>
 {
     public const string PopupClosedMessage = "PopupClosed";
 
@@ -90,7 +90,7 @@ public abstract class MissionPopupBase : BasePopupController
             showAnimation.ResetToBeginning();
         }
         var d = context as ShowPopupDescription;
-        mission = (d?.model ?? context) as Mission;
+        mission = PopupModel.Of<Mission>(context);
         trigger = d?.trigger ?? description?.trigger;
         if (mission == null)
         {

@@ -18,7 +18,7 @@ namespace Duskmire.App.Screens.Recruits;
 /// slide-in from the popup's position tween, the remote calls on the scout and the chain to the
 /// next waiting recruit.
 /// </summary>
-public abstract class RecruitPopup : BasePopupController
+public abstract class RecruitPopup : BasePopupController, IPopupModel<Scout>
 {
     public Scout? scout;
     public ScoutSlot? scoutSlot;
@@ -37,7 +37,7 @@ public abstract class RecruitPopup : BasePopupController
     public override void InitModel(object? model)
     {
         base.InitModel(model);
-        scout = (model as ShowPopupDescription)?.model as Scout ?? model as Scout;
+        scout = PopupModel.Of<Scout>(model);
         // The result popup blocks touches from its claim until a recruit popup is up.
         MissionFinishedMediator.FindBlocker()?.SetActive(false);
         scoutSlot?.setScout(scout, MissionType.Hunt);
@@ -76,6 +76,6 @@ public abstract class RecruitPopup : BasePopupController
         return true;
     }
 
-    public static void Open<T>(string view, Scout scout, GameObject? trigger) where T : BasePopupController =>
-        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(view, typeof(T), scout, trigger));
+    public static void Open<T>(string view, Scout scout, GameObject? trigger) where T : RecruitPopup =>
+        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll<T, Scout>(view, scout, trigger));
 }

@@ -27,7 +27,7 @@ namespace Duskmire.App.Screens.Result;
 /// member, and the claim button. Claiming applies the rewards, slides the popup away, flies the won
 /// items to the map's inventory button and offers any waiting recruit.
 /// </summary>
-public class MissionFinishedMediator : BasePopupController
+public class MissionFinishedMediator : BasePopupController, IPopupModel<Mission>
 {
     public const string BlockerName = "ClickBlockerPanel";
     public const double ShowItemsDelay = 1.25;
@@ -100,7 +100,7 @@ public class MissionFinishedMediator : BasePopupController
     public override void InitModel(object? model)
     {
         base.InitModel(model);
-        mission = (model as ShowPopupDescription)?.model as Mission ?? model as Mission;
+        mission = PopupModel.Of<Mission>(model);
         Blocker?.SetActive(false);
         motions = new List<IMotion>();
         _claimed = false;
