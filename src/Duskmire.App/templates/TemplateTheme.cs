@@ -59,6 +59,15 @@ public static class TemplateTheme
     public static readonly Color EmptyStripe = Of(Palette.Charcoal.Darken(0.4f));
 
     /// <summary>The flat colour of a button theme ("orange", "dark", "green", "red", "blue"), from the skin's themes.</summary>
+    /// <summary>The dark track under progress bars (and the result popup's lower strip).</summary>
+    public static readonly Color Track = new(0.06f, 0.05f, 0.06f, 1f);
+
+    /// <summary>The frame behind a scout's portrait.</summary>
+    public static readonly Color PortraitFrame = new(0.05f, 0.04f, 0.05f, 1f);
+
+    /// <summary>White at alpha 0: where a fade-in or a flash starts.</summary>
+    public static readonly Color ClearWhite = new(1, 1, 1, 0);
+
     public static Color Button(string theme)
     {
         foreach (var skin in SkinTheme.All)

@@ -39,38 +39,38 @@ public static class ScoutSlotParts
     {
         root.AddComponent<UiWidget>().SetDimensions(Width, Height);
         // Takes input so that a drag starting on the slot scrolls the row it sits in.
-        root.Skin("Background", "panel_dark", Width, Height, TemplateTheme.Panel, depth).TakesInput = true;
-        var emptySlot = root.Skin(Names.Empty, "empty_slot", Width, Height, new Color(0.12f, 0.11f, 0.12f, 1f), depth + 1);
-        emptySlot.GameObject.Label("EmptyLabel", "scout_slot_empty", 20, Width - 40, depth + 2).Color = TemplateTheme.Muted;
+        root.Skin("Background", "panel_dark", width: Width, height: Height, TemplateTheme.Panel, depth).TakesInput = true;
+        var emptySlot = root.Skin(Names.Empty, "empty_slot", width: Width, height: Height, new Color(0.12f, 0.11f, 0.12f, 1f), depth: depth + 1);
+        emptySlot.GameObject.Label("EmptyLabel", "scout_slot_empty", fontSize: 20, width: Width - 40, depth: depth + 2).Color = TemplateTheme.Muted;
 
         // What shows a scout; the slot hides it all when it has none.
         var content = root.Child(Names.Content);
-        content.Skin("PortraitFrame", "panel_inset", 132, 132, new Color(0.05f, 0.04f, 0.05f, 1f), depth + 2, -126, 22);
-        content.Skin(Names.ScoutView, ArtNames.Portrait(1), 120, 120, Color.White, depth + 3, -126, 22, sliced: false);
-        var level = content.Label(Names.Level, "", 18, 130, depth + 4, -126, -62);
+        content.Skin("PortraitFrame", "panel_inset", width: 132, height: 132, TemplateTheme.PortraitFrame, depth: depth + 2, x: -126, y: 22);
+        content.Skin(Names.ScoutView, ArtNames.Portrait(1), width: 120, height: 120, Color.White, depth: depth + 3, x: -126, y: 22, sliced: false);
+        var level = content.Label(Names.Level, "", fontSize: 18, width: 130, depth: depth + 4, x: -126, y: -62);
         level.Color = TemplateTheme.Accent;
         level.Effect = UiLabelEffect.Outline;
 
         if (look.NameInput)
         {
-            var input = content.Field("ScoutNameInput", "scout_name_hint", 250, 44, depth + 3, 66, 74);
+            var input = content.Field("ScoutNameInput", "scout_name_hint", width: 250, height: 44, depth: depth + 3, x: 66, y: 74);
             input.CharacterLimit = NameInputLimit;
         }
         else
         {
-            var name = content.Label(Names.ScoutName, "", 24, 250, depth + 3, 66, 76);
+            var name = content.Label(Names.ScoutName, "", fontSize: 24, width: 250, depth: depth + 3, x: 66, y: 76);
             name.Alignment = TextAlignment.Left;
             name.Effect = UiLabelEffect.Shadow;
         }
 
-        var stats = content.Child(Names.Stats, 66, 0);
+        var stats = content.Child(Names.Stats, x: 66);
         Row(stats, "icon_hp", Names.HpLabel, Names.HpProgress, HpFill, 34, depth + 3, Names.HpLabelMax);
         Row(stats, "icon_strength", Names.CurrentStrLabel, Names.StrProgress, StrFill, -2, depth + 3, Names.StrExpLabel);
         Row(stats, "agility_icon", Names.CurrentAglLabel, Names.AglProgress, AglFill, -38, depth + 3, Names.AglExpLabel);
 
-        var wounded = content.Skin(Names.Wounded, "panel_orange", 118, 26, Wounded, depth + 5, -126, -34);
+        var wounded = content.Skin(Names.Wounded, "panel_orange", width: 118, height: 26, Wounded, depth: depth + 5, x: -126, y: -34);
         wounded.Color = Wounded;
-        wounded.GameObject.Label("Label", "scout_wounded", 16, 110, depth + 6).Color = TemplateTheme.Text;
+        wounded.GameObject.Label("Label", "scout_wounded", fontSize: 16, width: 110, depth: depth + 6).Color = TemplateTheme.Text;
         wounded.GameObject.SetActive(false);
 
         if (look.OnMission) OnMissionBar(root, depth + 3);
@@ -80,15 +80,15 @@ public static class ScoutSlotParts
     /// <summary>One stat row: icon, value, a bar with its text over it, and the small text beside the value.</summary>
     private static void Row(GameObject stats, string icon, string valueName, string barName, Color fill, float y, int depth, string barText)
     {
-        stats.Skin(valueName + "Icon", icon, 26, 26, fill, depth, -112, y, sliced: false);
-        var value = stats.Label(valueName, "", 20, 44, depth, -76, y);
+        stats.Skin(valueName + "Icon", icon, width: 26, height: 26, fill, depth, x: -112, y, sliced: false);
+        var value = stats.Label(valueName, "", fontSize: 20, width: 44, depth, x: -76, y);
         value.Alignment = TextAlignment.Right;
-        var track = stats.Skin(barName, "progress_bg", 150, 18, new Color(0.06f, 0.05f, 0.06f, 1f), depth, 52, y);
-        var bar = track.GameObject.Skin("Fill", "progress_fill_grey", 150, 18, fill, depth + 1);
+        var track = stats.Skin(barName, "progress_bg", width: 150, height: 18, TemplateTheme.Track, depth, x: 52, y);
+        var bar = track.GameObject.Skin("Fill", "progress_fill_grey", width: 150, height: 18, fill, depth: depth + 1);
         bar.Color = fill;
         var progress = track.GameObject.AddComponent<UiProgressBar>();
         progress.Foreground = bar;
-        var text = track.GameObject.Label(barText, "", 14, 146, depth + 2);
+        var text = track.GameObject.Label(barText, "", fontSize: 14, width: 146, depth: depth + 2);
         text.Effect = UiLabelEffect.Outline;
         if (barName == Names.HpProgress)
         {
@@ -99,13 +99,13 @@ public static class ScoutSlotParts
 
     private static void OnMissionBar(GameObject root, int depth)
     {
-        var track = root.Skin(Names.OnMission, "progress_bg", 250, 30, new Color(0.06f, 0.05f, 0.06f, 1f), depth, 66, -86);
-        var fill = track.GameObject.Skin("Fill", "progress_fill_orange", 250, 30, TemplateTheme.Accent, depth + 1);
+        var track = root.Skin(Names.OnMission, "progress_bg", width: 250, height: 30, TemplateTheme.Track, depth, x: 66, y: -86);
+        var fill = track.GameObject.Skin("Fill", "progress_fill_orange", width: 250, height: 30, TemplateTheme.Accent, depth: depth + 1);
         var bar = track.GameObject.AddComponent<UiProgressBar>();
         bar.Foreground = fill;
-        var time = track.GameObject.Label(Names.OnMissionTime, "", 17, 240, depth + 2);
+        var time = track.GameObject.Label(Names.OnMissionTime, "", fontSize: 17, width: 240, depth: depth + 2);
         time.Effect = UiLabelEffect.Outline;
-        var name = track.GameObject.Label(Names.OnMissionName, "", 14, 250, depth + 2, 0, 23);
+        var name = track.GameObject.Label(Names.OnMissionName, "", fontSize: 14, width: 250, depth: depth + 2, y: 23);
         name.Color = TemplateTheme.Muted;
         track.GameObject.SetActive(false);
     }
@@ -113,31 +113,31 @@ public static class ScoutSlotParts
     /// <summary>The scouts panel's parts: heal button, full-health note, healing effect and the release button.</summary>
     private static ScoutSlot Care(GameObject root, int depth)
     {
-        var heal = root.ThemedButton(Names.HealButton, "", "green", 200, 42, depth + 4, 66, -78);
+        var heal = root.ThemedButton(Names.HealButton, "", "green", width: 200, height: 42, depth: depth + 4, x: 66, y: -78);
         heal.GameObject.AddComponent<UiButtonSound>().ClipName = Resources.Sound.GameSounds.Heal;
-        var full = root.Child(Names.FullHealth, 66, -78);
-        full.Skin("Icon", "icon_check", 26, 26, new Color(0.4f, 0.75f, 0.35f, 1f), depth + 4, -70, 0, sliced: false);
-        full.Label("Label", "scout_slot_full_health", 18, 150, depth + 4, 16, 0).Color = new Color(0.55f, 0.85f, 0.45f, 1f);
+        var full = root.Child(Names.FullHealth, x: 66, y: -78);
+        full.Skin("Icon", "icon_check", width: 26, height: 26, new Color(0.4f, 0.75f, 0.35f, 1f), depth: depth + 4, x: -70, sliced: false);
+        full.Label("Label", "scout_slot_full_health", fontSize: 18, width: 150, depth: depth + 4, x: 16).Color = new Color(0.55f, 0.85f, 0.45f, 1f);
 
         // The healing sweep: a glow running diagonally over the slot, a flash, heal crosses and a green wash rising.
-        var glowRoot = root.Child(Names.HealGlow, -208, 150);
-        glowRoot.Skin(Names.Glow, "glow", 220, 220, new Color(0.6f, 1f, 0.6f, 0.8f), depth + 12, sliced: false).Color = new Color(0.6f, 1f, 0.6f, 0.8f);
-        glowRoot.Skin(Names.Glow2, "white", Width, Height, new Color(1, 1, 1, 0), depth + 11, 208, -150).Color = new Color(1, 1, 1, 0);
+        var glowRoot = root.Child(Names.HealGlow, x: -208, y: 150);
+        glowRoot.Skin(Names.Glow, "glow", width: 220, height: 220, new Color(0.6f, 1f, 0.6f, 0.8f), depth: depth + 12, sliced: false).Color = new Color(0.6f, 1f, 0.6f, 0.8f);
+        glowRoot.Skin(Names.Glow2, "white", width: Width, height: Height, TemplateTheme.ClearWhite, depth: depth + 11, x: 208, y: -150).Color = TemplateTheme.ClearWhite;
         glowRoot.SetActive(false);
         var healEffect = root.Child(Names.Heal);
         var icons = healEffect.Child(Names.HealIcons);
         for (int i = 0; i < 5; i++)
-            icons.Skin("Cross" + i, "icon_heal", 34, 34, new Color(0.4f, 0.9f, 0.4f, 1f), depth + 11, -160 + i * 80, (i % 2) * 30 - 15, sliced: false);
-        healEffect.Skin(Names.Gradient, "ambient_glow", Width, 120, new Color(0.3f, 0.9f, 0.35f, 0.45f), depth + 10).Color = new Color(0.4f, 1f, 0.45f, 0.5f);
+            icons.Skin("Cross" + i, "icon_heal", width: 34, height: 34, new Color(0.4f, 0.9f, 0.4f, 1f), depth: depth + 11, x: -160 + i * 80, y: (i % 2) * 30 - 15, sliced: false);
+        healEffect.Skin(Names.Gradient, "ambient_glow", width: Width, height: 120, new Color(0.3f, 0.9f, 0.35f, 0.45f), depth: depth + 10).Color = new Color(0.4f, 1f, 0.45f, 0.5f);
         healEffect.SetActive(false);
 
-        var release = root.Skin(Names.ReleaseButton, "panel_dark", Width, Height, new Color(0.3f, 0.05f, 0.05f, 0.82f), depth + 14);
+        var release = root.Skin(Names.ReleaseButton, "panel_dark", width: Width, height: Height, new Color(0.3f, 0.05f, 0.05f, 0.82f), depth: depth + 14);
         release.Color = new Color(0.55f, 0.12f, 0.10f, 0.82f);
-        release.GameObject.Skin("Icon", "icon_bin", 56, 56, TemplateTheme.Text, depth + 15, 0, 28, sliced: false);
-        release.GameObject.Label("Label", "scout_slot_release_hold", 20, Width - 30, depth + 15, 0, -24);
-        var barRoot = release.GameObject.Child(Names.ReleaseProgress, -Width / 2f, -82);
-        barRoot.Skin("Track", "progress_bg", Width - 6, 18, new Color(0.1f, 0.05f, 0.05f, 1f), depth + 15, Width / 2f, 0);
-        var progress = barRoot.Skin(Names.ReleaseSprite, "progress_fill_red", 1, 18, TemplateTheme.Danger, depth + 16);
+        release.GameObject.Skin("Icon", "icon_bin", width: 56, height: 56, TemplateTheme.Text, depth: depth + 15, y: 28, sliced: false);
+        release.GameObject.Label("Label", "scout_slot_release_hold", fontSize: 20, width: Width - 30, depth: depth + 15, y: -24);
+        var barRoot = release.GameObject.Child(Names.ReleaseProgress, x: -Width / 2f, y: -82);
+        barRoot.Skin("Track", "progress_bg", width: Width - 6, height: 18, new Color(0.1f, 0.05f, 0.05f, 1f), depth: depth + 15, x: Width / 2f);
+        var progress = barRoot.Skin(Names.ReleaseSprite, "progress_fill_red", width: 1, height: 18, TemplateTheme.Danger, depth: depth + 16);
         progress.GameObject.SetActive(false);
         var button = release.GameObject.AddComponent<UiButton>();
         button.DefaultColor = release.Color;
