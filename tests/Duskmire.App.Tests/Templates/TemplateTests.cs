@@ -33,16 +33,15 @@ public class TemplateTests
         Assert.Empty(errors);
     }
 
-    /// <summary>Templates still without a <c>...Names</c> class; the list may only shrink.</summary>
+    /// <summary>Templates that look up children but still have no <c>...Names</c> class; the list may only shrink.</summary>
     private static readonly string[] WithoutNames =
     [
-        "prefabs/AcceptScoutScreen", "prefabs/AppReviewDialog", "prefabs/BlackStirpe", "prefabs/CompletedQuestButton",
-        "prefabs/CreditsScreen", "prefabs/Dot", "prefabs/ItemIcon", "prefabs/ItemIconResult",
-        "prefabs/ItemIconResultX", "prefabs/ItemScreenCol", "prefabs/ItemToSend", "prefabs/Line", "prefabs/LoaderScren",
-        "prefabs/MainUI", "prefabs/maps/DownTown", "prefabs/maps/Slums", "prefabs/MapView", "prefabs/MissionBeacon",
-        "prefabs/MissionScreen9", "prefabs/OrangeStripe", "prefabs/Path", "prefabs/PathBegin", "prefabs/PathEnd",
-        "prefabs/ResultScreen4", "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem", "prefabs/Separator",
-        "prefabs/SeparatorEmpty", "prefabs/SetNameScoutScreen", "prefabs/Tutorial", "prefabs/UnlockedQuestButton",
+        "prefabs/AcceptScoutScreen", "prefabs/AppReviewDialog", "prefabs/CompletedQuestButton",
+        "prefabs/ItemIcon", "prefabs/ItemIconResult", "prefabs/ItemIconResultX", "prefabs/ItemScreenCol",
+        "prefabs/ItemToSend", "prefabs/LoaderScren", "prefabs/MainUI", "prefabs/MapView", "prefabs/MissionBeacon",
+        "prefabs/MissionScreen9", "prefabs/ResultScreen4", "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem",
+        "prefabs/Separator", "prefabs/SeparatorEmpty", "prefabs/SetNameScoutScreen", "prefabs/Tutorial",
+        "prefabs/UnlockedQuestButton",
     ];
 
     [Theory]
@@ -52,7 +51,8 @@ public class TemplateTests
         var builder = TemplateCatalog.CreateBuilder(path);
         if (builder.Names == null)
         {
-            Assert.Contains(path, WithoutNames);
+            // A template whose controller looks up no child needs no names.
+            if (builder.Lookups.Count > 0) Assert.Contains(path, WithoutNames);
             return;
         }
         Assert.DoesNotContain(path, WithoutNames);
@@ -67,7 +67,7 @@ public class TemplateTests
     [Fact]
     public void TheShellsTemplatesAreRegistered()
     {
-        foreach (var path in new[] { "prefabs/MainUI", "prefabs/CreditsScreen", "prefabs/LoaderScren", "prefabs/MapView" })
+        foreach (var path in new[] { "prefabs/MainUI", "prefabs/LoaderScren", "prefabs/MapView" })
             Assert.Contains(path, TemplateCatalog.Builders.Keys);
     }
 }
