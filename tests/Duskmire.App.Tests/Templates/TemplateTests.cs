@@ -37,8 +37,8 @@ public class TemplateTests
     private static readonly string[] WithoutNames =
     [
         "prefabs/AcceptScoutScreen", "prefabs/AppReviewDialog", "prefabs/CompletedQuestButton",
-        "prefabs/ItemIcon", "prefabs/ItemIconResult", "prefabs/ItemIconResultX", "prefabs/ItemScreenCol",
-        "prefabs/ItemToSend", "prefabs/LoaderScren", "prefabs/MainUI", "prefabs/MapView", "prefabs/MissionBeacon",
+        "prefabs/ItemIcon", "prefabs/ItemIconResult", "prefabs/ItemIconResultX",
+        "prefabs/LoaderScren", "prefabs/MainUI", "prefabs/MapView", "prefabs/MissionBeacon",
         "prefabs/MissionScreen9", "prefabs/ResultScreen4", "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem",
         "prefabs/Separator", "prefabs/SeparatorEmpty", "prefabs/SetNameScoutScreen", "prefabs/Tutorial",
         "prefabs/UnlockedQuestButton",

@@ -205,17 +205,17 @@ public sealed class InventoryMediator : SlidingMapPanel
     public Transform SetupIcon(Transform icon, Item? item)
     {
         var holder = icon.GameObject.GetComponent<ItemDataHolder>();
-        var picture = Widget<UiSprite>(icon, "Icon");
+        var picture = Widget<UiSprite>(icon, ItemColumnNames.Picture);
         if (item == null)
         {
-            SetText(icon, "Amount", "");
-            SetText(icon, "ItemName", "");
+            SetText(icon, ItemColumnNames.Amount, "");
+            SetText(icon, ItemColumnNames.ItemName, "");
             if (picture != null)
             {
                 ItemArt.Show(picture, null);
                 picture.Color = new Color(0.5f, 0.5f, 0.5f, 1f);
             }
-            if (Widget<UiSprite>(icon, "ItemNameBg") is { } bg) bg.Color = missing;
+            if (Widget<UiSprite>(icon, ItemColumnNames.ItemNameBg) is { } bg) bg.Color = missing;
             if (holder != null) (holder.item, holder.amount) = (null, 0);
             SetAlpha(icon, 1);
             return icon;
@@ -225,7 +225,7 @@ public sealed class InventoryMediator : SlidingMapPanel
             ItemArt.Show(picture, item.asset);
             picture.Color = Color.White;
         }
-        SetText(icon, "ItemName", LocalizationTable.Of(Engine).Get(item.name ?? ""));
+        SetText(icon, ItemColumnNames.ItemName, LocalizationTable.Of(Engine).Get(item.name ?? ""));
         if (holder != null) (holder.item, holder.amount) = (item, item.amount);
         ShowAmount(icon, item.amount);
         return icon;
@@ -235,13 +235,13 @@ public sealed class InventoryMediator : SlidingMapPanel
     private void ShowAmount(Transform icon, int amount)
     {
         var none = amount <= 0;
-        if (Widget<UiLabel>(icon, "Amount") is { } label)
+        if (Widget<UiLabel>(icon, ItemColumnNames.Amount) is { } label)
         {
             label.Text = "x" + amount;
             label.Color = none ? missingLabel : Color.White;
         }
-        if (Widget<UiLabel>(icon, "ItemName") is { } name) name.Color = none ? missingLabel : Color.Black;
-        if (Widget<UiSprite>(icon, "ItemNameBg") is { } bg) bg.Color = none ? missing : defaultColor;
+        if (Widget<UiLabel>(icon, ItemColumnNames.ItemName) is { } name) name.Color = none ? missingLabel : Color.Black;
+        if (Widget<UiSprite>(icon, ItemColumnNames.ItemNameBg) is { } bg) bg.Color = none ? missing : defaultColor;
         SetAlpha(icon, none ? EmptyAlpha : 1f);
     }
 
