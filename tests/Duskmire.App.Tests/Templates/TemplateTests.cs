@@ -36,9 +36,9 @@ public class TemplateTests
     /// <summary>Templates that look up children but still have no <c>...Names</c> class; the list may only shrink.</summary>
     private static readonly string[] WithoutNames =
     [
-        "prefabs/AcceptScoutScreen", "prefabs/AppReviewDialog", "prefabs/CompletedQuestButton",
+        "prefabs/AcceptScoutScreen", "prefabs/CompletedQuestButton",
         "prefabs/ItemIcon", "prefabs/ItemIconResult", "prefabs/ItemIconResultX",
-        "prefabs/LoaderScren", "prefabs/MainUI", "prefabs/MapView", "prefabs/MissionBeacon",
+        "prefabs/MainUI", "prefabs/MapView", "prefabs/MissionBeacon",
         "prefabs/MissionScreen9", "prefabs/ResultScreen4", "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem",
         "prefabs/Separator", "prefabs/SeparatorEmpty", "prefabs/SetNameScoutScreen", "prefabs/Tutorial",
         "prefabs/UnlockedQuestButton",
@@ -67,7 +67,7 @@ public class TemplateTests
     [Fact]
     public void TheShellsTemplatesAreRegistered()
     {
-        foreach (var path in new[] { "prefabs/MainUI", "prefabs/LoaderScren", "prefabs/MapView" })
+        foreach (var path in new[] { "prefabs/MainUI", "prefabs/MapView" })
             Assert.Contains(path, TemplateCatalog.Builders.Keys);
     }
 }

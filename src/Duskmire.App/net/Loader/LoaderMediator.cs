@@ -35,18 +35,18 @@ public partial class LoaderMediator : Mediator
     public const string ReplyUnreadableKey = "login_reply_unreadable";
 
     /// <summary>Child names of the view parts.</summary>
-    public const string LoginName = "Login";
-    public const string UserNameName = "Login/UserName";
-    public const string PasswordName = "Login/Password";
-    public const string OkName = "Login/OK";
-    public const string RegisterName = "Login/RegisterButton";
-    public const string ForgotName = "Login/ForgotButton";
-    public const string LoginErrorName = "Login/LoginError";
-    public const string ProgressName = "LoadingProgress";
-    public const string LoadingLabelName = "LoadingLabel";
-    public const string SlidingLabelName = "LoadingLabel2";
-    public const string OverlayName = "OverlaySprite";
-    public const string CreditsName = "ShowCredits";
+    public const string LoginName = LoaderNames.Login;
+    public const string UserNameName = LoaderNames.Login + "/" + LoaderNames.UserName;
+    public const string PasswordName = LoaderNames.Login + "/" + LoaderNames.Password;
+    public const string OkName = LoaderNames.Login + "/" + LoaderNames.Ok;
+    public const string RegisterName = LoaderNames.Login + "/" + LoaderNames.RegisterButton;
+    public const string ForgotName = LoaderNames.Login + "/" + LoaderNames.ForgotButton;
+    public const string LoginErrorName = LoaderNames.Login + "/" + LoaderNames.LoginError;
+    public const string ProgressName = LoaderNames.LoadingProgress;
+    public const string LoadingLabelName = LoaderNames.LoadingLabel;
+    public const string SlidingLabelName = LoaderNames.SlidingLabel;
+    public const string OverlayName = LoaderNames.Overlay;
+    public const string CreditsName = LoaderNames.ShowCredits;
 
     public string forgotUrl = "";
     public string registerUrl = "";
