@@ -36,17 +36,14 @@ public class TemplateTests
     /// <summary>Templates that look up children but still have no <c>...Names</c> class; the list may only shrink.</summary>
     private static readonly string[] WithoutNames =
     [
-        "prefabs/AcceptScoutScreen", "prefabs/CompletedQuestButton",
-        "prefabs/ItemIcon", "prefabs/ItemIconResult", "prefabs/ItemIconResultX",
-        "prefabs/MainUI", "prefabs/MapView", "prefabs/MissionBeacon",
-        "prefabs/MissionScreen9", "prefabs/ResultScreen4", "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem",
-        "prefabs/Separator", "prefabs/SeparatorEmpty", "prefabs/SetNameScoutScreen", "prefabs/Tutorial",
-        "prefabs/UnlockedQuestButton",
+        "prefabs/AcceptScoutScreen", "prefabs/ItemIcon", "prefabs/ItemIconResult", "prefabs/ItemIconResultX", "prefabs/MainUI",
+        "prefabs/MapView", "prefabs/MissionBeacon", "prefabs/MissionScreen9", "prefabs/ResultScreen4", "prefabs/ScoutManagementEmpty",
+        "prefabs/ScoutSimpleItem", "prefabs/SetNameScoutScreen", "prefabs/Tutorial",
     ];
 
     [Theory]
     [MemberData(nameof(Paths))]
-    public void EveryNameIsBuiltAndEveryLookupIsMadeOfNames(string path)
+    public void EveryLookupIsMadeOfNames(string path)
     {
         var builder = TemplateCatalog.CreateBuilder(path);
         if (builder.Names == null)
@@ -57,11 +54,20 @@ public class TemplateTests
         }
         Assert.DoesNotContain(path, WithoutNames);
         var names = TemplateNames.Of(builder.Names);
-        var root = builder.Build(new Engine(new ManualClock()));
-        var built = root.GetComponentsInChildren<Transform>(includeInactive: true).Select(t => t.GameObject.Name).ToHashSet();
-
-        Assert.DoesNotContain(names, n => !built.Contains(n));
         Assert.DoesNotContain(builder.Lookups, l => l.Split('/').Any(segment => !names.Contains(segment)));
+    }
+
+    [Fact]
+    public void EveryNameIsBuiltByATemplateOfItsClass()
+    {
+        var engine = new Engine(new ManualClock());
+        var builders = TemplateCatalog.Builders.Keys.Select(TemplateCatalog.CreateBuilder).Where(b => b.Names != null);
+        foreach (var group in builders.GroupBy(b => b.Names!))
+        {
+            var built = group.SelectMany(b => b.Build(engine).GetComponentsInChildren<Transform>(includeInactive: true))
+                .Select(t => t.GameObject.Name).ToHashSet();
+            Assert.DoesNotContain(TemplateNames.Of(group.Key), n => !built.Contains(n));
+        }
     }
 
     [Fact]
