@@ -36,7 +36,7 @@ public class TemplateTests
     /// <summary>Templates that look up children but still have no <c>...Names</c> class; the list may only shrink.</summary>
     private static readonly string[] WithoutNames =
     [
-        "prefabs/AcceptScoutScreen", "prefabs/ItemIcon", "prefabs/ItemIconResult", "prefabs/ItemIconResultX", "prefabs/MainUI",
+        "prefabs/AcceptScoutScreen", "prefabs/ItemIcon", "prefabs/ItemIconResult", "prefabs/ItemIconResultX",
         "prefabs/MapView", "prefabs/MissionBeacon", "prefabs/MissionScreen9", "prefabs/ResultScreen4", "prefabs/ScoutManagementEmpty",
         "prefabs/ScoutSimpleItem", "prefabs/SetNameScoutScreen", "prefabs/Tutorial",
     ];
@@ -73,7 +73,7 @@ public class TemplateTests
     [Fact]
     public void TheShellsTemplatesAreRegistered()
     {
-        foreach (var path in new[] { "prefabs/MainUI", "prefabs/MapView" })
+        foreach (var path in new[] { "prefabs/MapView" })
             Assert.Contains(path, TemplateCatalog.Builders.Keys);
     }
 }

@@ -27,10 +27,10 @@ public sealed class MainMediator : Mediator
     public const float FadeSeconds = 0.2f;
     public const double BackKeyArmedSeconds = 2.0;
     public const string BackToExitKey = "toast_back_to_exit";
-    public const string LayerScreensName = "LayerScreens";
-    public const string LayerOverlayName = "LayerOverlay";
+    public const string LayerScreensName = MainUINames.LayerScreens;
+    public const string LayerOverlayName = MainUINames.LayerOverlay;
     public const string OverlayPath = LayerScreensName + "/" + LayerOverlayName;
-    public const string ToastName = "Toast";
+    public const string ToastName = MainUINames.Toast;
 
     public GameObject? containerScreens;
     public GameObject? overlayPanel;

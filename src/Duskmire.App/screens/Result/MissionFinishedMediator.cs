@@ -10,6 +10,7 @@ using Duskmire.App.Screens.Recruits;
 using Duskmire.App.Screens.Recruits.AcceptScout;
 using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;
@@ -29,7 +30,7 @@ namespace Duskmire.App.Screens.Result;
 /// </summary>
 public class MissionFinishedMediator : BasePopupController, IPopupModel<Mission>
 {
-    public const string BlockerName = "ClickBlockerPanel";
+    public const string BlockerName = MainUINames.ClickBlockerPanel;
     public const double ShowItemsDelay = 1.25;
     public const double ExitSeconds = 1.1;
     public const string ClaimFailedKey = "result_claim_failed";
