@@ -36,9 +36,8 @@ public class TemplateTests
     /// <summary>Templates that look up children but still have no <c>...Names</c> class; the list may only shrink.</summary>
     private static readonly string[] WithoutNames =
     [
-        "prefabs/AcceptScoutScreen", "prefabs/ItemIcon", "prefabs/ItemIconResult", "prefabs/ItemIconResultX",
-        "prefabs/MapView", "prefabs/MissionBeacon", "prefabs/MissionScreen9", "prefabs/ResultScreen4", "prefabs/ScoutManagementEmpty",
-        "prefabs/ScoutSimpleItem", "prefabs/SetNameScoutScreen", "prefabs/Tutorial",
+        "prefabs/AcceptScoutScreen", "prefabs/MapView", "prefabs/MissionBeacon", "prefabs/MissionScreen9", "prefabs/ResultScreen4",
+        "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem", "prefabs/SetNameScoutScreen", "prefabs/Tutorial",
     ];
 
     [Theory]

@@ -158,10 +158,10 @@ public class MissionFinishedMediator : BasePopupController, IPopupModel<Mission>
     {
         var icon = AddIcon(ScoutsTemplatePaths.ItemIconResult);
         if (icon == null) return;
-        GameSprites.Show(icon.Transform.Find("Icon")?.GameObject.GetComponent<UiSprite>(), string.IsNullOrEmpty(item.asset) ? ArtNames.ItemFallback : item.asset, ArtNames.ItemFallback);
-        var name = icon.Transform.Find("ItemName")?.GameObject.GetComponent<UiLabel>();
+        GameSprites.Show(icon.Transform.Find(ItemIconNames.Icon)?.GameObject.GetComponent<UiSprite>(), string.IsNullOrEmpty(item.asset) ? ArtNames.ItemFallback : item.asset, ArtNames.ItemFallback);
+        var name = icon.Transform.Find(ItemIconNames.ItemName)?.GameObject.GetComponent<UiLabel>();
         if (name != null) name.Text = Texts.Get(item.id ?? "");
-        var amount = icon.Transform.Find("Amount")?.GameObject.GetComponent<UiLabel>();
+        var amount = icon.Transform.Find(ItemIconNames.Amount)?.GameObject.GetComponent<UiLabel>();
         if (amount != null) amount.Text = "x" + Number(item.amount);
         itemList.Add(icon);
         itemListToFly.Add(icon);

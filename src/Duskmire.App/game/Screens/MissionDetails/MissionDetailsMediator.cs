@@ -195,7 +195,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
         if (entry == null) return;
         var icon = entry.GetComponentInChildren<UiSprite>(includeInactive: true);
         GameSprites.Show(icon, string.IsNullOrEmpty(asset) ? ArtNames.ItemFallback : asset, ArtNames.ItemFallback);
-        var label = entry.Transform.FindDeep("ItemName")?.GameObject.GetComponent<UiLabel>();
+        var label = entry.Transform.FindDeep(ItemIconNames.ItemName)?.GameObject.GetComponent<UiLabel>();
         if (label != null) label.Text = name;
     }
 
