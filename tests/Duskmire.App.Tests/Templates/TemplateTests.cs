@@ -37,7 +37,7 @@ public class TemplateTests
     private static readonly string[] WithoutNames =
     [
         "prefabs/AcceptScoutScreen", "prefabs/MapView", "prefabs/MissionBeacon", "prefabs/MissionScreen9", "prefabs/ResultScreen4",
-        "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem", "prefabs/SetNameScoutScreen", "prefabs/Tutorial",
+        "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem", "prefabs/SetNameScoutScreen",
     ];
 
     [Theory]
