@@ -5,6 +5,7 @@ using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net.Login;
 using Duskmire.App.PlatformAdapters;
+using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;
@@ -307,7 +308,7 @@ public partial class LoaderMediator : Mediator
         if (error != null && error.Any(member => HasCode(member.Value, ServerErrorCode)))
         {
             // A sign-in the limits refused says how long to wait; the message text is for people, not read here.
-            var wait = error.Select(member => RetryAfter(member.Value)).Max();
+            var wait = error.Max(member => RetryAfter(member.Value));
             if (wait > 0) ShowLoginWait(wait);
             else ShowLoginError(LoginErrorKey);
         }
