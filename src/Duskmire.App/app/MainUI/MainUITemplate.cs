@@ -47,7 +47,7 @@ public sealed class MainUITemplate : TemplateBuilder
         // Swallows every touch while a popup chain runs (the result popup until the recruit offer is up).
         var blocker = root.Child(MainUINames.ClickBlockerPanel);
         blocker.AddComponent<UiPanel>().Depth = 60000;
-        blocker.Sprite(MainUINames.Fill, width: Cover, height: Cover, new Color(0, 0, 0, 0)).TakesInput = true;
+        blocker.Sprite(MainUINames.Fill, width: Cover, height: Cover, TemplateTheme.Transparent).TakesInput = true;
         blocker.SetActive(false);
 
         Quality(root);

@@ -51,18 +51,18 @@ public static class MapViewLayout
 
     private static Duskmire.App.Map.Buttons.MapButton MapButton(GameObject panel, string name, string key, float y)
     {
-        var background = panel.Skin(name, "button_dark", width: MapButtonWidth, height: MapButtonHeight, new Color(0.2f, 0.18f, 0.2f, 0.95f), depth: 40, x: 0, y);
+        var background = panel.Skin(name, "button_dark", width: MapButtonWidth, height: MapButtonHeight, TemplateTheme.MapButton, depth: 40, x: 0, y);
         var go = background.GameObject;
         var iconBg = go.Skin("IconBg", "panel_orange", width: Duskmire.App.Map.Buttons.MapButton.HighlightStartWidth, height: MapButtonHeight, TemplateTheme.Accent, depth: 41);
         iconBg.Pivot = UiPivot.Left;
         iconBg.Transform.LocalPosition = new Vector3(-MapButtonWidth / 2f, 0, 0);
-        var hover = go.Skin("HoverBg", "glow_orange", width: Duskmire.App.Map.Buttons.MapButton.HighlightStartWidth, height: MapButtonHeight, new Color(1f, 0.8f, 0.4f, 0.35f), depth: 42);
+        var hover = go.Skin("HoverBg", "glow_orange", width: Duskmire.App.Map.Buttons.MapButton.HighlightStartWidth, height: MapButtonHeight, TemplateTheme.MapButtonHover, depth: 42);
         hover.Pivot = UiPivot.Left;
         hover.Transform.LocalPosition = new Vector3(-MapButtonWidth / 2f, 0, 0);
         go.Skin("Icon", "icon_map", width: 34, height: 34, Color.White, depth: 44, x: -MapButtonWidth / 2f + 38, sliced: false);
         var label = go.Label("Label", key, fontSize: 22, width: MapButtonWidth - 90, depth: 44, x: 22);
         label.Alignment = TextAlignment.Left;
-        go.Skin("Blink", "light_sweep", width: 48, height: MapButtonHeight, new Color(1, 1, 1, 0.35f), depth: 45, x: MapButtonWidth / 2f + 24, sliced: false);
+        go.Skin("Blink", "light_sweep", width: 48, height: MapButtonHeight, TemplateTheme.LightSweep, depth: 45, x: MapButtonWidth / 2f + 24, sliced: false);
         // The light sweeps in from outside the button: the button clips it. Its panel lies below the
         // screen's own, so that every overlay of the screen still covers the buttons.
         var clip = go.AddComponent<UiPanel>();

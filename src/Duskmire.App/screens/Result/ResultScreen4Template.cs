@@ -31,19 +31,19 @@ public sealed class ResultScreen4Template : TemplateBuilder
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "ResultScreen4");
-        root.Skin("Dim", "overlay_dark", width: 4000, height: 4000, new Color(0, 0, 0, 0.55f), depth: 0).TakesInput = true;
+        root.Skin("Dim", "overlay_dark", width: 4000, height: 4000, TemplateTheme.PopupDim, depth: 0).TakesInput = true;
         root.Skin("Background", "panel_popup", width: WindowWidth, height: 604, TemplateTheme.Panel, depth: 1, y: -6);
 
-        var top = root.Skin("TopStrip", "panel_header", width: WindowWidth - 20, height: 84, new Color(0.32f, 0.20f, 0.10f, 1f), depth: 2, y: 242);
+        var top = root.Skin("TopStrip", "panel_header", width: WindowWidth - 20, height: 84, TemplateTheme.HeaderBrown, depth: 2, y: 242);
         var name = root.Label("MissionName", "", fontSize: 32, width: 700, depth: 6, y: 254);
-        name.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
+        name.Color = TemplateTheme.TextOnHeader;
         var completed = root.Label("MissionCompletedLabel", "result_mission_completed", fontSize: 17, width: 500, depth: 6, y: 220);
-        completed.Color = new Color(0.3f, 0.17f, 0.06f, 1f);
-        root.Skin("CompletedIcon", "icon_check", width: 54, height: 54, new Color(0.45f, 0.78f, 0.35f, 1f), depth: 6, x: -440, y: 242, sliced: false);
+        completed.Color = TemplateTheme.TextOnHeaderMuted;
+        root.Skin("CompletedIcon", "icon_check", width: 54, height: 54, TemplateTheme.SuccessGreen, depth: 6, x: -440, y: 242, sliced: false);
         top.Width = WindowWidth - 20;
 
-        var middle = root.Skin("Midle strip", "panel_dark", width: WindowWidth - 40, height: 150, new Color(0.1f, 0.09f, 0.1f, 1f), depth: 2, y: 104);
-        middle.Color = new Color(0.85f, 0.8f, 0.78f, 1f);
+        var middle = root.Skin("Midle strip", "panel_dark", width: WindowWidth - 40, height: 150, TemplateTheme.Plate, depth: 2, y: 104);
+        middle.Color = TemplateTheme.PlateTint;
         var awards = root.Label("Awards", "result_awards", fontSize: 20, width: 220, depth: 6, x: -370, y: 158);
         awards.Color = TemplateTheme.Accent;
         awards.Alignment = TextAlignment.Left;

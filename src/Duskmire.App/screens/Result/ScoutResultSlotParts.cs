@@ -36,8 +36,8 @@ public static class ScoutResultSlotParts
         var root = parent.Child(name, x, y);
         root.AddComponent<UiWidget>().SetDimensions(Width, Height);
         root.Skin("Background2", "panel_dark", width: Width, height: Height, TemplateTheme.Panel, depth);
-        var wounded = root.Skin("Wounded", "panel_dark", width: Width, height: Height, new Color(0.45f, 0.12f, 0.1f, 1f), depth);
-        wounded.Color = new Color(1f, 0.55f, 0.5f, 1f);
+        var wounded = root.Skin("Wounded", "panel_dark", width: Width, height: Height, TemplateTheme.WoundedPlate, depth);
+        wounded.Color = TemplateTheme.WoundedTint;
         var woundedLabel = wounded.GameObject.Label("Label", "scout_wounded", fontSize: 18, width: 200, depth: depth + 9, y: -Height / 2f + 16);
         woundedLabel.Color = DamageRed;
         woundedLabel.Effect = UiLabelEffect.Outline;
@@ -72,11 +72,11 @@ public static class ScoutResultSlotParts
         stats.Transform.Find("AglDiffLabel")!.GameObject.GetComponent<UiLabel>()!.Color = GainGreen;
 
         var rip = root.Child("rip");
-        var glow = rip.Skin("ripGlow", "white", width: Width, height: Height, new Color(0.55f, 0.05f, 0.05f, 0.75f), depth: depth + 10);
-        glow.Color = new Color(0.55f, 0.05f, 0.05f, 0.72f);
+        var glow = rip.Skin("ripGlow", "white", width: Width, height: Height, TemplateTheme.DeathGlow, depth: depth + 10);
+        glow.Color = TemplateTheme.DeathGlowTint;
         glow.Type = UiSpriteType.Filled;
         glow.FillDirection = UiFillDirection.Vertical;
-        var blood = rip.Skin("blood", "blood_splat", width: 170, height: 170, new Color(0.6f, 0.05f, 0.05f, 1f), depth: depth + 11, x: 40, y: -10, sliced: false);
+        var blood = rip.Skin("blood", "blood_splat", width: 170, height: 170, TemplateTheme.Blood, depth: depth + 11, x: 40, y: -10, sliced: false);
         blood.Color = TemplateTheme.ClearWhite;
         var stamp = rip.Skin("Stamp", "rip_stamp", width: 200, height: 86, DamageRed, depth: depth + 12, y: 10, sliced: false);
         stamp.Transform.LocalRotationZ = -14;

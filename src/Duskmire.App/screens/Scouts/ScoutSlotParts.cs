@@ -40,7 +40,7 @@ public static class ScoutSlotParts
         root.AddComponent<UiWidget>().SetDimensions(Width, Height);
         // Takes input so that a drag starting on the slot scrolls the row it sits in.
         root.Skin("Background", "panel_dark", width: Width, height: Height, TemplateTheme.Panel, depth).TakesInput = true;
-        var emptySlot = root.Skin(Names.Empty, "empty_slot", width: Width, height: Height, new Color(0.12f, 0.11f, 0.12f, 1f), depth: depth + 1);
+        var emptySlot = root.Skin(Names.Empty, "empty_slot", width: Width, height: Height, TemplateTheme.EmptySlot, depth: depth + 1);
         emptySlot.GameObject.Label("EmptyLabel", "scout_slot_empty", fontSize: 20, width: Width - 40, depth: depth + 2).Color = TemplateTheme.Muted;
 
         // What shows a scout; the slot hides it all when it has none.
@@ -116,27 +116,27 @@ public static class ScoutSlotParts
         var heal = root.ThemedButton(Names.HealButton, "", "green", width: 200, height: 42, depth: depth + 4, x: 66, y: -78);
         heal.GameObject.AddComponent<UiButtonSound>().ClipName = Resources.Sound.GameSounds.Heal;
         var full = root.Child(Names.FullHealth, x: 66, y: -78);
-        full.Skin("Icon", "icon_check", width: 26, height: 26, new Color(0.4f, 0.75f, 0.35f, 1f), depth: depth + 4, x: -70, sliced: false);
-        full.Label("Label", "scout_slot_full_health", fontSize: 18, width: 150, depth: depth + 4, x: 16).Color = new Color(0.55f, 0.85f, 0.45f, 1f);
+        full.Skin("Icon", "icon_check", width: 26, height: 26, TemplateTheme.FullHealthIcon, depth: depth + 4, x: -70, sliced: false);
+        full.Label("Label", "scout_slot_full_health", fontSize: 18, width: 150, depth: depth + 4, x: 16).Color = TemplateTheme.FullHealthText;
 
         // The healing sweep: a glow running diagonally over the slot, a flash, heal crosses and a green wash rising.
         var glowRoot = root.Child(Names.HealGlow, x: -208, y: 150);
-        glowRoot.Skin(Names.Glow, "glow", width: 220, height: 220, new Color(0.6f, 1f, 0.6f, 0.8f), depth: depth + 12, sliced: false).Color = new Color(0.6f, 1f, 0.6f, 0.8f);
+        glowRoot.Skin(Names.Glow, "glow", width: 220, height: 220, TemplateTheme.HealGlow, depth: depth + 12, sliced: false).Color = TemplateTheme.HealGlow;
         glowRoot.Skin(Names.Glow2, "white", width: Width, height: Height, TemplateTheme.ClearWhite, depth: depth + 11, x: 208, y: -150).Color = TemplateTheme.ClearWhite;
         glowRoot.SetActive(false);
         var healEffect = root.Child(Names.Heal);
         var icons = healEffect.Child(Names.HealIcons);
         for (int i = 0; i < 5; i++)
-            icons.Skin("Cross" + i, "icon_heal", width: 34, height: 34, new Color(0.4f, 0.9f, 0.4f, 1f), depth: depth + 11, x: -160 + i * 80, y: (i % 2) * 30 - 15, sliced: false);
-        healEffect.Skin(Names.Gradient, "ambient_glow", width: Width, height: 120, new Color(0.3f, 0.9f, 0.35f, 0.45f), depth: depth + 10).Color = new Color(0.4f, 1f, 0.45f, 0.5f);
+            icons.Skin("Cross" + i, "icon_heal", width: 34, height: 34, TemplateTheme.HealCross, depth: depth + 11, x: -160 + i * 80, y: (i % 2) * 30 - 15, sliced: false);
+        healEffect.Skin(Names.Gradient, "ambient_glow", width: Width, height: 120, TemplateTheme.HealWash, depth: depth + 10).Color = TemplateTheme.HealWashTint;
         healEffect.SetActive(false);
 
-        var release = root.Skin(Names.ReleaseButton, "panel_dark", width: Width, height: Height, new Color(0.3f, 0.05f, 0.05f, 0.82f), depth: depth + 14);
-        release.Color = new Color(0.55f, 0.12f, 0.10f, 0.82f);
+        var release = root.Skin(Names.ReleaseButton, "panel_dark", width: Width, height: Height, TemplateTheme.ReleasePlate, depth: depth + 14);
+        release.Color = TemplateTheme.ReleaseTint;
         release.GameObject.Skin("Icon", "icon_bin", width: 56, height: 56, TemplateTheme.Text, depth: depth + 15, y: 28, sliced: false);
         release.GameObject.Label("Label", "scout_slot_release_hold", fontSize: 20, width: Width - 30, depth: depth + 15, y: -24);
         var barRoot = release.GameObject.Child(Names.ReleaseProgress, x: -Width / 2f, y: -82);
-        barRoot.Skin("Track", "progress_bg", width: Width - 6, height: 18, new Color(0.1f, 0.05f, 0.05f, 1f), depth: depth + 15, x: Width / 2f);
+        barRoot.Skin("Track", "progress_bg", width: Width - 6, height: 18, TemplateTheme.ReleaseTrack, depth: depth + 15, x: Width / 2f);
         var progress = barRoot.Skin(Names.ReleaseSprite, "progress_fill_red", width: 1, height: 18, TemplateTheme.Danger, depth: depth + 16);
         progress.GameObject.SetActive(false);
         var button = release.GameObject.AddComponent<UiButton>();

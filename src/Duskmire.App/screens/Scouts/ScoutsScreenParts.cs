@@ -45,7 +45,7 @@ public static class ScoutsScreenParts
         var pick = place.Label("PickLabel", "scouts_pick_release", fontSize: 18, width: 320, depth: 3, x: 250, y: 208);
         pick.Color = TemplateTheme.Danger;
         pick.GameObject.SetActive(false);
-        var binBox = place.Skin("Bin", "button_round_dark", width: 56, height: 56, new Color(0.24f, 0.22f, 0.25f, 1f), depth: 3, x: 500, y: 208, sliced: false);
+        var binBox = place.Skin("Bin", "button_round_dark", width: 56, height: 56, TemplateTheme.RoundButton, depth: 3, x: 500, y: 208, sliced: false);
         binBox.GameObject.Skin("Icon", "icon_bin", width: 36, height: 36, TemplateTheme.Text, depth: 4, sliced: false);
         var on = binBox.GameObject.Skin("Checkmark", "selection_frame", width: 62, height: 62, TemplateTheme.Danger, depth: 5);
         var toggle = binBox.GameObject.AddComponent<UiToggle>();
@@ -60,8 +60,8 @@ public static class ScoutsScreenParts
         var away = place.Label("EmptyView", "scouts_none_away", fontSize: 22, width: 700, depth: 8, y: OnMissionY);
         away.Color = TemplateTheme.Muted;
         away.GameObject.SetActive(false);
-        var lockView = place.Transform.Find("OnMissionScouts")!.GameObject.Skin("LockViewSprite", "white", width: RowWidth, height: RowHeight, new Color(0, 0, 0, 0.55f), depth: 40);
-        lockView.Color = new Color(0.05f, 0.04f, 0.05f, 0.6f);
+        var lockView = place.Transform.Find("OnMissionScouts")!.GameObject.Skin("LockViewSprite", "white", width: RowWidth, height: RowHeight, TemplateTheme.PopupDim, depth: 40);
+        lockView.Color = TemplateTheme.LockedRowTint;
         lockView.TakesInput = true;
         lockView.GameObject.Skin("Icon", "icon_lock", width: 48, height: 48, TemplateTheme.Muted, depth: 41, sliced: false);
         lockView.GameObject.SetActive(false);
@@ -98,7 +98,7 @@ public static class ScoutsScreenParts
         grid.Arrangement = UiGridArrangement.Horizontal;
         grid.Pivot = UiPivot.Left;
 
-        var track = place.Skin(name + "Scroll", "scrollbar_track", width: RowWidth - 40, height: 10, new Color(0.08f, 0.07f, 0.08f, 1f), depth: 6, y: y - RowHeight / 2f - 6);
+        var track = place.Skin(name + "Scroll", "scrollbar_track", width: RowWidth - 40, height: 10, TemplateTheme.ScrollTrack, depth: 6, y: y - RowHeight / 2f - 6);
         var thumb = track.GameObject.Skin("Thumb", "scrollbar_thumb", width: RowWidth - 40, height: 10, TemplateTheme.Accent, depth: 7);
         var bar = track.GameObject.AddComponent<UiScrollBar>();
         bar.Foreground = thumb;
