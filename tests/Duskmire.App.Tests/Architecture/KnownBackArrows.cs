@@ -9,14 +9,9 @@ internal static class KnownBackArrows
 {
     public static readonly string[] All =
     [
-        "Duskmire.App.Game.Screens.BeaconDetails.BeaconMissionDetailsMediator -> Duskmire.App.Screens.Recruits.AcceptScout.AcceptScoutMediator",
-        "Duskmire.App.Game.Screens.BeaconDetails.BeaconMissionDetailsMediator -> Duskmire.App.Screens.Recruits.RecruitPopup",
-        "Duskmire.App.Game.Screens.MissionDetails.MissionDetailsMediator -> Duskmire.App.Screens.Result.MissionFinishedMediator",
         "Duskmire.App.Game.Screens.MissionDetails.MissionDetailsMediator -> Duskmire.App.Screens.Scouts.ScoutSlot",
         "Duskmire.App.Game.Screens.MissionDetails.SquadSlotLayout -> Duskmire.App.Screens.Scouts.ScoutSlot",
         "Duskmire.App.Game.Screens.MissionDetails.SquadSlotLayout -> Duskmire.App.Screens.Scouts.ScoutSlotParts",
-        "Duskmire.App.Map.WorldMap.MapView -> Duskmire.App.Screens.Recruits.AcceptScout.AcceptScoutMediator",
-        "Duskmire.App.Map.WorldMap.MapView -> Duskmire.App.Screens.Recruits.RecruitPopup",
         "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.Lifecycle.MissionControl",
         "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.Records.Mission",
         "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.State.GameControl",

@@ -1,8 +1,11 @@
+using System.Reflection;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
 using Duskmire.App.Game.Screens.MissionDetails;
 using Duskmire.App.Screens.Recruits.AcceptScout;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Popups;
+using Duskmire.App.Templates;
 
 namespace Duskmire.App.Tests.Shell;
 
@@ -28,4 +31,26 @@ public class PopupModelTests
     [InlineData(typeof(AcceptScoutMediator), typeof(Scout))]
     public void PopupControllersDeclareTheirModel(Type controller, Type model) =>
         Assert.Contains(typeof(IPopupModel<>).MakeGenericType(model), controller.GetInterfaces());
+
+    [Fact]
+    public void EveryPopupIdNamesATemplateWhoseControllerTakesItsModel()
+    {
+        var ids = typeof(GamePopups).GetFields(BindingFlags.Public | BindingFlags.Static);
+        Assert.NotEmpty(ids);
+        foreach (var field in ids)
+        {
+            var model = field.FieldType.GetGenericArguments()[0];
+            var view = (string)field.FieldType.GetProperty("View")!.GetValue(field.GetValue(null))!;
+            var controller = TemplateCatalog.ControllerOf(view);
+            Assert.True(controller != null && controller.GetInterfaces().Contains(typeof(IPopupModel<>).MakeGenericType(model)),
+                $"{field.Name}: the template {view} carries {controller?.Name ?? "no controller"}, which does not take a {model.Name}");
+        }
+    }
+
+    [Fact]
+    public void APopupOpenedByItsIdNamesTheControllerOfItsTemplate()
+    {
+        var described = ShowPopupDescription.OverAll(GamePopups.AcceptScout, new Scout(), null);
+        Assert.Equal(typeof(AcceptScoutMediator), described.controller);
+    }
 }

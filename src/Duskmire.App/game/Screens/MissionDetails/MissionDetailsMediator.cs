@@ -319,7 +319,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
     public override void ClickFinishMission()
     {
         if (mission == null) return;
-        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll<MissionFinishedMediator, Mission>(ScreensID.MISSION_RESULT_SCREEN, mission, trigger));
+        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(GamePopups.MissionResult, mission, trigger));
     }
 
     public override void OnMissionFinished(Mission finished)
