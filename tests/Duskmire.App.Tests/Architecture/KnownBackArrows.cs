@@ -9,9 +9,6 @@ internal static class KnownBackArrows
 {
     public static readonly string[] All =
     [
-        "Duskmire.App.Game.Screens.MissionDetails.MissionDetailsMediator -> Duskmire.App.Screens.Scouts.ScoutSlot",
-        "Duskmire.App.Game.Screens.MissionDetails.SquadSlotLayout -> Duskmire.App.Screens.Scouts.ScoutSlot",
-        "Duskmire.App.Game.Screens.MissionDetails.SquadSlotLayout -> Duskmire.App.Screens.Scouts.ScoutSlotParts",
         "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.Lifecycle.MissionControl",
         "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.Records.Mission",
         "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.State.GameControl",

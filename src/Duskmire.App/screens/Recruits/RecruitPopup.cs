@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 using Duskmire.App.Screens.Recruits.AcceptScout;
 using Duskmire.App.Screens.Result;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;

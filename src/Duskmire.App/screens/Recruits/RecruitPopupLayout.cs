@@ -1,7 +1,6 @@
 using System.Numerics;
-using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Templates;
-using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 

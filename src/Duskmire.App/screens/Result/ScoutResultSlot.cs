@@ -2,7 +2,7 @@ using System.Numerics;
 using Duskmire.App.Foundation.Motions;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens;
-using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.Platform.Animation;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;

@@ -1,6 +1,6 @@
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Resources.Sound;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Animation;
 using Duskmire.Platform.Rendering;

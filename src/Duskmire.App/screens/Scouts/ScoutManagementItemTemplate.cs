@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Screens;
 using Duskmire.App.Net;

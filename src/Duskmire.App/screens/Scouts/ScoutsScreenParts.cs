@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;

@@ -1,5 +1,5 @@
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Resources.Art;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;

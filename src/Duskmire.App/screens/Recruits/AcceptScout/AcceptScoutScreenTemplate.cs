@@ -1,4 +1,4 @@
-using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;

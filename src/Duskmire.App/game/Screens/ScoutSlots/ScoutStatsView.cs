@@ -1,9 +1,9 @@
 using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
-using Names = Duskmire.App.Screens.Scouts.ScoutSlotNames;
+using Names = Duskmire.App.Game.Screens.ScoutSlots.ScoutSlotNames;
 
-namespace Duskmire.App.Screens.Scouts;
+namespace Duskmire.App.Game.Screens.ScoutSlots;
 
 /// <summary>
 /// What every view of a scout shows (<see cref="ScoutSlot"/>, the result slot): portrait, name,

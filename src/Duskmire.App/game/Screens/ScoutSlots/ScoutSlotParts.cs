@@ -3,9 +3,9 @@ using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
-using Names = Duskmire.App.Screens.Scouts.ScoutSlotNames;
+using Names = Duskmire.App.Game.Screens.ScoutSlots.ScoutSlotNames;
 
-namespace Duskmire.App.Screens.Scouts;
+namespace Duskmire.App.Game.Screens.ScoutSlots;
 
 /// <summary>Which optional parts a scout slot template has.</summary>
 /// <param name="NameInput">A text field "ScoutNameInput" instead of the name label (the rename popup).</param>

@@ -2,16 +2,15 @@ using System.Numerics;
 using Duskmire.App.Foundation.Motions;
 using Duskmire.App.Foundation.Timers;
 using Duskmire.App.Game.Records;
-using Duskmire.App.Game.Screens;
 using Duskmire.App.Game.State;
 using Duskmire.App.Shell.Hud;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
-using Names = Duskmire.App.Screens.Scouts.ScoutSlotNames;
+using Names = Duskmire.App.Game.Screens.ScoutSlots.ScoutSlotNames;
 
-namespace Duskmire.App.Screens.Scouts;
+namespace Duskmire.App.Game.Screens.ScoutSlots;
 
 /// <summary>
 /// The view of one scout: portrait, name, level, hit points, strength and agility with their

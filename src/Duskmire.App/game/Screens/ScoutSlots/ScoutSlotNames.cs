@@ -1,6 +1,6 @@
 using static Duskmire.App.Templates.TemplateNames;
 
-namespace Duskmire.App.Screens.Scouts;
+namespace Duskmire.App.Game.Screens.ScoutSlots;
 
 /// <summary>The children of a scout slot (<see cref="ScoutSlotParts"/>, <see cref="ScoutSlot"/>);
 /// the portrait, level and stat names are shared with the result slot.</summary>
