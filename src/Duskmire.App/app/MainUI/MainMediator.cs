@@ -231,6 +231,22 @@ public sealed class MainMediator : Mediator
 
     public T? TryGetCurrentMediator<T>() where T : Mediator => currentMediator as T;
 
+    /// <summary>The current screen as <typeparamref name="T"/> when it is the screen registered for
+    /// <paramref name="path"/>; otherwise null, logged as <see cref="GetCurrentMediator{T}"/> logs it
+    /// (naming the registered screen's type).</summary>
+    public T? GetCurrentScreen<T>(string path) where T : class
+    {
+        if (currentMediator == null)
+        {
+            Log.Warning("Current mediator is null.");
+            return null;
+        }
+        var registered = mapMediator.GetValueOrDefault(path);
+        if (currentMediator is T typed && registered != null && registered.IsInstanceOfType(currentMediator)) return typed;
+        Log.Warning("Current mediator is not type of '" + (registered ?? typeof(T)).FullName + "'.");
+        return null;
+    }
+
     // ---- Toast, credits, tutorial --------------------------------------------------------
 
     public void ShowToast(string message) => toast?.Show(message);

@@ -24,7 +24,7 @@ namespace Duskmire.App.Map.WorldMap;
 /// inventory and scouts screens that live in its template, the quests badge and the glows. The world
 /// map itself is the <see cref="MapHolder"/> under the facade's map root.
 /// </summary>
-public class MapView : Mediator
+public class MapView : Mediator, IMapScreen
 {
     public static readonly Vector3 GlowFrom = new(113, 232, 0);
     public static readonly Vector3 GlowTo = new(-147, -175, 0);
