@@ -60,23 +60,23 @@ public class MissionFinishedMediator : BasePopupController, IPopupModel<Mission>
     public override void InitView()
     {
         base.InitView();
-        missionName = Find<UiLabel>("MissionName");
-        expValue = Find<UiLabel>("ExpValue");
-        coinsValue = Find<UiLabel>("CoinsValue");
-        claimRewards = Find<UiButton>("ClaimRewards");
-        grid = Find<UiGrid>("Grid");
-        ExpIcon = Find<UiSprite>("ExpIcon");
-        scout1 = Find<ScoutResultSlot>("Scout1");
-        scout2 = Find<ScoutResultSlot>("Scout2");
-        scout3 = Find<ScoutResultSlot>("Scout3");
-        background = Child("Background");
-        missionCompletedLabel = Child("MissionCompletedLabel");
-        awardsLabel = Child("Awards");
-        completedIcon = Child("CompletedIcon");
-        coinIcon = Child("CoinIcon");
-        topStrip = Child("TopStrip");
-        middleStrip = Child("Midle strip");
-        bottomStrip = Child("BottomStrip");
+        missionName = Find<UiLabel>(ResultScreenNames.MissionName);
+        expValue = Find<UiLabel>(ResultScreenNames.ExpValue);
+        coinsValue = Find<UiLabel>(ResultScreenNames.CoinsValue);
+        claimRewards = Find<UiButton>(ResultScreenNames.ClaimRewards);
+        grid = Find<UiGrid>(ResultScreenNames.Grid);
+        ExpIcon = Find<UiSprite>(ResultScreenNames.ExpIcon);
+        scout1 = Find<ScoutResultSlot>(ResultScreenNames.Scout1);
+        scout2 = Find<ScoutResultSlot>(ResultScreenNames.Scout2);
+        scout3 = Find<ScoutResultSlot>(ResultScreenNames.Scout3);
+        background = Child(ResultScreenNames.Background);
+        missionCompletedLabel = Child(ResultScreenNames.MissionCompletedLabel);
+        awardsLabel = Child(ResultScreenNames.Awards);
+        completedIcon = Child(ResultScreenNames.CompletedIcon);
+        coinIcon = Child(ResultScreenNames.CoinIcon);
+        topStrip = Child(ResultScreenNames.TopStrip);
+        middleStrip = Child(ResultScreenNames.MiddleStrip);
+        bottomStrip = Child(ResultScreenNames.BottomStrip);
         foreach (var strip in new[] { topStrip, middleStrip, bottomStrip, background })
             if (strip != null) _stripHomes[strip] = strip.Transform.LocalPosition;
         var holders = GameObject.GetComponents<AudioHolder>();
@@ -148,7 +148,7 @@ public class MissionFinishedMediator : BasePopupController, IPopupModel<Mission>
 
     private void SetClaimLabel(string key)
     {
-        var localize = claimRewards?.Transform.Find("Label")?.GameObject.GetComponent<VexLocalize>();
+        var localize = claimRewards?.Transform.Find(ResultScreenNames.ClaimRewardsLabel)?.GameObject.GetComponent<VexLocalize>();
         if (localize == null) return;
         localize.key = key;
         localize.Localize();
