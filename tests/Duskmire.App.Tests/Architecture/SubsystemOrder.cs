@@ -28,7 +28,7 @@ internal static class SubsystemOrder
     /// <summary>The subsystem of a type, or null for a type outside them (compiler-made helpers).</summary>
     public static string? Of(Type type)
     {
-        // The diagnostics checks carry the spec-given namespace of the adapters but live in foundation/.
+        // The diagnostics checks share the adapters' namespace (Ossmark) but live in foundation/.
         if (type.FullName == "Ossmark.DebugUtils") return "foundation";
         var ns = type.Namespace ?? "";
         foreach (var (prefix, subsystem) in Namespaces)
