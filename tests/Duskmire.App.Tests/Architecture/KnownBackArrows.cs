@@ -42,7 +42,6 @@ internal static class KnownBackArrows
         "Duskmire.App.Shell.Commands.SelectMissionOnListCommandDescription -> Duskmire.App.Game.Records.Mission",
         "Duskmire.App.Shell.Commands.ShowMissionCommandDescription -> Duskmire.App.Game.Records.Mission",
         "Duskmire.App.Shell.Commands.ShowMissionDetailsCommandDescription -> Duskmire.App.Game.Records.Mission",
-        "Duskmire.App.Shell.Hud.UserStatsView -> Duskmire.App.Game.State.GameControl",
         "Duskmire.App.Shell.Navigation.IMapScreen -> Duskmire.App.Game.Records.Mission",
         "Duskmire.App.Shell.Startup.LoadingFlowManager -> Duskmire.App.Net.Loader.LoaderMediator",
     ];

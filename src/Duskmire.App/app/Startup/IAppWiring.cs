@@ -1,3 +1,4 @@
+using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.Platform.Runtime;
@@ -25,6 +26,9 @@ public interface IAppWiring
 
     /// <summary>Loading is complete: synchronisation starts with the server's interval.</summary>
     void StartSync();
+
+    /// <summary>The player's stats for the HUD; null before the game state exists.</summary>
+    IPlayerStats? PlayerStats { get; }
 
     /// <summary>Logout: the long-lived services forget the player.</summary>
     void CleanServices();

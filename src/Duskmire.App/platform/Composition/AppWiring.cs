@@ -7,6 +7,7 @@ using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
 using Duskmire.App.Net.Loader;
 using Duskmire.App.Net.Sync;
+using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Startup;
@@ -37,6 +38,8 @@ public sealed class AppWiring : IAppWiring
         sync.init(GameControl.instance?.config?.syncDelay ?? 0);
         sync.startSync();
     }
+
+    public IPlayerStats? PlayerStats => GameControl.exists ? GameControl.instance : null;
 
     public void CleanServices()
     {
