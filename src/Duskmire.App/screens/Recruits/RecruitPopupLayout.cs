@@ -21,7 +21,7 @@ internal static class RecruitPopupLayout
         title.Color = TemplateTheme.TextOnHeader;
         var text = root.Label("Text", textKey, fontSize: 19, width: 500, depth: 4, y: 142);
         text.Color = TemplateTheme.Muted;
-        var card = root.Child("Scout", y: 14);
+        var card = root.Child(RecruitPopupNames.Scout, y: 14);
         ScoutSlotParts.Build(card, look, depth: 5);
         var slide = root.AddComponent<TweenPosition>();
         slide.From = new Vector3(0, -720, 0);
