@@ -62,7 +62,6 @@ public class TemplateTests
     private static readonly string[] WithoutNames =
     [
         "prefabs/MapView", "prefabs/MissionBeacon", "prefabs/MissionScreen9",
-        "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem",
     ];
 
     [Theory]
