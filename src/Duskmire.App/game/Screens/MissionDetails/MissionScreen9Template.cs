@@ -27,7 +27,7 @@ public sealed class MissionScreen9Template : TemplateBuilder
 
     public override IReadOnlyList<string> Lookups { get; } =
     [
-        .. MissionPopupLayout.CommonLookups,
+        .. MissionPopupNames.Lookups,
         "ExpValue", "CoinsValue", "SquadPowerValue", "Grid", "ItemNeeded", "ItemNeeded/Icon", "ItemNeeded/ItemName", "ItemNeeded/PayLabel",
         "BottomStripFull", "BottomStripPart", "Scout1", "Scout2", "Scout3",
         "powerProgress", "powerProgress/internalProgress", "powerProgress/internalBlink", "powerProgress/glow",
