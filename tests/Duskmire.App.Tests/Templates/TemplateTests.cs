@@ -61,7 +61,7 @@ public class TemplateTests
     /// <summary>Templates that look up children but still have no <c>...Names</c> class; the list may only shrink.</summary>
     private static readonly string[] WithoutNames =
     [
-        "prefabs/MapView", "prefabs/MissionScreen9",
+        "prefabs/MapView",
     ];
 
     [Theory]
