@@ -41,7 +41,7 @@ internal static class MissionPopupLayout
         root.Skin("HeaderBand", "panel_header", width: width - 24, height: 52, TemplateTheme.Header, depth: 3, x: 0, y);
         root.Skin("IconBack", "button_round_dark", width: 62, height: 62, TemplateTheme.Control, depth: 4, x: -width / 2f + 52, y, sliced: false);
         root.Skin(MissionPopupNames.MissionIcon, ArtNames.ScavengeIcon, width: 50, height: 50, TemplateTheme.Accent, depth: 5, x: -width / 2f + 52, y, sliced: false);
-        var name = root.Label(MissionPopupNames.MissionName, "", fontSize: 28, width: width - 200, depth: 5, x: 0, y);
+        var name = root.Label(MissionPopupNames.MissionName, "", fontSize: TemplateTheme.TypeTitle, width: width - 200, depth: 5, x: 0, y);
         name.Color = TemplateTheme.TextOnAccent;
         var close = root.Skin(MissionPopupNames.CloseButton, "button_round_dark", width: 48, height: 48, TemplateTheme.Control, depth: 5, x: width / 2f - 44, y, sliced: false);
         close.GameObject.Skin("Icon", "icon_close", width: 28, height: 28, TemplateTheme.Text, depth: 6, sliced: false);
@@ -54,10 +54,10 @@ internal static class MissionPopupLayout
         root.Skin("ImageFrame", "panel_inset", width: width + 10, height: imageHeight + 10, TemplateTheme.Inset, depth: 3, x, y: top - imageHeight / 2f);
         foreach (var image in images)
             root.Skin(image, ArtNames.MissionPreviewFallback, width, height: imageHeight, TemplateTheme.Control, depth: 4, x, y: top - imageHeight / 2f, sliced: false);
-        var type = root.Label(MissionPopupNames.MissionTypeValue, "", fontSize: 17, width, depth: 4, x, y: top - imageHeight - 20);
+        var type = root.Label(MissionPopupNames.MissionTypeValue, "", fontSize: TemplateTheme.TypeBody, width, depth: 4, x, y: top - imageHeight - 20);
         type.Color = TemplateTheme.Accent;
         type.Alignment = TextAlignment.Left;
-        var text = root.Label(MissionPopupNames.MissionDescription, "", fontSize: 17, width, depth: 4, x, y: top - imageHeight - 36 - descriptionHeight / 2f);
+        var text = root.Label(MissionPopupNames.MissionDescription, "", fontSize: TemplateTheme.TypeBody, width, depth: 4, x, y: top - imageHeight - 36 - descriptionHeight / 2f);
         text.MultiLine = true;
         text.Height = descriptionHeight;
         text.Alignment = TextAlignment.Left;
@@ -71,10 +71,10 @@ internal static class MissionPopupLayout
         root.Skin(MissionPopupNames.TimeIcon2, "icon_clock_done", width: 34, height: 34, TemplateTheme.Text, depth: 5, x, y, sliced: false).GameObject.SetActive(false);
         // No localize key: the popups set "duration" or "time left" for the mission's state, and a key
         // would put "duration" back when the label starts, after the popup has set it.
-        var caption = root.Label(MissionPopupNames.Duration, "", fontSize: 15, width: 150, depth: 5, x: x + 100, y: y + 10);
+        var caption = root.Label(MissionPopupNames.Duration, "", fontSize: TemplateTheme.TypeCaption, width: 150, depth: 5, x: x + 100, y: y + 10);
         caption.Color = TemplateTheme.Muted;
         caption.Alignment = TextAlignment.Left;
-        var value = root.Label(MissionPopupNames.DurationValue, "", fontSize: 22, width: 150, depth: 5, x: x + 100, y: y - 10);
+        var value = root.Label(MissionPopupNames.DurationValue, "", fontSize: TemplateTheme.TypeControl, width: 150, depth: 5, x: x + 100, y: y - 10);
         value.Alignment = TextAlignment.Left;
     }
 

@@ -54,17 +54,17 @@ public sealed class MissionScreen9Template : TemplateBuilder
     {
         MissionPopupLayout.TimeRow(root, -362, -88);
         root.Skin(MissionScreen9Names.ExpIcon, ArtNames.AgilityIcon, width: 30, height: 30, TemplateTheme.Accent, depth: 5, x: -140, y: -88, sliced: false);
-        var exp = root.Label(MissionScreen9Names.ExpValue, "", fontSize: 20, width: 60, depth: 5, x: -95, y: -88, "0");
+        var exp = root.Label(MissionScreen9Names.ExpValue, "", fontSize: TemplateTheme.TypeValue, width: 60, depth: 5, x: -95, y: -88, "0");
         exp.Alignment = TextAlignment.Left;
         root.Skin("CoinIcon", "icon_coin", width: 30, height: 30, TemplateTheme.Accent, depth: 5, x: -50, y: -88, sliced: false);
-        var coins = root.Label(MissionScreen9Names.CoinsValue, "", fontSize: 20, width: 70, depth: 5, x: -2, y: -88, "0");
+        var coins = root.Label(MissionScreen9Names.CoinsValue, "", fontSize: TemplateTheme.TypeValue, width: 70, depth: 5, x: -2, y: -88, "0");
         coins.Alignment = TextAlignment.Left;
         coins.Color = TemplateTheme.Accent;
     }
 
     private static void Rewards(GameObject root)
     {
-        var caption = root.Label("RewardsLabel", "mission_screen_rewards", fontSize: 15, width: 360, depth: 5, x: -200, y: -118);
+        var caption = root.Label("RewardsLabel", "mission_screen_rewards", fontSize: TemplateTheme.TypeCaption, width: 360, depth: 5, x: -200, y: -118);
         caption.Color = TemplateTheme.Muted;
         caption.Alignment = TextAlignment.Left;
         var grid = root.Child(MissionScreen9Names.Grid, x: -343, y: -165).AddComponent<UiGrid>();
@@ -77,12 +77,12 @@ public sealed class MissionScreen9Template : TemplateBuilder
     {
         // The rows start a few pixels below the header band (its lower edge is at 220).
         root.Skin(MissionScreen9Names.DifficultyIcon, ArtNames.AgilityIcon, width: 24, height: 24, TemplateTheme.Accent, depth: 5, x: Right - 165, y: 203, sliced: false);
-        var difficulty = root.Label(MissionScreen9Names.Difficulty, "", fontSize: 17, width: 320, depth: 5, x: Right + 15, y: 203);
+        var difficulty = root.Label(MissionScreen9Names.Difficulty, "", fontSize: TemplateTheme.TypeBody, width: 320, depth: 5, x: Right + 15, y: 203);
         difficulty.Alignment = TextAlignment.Left;
         difficulty.Color = TemplateTheme.Muted;
 
         root.Skin(MissionScreen9Names.SquadPowerIcon, ArtNames.AgilityIcon, width: 30, height: 30, TemplateTheme.Accent, depth: 5, x: Right - 165, y: 176, sliced: false);
-        var value = root.Label(MissionScreen9Names.SquadPowerValue, "", fontSize: 20, width: 80, depth: 5, x: Right - 100, y: 176, "0/0");
+        var value = root.Label(MissionScreen9Names.SquadPowerValue, "", fontSize: TemplateTheme.TypeValue, width: 80, depth: 5, x: Right - 100, y: 176, "0/0");
         value.Effect = UiLabelEffect.Outline;
 
         var bar = root.Skin(MissionScreen9Names.PowerProgress, "progress_bg", width: 240, height: 24, TemplateTheme.Inset, depth: 5, x: Right + 60, y: 176);
@@ -107,7 +107,7 @@ public sealed class MissionScreen9Template : TemplateBuilder
             .Track(MissionScreen9Names.Glow, AnimatedProperty.Alpha, new(0, 1), new(0.5f, 0.4f), new(1, 1))
             .Track(MissionScreen9Names.Glow, AnimatedProperty.ScaleY, new(0, 1), new(0.5f, 1.35f), new(1, 1)));
 
-        var casualties = root.Label(MissionScreen9Names.CasualtiesLabel, "mission_screen_casualties", fontSize: 16, width: 150, depth: 5, x: Right - 95, y: 150);
+        var casualties = root.Label(MissionScreen9Names.CasualtiesLabel, "mission_screen_casualties", fontSize: TemplateTheme.TypeHint, width: 150, depth: 5, x: Right - 95, y: 150);
         casualties.Alignment = TextAlignment.Left;
         casualties.Alpha = 0.5f;
         for (int i = 0; i < 4; i++)
@@ -142,7 +142,7 @@ public sealed class MissionScreen9Template : TemplateBuilder
         var bar = track.GameObject.AddComponent<UiScrollBar>();
         bar.Foreground = thumb;
         view.HorizontalScrollBar = bar;
-        var none = overlay.Label(MissionScreen9Names.NoScoutsLabel, "mission_screen_no_scouts", fontSize: 17, width: 320, depth: 3, y: 6);
+        var none = overlay.Label(MissionScreen9Names.NoScoutsLabel, "mission_screen_no_scouts", fontSize: TemplateTheme.TypeBody, width: 320, depth: 3, y: 6);
         none.Color = TemplateTheme.Muted;
         none.GameObject.SetActive(false);
         overlay.SetActive(false);
@@ -153,7 +153,7 @@ public sealed class MissionScreen9Template : TemplateBuilder
         var locked = root.Child(MissionScreen9Names.LockedOverlay, x: Right, y: 38);
         locked.Skin("Cover", "panel_dark", width: 380, height: 300, TemplateTheme.Panel, depth: 30).TakesInput = true;
         locked.Skin("Lock", "icon_lock", width: 72, height: 72, TemplateTheme.Accent, depth: 31, y: 80, sliced: false);
-        var label = locked.Label(MissionScreen9Names.FinishMisisonLabel, "mission_details_locked_text", fontSize: 18, width: 340, depth: 31, y: 20);
+        var label = locked.Label(MissionScreen9Names.FinishMisisonLabel, "mission_details_locked_text", fontSize: TemplateTheme.TypeMessage, width: 340, depth: 31, y: 20);
         label.Color = TemplateTheme.Muted;
         var see = locked.ThemedButton(MissionScreen9Names.SeeButton, "", "blue", width: 320, height: 54, depth: 31, y: -40);
         see.GameObject.Skin("Arrow", "icon_arrow", width: 22, height: 22, TemplateTheme.Text, depth: 33, x: 140, sliced: false);
@@ -167,9 +167,9 @@ public sealed class MissionScreen9Template : TemplateBuilder
     {
         var box = root.Skin(MissionScreen9Names.ItemNeeded, "orange_box", width: 360, height: 58, TemplateTheme.Header, depth: 5, x: -200, y: -240);
         box.GameObject.Skin(MissionScreen9Names.Icon, ArtNames.ItemFallback, width: 46, height: 46, Color.White, depth: 6, x: -150, sliced: false);
-        var pay = box.GameObject.Label(MissionScreen9Names.PayLabel, "", fontSize: 15, width: 110, depth: 6, x: -70);
+        var pay = box.GameObject.Label(MissionScreen9Names.PayLabel, "", fontSize: TemplateTheme.TypeCaption, width: 110, depth: 6, x: -70);
         pay.Color = TemplateTheme.Muted;
-        var name = box.GameObject.Label(MissionScreen9Names.ItemName, "", fontSize: 18, width: 200, depth: 6, x: 70);
+        var name = box.GameObject.Label(MissionScreen9Names.ItemName, "", fontSize: TemplateTheme.TypeMessage, width: 200, depth: 6, x: 70);
         name.Alignment = TextAlignment.Left;
         box.GameObject.SetActive(false);
     }

@@ -18,7 +18,7 @@ public sealed class SetNameScoutScreenTemplate : TemplateBuilder
     public override GameObject Build(Engine engine)
     {
         var root = RecruitPopupLayout.Build(engine, "SetNameScoutScreen", "rename_title", "rename_text", ScoutSlotLook.Rename);
-        var message = root.Label(SetNameScoutNames.Message, "", fontSize: 18, width: 500, depth: 20, y: -112);
+        var message = root.Label(SetNameScoutNames.Message, "", fontSize: TemplateTheme.TypeMessage, width: 500, depth: 20, y: -112);
         message.Color = TemplateTheme.Danger;
         root.ThemedButton(SetNameScoutNames.Ok, "ok", "orange", width: 240, height: 56, depth: 20, y: -170);
         root.AddComponent<SetScoutNameMediator>();
