@@ -31,7 +31,7 @@ public sealed class ApiDispatcher(LoginCall login, PlayerCallRunner runner, ILog
                 return EntryReply.Error(RefusalCode.UnknownCall, "Unknown service or method.");
             if (!long.TryParse(envelope.UserId, out var userId) || userId <= 0)
                 return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
-            return await runner.RunAsync(userId, envelope.Token, call, entry.Params, ct);
+            return await runner.RunAsync(userId, envelope.Token, call, entry.Params, entry.RequestId, ct);
         }
         catch (RuleRefusal refusal)
         {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmire.Server.Accounts;
@@ -14,6 +15,8 @@ namespace Duskmire.Server.Calls;
 /// state loaded, the rules applied and the state saved. A refusal or a fault rolls everything back.
 /// Read calls first try a read transaction and move to a write transaction only when a run has ended
 /// and must be finished (or the content brought new missions).
+/// A state-changing call with a request id stores its reply in its own transaction; the same id again is
+/// answered with that reply, byte for byte, and changes nothing (see <see cref="Api.RequestIds"/>).
 /// </summary>
 public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks locks, GameServices game, ServerClock clock, RandomStreams randoms)
 {
@@ -30,21 +33,24 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
 
     private readonly ReadStateCache _readStates = new();
 
-    public async Task<EntryReply> RunAsync(long userId, string token, IPlayerCall call, JsonObject parameters, CancellationToken ct)
+    /// <param name="requestId">The entry's request id, or null; read calls keep no reply and ignore it.</param>
+    public async Task<EntryReply> RunAsync(long userId, string token, IPlayerCall call, JsonObject parameters, string? requestId, CancellationToken ct)
     {
+        var kept = call.IsRead ? null : requestId;
         // Hashed once here: a read call that moves to a write transaction checks the session twice.
         var tokenHash = token.Length == 0 ? null : Secrets.Hash(token);
         using var held = await locks.AcquireAsync(userId, ct);
         if (call.IsRead)
         {
-            var read = await repository.ReadAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, write: false), ct);
+            var read = await repository.ReadAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept, write: false), ct);
             if (!ReferenceEquals(read, NeedsWrite))
                 return read;
         }
-        return await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, write: true), ct);
+        return await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept, write: true), ct);
     }
 
-    private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters, bool write)
+    private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters,
+        string? requestId, bool write)
     {
         var now = clock.Now;
         var loaded = tokenHash is null ? null : await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: write);
@@ -55,6 +61,11 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
             case SessionCheck.Replaced:
                 return Replaced;
         }
+        // Under the player's row lock: a call with this id committed before (here or on another instance) is answered from its reply.
+        if (requestId is not null && await session.FindCallReplyAsync(userId, requestId) is { } stored)
+            return stored.Call == CallName(call)
+                ? EntryReply.Ok(Encoding.UTF8.GetBytes(stored.Reply))
+                : EntryReply.Error(RefusalCode.MalformedRequest, "The request id belongs to another call.");
         var record = loaded!.Value.Player;
         var state = write ? PlayerStateJson.Deserialize(record.State) : _readStates.Get(userId, record.State);
         if (!write && (PlayerFactory.IsMissingContent(state, game.Content) || HasEndedRun(state, now)))
@@ -79,6 +90,8 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
             await session.SavePlayerAsync(userId, saved, now);
         foreach (var transfer in context.Transfers)
             await session.AddTransferAsync(userId, now, TransferJson(transfer));
+        if (requestId is not null)
+            await session.SaveCallReplyAsync(new CallReplyRecord(userId, requestId, CallName(call), Encoding.UTF8.GetString(result.WrittenSpan), now));
         return EntryReply.Ok(result.WrittenMemory);
     }
 
@@ -90,7 +103,9 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         return false;
     }
 
-    private static string TransferJson(List<RewardItem> items) => System.Text.Encoding.UTF8.GetString(WireWriter.Render(w =>
+    private static string CallName(IPlayerCall call) => call.Service + "/" + call.Method;
+
+    private static string TransferJson(List<RewardItem> items) => Encoding.UTF8.GetString(WireWriter.Render(w =>
     {
         w.WriteStartObject();
         foreach (var item in items)

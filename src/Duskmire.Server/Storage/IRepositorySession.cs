@@ -40,4 +40,16 @@ public interface IRepositorySession
     Task DeleteLimitAsync(string key);
     /// <summary>Forgets every limit key whose last attempt is older than the given time.</summary>
     Task PruneLimitsAsync(double lastBefore);
+
+    /// <summary>The stored reply of the player's call with this request id, or null when none is stored.</summary>
+    Task<CallReplyRecord?> FindCallReplyAsync(long userId, string requestId);
+
+    /// <summary>Stores a committed call's reply; a second one for the same (player, request id) fails with a conflict.</summary>
+    Task SaveCallReplyAsync(CallReplyRecord reply);
+
+    /// <summary>Deletes at most <paramref name="limit"/> stored replies made before the given time; answers how many went.</summary>
+    Task<int> PruneCallRepliesAsync(double createdBefore, int limit);
+
+    /// <summary>When each stored reply of the player was made, oldest first.</summary>
+    Task<IReadOnlyList<double>> CallReplyTimesAsync(long userId);
 }

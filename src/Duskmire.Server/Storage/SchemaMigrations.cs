@@ -3,6 +3,9 @@ namespace Duskmire.Server.Storage;
 /// <summary>The schema, as numbered steps; a database records the last step it has taken.</summary>
 internal static class SchemaMigrations
 {
+    /// <summary>The name of the unique key of <c>call_replies</c>, which the dialects recognise in a violation.</summary>
+    public const string CallReplyKey = "call_replies_key";
+
     /// <summary>Step n (1-based) is entry n - 1; "{id}" and "{real}" are filled in by the dialect.</summary>
     public static readonly IReadOnlyList<string[]> Steps =
     [
@@ -18,6 +21,13 @@ internal static class SchemaMigrations
         [
             "CREATE TABLE attempt_limits (limit_key TEXT PRIMARY KEY, hits BIGINT NOT NULL, last_at {real} NOT NULL)",
             "CREATE INDEX attempt_limits_last ON attempt_limits (last_at)",
+        ],
+        [
+            // The reply of each committed state-changing call that carried a request id; the key makes a
+            // second insert of one (player, request id) fail instead of storing two.
+            "CREATE TABLE call_replies (user_id BIGINT NOT NULL, request_id TEXT NOT NULL, call TEXT NOT NULL, " +
+            "reply TEXT NOT NULL, created_at {real} NOT NULL, CONSTRAINT " + CallReplyKey + " PRIMARY KEY (user_id, request_id))",
+            "CREATE INDEX call_replies_created ON call_replies (created_at)",
         ],
     ];
 
