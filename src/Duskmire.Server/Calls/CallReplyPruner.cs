@@ -7,7 +7,7 @@ namespace Duskmire.Server.Calls;
 
 /// <summary>
 /// Forgets stored call replies older than <see cref="Window"/>, in the background every
-/// <see cref="PruneEvery"/>. A pass deletes in short transactions of <see cref="BatchSize"/> rows and at
+/// <see cref="PruneEvery"/> (the first time one interval after the start). A pass deletes in short transactions of <see cref="BatchSize"/> rows and at
 /// most <see cref="MaxBatchesPerPass"/> of them, so that it never holds the database for long; whatever
 /// is left goes in the next pass. Several instances pruning at once is harmless.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class CallReplyPruner(IGameRepository repository, ServerClock cloc
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         using var timer = new PeriodicTimer(PruneEvery);
-        do
+        while (await WaitAsync(timer, stoppingToken))
         {
             try
             {
@@ -52,7 +52,6 @@ public sealed class CallReplyPruner(IGameRepository repository, ServerClock cloc
                 logger.LogWarning(fault, "Pruning the stored call replies failed");
             }
         }
-        while (await WaitAsync(timer, stoppingToken));
     }
 
     private static async Task<bool> WaitAsync(PeriodicTimer timer, CancellationToken ct)

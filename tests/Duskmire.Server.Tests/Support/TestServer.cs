@@ -27,10 +27,11 @@ public sealed class TestServer : IAsyncDisposable
     public ApiClient Api { get; }
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7)
+    /// <param name="clockStart">Where the manual clock starts; by default <see cref="ManualTimeProvider.DefaultStart"/>.</param>
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, DateTimeOffset? clockStart = null)
     {
         backend ??= Backends.Default;
-        var clock = new ManualTimeProvider();
+        var clock = new ManualTimeProvider(clockStart ?? ManualTimeProvider.DefaultStart);
         var data = Path.Combine(Path.GetTempPath(), "duskmire-test-" + Guid.NewGuid().ToString("N"));
         var options = new ServerOptions
         {
