@@ -53,7 +53,7 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         string? requestId, bool write)
     {
         var now = clock.Now;
-        var loaded = tokenHash is null ? null : await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: write);
+        var (loaded, stored) = await LoadAsync(session, userId, tokenHash, requestId, write);
         switch (AccountService.CheckSession(loaded?.Session, userId, now))
         {
             case SessionCheck.Invalid:
@@ -61,8 +61,8 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
             case SessionCheck.Replaced:
                 return Replaced;
         }
-        // Under the player's row lock: a call with this id committed before (here or on another instance) is answered from its reply.
-        if (requestId is not null && await session.FindCallReplyAsync(userId, requestId) is { } stored)
+        // A call with this id committed before (here or on another instance) is answered from its reply.
+        if (stored is not null)
             return stored.Call == CallName(call)
                 ? EntryReply.Ok(Encoding.UTF8.GetBytes(stored.Reply))
                 : EntryReply.Error(RefusalCode.MalformedRequest, "The request id belongs to another call.");
@@ -93,6 +93,23 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         if (requestId is not null)
             await session.SaveCallReplyAsync(new CallReplyRecord(userId, requestId, CallName(call), Encoding.UTF8.GetString(result.WrittenSpan), now));
         return EntryReply.Ok(result.WrittenMemory);
+    }
+
+    /// <summary>
+    /// The session and the player (locked for a write) and, for a call with a request id, its stored reply,
+    /// in one read. A call with the same id that commits while this one waits for the player's lock may stay
+    /// unseen here; the reply's unique key then refuses the second insert and the call runs again and finds it.
+    /// </summary>
+    private static async Task<((SessionRecord Session, PlayerRecord Player)? Loaded, CallReplyRecord? Stored)> LoadAsync(
+        IRepositorySession session, long userId, string? tokenHash, string? requestId, bool write)
+    {
+        if (tokenHash is null)
+            return (null, null);
+        if (requestId is null)
+            return (await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: write), null);
+        return await session.LoadSessionPlayerReplyAsync(tokenHash, userId, requestId) is { } found
+            ? ((found.Session, found.Player), found.Reply)
+            : (null, null);
     }
 
     private static bool HasEndedRun(PlayerState state, double now)

@@ -41,13 +41,14 @@ public interface IRepositorySession
     /// <summary>Forgets every limit key whose last attempt is older than the given time.</summary>
     Task PruneLimitsAsync(double lastBefore);
 
-    /// <summary>The stored reply of the player's call with this request id, or null when none is stored.</summary>
-    Task<CallReplyRecord?> FindCallReplyAsync(long userId, string requestId);
+    /// <summary>As <see cref="LoadSessionPlayerAsync"/> for a write, with the stored reply of the player's call with this
+    /// request id (null when none is stored) in the same read.</summary>
+    Task<(SessionRecord Session, PlayerRecord Player, CallReplyRecord? Reply)?> LoadSessionPlayerReplyAsync(string tokenHash, long userId, string requestId);
 
     /// <summary>Stores a committed call's reply; a second one for the same (player, request id) fails with a conflict.</summary>
     Task SaveCallReplyAsync(CallReplyRecord reply);
 
-    /// <summary>Deletes at most <paramref name="limit"/> stored replies made before the given time; answers how many went.</summary>
+    /// <summary>Of the <paramref name="limit"/> oldest stored replies, deletes those made before the given time; answers how many went.</summary>
     Task<int> PruneCallRepliesAsync(double createdBefore, int limit);
 
     /// <summary>When each stored reply of the player was made, oldest first.</summary>

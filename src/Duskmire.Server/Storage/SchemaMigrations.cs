@@ -6,7 +6,7 @@ internal static class SchemaMigrations
     /// <summary>The name of the unique key of <c>call_replies</c>, which the dialects recognise in a violation.</summary>
     public const string CallReplyKey = "call_replies_key";
 
-    /// <summary>Step n (1-based) is entry n - 1; "{id}" and "{real}" are filled in by the dialect.</summary>
+    /// <summary>Step n (1-based) is entry n - 1; "{id}", "{rowid}" and "{real}" are filled in by the dialect.</summary>
     public static readonly IReadOnlyList<string[]> Steps =
     [
         [
@@ -23,14 +23,14 @@ internal static class SchemaMigrations
             "CREATE INDEX attempt_limits_last ON attempt_limits (last_at)",
         ],
         [
-            // The reply of each committed state-changing call that carried a request id; the key makes a
-            // second insert of one (player, request id) fail instead of storing two.
-            "CREATE TABLE call_replies (user_id BIGINT NOT NULL, request_id TEXT NOT NULL, call TEXT NOT NULL, " +
-            "reply TEXT NOT NULL, created_at {real} NOT NULL, CONSTRAINT " + CallReplyKey + " PRIMARY KEY (user_id, request_id))",
-            "CREATE INDEX call_replies_created ON call_replies (created_at)",
+            // The reply of each committed state-changing call that carried a request id, numbered in the order
+            // stored (pruning goes by the number); the key makes a second insert of one (player, request id)
+            // fail instead of storing two.
+            "CREATE TABLE call_replies (id {rowid}, user_id BIGINT NOT NULL, request_id TEXT NOT NULL, call TEXT NOT NULL, " +
+            "reply TEXT NOT NULL, created_at {real} NOT NULL, CONSTRAINT " + CallReplyKey + " UNIQUE (user_id, request_id))",
         ],
     ];
 
     public static string Render(string statement, SqlDialect dialect) =>
-        statement.Replace("{id}", dialect.AutoIdColumn).Replace("{real}", dialect.RealColumn);
+        statement.Replace("{id}", dialect.AutoIdColumn).Replace("{rowid}", dialect.RowNumberColumn).Replace("{real}", dialect.RealColumn);
 }

@@ -2,28 +2,35 @@ namespace Duskmire.Server.Storage;
 
 internal sealed partial class SqlRepositorySession
 {
-    public async Task<CallReplyRecord?> FindCallReplyAsync(long userId, string requestId) =>
-        (await sql.QueryAsync(
-            "SELECT call, reply, created_at FROM call_replies WHERE user_id = @u AND request_id = @r",
-            r => new CallReplyRecord(userId, requestId, r.GetString(0), r.GetString(1), Convert.ToDouble(r.GetValue(2))),
-            ("@u", userId), ("@r", requestId))).FirstOrDefault();
+    public async Task<(SessionRecord Session, PlayerRecord Player, CallReplyRecord? Reply)?> LoadSessionPlayerReplyAsync(
+        string tokenHash, long userId, string requestId)
+    {
+        var rows = await sql.QueryAsync(
+            "SELECT s.expires_at, s.replaced, p.state, r.call, r.reply, r.created_at FROM sessions s JOIN players p ON p.user_id = s.user_id " +
+            "LEFT JOIN call_replies r ON r.user_id = p.user_id AND r.request_id = @r " +
+            "WHERE s.token_hash = @h AND s.user_id = @u" + dialect.LockRows("p"),
+            r => (new SessionRecord(tokenHash, userId, Convert.ToDouble(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)) != 0),
+                new PlayerRecord(userId, r.GetString(2)),
+                r.IsDBNull(3) ? null : new CallReplyRecord(userId, requestId, r.GetString(3), r.GetString(4), Convert.ToDouble(r.GetValue(5)))),
+            ("@h", tokenHash), ("@u", userId), ("@r", requestId));
+        return rows.Count == 0 ? null : rows[0];
+    }
 
     public Task SaveCallReplyAsync(CallReplyRecord reply) =>
         sql.ExecuteAsync(
             "INSERT INTO call_replies (user_id, request_id, call, reply, created_at) VALUES (@u, @r, @c, @p, @t)",
             ("@u", reply.UserId), ("@r", reply.RequestId), ("@c", reply.Call), ("@p", reply.Reply), ("@t", reply.CreatedAt));
 
-    public Task<int> PruneCallRepliesAsync(double createdBefore, int limit)
-    {
-        // Rows another transaction holds are left for the next pass, so that pruning never waits on a call.
-        var lockRows = dialect.LockRows();
-        return sql.ExecuteAsync(
-            "DELETE FROM call_replies WHERE (user_id, request_id) IN (SELECT user_id, request_id FROM call_replies " +
-            "WHERE created_at < @t ORDER BY created_at LIMIT @l" + (lockRows.Length > 0 ? lockRows + " SKIP LOCKED" : "") + ")",
+    // Rows are numbered as they are stored, so the lowest numbers are the oldest (instances on several
+    // machines may disagree by their clock skew; a row out of order goes in a later pass). Looking at the
+    // oldest rows only keeps each pass's work bounded, with no index on the time.
+    public Task<int> PruneCallRepliesAsync(double createdBefore, int limit) =>
+        sql.ExecuteAsync(
+            "DELETE FROM call_replies WHERE id IN (SELECT id FROM (SELECT id, created_at FROM call_replies ORDER BY id LIMIT @l) oldest " +
+            "WHERE created_at < @t)",
             ("@t", createdBefore), ("@l", (long)limit));
-    }
 
     public async Task<IReadOnlyList<double>> CallReplyTimesAsync(long userId) =>
-        await sql.QueryAsync("SELECT created_at FROM call_replies WHERE user_id = @u ORDER BY created_at",
+        await sql.QueryAsync("SELECT created_at FROM call_replies WHERE user_id = @u ORDER BY id",
             r => Convert.ToDouble(r.GetValue(0)), ("@u", userId));
 }

@@ -28,6 +28,7 @@ public sealed class SqliteDialect : SqlDialect
 
     public override string Description => "SQLite " + FileName;
     public override string AutoIdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
+    public override string RowNumberColumn => "INTEGER PRIMARY KEY";
     public override string RealColumn => "REAL";
     public override string NowSeconds => "(julianday('now') - 2440587.5) * 86400.0";
     public override string LockRows(string? alias = null) => "";

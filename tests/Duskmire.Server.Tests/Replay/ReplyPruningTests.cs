@@ -14,13 +14,12 @@ public sealed class ReplyPruningTests
     // Two days of calls, evenly spaced.
     private static readonly TimeSpan Spacing = TimeSpan.FromDays(2) / Calls;
 
-    // Far before any other test's clock: a pass here forgets nothing of theirs in a shared database.
-    private static readonly DateTimeOffset Start = new(2001, 1, 1, 0, 0, 0, TimeSpan.Zero);
-
     [Theory, Backends]
     public async Task TenThousandCallsThenAPassLeaveOnlyTheLastDaysReplies(string backend)
     {
-        await using var server = await TestServer.StartAsync(backend, clockStart: Start);
+        // On PostgreSQL in a schema of its own: a pass looks at the oldest replies of the whole table.
+        await using var schema = backend == Backends.Postgres ? await PostgresSchema.CreateAsync() : null;
+        await using var server = await TestServer.StartAsync(backend, postgres: schema?.ConnectionString);
         var player = await server.NewPlayerAsync();
         var runner = server.Server.Services.GetRequiredService<PlayerCallRunner>();
         var step = PlayerCalls.Find("user", "addTutorialStep")!;

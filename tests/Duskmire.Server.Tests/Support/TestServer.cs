@@ -28,7 +28,9 @@ public sealed class TestServer : IAsyncDisposable
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
     /// <param name="clockStart">Where the manual clock starts; by default <see cref="ManualTimeProvider.DefaultStart"/>.</param>
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, DateTimeOffset? clockStart = null)
+    /// <param name="postgres">With the PostgreSQL backend: this connection string instead of the suite's.</param>
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, DateTimeOffset? clockStart = null,
+        string? postgres = null)
     {
         backend ??= Backends.Default;
         var clock = new ManualTimeProvider(clockStart ?? ManualTimeProvider.DefaultStart);
@@ -36,7 +38,7 @@ public sealed class TestServer : IAsyncDisposable
         var options = new ServerOptions
         {
             DataDirectory = data,
-            PostgresConnectionString = backend == Backends.Postgres ? Backends.PostgresConnectionString : null,
+            PostgresConnectionString = backend == Backends.Postgres ? postgres ?? Backends.PostgresConnectionString : null,
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,
