@@ -13,6 +13,9 @@ public sealed class ServerLoadRecorder(string name)
 
     public double RequestsPerSecond => _latenciesMs.Count / _seconds;
 
+    /// <summary>The rate of each kept batch, in order.</summary>
+    public List<double> BatchRates { get; } = [];
+
     /// <summary>Runs workers at once, timing each request; the first batch warms up and is not kept.</summary>
     public async Task RunBatchAsync(int workers, Func<int, Func<Func<Task>, Task>, Task> worker)
     {
@@ -30,6 +33,7 @@ public sealed class ServerLoadRecorder(string name)
         _seconds += wall.Elapsed.TotalSeconds;
         foreach (var list in perWorker)
             _latenciesMs.AddRange(list);
+        BatchRates.Add(perWorker.Sum(l => l.Count) / wall.Elapsed.TotalSeconds);
     }
 
     /// <summary>Where the scenarios, each run in its own process, leave their request rates for the comparison.</summary>

@@ -9,9 +9,10 @@ namespace Duskmire.Bench;
 /// cycle, once as an older client does (no ids: nothing stored beside the state) and once as the client
 /// does (an id on every call: its reply is stored in the same transaction). Each iteration runs one batch
 /// of each on the same server, in alternating order, so that a busy machine weighs on both alike; the
-/// rates, latencies and their ratio are printed at the end. SQLite, or PostgreSQL with DUSKMIRE_BENCH_PG.
+/// rates, latencies and the median of the iterations' ratios (robust to a load that changes between
+/// iterations) are printed at the end. SQLite, or PostgreSQL with DUSKMIRE_BENCH_PG.
 /// </summary>
-[Config(typeof(ServerLoadConfig))]
+[Config(typeof(ServerWriteConfig))]
 public class ServerWriteBenchmarks
 {
     private const int Players = ServerLoadBenchmarks.Players;
@@ -74,6 +75,8 @@ public class ServerWriteBenchmarks
             return;
         foreach (var recorder in _recorders)
             Console.WriteLine("// Server write " + recorder.Report());
-        Console.WriteLine($"// Server write: with request ids at {_recorders[1].RequestsPerSecond / _recorders[0].RequestsPerSecond:P1} of the rate without");
+        var ratios = _recorders[1].BatchRates.Zip(_recorders[0].BatchRates, (with, without) => with / without).Order().ToList();
+        Console.WriteLine($"// Server write: with request ids at {_recorders[1].RequestsPerSecond / _recorders[0].RequestsPerSecond:P1} of the rate without " +
+            $"over all batches; median of {ratios.Count} paired batches {ratios[ratios.Count / 2]:P1} (range {ratios[0]:P1} to {ratios[^1]:P1})");
     }
 }

@@ -86,12 +86,13 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
             return EntryReply.Ok(result.WrittenMemory);
 
         var saved = PlayerStateJson.Serialize(state);
-        if (saved != record.State)
-            await session.SavePlayerAsync(userId, saved, now);
+        var changed = saved != record.State ? saved : null;
         foreach (var transfer in context.Transfers)
             await session.AddTransferAsync(userId, now, TransferJson(transfer));
         if (requestId is not null)
-            await session.SaveCallReplyAsync(new CallReplyRecord(userId, requestId, CallName(call), Encoding.UTF8.GetString(result.WrittenSpan), now));
+            await session.SavePlayerAndReplyAsync(changed, new CallReplyRecord(userId, requestId, CallName(call), Encoding.UTF8.GetString(result.WrittenSpan), now));
+        else if (changed is not null)
+            await session.SavePlayerAsync(userId, changed, now);
         return EntryReply.Ok(result.WrittenMemory);
     }
 

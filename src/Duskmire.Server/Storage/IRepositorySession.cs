@@ -45,8 +45,9 @@ public interface IRepositorySession
     /// request id (null when none is stored) in the same read.</summary>
     Task<(SessionRecord Session, PlayerRecord Player, CallReplyRecord? Reply)?> LoadSessionPlayerReplyAsync(string tokenHash, long userId, string requestId);
 
-    /// <summary>Stores a committed call's reply; a second one for the same (player, request id) fails with a conflict.</summary>
-    Task SaveCallReplyAsync(CallReplyRecord reply);
+    /// <summary>Stores a call's reply, and the player's new state unless it is null, in one exchange with the database;
+    /// a second reply for the same (player, request id) fails with a conflict.</summary>
+    Task SavePlayerAndReplyAsync(string? state, CallReplyRecord reply);
 
     /// <summary>Of the <paramref name="limit"/> oldest stored replies, deletes those made before the given time; answers how many went.</summary>
     Task<int> PruneCallRepliesAsync(double createdBefore, int limit);

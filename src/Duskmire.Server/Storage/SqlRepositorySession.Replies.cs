@@ -16,10 +16,13 @@ internal sealed partial class SqlRepositorySession
         return rows.Count == 0 ? null : rows[0];
     }
 
-    public Task SaveCallReplyAsync(CallReplyRecord reply) =>
-        sql.ExecuteAsync(
-            "INSERT INTO call_replies (user_id, request_id, call, reply, created_at) VALUES (@u, @r, @c, @p, @t)",
-            ("@u", reply.UserId), ("@r", reply.RequestId), ("@c", reply.Call), ("@p", reply.Reply), ("@t", reply.CreatedAt));
+    private const string SaveReplySql =
+        "INSERT INTO call_replies (user_id, request_id, call, reply, created_at) VALUES (@u, @r, @c, @p, @t)";
+
+    // Both statements in one command: one round trip to the database instead of two.
+    public Task SavePlayerAndReplyAsync(string? state, CallReplyRecord reply) =>
+        sql.ExecuteAsync(state is null ? SaveReplySql : SavePlayerSql + "; " + SaveReplySql,
+            ("@u", reply.UserId), ("@s", state), ("@t", reply.CreatedAt), ("@r", reply.RequestId), ("@c", reply.Call), ("@p", reply.Reply));
 
     // Rows are numbered as they are stored, so the lowest numbers are the oldest (instances on several
     // machines may disagree by their clock skew; a row out of order goes in a later pass). Looking at the
