@@ -78,7 +78,9 @@ public sealed class ResentCallTests
         await server.ModifyAsync(player.UserId, s => s.Items[ResentCalls.Item] = 9);
         var entry = new JsonObject
         {
-            ["service"] = "user", ["method"] = "transferItems", ["params"] = Params(("it", Ids(ResentCalls.Item))),
+            ["service"] = "user",
+            ["method"] = "transferItems",
+            ["params"] = Params(("it", Ids(ResentCalls.Item))),
             ["request_id"] = JsonNode.Parse(requestId),
         };
         var envelope = new JsonObject
