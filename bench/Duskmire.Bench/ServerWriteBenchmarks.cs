@@ -5,8 +5,8 @@ using Duskmire.Server.Hosting;
 namespace Duskmire.Bench;
 
 /// <summary>
-/// The server's write path with and without request ids: 64 concurrent players run the start/finish/claim
-/// cycle, once as an older client does (no ids: nothing stored beside the state) and once as the client
+/// The server's write path with and without request ids: concurrent players (64: the throughput of the one
+/// writer; 1: the latency one player sees) run the start/finish/claim cycle, once as an older client does (no ids: nothing stored beside the state) and once as the client
 /// does (an id on every call: its reply is stored in the same transaction). Each iteration runs one batch
 /// of each on the same server, in alternating order, so that a busy machine weighs on both alike; the
 /// rates, latencies and the median of the iterations' ratios (robust to a load that changes between
@@ -15,12 +15,15 @@ namespace Duskmire.Bench;
 [Config(typeof(ServerWriteConfig))]
 public class ServerWriteBenchmarks
 {
-    private const int Players = ServerLoadBenchmarks.Players;
-    private const int CyclesPerPlayer = 8;
+    [Params(1, ServerLoadBenchmarks.Players)]
+    public int Players { get; set; }
+
+    // The same number of calls in a batch whatever the number of players.
+    private int CyclesPerPlayer => 512 / Players;
 
     private readonly ManualTimeProvider _clock = new();
     private readonly ServerLoadClient _client = new();
-    private readonly ServerLoadRecorder[] _recorders = [new("start/finish/claim without request ids"), new("start/finish/claim with request ids")];
+    private ServerLoadRecorder[] _recorders = [];
     private EmbeddedServer? _server;
     private string _data = "";
     private int _iteration;
@@ -28,6 +31,7 @@ public class ServerWriteBenchmarks
     [GlobalSetup]
     public async Task SetupAsync()
     {
+        _recorders = [new($"start/finish/claim of {Players} player(s) without request ids"), new($"start/finish/claim of {Players} player(s) with request ids")];
         _data = Path.Combine(Path.GetTempPath(), "duskmire-bench-write-" + Guid.NewGuid().ToString("N"));
         _server = await EmbeddedServer.StartAsync(new ServerOptions
         {

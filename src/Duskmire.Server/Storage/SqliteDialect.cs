@@ -3,13 +3,24 @@ using Microsoft.Data.Sqlite;
 
 namespace Duskmire.Server.Storage;
 
-/// <summary>SQLite: one file, WAL journal, one writer at a time.</summary>
+/// <summary>
+/// SQLite: one file, WAL journal, one writer at a time. The WAL is copied back into the database file
+/// (a checkpoint, which syncs both files) by a timer of its own, beside the writers, instead of by the
+/// writer whose commit fills it: the one writer's critical section then never waits on the disk. A
+/// writer still checkpoints when the WAL grows past <see cref="WriterCheckpointPages"/> (the timer lagging behind).
+/// </summary>
 public sealed class SqliteDialect : SqlDialect
 {
     public const string FileName = "duskmire.db";
 
+    public const int WriterCheckpointPages = 10_000;
+    public static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(500);
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private readonly Timer _checkpoints;
+    private int _checkpointing;
+    private int _written;
 
     public SqliteDialect(string dataDirectory)
     {
@@ -22,6 +33,34 @@ public sealed class SqliteDialect : SqlDialect
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointEvery, CheckpointEvery);
+    }
+
+    /// <summary>A tick of the checkpoint timer: nothing to do unless a writer came since the last one.</summary>
+    private void Checkpoint()
+    {
+        if (Volatile.Read(ref _written) == 0 || Interlocked.Exchange(ref _checkpointing, 1) == 1)
+            return;
+        Volatile.Write(ref _written, 0);
+        try
+        {
+            using var connection = new SqliteConnection(_connectionString);
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // PASSIVE: copies what it can without waiting for (or holding up) readers and the writer.
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            command.ExecuteNonQuery();
+        }
+        catch (Exception)
+        {
+            // A tick runs on the thread pool, where a throw would end the process. Whatever failed (the file
+            // gone, the disk full), the next tick tries again, and a writer checkpoints past the threshold.
+            Volatile.Write(ref _written, 1);
+        }
+        finally
+        {
+            Volatile.Write(ref _checkpointing, 0);
+        }
     }
 
     public string FilePath { get; }
@@ -40,9 +79,10 @@ public sealed class SqliteDialect : SqlDialect
         await connection.OpenAsync(ct);
         if (write)
         {
+            Volatile.Write(ref _written, 1);
             using var command = connection.CreateCommand();
             // WAL with NORMAL sync keeps every committed transaction across a process crash.
-            command.CommandText = "PRAGMA synchronous=NORMAL";
+            command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=" + WriterCheckpointPages;
             command.ExecuteNonQuery();
         }
         return connection;
@@ -51,11 +91,11 @@ public sealed class SqliteDialect : SqlDialect
     public override Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct) =>
         Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: !write));
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
+        await _checkpoints.DisposeAsync();
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
-        return ValueTask.CompletedTask;
     }
 
     public override Task PrepareAsync(DbConnection connection, CancellationToken ct)
