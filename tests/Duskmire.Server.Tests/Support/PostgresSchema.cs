@@ -31,9 +31,9 @@ public sealed class PostgresSchema : IAsyncDisposable
         await command.ExecuteNonQueryAsync();
     }
 
+    /// <summary>Run after the server on the schema has stopped (its connections are closed with it).</summary>
     public async ValueTask DisposeAsync()
     {
-        NpgsqlConnection.ClearAllPools();
         await ExecuteAsync("DROP SCHEMA " + _name + " CASCADE");
     }
 }
