@@ -1,12 +1,16 @@
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 
 namespace Duskmire.Server.Accounts;
 
 /// <summary>The registration page ("/ca/?lang=..") and the password-reset page ("/password-reset?ca=1&amp;lang=..").</summary>
-public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
+public sealed class AccountPages(AccountService accounts, MailOutbox outbox, ILogger<AccountPages> logger)
 {
     /// <summary>The app's own address that closes its web view (the way back to its sign-in form).</summary>
     public const string CloseAddress = "duskmire://close";
+
+    /// <summary>The app's own address that a successful registration leads to, with the e-mail and a sign-in ticket.</summary>
+    public const string RegisteredAddress = "duskmire://register";
 
     public const string RegisterPath = "/ca/";
     public const string ResetPath = "/password-reset";
@@ -23,10 +27,11 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         var email = form["email"];
         var name = form["name"];
         var password = form["password"];
-        var error = await accounts.RegisterAsync(email, name, password, form["password2"], context.RequestAborted);
+        var (error, ticket) = await accounts.RegisterAsync(email, name, password, form["password2"], context.RequestAborted);
         if (error != RegistrationError.None)
             return Html(RegistrationForm(texts, Lang(context), texts.RegistrationErrors[error], email, name));
-        var target = "duskmire://register?login=" + Uri.EscapeDataString(email.Trim()) + "&pwd=" + Uri.EscapeDataString(password);
+        // Nothing of the password leaves the form: the app signs in with a ticket that works once, for two minutes.
+        var target = RegisteredAddress + "?login=" + Uri.EscapeDataString(email.Trim()) + "&ticket=" + Uri.EscapeDataString(ticket!);
         var page = new HtmlPage(texts.Lang, texts.RegisterTitle).Heading(texts.RegisterTitle).Paragraph(texts.Registered)
             .Link(target, texts.ContinueLink).Render();
         context.Response.Headers.Location = target;
@@ -34,7 +39,7 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         return Results.Content(page, "text/html; charset=utf-8", null, StatusCodes.Status302Found);
     }
 
-    public IResult ShowReset(HttpContext context) => Html(ResetRequestForm(Texts(context), Lang(context), null));
+    public IResult ShowReset(HttpContext context) => Html(ResetRequestForm(Texts(context), Lang(context), null, isError: false));
 
     public async Task<IResult> SubmitReset(HttpContext context)
     {
@@ -46,11 +51,27 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         var email = form["email"];
         if (!form.Has("code"))
         {
-            await accounts.RequestResetAsync(email, texts, ClientAddress.Of(context), context.RequestAborted);
+            LimitGrant requested;
+            try
+            {
+                requested = await accounts.RequestResetAsync(email, texts, ClientAddress.Of(context), context.RequestAborted);
+            }
+            catch (MailNotSentException e)
+            {
+                logger.LogWarning("A reset mail was not sent: {Reason}", e.Message);
+                return Html(ResetRequestForm(texts, lang, texts.MailNotSent, isError: true));
+            }
+            if (!requested.IsGranted)
+            {
+                var wait = requested.RefusedBy == LimitPolicies.ResetMail ? texts.ResetMailWait : texts.ResetRequestWait;
+                return Html(ResetCodeForm(texts, lang, string.Format(wait, Minutes(requested.Wait)), email, isError: true));
+            }
             var sent = outbox.ShowFolderOnPages ? texts.CodeSent + " " + string.Format(texts.CodeWrittenTo, outbox.Folder) : texts.CodeSent;
             return Html(ResetCodeForm(texts, lang, sent, email, isError: false));
         }
-        var error = await accounts.ResetAsync(email, form["code"], form["password"], form["password2"], ClientAddress.Of(context), context.RequestAborted);
+        var (error, mustWait) = await accounts.ResetAsync(email, form["code"], form["password"], form["password2"], ClientAddress.Of(context), context.RequestAborted);
+        if (error == ResetError.MustWait)
+            return Html(ResetCodeForm(texts, lang, string.Format(texts.ResetCodeWait, Minutes(mustWait)), email, isError: true));
         if (error != ResetError.None)
             return Html(ResetCodeForm(texts, lang, texts.ResetErrors[error], email, isError: true));
         return Html(new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(texts.ResetDone)
@@ -63,7 +84,8 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         if (error != null) page.Error(error); else page.Paragraph(texts.RegisterIntro);
         page.FormStart(RegisterPath + "?lang=" + lang)
             .Input("email", "email", texts.Email, email, AccountRules.MaxEmailLength)
-            .Input("text", "name", texts.DisplayName, name, AccountRules.MaxDisplayNameLength)
+            // A browser counts maxlength in UTF-16 units, never more than the name's bytes: the server's own check decides.
+            .Input("text", "name", texts.DisplayName, name, Game.NameRules.MaxBytes)
             .Input("password", "password", texts.Password, maxLength: AccountRules.MaxPasswordLength)
             .Input("password", "password2", texts.Password2, maxLength: AccountRules.MaxPasswordLength)
             .Submit(texts.RegisterButton)
@@ -72,14 +94,17 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         return page.Render();
     }
 
-    private static string ResetRequestForm(PageTexts texts, string lang, string? message) =>
-        new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(message ?? texts.ResetIntro)
-            .FormStart(ResetAddress(lang))
+    private static string ResetRequestForm(PageTexts texts, string lang, string? message, bool isError)
+    {
+        var page = new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle);
+        if (isError) page.Error(message!); else page.Paragraph(message ?? texts.ResetIntro);
+        return page.FormStart(ResetAddress(lang))
             .Input("email", "email", texts.Email, maxLength: AccountRules.MaxEmailLength)
             .Submit(texts.SendCodeButton)
             .FormEnd()
             .Link(RegisterPath + "?lang=" + lang, texts.RegisterLink)
             .Render();
+    }
 
     private static string ResetCodeForm(PageTexts texts, string lang, string message, string email, bool isError)
     {
@@ -94,6 +119,9 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
             .FormEnd()
             .Render();
     }
+
+    /// <summary>A wait in whole minutes, rounded up.</summary>
+    private static int Minutes(TimeSpan wait) => (int)Math.Ceiling(wait.TotalMinutes);
 
     private static string ResetAddress(string lang) => ResetPath + "?ca=1&lang=" + lang;
 

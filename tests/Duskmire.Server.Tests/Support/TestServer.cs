@@ -27,10 +27,12 @@ public sealed class TestServer : IAsyncDisposable
     public ApiClient Api { get; }
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
+    /// <param name="poolSize">On PostgreSQL, the most connections the server opens (bursts share the database with other runs).</param>
+    /// <param name="configure">Changes the options before the server starts (mail, metrics).</param>
     /// <param name="clockStart">Where the manual clock starts; by default <see cref="ManualTimeProvider.DefaultStart"/>.</param>
     /// <param name="postgres">With the PostgreSQL backend: this connection string instead of the suite's.</param>
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, DateTimeOffset? clockStart = null,
-        string? postgres = null)
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, int? poolSize = null,
+        Action<ServerOptions>? configure = null, DateTimeOffset? clockStart = null, string? postgres = null)
     {
         backend ??= Backends.Default;
         var clock = new ManualTimeProvider(clockStart ?? ManualTimeProvider.DefaultStart);
@@ -38,11 +40,12 @@ public sealed class TestServer : IAsyncDisposable
         var options = new ServerOptions
         {
             DataDirectory = data,
-            PostgresConnectionString = backend == Backends.Postgres ? postgres ?? Backends.PostgresConnectionString : null,
+            PostgresConnectionString = backend == Backends.Postgres ? postgres ?? Backends.Pooled(poolSize) : null,
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,
         };
+        configure?.Invoke(options);
         return new TestServer(await EmbeddedServer.StartAsync(options), clock, data);
     }
 
@@ -54,6 +57,9 @@ public sealed class TestServer : IAsyncDisposable
         Assert.Equal(HttpStatusCode.Found, response.StatusCode);
         return await Api.LoginAsync(email, password) ?? throw new InvalidOperationException("login failed");
     }
+
+    /// <summary>A client of this server from a loopback address of its own (another device); the caller disposes it.</summary>
+    public HttpClient NewClient() => new(ClientAddresses.Handler()) { BaseAddress = Server.BaseAddress, Timeout = TimeSpan.FromSeconds(100) };
 
     public Task<HttpResponseMessage> RegisterAsync(string email, string name, string password, string password2, string lang = "en_US") =>
         PlayerStore.RegisterAsync(Http, email, name, password, password2, lang);
