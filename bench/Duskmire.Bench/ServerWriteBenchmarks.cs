@@ -15,7 +15,7 @@ namespace Duskmire.Bench;
 [Config(typeof(ServerWriteConfig))]
 public class ServerWriteBenchmarks
 {
-    [Params(1, ServerLoadBenchmarks.Players)]
+    [Params(1, 64)]
     public int Players { get; set; }
 
     // The same number of calls in a batch whatever the number of players.

@@ -53,8 +53,8 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         string? requestId, bool write)
     {
         var now = clock.Now;
-        var (loaded, stored) = await LoadAsync(session, userId, tokenHash, requestId, write);
-        switch (AccountService.CheckSession(loaded?.Session, userId, now))
+        var loaded = tokenHash is null ? default : write ? await LoadForWriteAsync(session, tokenHash, userId, requestId) : await LoadForReadAsync(session, tokenHash, userId);
+        switch (AccountService.CheckSession(loaded.Session, userId, now))
         {
             case SessionCheck.Invalid:
                 return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
@@ -62,12 +62,12 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
                 return Replaced;
         }
         // A call with this id committed before (here or on another instance) is answered from its reply.
-        if (stored is not null)
+        if (loaded.Stored is { } stored)
             return stored.Call == CallName(call)
                 ? EntryReply.Ok(Encoding.UTF8.GetBytes(stored.Reply))
                 : EntryReply.Error(RefusalCode.MalformedRequest, "The request id belongs to another call.");
-        var record = loaded!.Value.Player;
-        var state = write ? PlayerStateJson.Deserialize(record.State) : _readStates.Get(userId, record.State);
+        var state = write ? PlayerStateJson.Deserialize(loaded.Text!)
+            : loaded.Text is null ? loaded.Cached! : _readStates.Store(userId, loaded.Revision, loaded.Text);
         if (!write && (PlayerFactory.IsMissingContent(state, game.Content) || HasEndedRun(state, now)))
             return NeedsWrite;
 
@@ -79,14 +79,14 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
                 PlayerFactory.EnsureContent(state, game.Content, rules.Random);
             game.Missions.FinishExpired(state, rules);
         }
+        if (!write)
+            return ReadReply(call, context);
         var result = new ArrayBufferWriter<byte>(4096);
         using (var writer = new Utf8JsonWriter(result))
             call.Execute(context, writer);
-        if (!write)
-            return EntryReply.Ok(result.WrittenMemory);
 
         var saved = PlayerStateJson.Serialize(state);
-        var changed = saved != record.State ? saved : null;
+        var changed = saved != loaded.Text ? saved : null;
         foreach (var transfer in context.Transfers)
             await session.AddTransferAsync(userId, now, TransferJson(transfer));
         if (requestId is not null)
@@ -97,20 +97,53 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
     }
 
     /// <summary>
-    /// The session and the player (locked for a write) and, for a call with a request id, its stored reply,
-    /// in one read. A call with the same id that commits while this one waits for the player's lock may stay
-    /// unseen here; the reply's unique key then refuses the second insert and the call runs again and finds it.
+    /// The session and the player's stored text, its row locked to the end of the transaction, and for a call
+    /// with a request id its stored reply, in the same read. A call with the same id that commits while this one
+    /// waits for the player's lock may stay unseen here; the reply's unique key then refuses the second insert,
+    /// and the call runs again and finds it.
     /// </summary>
-    private static async Task<((SessionRecord Session, PlayerRecord Player)? Loaded, CallReplyRecord? Stored)> LoadAsync(
-        IRepositorySession session, long userId, string? tokenHash, string? requestId, bool write)
+    private static async Task<LoadedPlayer> LoadForWriteAsync(IRepositorySession session, string tokenHash, long userId, string? requestId)
     {
-        if (tokenHash is null)
-            return (null, null);
         if (requestId is null)
-            return (await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: write), null);
+            return await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: true) is { } row ? new LoadedPlayer(row.Session, row.Player.State, null, 0) : default;
         return await session.LoadSessionPlayerReplyAsync(tokenHash, userId, requestId) is { } found
-            ? ((found.Session, found.Player), found.Reply)
-            : (null, null);
+            ? new LoadedPlayer(found.Session, found.Player.State, null, 0, found.Reply) : default;
+    }
+
+    /// <summary>The session and the player's state: the cached one while its revision holds (no text is fetched), else the text.</summary>
+    private async Task<LoadedPlayer> LoadForReadAsync(IRepositorySession session, string tokenHash, long userId)
+    {
+        var cached = _readStates.Find(userId);
+        return await session.LoadSessionPlayerRevisionAsync(tokenHash, userId, cached?.Revision ?? -1) is { } row
+            ? new LoadedPlayer(row.Session, row.State, row.State is null ? cached!.State : null, row.Revision) : default;
+    }
+
+    private readonly record struct LoadedPlayer(SessionRecord? Session, string? Text, PlayerState? Cached, long Revision, CallReplyRecord? Stored = null);
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_readWriter;
+
+    /// <summary>A read call's reply, in a pooled buffer through a writer kept per thread (writing does not await).</summary>
+    private static EntryReply ReadReply(IPlayerCall call, PlayerCallContext context)
+    {
+        var result = new PooledBuffer();
+        var writer = t_readWriter ??= new Utf8JsonWriter(result);
+        writer.Reset(result);
+        try
+        {
+            call.Execute(context, writer);
+            writer.Flush();
+        }
+        catch
+        {
+            result.Dispose();
+            throw;
+        }
+        finally
+        {
+            writer.Reset();
+        }
+        return EntryReply.Ok(result);
     }
 
     private static bool HasEndedRun(PlayerState state, double now)

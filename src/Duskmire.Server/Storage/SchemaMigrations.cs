@@ -36,6 +36,10 @@ internal static class SchemaMigrations
             "CREATE TABLE sign_in_tickets (ticket_hash TEXT PRIMARY KEY, user_id BIGINT NOT NULL, expires_at {real} NOT NULL)",
         ],
         [
+            // Counts the saves of a player's state: a read call whose decoded state has this revision skips the text.
+            "ALTER TABLE players ADD COLUMN revision BIGINT NOT NULL DEFAULT 0",
+        ],
+        [
             // The reply of each committed state-changing call that carried a request id, numbered in the order
             // stored (pruning goes by the number); the key makes a second insert of one (player, request id)
             // fail instead of storing two.
