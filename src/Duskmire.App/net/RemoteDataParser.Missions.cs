@@ -19,8 +19,8 @@ public static partial class RemoteDataParser
 
     /// <summary>The "avl", "ong" and "fn" lists of a "mission" object (of "getAll" and of a sync), read in
     /// that order; a missing list, or one that is not an object, is empty.</summary>
-    public static MissionLists ParseMissionLists(JsonObject missions) =>
-        new(ParseMissions(Member(missions, "avl")), ParseMissions(Member(missions, "ong")), ParseMissions(Member(missions, "fn")));
+    public static (List<Mission> available, List<Mission> ongoing, List<Mission> finished) ParseMissionLists(JsonObject missions) =>
+        (ParseMissions(Member(missions, "avl")), ParseMissions(Member(missions, "ong")), ParseMissions(Member(missions, "fn")));
 
     /// <summary>One mission. Its squad and the recruits it produced are looked up in the store, so the
     /// roster must be loaded first; ongoing missions get their clock fields on the store's server clock.</summary>
