@@ -327,5 +327,5 @@ public class MissionFinishedMediator : BasePopupController
         foreach (var slot in Slots) slot?.setScout(null, null);
     }
 
-    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string Number(int value) => LocalizationTable.Of(Engine).FormatNumber(value);
 }
