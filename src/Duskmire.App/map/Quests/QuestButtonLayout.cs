@@ -19,16 +19,19 @@ internal static class QuestButtonLayout
     public const int SeparatorHeight = 62;
     public const int EmptyHeight = 62;
 
+    /// <summary>The gap between the button's edge and its highlight and hover plates.</summary>
+    public const int PlateInset = 3;
+
     public static readonly string[] ButtonChildren = ["Label", "Icon", "IconBg", "HoverBg", "Blink"];
 
     public static GameObject Button(Engine engine, string name, bool completed)
     {
         var root = SessionSkin.SkinnedRoot(engine, name, "panel_dark", Width, Height, TemplateTheme.Panel, 1);
         var left = -Width / 2f;
-        var iconBg = root.Skin("IconBg", "panel_orange", 76, Height - 6, TemplateTheme.Accent, 2, left + 3, 0);
+        var iconBg = root.Skin("IconBg", "panel_orange", 76, Height - 2 * PlateInset, TemplateTheme.Accent, 2, left + PlateInset, 0);
         iconBg.Pivot = UiPivot.Left;
         iconBg.GameObject.SetActive(false);
-        var hover = root.Skin("HoverBg", "white", 76, Height - 6, TemplateTheme.Accent, 3, left + 3, 0);
+        var hover = root.Skin("HoverBg", "white", 76, Height - 2 * PlateInset, TemplateTheme.Accent, 3, left + PlateInset, 0);
         hover.Pivot = UiPivot.Left;
         hover.Alpha = 0.18f;
         hover.GameObject.SetActive(false);
