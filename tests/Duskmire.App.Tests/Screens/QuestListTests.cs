@@ -133,6 +133,35 @@ public class QuestListTests
     }
 
     [Fact]
+    public void EscapeOnAFinishedMissionsResultLeavesItsRowAsTheResultsOwnClosingDoesSoItOpensAgain()
+    {
+        var f = Fixture(withScout: true);
+        var m = Available(f, "slums_scrapyard", 1, 1);
+        f.Run(m);
+        f.Finish(m);
+        OpenList(f);
+        var row = ButtonOf(f, m.id!);
+        var button = row.GetComponent<CompletedQuestButton>()!;
+        TapObject(f, row);
+        f.Seconds(1);
+        f.Tap("UI Root UI/MainUI/PopupContainer/Container/MissionScreen9/ResultMission");
+        f.Seconds(1);
+        Assert.True(PopupShown(f, "ResultScreen4"));
+
+        UiTestDriver.PressKey(f.Engine, Platform.Input.Key.Escape);
+        f.Seconds(1);
+        Assert.False(PopupShown(f, "ResultScreen4"));
+        Assert.Equal(MissionStatus.finished, m.status);
+        Assert.Equal(Platform.UI.UiButtonState.Normal, button.currentState);
+        Assert.Equal(button.iconNormalTint, button.icon!.Color);
+        Assert.Equal(button.labelNormalColor, button.label!.Color);
+
+        TapObject(f, row);
+        f.Seconds(1);
+        Assert.True(PopupShown(f, "MissionScreen9"));
+    }
+
+    [Fact]
     public void SeeingTheMissionALockedOneWaitsForSelectsItInTheListScrollsToItAndOpensIt()
     {
         var f = Fixture(withScout: true);
