@@ -12,7 +12,7 @@ namespace Duskmire.Platform.UI;
 /// on the same widget with no drag in between is a tap; moving further than
 /// <see cref="DragThreshold"/> pixels while pressed hands the gesture to the nearest drag handler
 /// above the pressed widget (a scroll view, a slider). The wheel goes to the nearest scroll handler
-/// under the pointer; typed text and keys go to the focused text input.
+/// under the pointer, the sideways wheel to the nearest one that moves sideways; typed text and keys go to the focused text input.
 /// </summary>
 public sealed class UiInputRouter : IFrameSystem
 {
@@ -62,7 +62,7 @@ public sealed class UiInputRouter : IFrameSystem
         var moved = pointer != _lastPointer;
         _lastPointer = pointer;
         GameObject? hit = null;
-        var needHit = input.PrimaryPressed || input.PrimaryReleased || input.Wheel != 0 || (moved && !input.PrimaryHeld);
+        var needHit = input.PrimaryPressed || input.PrimaryReleased || input.Wheel != 0 || input.WheelX != 0 || (moved && !input.PrimaryHeld);
         if (needHit)
         {
             _ui.Collector.Collect();
@@ -77,6 +77,7 @@ public sealed class UiInputRouter : IFrameSystem
         if (input.PrimaryReleased) Release(hit, engine);
 
         if (input.Wheel != 0 && hit != null) Scroll(hit, input.Wheel);
+        if (input.WheelX != 0 && hit != null) ScrollSideways(hit, input.WheelX);
 
         Keyboard(input);
     }
@@ -192,6 +193,18 @@ public sealed class UiInputRouter : IFrameSystem
             if (handler == null) continue;
             Safe(handler as Component, () => handler.OnUiScroll(wheel));
             return;
+        }
+    }
+
+    private void ScrollSideways(GameObject hit, float wheel)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var handler = FindOn<IUiScrollHandler>(t.GameObject);
+            if (handler == null) continue;
+            var taken = false;
+            Safe(handler as Component, () => taken = handler.OnUiScrollSideways(wheel));
+            if (taken) return;
         }
     }
 

@@ -278,6 +278,15 @@ public sealed class UiScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
         if (RestrictWithinPanel) RestrictWithinBounds(true);
     }
 
+    bool IUiScrollHandler.OnUiScrollSideways(float delta)
+    {
+        if (!CanMoveHorizontally || (DisableDragIfFits && !ShouldMoveHorizontally)) return false;
+        // To the right shows what lies to the right: the content moves left.
+        MoveRelative(new Vector3(-delta * ScrollWheelStep, 0, 0));
+        if (RestrictWithinPanel) RestrictWithinBounds(true);
+        return true;
+    }
+
     private Vector2 ScreenToLocalDelta(Vector2 screenDelta)
     {
         var m = Panel.FrameMatrix;
