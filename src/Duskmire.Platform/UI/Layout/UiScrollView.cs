@@ -278,6 +278,32 @@ public sealed class UiScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
         if (RestrictWithinPanel) RestrictWithinBounds(true);
     }
 
+    /// <summary>Moves the content the least that shows all of <paramref name="child"/> inside the view.</summary>
+    public void ScrollIntoView(UiWidget child)
+    {
+        var panel = Panel;
+        UiContext.Of(Engine).EnsureCollected();
+        if (!panel.FrameClipped || panel.FrameClip.IsEmpty) return;
+        var clip = panel.FrameClip;
+        var r = UiKeyboardFocus.ScreenRect(child);
+        float dx = 0, dy = 0;
+        if (CanMoveHorizontally)
+        {
+            if (r.Left < clip.Left) dx = clip.Left - r.Left;
+            else if (r.Right > clip.Right) dx = clip.Right - r.Right;
+        }
+        if (CanMoveVertically)
+        {
+            if (r.Top < clip.Top) dy = clip.Top - r.Top;
+            else if (r.Bottom > clip.Bottom) dy = clip.Bottom - r.Bottom;
+        }
+        if (dx == 0 && dy == 0) return;
+        _momentum = Vector2.Zero;
+        var local = ScreenToLocalDelta(new Vector2(dx, dy));
+        MoveRelative(new Vector3(local, 0));
+        UiContext.Of(Engine).EnsureCollected();
+    }
+
     bool IUiScrollHandler.OnUiScrollSideways(float delta)
     {
         if (!CanMoveHorizontally || (DisableDragIfFits && !ShouldMoveHorizontally)) return false;
