@@ -240,12 +240,15 @@ public sealed class UiKeyboardFocus
         return taken;
     }
 
-    /// <summary>The pointer can reach the control: its middle hits it (or a child of it); an entry
+    /// <summary>The pointer can reach the control: its middle is on the screen and hits it (or a child of it); an entry
     /// scrolled out of its list counts when the list itself can be reached.</summary>
     private bool IsReachable(UiWidget w, RectF rect, UiPanel panel)
     {
         var router = _ui.Router;
         var centre = rect.Center;
+        // A control parked off the screen (a panel slid away) is not there for the player.
+        var screen = _ui.Engine.ScreenSize;
+        if (centre.X < 0 || centre.Y < 0 || centre.X > screen.X || centre.Y > screen.Y) return false;
         if (!panel.FrameClipped || panel.FrameClip.Contains(centre))
             return router.HitTest(centre) is { } hit && hit.Transform.IsChildOf(w.Transform);
         var clip = panel.FrameClip;
