@@ -4,7 +4,7 @@ using Duskmire.App.Map.Quests;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
 using Duskmire.App.Screens.Inventory;
-using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;

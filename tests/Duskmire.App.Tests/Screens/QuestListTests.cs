@@ -216,6 +216,28 @@ public class QuestListTests
     }
 
     [Fact]
+    public void ALongListKeepsOnlyTheRowsInViewActiveAndScrollsOverAllOfThem()
+    {
+        var f = Fixture(withScout: true);
+        for (int i = 0; i < 200; i++) Available(f, "m" + i, 1, i);
+        OpenList(f);
+        var entries = Entries(f);
+        Assert.Equal(200, entries.Count(e => e.GetComponent<ShowQuestDetails>()?.mission != null));
+        Assert.True(ButtonOf(f, "m0").ActiveSelf);
+        Assert.False(ButtonOf(f, "m199").ActiveSelf);
+        Assert.True(entries.Count(e => e.ActiveSelf) < 40, entries.Count(e => e.ActiveSelf) + " rows active");
+        var scroll = f.Engine.Find(Quests + "/QuestScrollView")!.GetComponent<UiScrollView>()!;
+        Assert.True(scroll.Bounds.Size.Y >= entries.Count * QuestList.EntryPitch - QuestList.EntryPitch, "scroll range " + scroll.Bounds.Size.Y);
+
+        scroll.SetDragAmount(0, 1);
+        f.Step(2);
+        Assert.True(ButtonOf(f, "m199").ActiveSelf);
+        Assert.False(ButtonOf(f, "m0").ActiveSelf);
+        var panel = scroll.GetComponent<UiPanel>()!;
+        Assert.True(panel.IsVisible(ButtonOf(f, "m199").Transform.Position));
+    }
+
+    [Fact]
     public void SelectingAButtonAnimatesTheHighlightAndASweepThenUnselectingRestoresAtOnce()
     {
         var f = Fixture(withScout: true);

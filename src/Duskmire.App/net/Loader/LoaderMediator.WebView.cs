@@ -1,4 +1,5 @@
 using Duskmire.App.Net.Login;
+using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.WebView;
 

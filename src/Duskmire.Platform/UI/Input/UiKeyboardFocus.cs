@@ -175,7 +175,7 @@ public sealed class UiKeyboardFocus
 
     /// <summary>The first control in reading order that does not only close the screen.</summary>
     public static GameObject? FirstSensible(IReadOnlyList<GameObject> order) =>
-        order.FirstOrDefault(c => !NotFirstNames.Any(n => c.Name.StartsWith(n, StringComparison.OrdinalIgnoreCase))) ?? order.FirstOrDefault();
+        order.FirstOrDefault(c => !NotFirstNames.Any(n => c.Name.StartsWith(n, StringComparison.OrdinalIgnoreCase))) ?? (order.Count > 0 ? order[0] : null);
 
     private bool IsReachableNow(GameObject control) => IndexOf(Reachable(), control) >= 0;
 
@@ -197,7 +197,13 @@ public sealed class UiKeyboardFocus
             var score = along + 2 * across;
             if (score < bestScore) { bestScore = score; best = c; }
         }
-        if (best == null) return true;
+        if (best == null)
+        {
+            // The list may build its entries only where they are seen: move it on by one entry so the
+            // next press finds the ones beyond.
+            container.GetComponent<UiScrollView>()?.ScrollBy(focused.GetComponent<UiWidget>()!, direction);
+            return true;
+        }
         Focus(best);
         container.GetComponent<UiScrollView>()?.ScrollIntoView(best.GetComponent<UiWidget>()!);
         return true;

@@ -62,8 +62,13 @@ public sealed class UiScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
     private bool CanMoveHorizontally => Movement != UiScrollMovement.Vertical;
     private bool CanMoveVertically => Movement != UiScrollMovement.Horizontal;
 
-    /// <summary>The bounds of the content in the panel's local space.</summary>
-    public UiBounds Bounds => UiLayout.CalculateRelativeWidgetBounds(Transform, Transform, includeSelf: false);
+    /// <summary>The bounds of the content in the panel's local space: <see cref="FixedBounds"/> when set,
+    /// otherwise measured from the active widgets.</summary>
+    public UiBounds Bounds => FixedBounds ?? UiLayout.CalculateRelativeWidgetBounds(Transform, Transform, includeSelf: false);
+
+    /// <summary>Content bounds given by the owner of a long list that deactivates its rows out of view
+    /// (which measuring would leave out); null measures the widgets.</summary>
+    public UiBounds? FixedBounds { get; set; }
 
     public bool ShouldMoveHorizontally
     {
@@ -301,6 +306,21 @@ public sealed class UiScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
         _momentum = Vector2.Zero;
         var local = ScreenToLocalDelta(new Vector2(dx, dy));
         MoveRelative(new Vector3(local, 0));
+        UiContext.Of(Engine).EnsureCollected();
+    }
+
+    /// <summary>Moves the content by the size of <paramref name="entry"/> towards <paramref name="direction"/>
+    /// (screen axes), as far as the content reaches.</summary>
+    public void ScrollBy(UiWidget entry, Vector2 direction)
+    {
+        var r = UiKeyboardFocus.ScreenRect(entry);
+        var screen = new Vector2(-direction.X * r.Width, -direction.Y * r.Height);
+        if (!CanMoveHorizontally) screen.X = 0;
+        if (!CanMoveVertically) screen.Y = 0;
+        if (screen == Vector2.Zero) return;
+        _momentum = Vector2.Zero;
+        MoveRelative(new Vector3(ScreenToLocalDelta(screen), 0));
+        if (RestrictWithinPanel) RestrictWithinBounds(true);
         UiContext.Of(Engine).EnsureCollected();
     }
 
