@@ -14,7 +14,9 @@ public static class CommandLine
         "  --seed        fixed random seed\n" +
         "  --time-scale  divide every mission duration by N (default 1)\n" +
         "  --max-connections  at most N open connections (default: what the open-file limit leaves)\n" +
-        "  --trusted-proxy  load balancers (addresses or networks, comma-separated) whose X-Forwarded-For is believed\n" +
+        "  --trusted-proxy  behind a load balancer: its addresses or networks (comma-separated), whose X-Forwarded-For\n" +
+        "                   names the client; without it every player behind the balancer counts as the balancer's one\n" +
+        "                   address for the sign-in and reset limits (see the README's load balancer section)\n" +
         "  --demo        create or refresh the demo player (its password: DATA/demo-login.txt)";
 
     /// <summary>The options, or an error text for a bad command line.</summary>

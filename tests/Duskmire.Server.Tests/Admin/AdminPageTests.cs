@@ -25,4 +25,25 @@ public sealed class AdminPageTests
 
         Assert.Equal(expected, response.StatusCode);
     }
+
+    // A balancer on this machine connects from loopback and may pass any host name on; trusted, it may
+    // also name a loopback client. None of that is the operator's own request.
+    [Theory]
+    [InlineData("X-Forwarded-For", "127.0.0.1", false)]
+    [InlineData("X-Forwarded-For", "127.0.0.1", true)]
+    [InlineData("Forwarded", "for=127.0.0.1", false)]
+    [InlineData("X-Real-IP", "127.0.0.1", false)]
+    [InlineData("X-Forwarded-Host", "localhost", true)]
+    [InlineData("Via", "1.1 balancer", false)]
+    public async Task AForwardedRequestNeverGetsTheAdminPage(string header, string value, bool loopbackTrusted)
+    {
+        await using var server = await TestServer.StartAsync(trustedProxies: loopbackTrusted ? [System.Net.IPNetwork.Parse("127.0.0.0/8")] : null);
+        using var request = new HttpRequestMessage(HttpMethod.Get, "admin");
+        request.Headers.Host = "127.0.0.1";
+        request.Headers.Add(header, value);
+
+        using var response = await server.Http.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.Forbidden, response.StatusCode);
+    }
 }

@@ -27,7 +27,8 @@ public sealed class TestServer : IAsyncDisposable
     public ApiClient Api { get; }
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7)
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7,
+        IReadOnlyList<System.Net.IPNetwork>? trustedProxies = null)
     {
         backend ??= Backends.Default;
         var clock = new ManualTimeProvider();
@@ -39,6 +40,7 @@ public sealed class TestServer : IAsyncDisposable
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,
+            TrustedProxies = trustedProxies ?? [],
         };
         return new TestServer(await EmbeddedServer.StartAsync(options), clock, data);
     }
