@@ -20,10 +20,14 @@ public sealed class TwoInstances : IAsyncDisposable
 
     public IGameRepository Repository { get; }
 
+    /// <summary>The two server processes.</summary>
+    public IReadOnlyList<ServerProcess> Servers => _servers;
+
     /// <summary>One client per instance.</summary>
     public IReadOnlyList<ApiClient> Apis => _http.Select(h => new ApiClient(h)).ToList();
 
-    public static async Task<TwoInstances> StartAsync()
+    /// <summary>Starts both instances, each with the given options besides the database and a fixed seed.</summary>
+    public static async Task<TwoInstances> StartAsync(IEnumerable<string>? options = null)
     {
         var connection = Backends.PostgresConnectionString ?? throw new InvalidOperationException(Backends.SkipMessage);
         var own = NewFolder();
@@ -35,7 +39,7 @@ public sealed class TwoInstances : IAsyncDisposable
         {
             var folders = new[] { NewFolder(), NewFolder() };
             instances._folders.AddRange(folders);
-            var servers = await Task.WhenAll(folders.Select(f => ServerProcess.StartAsync(f, ["--db", connection, "--seed", "11"])));
+            var servers = await Task.WhenAll(folders.Select(f => ServerProcess.StartAsync(f, ["--db", connection, "--seed", "11", .. options ?? []])));
             instances._servers.AddRange(servers);
             // One client address for both, as one player's device behind a load balancer; its own, so that
             // what the servers count per client address never adds up with other tests on the database.
