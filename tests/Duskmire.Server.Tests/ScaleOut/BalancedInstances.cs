@@ -83,13 +83,7 @@ public sealed class BalancedInstances : IAsyncDisposable
     {
         Balancer.Dispose();
         await Instances.DisposeAsync();
-        try
-        {
-            Directory.Delete(Balancer.Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        DeleteFolder(Balancer.Folder);
     }
 
     private delegate (string Program, string[] Arguments, int Port, int? ForwardAllUntrusted, int? ForwardAllTrusted) Configure(
@@ -99,9 +93,9 @@ public sealed class BalancedInstances : IAsyncDisposable
     {
         var proxy = ClientAddresses.Next();
         var instances = await TwoInstances.StartAsync(["--trusted-proxy", proxy.ToString()]);
+        var folder = Path.Combine(Path.GetTempPath(), "duskmire-balancer-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var folder = Path.Combine(Path.GetTempPath(), "duskmire-balancer-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(folder);
             var (program, arguments, port, untrusted, trusted) = configure(instances.Servers.Select(s => s.BaseAddress.Authority).ToArray(), proxy, folder);
             int[] ports = [port, .. new[] { untrusted, trusted }.OfType<int>()];
@@ -113,7 +107,19 @@ public sealed class BalancedInstances : IAsyncDisposable
         catch
         {
             await instances.DisposeAsync();
+            DeleteFolder(folder);
             throw;
+        }
+    }
+
+    private static void DeleteFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
         }
     }
 
