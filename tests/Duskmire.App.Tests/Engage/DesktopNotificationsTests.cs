@@ -1,4 +1,4 @@
-using Duskmire.App.PlatformAdapters;
+using Duskmire.App.PlatformAdapters.Notifications;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Tests.Engage;

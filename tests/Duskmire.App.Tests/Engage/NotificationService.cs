@@ -1,5 +1,5 @@
 using System.Threading.Channels;
-using Duskmire.App.PlatformAdapters;
+using Duskmire.App.PlatformAdapters.Notifications;
 using Tmds.DBus.Protocol;
 
 namespace Duskmire.App.Tests.Engage;

@@ -1,8 +1,8 @@
-using Duskmire.App.Engage;
+using Duskmire.App.Engage.Notifications;
 using Duskmire.Platform.Runtime;
 using Tmds.DBus.Protocol;
 
-namespace Duskmire.App.PlatformAdapters;
+namespace Duskmire.App.PlatformAdapters.Notifications;
 
 /// <summary>
 /// Local notifications on the desktop: the running process keeps one timer per scheduled

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Recruits;
 
 /// <summary>The names the server accepts: 1 to 24 characters after trimming, no control characters.</summary>
 public static class ScoutNameRules
