@@ -40,6 +40,25 @@ public class DesktopNotificationsTests
     }
 
     [DBusFact]
+    public async Task TheBodyIsEscapedWhereTheDesktopReadsMarkupInIt()
+    {
+        const string text = "<b>slums_x</b> & \"co'";
+        const string escaped = "&lt;b&gt;slums_x&lt;/b&gt; &amp; &quot;co&apos;";
+        // capabilities the desktop names (null: it does not answer), the body it gets
+        foreach (var (capabilities, body) in new[] { (new[] { "body", "body-markup" }, escaped), (null, escaped), (new[] { "body" }, text) })
+        {
+            using var bus = new PrivateBus();
+            using var service = await NotificationService.StartAsync(bus.Address);
+            service.Capabilities = capabilities;
+            using var notifications = new DesktopNotifications(new Logger(), null, bus.Address);
+
+            notifications.SendNotification("Duskmire Companion", text, DateTime.Now, "slums_x", TimeSpan.Zero, "mission");
+
+            Assert.Equal(body, (await service.Notified.Reader.ReadAsync().AsTask().WaitAsync(Patience)).Body);
+        }
+    }
+
+    [DBusFact]
     public async Task ANotificationWithdrawnWhileTheDesktopIsStillShowingItIsClosedWhenItsIdArrives()
     {
         using var bus = new PrivateBus();

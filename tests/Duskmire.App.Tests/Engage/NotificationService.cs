@@ -23,6 +23,9 @@ internal sealed class NotificationService : IPathMethodHandler, IDisposable
     public Channel<string> Received { get; } = Channel.CreateUnbounded<string>();
     public Channel<uint> Closed { get; } = Channel.CreateUnbounded<uint>();
 
+    /// <summary>What the service says it can do (GetCapabilities); null: it does not answer the question.</summary>
+    public string[]? Capabilities { get; set; } = ["actions", "body", "body-markup"];
+
     private NotificationService(DBusConnection connection) => _connection = connection;
 
     public static async Task<NotificationService> StartAsync(string address)
@@ -60,6 +63,13 @@ internal sealed class NotificationService : IPathMethodHandler, IDisposable
                     break;
                 }
                 ReplyNotify(context, call);
+                break;
+            case "GetCapabilities" when Capabilities is { } capabilities:
+                using (var writer = context.CreateReplyWriter("as"))
+                {
+                    writer.WriteArray(capabilities);
+                    context.Reply(writer.CreateMessage());
+                }
                 break;
             case "CloseNotification":
                 var id = reader.ReadUInt32();

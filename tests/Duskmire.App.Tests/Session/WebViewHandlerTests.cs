@@ -76,6 +76,26 @@ public class WebViewHandlerTests
         Assert.Equal("new@example.org", f.Preferences.GetString(LoaderMediator.EMAIL));
     }
 
+    [Fact]
+    public void TheRegistrationMessageWithATicketSignsInWithTheTicketAndNoPassword()
+    {
+        var f = new SessionFixture();
+        f.Start();
+        f.WaitForForm();
+        f.Type(Login + "/Password", "typed before");
+        f.Tap(Login + "/RegisterButton");
+        f.WebView.FinishPage(200);
+        f.WebView.SendMessage("duskmire://register?login=new%40example.org&ticket=Ab-9_x");
+        Assert.False(f.WebView.IsVisible);
+        Assert.Equal("{\"ticket\":\"Ab-9_x\"}", f.LastParams.ToJsonString());
+        Assert.Equal("new@example.org", f.Preferences.GetString(LoaderMediator.EMAIL));
+        Assert.Equal("", f.Screen.transform_find_input("Login/Password").Value);
+
+        f.Reply(LoginReply);
+        Assert.Equal(("tok-1", "u1"), (f.Preferences.GetString(LoaderMediator.TOKEN), f.Preferences.GetString(LoaderMediator.ID)));
+        Assert.Equal("init", f.Methods.Last());
+    }
+
     [Theory]
     [InlineData("duskmire://register?login=new%40example.org", "new@example.org")]
     [InlineData("duskmire://register?pwd=secret", "")]

@@ -92,7 +92,7 @@ public sealed class BalancedInstances : IAsyncDisposable
     private static async Task<BalancedInstances> StartAsync(Configure configure)
     {
         var proxy = ClientAddresses.Next();
-        var instances = await TwoInstances.StartAsync(["--trusted-proxy", proxy.ToString()]);
+        var instances = await TwoInstances.StartAsync(options: ["--trusted-proxy", proxy.ToString()]);
         var folder = Path.Combine(Path.GetTempPath(), "duskmire-balancer-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -65,12 +65,11 @@ public sealed class BalancerTests
 
         using var attackerHttp = balanced.Client(attacker);
         var attackerApi = new ApiClient(attackerHttp);
-        var policy = LimitPolicies.LoginClient;
+        var policy = LimitPolicies.SignInClient;
         var wrong = 0;
         string? refusal = null;
-        // Each try names another account, so that only the client's limit comes into play; one more per
-        // doubling wait that passed may get through on a slow machine.
-        while (refusal is null && wrong < policy.FreeAttempts + 6)
+        // Each try names another account, so that only the client's limit comes into play.
+        while (refusal is null && wrong <= policy.Allowed)
         {
             var reply = await attackerApi.CallAsync("user", "login", Params(("login", PlayerStore.NewEmail("guess")), ("password", "wrong password")), "", "");
             Assert.Equal(ErrorCodes.WrongLogin, reply.ErrorCode);
@@ -81,7 +80,7 @@ public sealed class BalancerTests
                 wrong++;
         }
         Assert.NotNull(refusal);
-        Assert.InRange(wrong, policy.FreeAttempts, policy.FreeAttempts + 5);
+        Assert.Equal(policy.Allowed, wrong);
 
         var player = await new ApiClient(playerHttp).LoginAsync(email, TestServer.DefaultPassword);
         Assert.NotNull(player);
@@ -91,7 +90,7 @@ public sealed class BalancerTests
         var repository = balanced.Instances.Repository;
         Assert.Equal(0, await LimitCounts.FailedSignInsAsync(repository, spoofed.ToString()));
         Assert.Equal(0, await LimitCounts.FailedSignInsAsync(repository, balanced.Proxy.ToString()));
-        Assert.InRange(await LimitCounts.FailedSignInsAsync(repository, attacker.ToString()), policy.FreeAttempts, policy.FreeAttempts + 6);
+        Assert.Equal(policy.Allowed, await LimitCounts.FailedSignInsAsync(repository, attacker.ToString()));
         return player;
     }
 

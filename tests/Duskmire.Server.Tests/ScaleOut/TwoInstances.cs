@@ -23,13 +23,31 @@ public sealed class TwoInstances : IAsyncDisposable
     /// <summary>The two server processes.</summary>
     public IReadOnlyList<ServerProcess> Servers => _servers;
 
+    /// <summary>The HTTP client of each instance (one client address for both).</summary>
+    public IReadOnlyList<HttpClient> Http => _http;
+
+    /// <summary>The data folder of each instance (its mail folder holds the reset mails it sent).</summary>
+    public IReadOnlyList<string> DataDirectories => _folders[1..];
+
+    /// <summary>Clients from loopback addresses of their own (other devices), on the instances in turn; disposed with the instances.</summary>
+    public IReadOnlyList<HttpClient> NewClients(int count)
+    {
+        var clients = Enumerable.Range(0, count).Select(i => new HttpClient(ClientAddresses.Handler())
+        {
+            BaseAddress = _servers[i % _servers.Count].BaseAddress, Timeout = TimeSpan.FromSeconds(100),
+        }).ToList();
+        _http.AddRange(clients);
+        return clients;
+    }
+
     /// <summary>One client per instance.</summary>
-    public IReadOnlyList<ApiClient> Apis => _http.Select(h => new ApiClient(h)).ToList();
+    public IReadOnlyList<ApiClient> Apis => _http.Take(_servers.Count).Select(h => new ApiClient(h)).ToList();
 
     /// <summary>Starts both instances, each with the given options besides the database and a fixed seed.</summary>
-    public static async Task<TwoInstances> StartAsync(IEnumerable<string>? options = null)
+    /// <param name="poolSize">The most connections each instance opens (null: the driver's default).</param>
+    public static async Task<TwoInstances> StartAsync(int? poolSize = null, IEnumerable<string>? options = null)
     {
-        var connection = Backends.PostgresConnectionString ?? throw new InvalidOperationException(Backends.SkipMessage);
+        var connection = Backends.Pooled(poolSize) ?? throw new InvalidOperationException(Backends.SkipMessage);
         var own = NewFolder();
         var repository = RepositoryFactory.Create(own, connection);
         await repository.MigrateAsync(default);

@@ -17,6 +17,10 @@ public static class Backends
     public static string? PostgresConnectionString =>
         Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } value ? value : null;
 
+    /// <summary>The connection string with at most <paramref name="poolSize"/> connections (null: the driver's default).</summary>
+    public static string? Pooled(int? poolSize) =>
+        poolSize is { } size && PostgresConnectionString is { } connection ? connection + ";Maximum Pool Size=" + size : PostgresConnectionString;
+
     public const string SkipMessage =
         "PostgreSQL tests skipped: set " + EnvironmentVariable + " to a connection string (.ci/postgres.sh prints one).";
 }

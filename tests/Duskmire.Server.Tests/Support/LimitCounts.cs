@@ -8,5 +8,5 @@ public static class LimitCounts
 {
     /// <summary>Failed sign-ins counted for a client address.</summary>
     public static Task<int> FailedSignInsAsync(IGameRepository repository, string client) =>
-        repository.WriteAsync(async s => (await s.LockLimitAsync(LimitPolicies.LoginClient.Scope + ":" + client, 0)).Hits, default);
+        repository.ReadAsync(s => s.LimitFailuresAsync(AttemptLimiter.Key(LimitPolicies.SignInClient, client)), default);
 }

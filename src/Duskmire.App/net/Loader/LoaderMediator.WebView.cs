@@ -52,6 +52,12 @@ public partial class LoaderMediator
         CloseWebView(view);
         if (message.Path != "register" || message.Args.Count == 0) return;
         var user = message.Args.TryGetValue("login", out var l) ? l : "";
+        // The registration page hands back a one-time ticket instead of the password.
+        if (message.Args.TryGetValue("ticket", out var ticket) && ticket.Length > 0)
+        {
+            LoginWithTicket(user, ticket);
+            return;
+        }
         var pass = message.Args.TryGetValue("pwd", out var p) ? p : "";
         if (_userName != null) _userName.Value = user;
         if (_password != null) _password.Value = pass;

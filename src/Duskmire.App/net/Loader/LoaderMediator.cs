@@ -34,6 +34,12 @@ public partial class LoaderMediator : Mediator
     public const string LoginErrorKey = "login_error";
     public const string ReplyUnreadableKey = "login_reply_unreadable";
 
+    /// <summary>Text of the error label when the server asks to wait before the next sign-in ({0}: seconds).</summary>
+    public const string LoginWaitKey = "login_wait";
+
+    /// <summary>The member of a refused sign-in's error that says how many seconds to wait.</summary>
+    public const string RetryAfterMember = "retryAfter";
+
     /// <summary>Child names of the view parts.</summary>
     public const string LoginName = "Login";
     public const string UserNameName = "Login/UserName";
@@ -197,11 +203,36 @@ public partial class LoaderMediator : Mediator
 
     public void Login(string user, string pass)
     {
-        _credits?.SetActive(false);
-        _loginError?.SetActive(false);
         var command = new RemoteCommandBase();
         command.SetParam("login", user);
         command.SetParam("password", pass);
+        SendLogin(command);
+    }
+
+    /// <summary>Signs in with the one-time ticket a registration page handed back, as OK does with a password.</summary>
+    public void LoginWithTicket(string user, string ticket)
+    {
+        if (login) return;
+        if (_userName != null) _userName.Value = user;
+        if (_password != null) _password.Value = "";
+        var prefs = Preferences;
+        if (prefs != null)
+        {
+            prefs.SetString(EMAIL, user);
+            prefs.Save();
+        }
+        login = true;
+        _loginWindow?.SetActive(false);
+        SlideLabelIn();
+        var command = new RemoteCommandBase();
+        command.SetParam("ticket", ticket);
+        SendLogin(command);
+    }
+
+    private void SendLogin(RemoteCommandBase command)
+    {
+        _credits?.SetActive(false);
+        _loginError?.SetActive(false);
         SignInCall(command, RemoteCommandBase.METHOD_LOGIN, RemoteCommandBase.CONTROLLER_USER, LoginComplete, LoginFalied);
     }
 
@@ -274,7 +305,12 @@ public partial class LoaderMediator : Mediator
     public void LoginFalied(JsonNode? reply, JsonObject? error)
     {
         if (error != null && error.Any(member => HasCode(member.Value, ServerErrorCode)))
-            ShowLoginError(LoginErrorKey);
+        {
+            // A sign-in the limits refused says how long to wait; the message text is for people, not read here.
+            var wait = error.Select(member => RetryAfter(member.Value)).Max();
+            if (wait > 0) ShowLoginWait(wait);
+            else ShowLoginError(LoginErrorKey);
+        }
         _credits?.SetActive(true);
         login = false;
         resetSession();
@@ -321,6 +357,33 @@ public partial class LoaderMediator : Mediator
         {
             return false;
         }
+    }
+
+    /// <summary>The seconds a refused sign-in's error member asks to wait; 0 when it says nothing readable.</summary>
+    private static int RetryAfter(JsonNode? member)
+    {
+        if (member is not JsonObject entry || !HasCode(entry, ServerErrorCode)) return 0;
+        try
+        {
+            return Math.Max(0, OptionalInt(entry, RetryAfterMember));
+        }
+        catch (WireFormatException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Shows the form's error label with the localized wait.</summary>
+    private void ShowLoginWait(int seconds)
+    {
+        if (_loginError == null) return;
+        if (_loginError.GetComponent<VexLocalize>() is { } text)
+        {
+            // A text set by code: no key, so that showing the label again does not put the bare text back.
+            text.key = "";
+            text.value = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizedText.Get(LoginWaitKey), seconds);
+        }
+        _loginError.SetActive(true);
     }
 
     /// <summary>Shows the form's error label with the given text.</summary>
