@@ -7,7 +7,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Duskmire.Server.Admin;
 
-/// <summary>/health for probes, and /admin: warnings, players, running missions and recent transfers, for the operator's own local requests only (<see cref="LocalCaller"/>).</summary>
+/// <summary>/health for probes, and /admin: warnings, players, running missions and recent transfers, for the operator's own local requests only (<see cref="LoopbackHost.IsLocalCaller"/>).</summary>
 public sealed class StatusPage(IGameRepository repository, ServerClock clock, ServerOptions options, ForwardingWarning forwarding)
 {
     public const int MaxRows = 200;
@@ -20,7 +20,7 @@ public sealed class StatusPage(IGameRepository repository, ServerClock clock, Se
 
     public async Task<IResult> AdminAsync(HttpContext context)
     {
-        if (!LocalCaller.Is(context))
+        if (!LoopbackHost.IsLocalCaller(context))
             return Results.StatusCode(StatusCodes.Status403Forbidden);
         var (players, transfers) = await repository.ReadAsync(async session =>
             (await session.PlayersAsync(MaxRows), await session.RecentTransfersAsync(MaxRows)), context.RequestAborted);

@@ -9,17 +9,18 @@ namespace Duskmire.Server.Hosting;
 public sealed class ServerProcess : IDisposable
 {
     private const string ListeningMarker = "listening on ";
-    private const int KeptLines = 10_000;
 
     private readonly Process _process;
-    private readonly List<string> _output;
 
-    private ServerProcess(Process process, Uri baseAddress, List<string> output)
+    private ServerProcess(Process process, Uri baseAddress, System.Collections.Concurrent.ConcurrentQueue<string> output)
     {
         _process = process;
         BaseAddress = baseAddress;
-        _output = output;
+        Output = output;
     }
+
+    /// <summary>What the process wrote to standard output so far, line by line.</summary>
+    public IReadOnlyCollection<string> Output { get; }
 
     /// <summary>The server's root, for example http://127.0.0.1:PORT/.</summary>
     public Uri BaseAddress { get; }
@@ -27,15 +28,6 @@ public sealed class ServerProcess : IDisposable
     public Uri ApiAddress => new(BaseAddress, "api");
 
     public bool HasExited => _process.HasExited;
-
-    /// <summary>What the process wrote so far, both streams, line by line (the first 10 000 lines).</summary>
-    public IReadOnlyList<string> Output
-    {
-        get
-        {
-            lock (_output) return _output.ToList();
-        }
-    }
 
     /// <summary>
     /// Starts "Duskmire.Server.dll" (next to this assembly) with the data folder and further options, and waits until it listens.
@@ -61,20 +53,20 @@ public sealed class ServerProcess : IDisposable
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server process did not start.");
         var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         var errors = new List<string>();
-        var output = new List<string>();
+        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         process.OutputDataReceived += (_, e) =>
         {
+            if (e.Data is not null)
+                output.Enqueue(e.Data);
             if (e.Data is null)
                 listening.TrySetException(new InvalidOperationException("The server process ended before it listened: " + Said()));
             else if (e.Data.IndexOf(ListeningMarker, StringComparison.Ordinal) is var at and >= 0)
                 listening.TrySetResult(new Uri(e.Data[(at + ListeningMarker.Length)..].Trim().TrimEnd('/') + "/"));
-            Keep(output, e.Data);
         };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is not null)
                 lock (errors) errors.Add(e.Data);
-            Keep(output, e.Data);
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -93,17 +85,6 @@ public sealed class ServerProcess : IDisposable
         string Said()
         {
             lock (errors) return string.Join("\n", errors);
-        }
-    }
-
-    private static void Keep(List<string> output, string? line)
-    {
-        if (line is null)
-            return;
-        lock (output)
-        {
-            if (output.Count < KeptLines)
-                output.Add(line);
         }
     }
 

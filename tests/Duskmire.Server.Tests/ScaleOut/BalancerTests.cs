@@ -1,6 +1,7 @@
 using System.Net;
 using Duskmire.Server.Accounts;
 using Duskmire.Server.Api;
+using Duskmire.Server.Hosting;
 using Duskmire.Server.Tests.Support;
 using static Duskmire.Server.Tests.Support.Json;
 
@@ -126,7 +127,7 @@ public sealed class BalancerTests
     }
 
     // The console logger writes on a thread of its own: a line may come a moment after the request.
-    private static async Task<List<string>> LinesAsync(Hosting.ServerProcess server, string text)
+    private static async Task<List<string>> LinesAsync(ServerProcess server, string text)
     {
         for (var i = 0; i < 50 && !server.Output.Any(l => l.Contains(text)); i++)
             await Task.Delay(100);

@@ -15,7 +15,7 @@ public sealed class ForwardingWarningTests
     [InlineData(null, null, false, false)]
     public async Task ForwardingHeadersFromAnUntrustedPeerAreReportedOnce(string? header, string? value, bool loopbackTrusted, bool warns)
     {
-        await using var server = await TestServer.StartAsync(trustedProxies: loopbackTrusted ? [System.Net.IPNetwork.Parse("127.0.0.0/8")] : null);
+        await using var server = await TestServer.StartAsync(configure: o => o.TrustedProxies = loopbackTrusted ? [System.Net.IPNetwork.Parse("127.0.0.0/8")] : []);
         for (var i = 0; i < 2; i++)
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, "health");

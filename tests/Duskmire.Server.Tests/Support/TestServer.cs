@@ -28,8 +28,8 @@ public sealed class TestServer : IAsyncDisposable
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
     /// <param name="poolSize">On PostgreSQL, the most connections the server opens (bursts share the database with other runs).</param>
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, int? poolSize = null,
-        IReadOnlyList<System.Net.IPNetwork>? trustedProxies = null)
+    /// <param name="configure">Changes the options before the server starts (mail, metrics).</param>
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, int? poolSize = null, Action<ServerOptions>? configure = null)
     {
         backend ??= Backends.Default;
         var clock = new ManualTimeProvider();
@@ -41,8 +41,8 @@ public sealed class TestServer : IAsyncDisposable
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,
-            TrustedProxies = trustedProxies ?? [],
         };
+        configure?.Invoke(options);
         return new TestServer(await EmbeddedServer.StartAsync(options), clock, data);
     }
 
