@@ -3,42 +3,40 @@ using Npgsql;
 namespace Duskmire.Server.Tests.Support;
 
 /// <summary>
-/// A schema of its own in the test database, dropped at the end: servers given <see cref="ConnectionString"/>
-/// keep their tables there. Servers on the real clock need it, because the test servers on a manual clock
-/// (years ahead) share the database and prune the limit counts they take for old, everybody's included.
+/// A schema of its own in the suite's PostgreSQL database, for a test whose work spans every row of a table
+/// (pruning) and so must not meet the rows of tests running beside it, and for servers on the real clock: the
+/// test servers on a manual clock (years ahead) prune every limit count they take for old. Dropped with
+/// everything in it.
 /// </summary>
 public sealed class PostgresSchema : IAsyncDisposable
 {
-    private readonly string _admin;
-    private readonly string _name;
+    private readonly string _name = "t_" + Guid.NewGuid().ToString("N")[..16];
 
-    private PostgresSchema(string admin, string name, string connectionString)
-    {
-        _admin = admin;
-        _name = name;
-        ConnectionString = connectionString;
-    }
+    private PostgresSchema(string connectionString) =>
+        ConnectionString = new NpgsqlConnectionStringBuilder(connectionString) { SearchPath = _name }.ConnectionString;
 
-    /// <summary>The connection string with the schema as its only search path.</summary>
+    /// <summary>The suite's connection string (or the one given) with this schema as the search path.</summary>
     public string ConnectionString { get; }
 
-    public static async Task<PostgresSchema> CreateAsync(string connection)
+    /// <param name="connectionString">The suite's connection string with settings of its own (a pool size); default: the suite's.</param>
+    public static async Task<PostgresSchema> CreateAsync(string? connectionString = null)
     {
-        var name = "test_" + Guid.NewGuid().ToString("N")[..16];
-        await ExecuteAsync(connection, "CREATE SCHEMA " + name);
-        return new PostgresSchema(connection, name, new NpgsqlConnectionStringBuilder(connection) { SearchPath = name }.ConnectionString);
+        var schema = new PostgresSchema(connectionString ?? Backends.PostgresConnectionString ?? throw new InvalidOperationException(Backends.SkipMessage));
+        await schema.ExecuteAsync("CREATE SCHEMA " + schema._name);
+        return schema;
     }
 
+    private async Task ExecuteAsync(string sql)
+    {
+        await using var connection = new NpgsqlConnection(Backends.PostgresConnectionString);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    /// <summary>Run after the server on the schema has stopped (its connections are closed with it).</summary>
     public async ValueTask DisposeAsync()
     {
-        await ExecuteAsync(_admin, "DROP SCHEMA IF EXISTS " + _name + " CASCADE");
-    }
-
-    private static async Task ExecuteAsync(string connection, string sql)
-    {
-        await using var open = new NpgsqlConnection(connection);
-        await open.OpenAsync();
-        await using var command = new NpgsqlCommand(sql, open);
-        await command.ExecuteNonQueryAsync();
+        await ExecuteAsync("DROP SCHEMA " + _name + " CASCADE");
     }
 }

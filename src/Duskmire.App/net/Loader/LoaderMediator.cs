@@ -284,21 +284,19 @@ public partial class LoaderMediator : Mediator
         SignInCall(new RemoteCommandBase(), RemoteCommandBase.METHOD_GET_ALL_MISSIONS, RemoteCommandBase.CONTROLLER_MISSION, LoadMissionsComplete, LoginFalied);
     }
 
-    /// <summary>Takes the missions and fills the bar. A reply without "mission" and its three lists cannot go on:
-    /// it ends the sign-in like an unreadable one. Every list is read before any is applied.</summary>
+    /// <summary>Takes the missions and fills the bar. A reply without a "mission" object cannot go on: it
+    /// ends the sign-in like an unreadable one; a list missing from it, or not an object, is empty. Every
+    /// list is read before any is applied.</summary>
     public void LoadMissionsComplete(JsonObject reply)
     {
         result = reply;
-        var m = AsObject(Required(reply, "mission"), "mission");
-        var available = RemoteDataParser.ParseMissions(AsObject(Required(m, "avl"), "avl"));
-        var finished = RemoteDataParser.ParseMissions(AsObject(Required(m, "fn"), "fn"));
-        var ongoing = RemoteDataParser.ParseMissions(AsObject(Required(m, "ong"), "ong"));
+        var lists = RemoteDataParser.ParseMissionLists(AsObject(Required(reply, "mission"), "mission"));
         var store = GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
-        store.availableMissions = available;
-        store.finishedMissions = finished;
+        store.availableMissions = lists.available;
+        store.finishedMissions = lists.finished;
         store.ongoingMissions = new List<Mission>();
         var control = MissionControl.instance;
-        foreach (var mission in ongoing) control?.statMission(mission);
+        foreach (var mission in lists.ongoing) control?.statMission(mission);
         _progress?.SetProgress(100);
     }
 
