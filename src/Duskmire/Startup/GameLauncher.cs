@@ -173,8 +173,9 @@ public static class GameLauncher
 
     private static void SetServices(Engine engine, LaunchOptions options, string dataDir, BuiltInServer? server)
     {
-        // The session token is kept encrypted with a key of its own in the data directory.
-        var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(JsonFilePreferences.DefaultDirectory(), dataDir, engine.Log);
+        // Preferences live in the data directory (each --data-dir its own), the session token encrypted
+        // with a key of its own beside them; the file older versions kept in the config folder moves in.
+        var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(dataDir, JsonFilePreferences.OldDefaultDirectory(), engine.Log);
         engine.SetLocal<IPreferences>(prefs);
         engine.SetLocal<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
         engine.SetLocal<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));
