@@ -20,6 +20,7 @@ namespace Duskmire.App.Game.Lifecycle;
 public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 {
     public const string MissionFinishedStep = "mission_finished_step";
+    public const string BeaconTextVariant = "beacon";
     public const string ClaimUnavailableKey = "mission_claim_unavailable";
     /// <summary>The server refused a claim; the sync that follows brings its state back.</summary>
     public const string ClaimRefusedKey = "result_claim_refused";
@@ -165,7 +166,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             ongoingMissions.Remove(mission);
             return;
         }
-        CheckTutorialStep();
+        CheckTutorialStep(mission);
         mission.finishingInProgress = true;
         Store.changes.Mission(mission);
         OnFinishingMissionInProgress?.Invoke(mission);
@@ -205,7 +206,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             Log.Warning($"Mission '{mission.id}' is not running or is finishing already; the speed-up is refused.");
             return;
         }
-        CheckTutorialStep();
+        CheckTutorialStep(mission);
         OnFinishingMissionInProgress?.Invoke(mission);
         mission.finishingInProgress = true;
         var command = new RemoteCommandBase();
@@ -218,10 +219,14 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         ongoingMissions.Remove(mission);
     }
 
-    private void CheckTutorialStep()
+    /// <summary>A beacon brings no squad back: its finish raises the step with the beacon's own text.</summary>
+    private void CheckTutorialStep(Mission mission)
     {
         var facade = Facade.TryGetInstance();
-        facade?.commandMap?.Execute(new CheckTutorialStepDescription { eventName = MissionFinishedStep, trigger = GameObject });
+        facade?.commandMap?.Execute(new CheckTutorialStepDescription
+        {
+            eventName = MissionFinishedStep, trigger = GameObject, textVariant = mission.isBeaconMission ? BeaconTextVariant : "",
+        });
     }
 
     public void FinishedMission(JsonObject response)
