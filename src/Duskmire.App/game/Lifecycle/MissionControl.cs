@@ -64,6 +64,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         }
         mission.finishingInProgress = false;
         var run = calls.NewRun(mission.id);
+        calls.StartSent(mission.id); // before the views hear of the start: they show it waiting
         store.changes.Mission(mission);
         OnMissionStarted?.Invoke(mission, true);
 
@@ -79,11 +80,14 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         System.Action? afterApply = null, System.Action? onRefused = null)
     {
         var finish = method == RemoteCommandBase.METHOD_FINISH_MISSION;
+        var start = method == RemoteCommandBase.METHOD_START_MISSION;
         calls.Sent(missionId, finish);
+        if (start) calls.StartSent(missionId);
         command.Execute(method, RemoteCommandBase.CONTROLLER_MISSION,
             reply =>
             {
                 calls.Answered(missionId, finish);
+                if (start) calls.StartAnswered(missionId);
                 if (calls.Run(missionId) != run)
                 {
                     Log.Info($"The {method} reply for mission '{missionId}' comes after the mission moved on; it is not applied.");
@@ -96,6 +100,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             (result, error) =>
             {
                 calls.Answered(missionId, finish);
+                if (start) calls.StartAnswered(missionId);
                 onRefused?.Invoke();
                 DesyncMission(result, error);
             });
@@ -407,6 +412,11 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 
     /// <summary>Whether the mission's start is confirmed and its countdown runs here.</summary>
     public bool IsCountingDown(Mission mission) => ongoingMissions.Contains(mission);
+
+    /// <summary>A mission started here whose start the server has not confirmed yet (the server may be
+    /// unreachable): it shows that it waits, with no countdown and no moving marker.</summary>
+    public bool AwaitsStart(Mission mission) =>
+        mission.status == MissionStatus.ongoing && calls.StartInFlight(mission.id) && !ongoingMissions.Contains(mission);
 
     /// <summary>Resets for a new login: new countdown lists, no subscribers; missions waiting for a finish reply stay.</summary>
     public void Clean()
