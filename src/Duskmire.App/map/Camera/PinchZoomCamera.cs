@@ -68,6 +68,8 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
     protected override void Update()
     {
         if (_camera == null || !_camera.GameObject.ActiveInHierarchy || LockPinchZoom) return;
+        if (draggableCamera != null) draggableCamera.ScreenInsets = MapCovers.Of(Engine).ScreenInsets();
+        JumpIfAsked();
         if (Pinch()) return;
         SetDragging(true);
         DesktopZoom();
@@ -170,10 +172,40 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
         }
     }
 
+    /// <summary>Glides the view until the map point at minus <paramref name="position"/> sits in the
+    /// middle of the part of the screen the map's controls leave free.</summary>
     public void PanToPosition(Vector3 position)
     {
-        targetPoint = new Vector3(-position.X, -position.Y, position.Z);
+        targetPoint = new Vector3(-position.X, -position.Y, position.Z) + ClearAreaOffset();
         move = true;
+    }
+
+    private Vector3? _jumpTo;
+
+    /// <summary>Shows the map point <paramref name="point"/> (in the camera's space) in the middle of
+    /// the clear part of the screen at once, on the next frame (when the controls have their places).</summary>
+    public void CentreOn(Vector3 point)
+    {
+        _jumpTo = point;
+        move = false;
+    }
+
+    private void JumpIfAsked()
+    {
+        if (_jumpTo is not { } point || _camera == null) return;
+        _jumpTo = null;
+        _camera.Transform.LocalPosition = new Vector3(point.X, point.Y, _camera.Transform.LocalPosition.Z) + ClearAreaOffset();
+        if (restrictWithinPanel) draggableCamera?.ConstrainToBounds();
+    }
+
+    /// <summary>How far the camera stands from a point for that point to show in the middle of the
+    /// screen's clear part: half the covered strips, in the camera's units.</summary>
+    private Vector3 ClearAreaOffset()
+    {
+        if (_camera == null || UiRoot.Find(_camera.Transform) is not { } root) return Vector3.Zero;
+        var insets = draggableCamera?.ScreenInsets ?? MapCovers.Of(Engine).ScreenInsets();
+        var k = _camera.OrthographicSize / root.PixelsPerUnit;
+        return new Vector3(-(insets.X - insets.Z) / 2 * k, (insets.Y - insets.W) / 2 * k, 0);
     }
 
     public void Reset()

@@ -5,6 +5,7 @@ using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Buttons;
+using Duskmire.App.Map.Camera;
 using Duskmire.App.Map.Screens;
 using Duskmire.App.Resources.Sound;
 using Duskmire.App.Screens.Recruits;
@@ -91,6 +92,7 @@ public class MapView : Mediator
         inventoryWhiteGlowLabel ??= inventoryGlow?.Transform.Find(MapViewPlaces.GlowLabel)?.GameObject.GetComponent<UiWidget>();
         scoutGlow ??= Find(MapViewPlaces.ScoutGlow);
         scoutWhiteGlowLabel ??= scoutGlow?.Transform.Find(MapViewPlaces.GlowLabel)?.GameObject.GetComponent<UiWidget>();
+        RegisterMapCovers();
 
         if (mapHolder != null)
         {
@@ -376,8 +378,22 @@ public class MapView : Mediator
 
     // ---- Clean-up ------------------------------------------------------------------------
 
+    /// <summary>Tells the map's camera which controls lie over the map (see <see cref="MapCovers"/>).</summary>
+    private void RegisterMapCovers()
+    {
+        UiWidget? Widget(string path) => Find(path)?.GetComponent<UiWidget>();
+        var top = new[] { Widget(MapViewPlaces.Hud + "/" + MapViewPlaces.HudBar) };
+        var left = new[]
+        {
+            Widget(MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map1), Widget(MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map2),
+            Widget(MapViewPlaces.Quests + "/" + MapViewPlaces.QuestsBackground),
+        };
+        MapCovers.Of(Engine).Set(top.OfType<UiWidget>(), left.OfType<UiWidget>());
+    }
+
     public override void CleanUp()
     {
+        MapCovers.Of(Engine).Clear();
         if (_events != null)
         {
             _events.OnMissionStarted -= OnMissionStarted;

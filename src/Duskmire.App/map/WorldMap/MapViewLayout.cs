@@ -21,6 +21,7 @@ public static class MapViewLayout
     public static IReadOnlyList<string> Lookups { get; } =
     [
         MapViewPlaces.MapButtonsPanel, MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map1, MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map2,
+        MapViewPlaces.Hud + "/" + MapViewPlaces.HudBar, MapViewPlaces.Quests + "/" + MapViewPlaces.QuestsBackground,
         MapViewPlaces.Quests, MapViewPlaces.QuestScrollView, MapViewPlaces.QuestsPanel, MapViewPlaces.QuestsInactive,
         MapViewPlaces.Hud + "/" + MapViewPlaces.QuestsMark, MapViewPlaces.ItemsScreen, MapViewPlaces.ScoutsScreen,
         MapViewPlaces.InventoryGlow + "/" + MapViewPlaces.GlowLabel, MapViewPlaces.ScoutGlow + "/" + MapViewPlaces.GlowLabel,
