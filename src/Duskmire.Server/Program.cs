@@ -13,11 +13,17 @@ internal static class Program
 {
     private static async Task<int> Main(string[] args)
     {
-        var (options, error) = CommandLine.Parse(args);
+        var parse = CommandLine.Command().Parse(args);
+        if (CommandLineSupport.WantsHelp(parse))
+        {
+            CommandLineSupport.PrintHelp(parse);
+            return 0;
+        }
+        var (options, error) = CommandLine.Parse(parse);
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+            return 2;
         }
         await using var app = await ServerHost.BuildAsync(options, CancellationToken.None);
         if (await ServerHost.PrepareDemoAsync(app, options, CancellationToken.None) is { } demo)

@@ -28,7 +28,8 @@ public sealed class TestServer : IAsyncDisposable
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
     /// <param name="poolSize">On PostgreSQL, the most connections the server opens (bursts share the database with other runs).</param>
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, int? poolSize = null)
+    /// <param name="configure">Changes the options before the server starts (mail, metrics).</param>
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, int? poolSize = null, Action<ServerOptions>? configure = null)
     {
         backend ??= Backends.Default;
         var clock = new ManualTimeProvider();
@@ -41,6 +42,7 @@ public sealed class TestServer : IAsyncDisposable
             TimeScale = timeScale,
             TimeProvider = clock,
         };
+        configure?.Invoke(options);
         return new TestServer(await EmbeddedServer.StartAsync(options), clock, data);
     }
 
