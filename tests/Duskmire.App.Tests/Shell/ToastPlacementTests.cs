@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmire.App.Shell.Adaptation;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
@@ -7,33 +8,18 @@ namespace Duskmire.App.Tests.Shell;
 
 public class ToastPlacementTests
 {
-    private static (Vector2 Min, Vector2 Max) Rect(UiWidget w)
-    {
-        var root = UiRoot.Find(w.Transform)!;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in w.WorldCorners)
-        {
-            var s = root.WorldToScreen(c);
-            min = Vector2.Min(min, s);
-            max = Vector2.Max(max, s);
-        }
-        return (min, max);
-    }
-
     /// <summary>The shown controls the toast lies over, by name.</summary>
     private static List<string> CoveredControls(Engine engine)
     {
         var toast = Facade().mainMediator!.toast!;
-        var (tMin, tMax) = Rect(toast.view!);
-        Assert.True(tMax.X <= engine.ScreenSize.X + 1 && tMin.X >= 0 && tMin.Y >= 0 && tMax.Y <= engine.ScreenSize.Y + 1, $"off screen {tMin} {tMax}");
+        var t = ScreenRect.Of(toast.view!)!.Value;
+        Assert.True(t.Z <= engine.ScreenSize.X + 1 && t.X >= 0 && t.Y >= 0 && t.W <= engine.ScreenSize.Y + 1, $"off screen {t}");
         var covered = new List<string>();
         foreach (var b in UiRoot.Find(toast.Transform)!.GameObject.GetComponentsInChildren<Behaviour>())
         {
             if (b is not (UiButton or UiToggle or UiInput or UiScrollBar) || !b.IsActiveAndEnabled || b.Transform.IsChildOf(toast.Transform)) continue;
             if (b.GetComponent<UiWidget>() is not { FinalAlpha: > 0.01f } w) continue;
-            var (min, max) = Rect(w);
-            if (MathF.Min(tMax.X, max.X) > MathF.Max(tMin.X, min.X) && MathF.Min(tMax.Y, max.Y) > MathF.Max(tMin.Y, min.Y)) covered.Add(b.GameObject.Name);
+            if (ScreenRect.Overlap(t, ScreenRect.Of(w)!.Value) > 0) covered.Add(b.GameObject.Name);
         }
         return covered;
     }

@@ -100,15 +100,7 @@ public sealed class Toast : Behaviour
         {
             if (behaviour is not (UiButton or UiToggle or UiInput or UiScrollBar) || !behaviour.IsActiveAndEnabled) continue;
             if (behaviour.Transform.IsChildOf(Transform) || behaviour.GetComponent<UiWidget>() is not { } w || w.FinalAlpha <= 0.01f) continue;
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var corner in w.WorldCorners)
-            {
-                var s = root.WorldToScreen(corner);
-                min = Vector2.Min(min, s);
-                max = Vector2.Max(max, s);
-            }
-            rects.Add(new Vector4(min.X, min.Y, max.X, max.Y));
+            if (ScreenRect.Of(w) is { } rect) rects.Add(rect);
         }
         return rects;
     }
@@ -116,12 +108,7 @@ public sealed class Toast : Behaviour
     private static float Covered(Vector4 toast, List<Vector4> controls)
     {
         float area = 0;
-        foreach (var c in controls)
-        {
-            var w = MathF.Min(toast.Z, c.Z) - MathF.Max(toast.X, c.X);
-            var h = MathF.Min(toast.W, c.W) - MathF.Max(toast.Y, c.Y);
-            if (w > 0 && h > 0) area += w * h;
-        }
+        foreach (var c in controls) area += ScreenRect.Overlap(toast, c);
         return area;
     }
 

@@ -42,18 +42,7 @@ public sealed class MapCovers
         return new Vector4(left, top, 0, 0);
     }
 
-    /// <summary>The widget's screen rectangle (min x, min y, max x, max y), or null while it is hidden.</summary>
-    private static Vector4? ScreenRect(UiWidget w)
-    {
-        if (w.IsDestroyed || !w.GameObject.ActiveInHierarchy || UiRoot.Find(w.Transform) is not { } root) return null;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in w.WorldCorners)
-        {
-            var s = root.WorldToScreen(corner);
-            min = Vector2.Min(min, s);
-            max = Vector2.Max(max, s);
-        }
-        return new Vector4(min.X, min.Y, max.X, max.Y);
-    }
+    /// <summary>The widget's screen rectangle, or null while it is hidden.</summary>
+    private static Vector4? ScreenRect(UiWidget w) =>
+        w.IsDestroyed || !w.GameObject.ActiveInHierarchy ? null : Shell.Adaptation.ScreenRect.Of(w);
 }
