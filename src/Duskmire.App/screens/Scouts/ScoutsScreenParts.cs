@@ -63,7 +63,8 @@ public static class ScoutsScreenParts
         var lockView = place.Transform.Find("OnMissionScouts")!.GameObject.Skin("LockViewSprite", "white", RowWidth, RowHeight, new Color(0, 0, 0, 0.55f), 40);
         lockView.Color = new Color(0.05f, 0.04f, 0.05f, 0.6f);
         lockView.TakesInput = true;
-        lockView.GameObject.Skin("Icon", "icon_lock", 48, 48, TemplateTheme.Muted, 41, sliced: false);
+        // The padlock keeps to the row's left end, clear of the row's scouts and of its empty text in the middle.
+        lockView.GameObject.Skin("Icon", "icon_lock", 48, 48, TemplateTheme.Muted, 41, -RowWidth / 2f + 44, sliced: false);
         lockView.GameObject.SetActive(false);
 
         var slide = place.AddComponent<TweenPosition>();

@@ -116,8 +116,9 @@ public sealed class MissionScreen9Template : TemplateBuilder
             .Track("glow", AnimatedProperty.Alpha, new(0, 1), new(0.5f, 0.4f), new(1, 1))
             .Track("glow", AnimatedProperty.ScaleY, new(0, 1), new(0.5f, 1.35f), new(1, 1)));
 
-        var casualties = root.Label("CasualtiesLabel", "mission_screen_casualties", 16, 150, 5, Right - 95, 150);
-        casualties.Alignment = TextAlignment.Left;
+        // The risk's caption ends where its icons begin, so it reads as theirs and not as the squad's fate.
+        var casualties = root.Label("CasualtiesLabel", "mission_screen_casualty_risk", 16, 170, 5, Right - 99, 150);
+        casualties.Alignment = TextAlignment.Right;
         casualties.Alpha = 0.5f;
         for (int i = 0; i < 4; i++)
         {
