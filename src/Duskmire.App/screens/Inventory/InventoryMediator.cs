@@ -215,6 +215,8 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
     {
         var holder = icon.GameObject.GetComponent<ItemDataHolder>();
         var picture = Widget<UiSprite>(icon, "Icon");
+        // The place that only completes a column shows nothing, not a blank tile.
+        icon.GameObject.SetActive(item != null);
         if (item == null)
         {
             SetText(icon, "Amount", "");
