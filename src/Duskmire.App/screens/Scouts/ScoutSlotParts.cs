@@ -60,6 +60,13 @@ public static class ScoutSlotParts
             var name = content.Label("ScoutName", "", 24, 250, depth + 3, 66, 76);
             name.Alignment = TextAlignment.Left;
             name.Effect = UiLabelEffect.Shadow;
+            if (look.Care)
+            {
+                // The scouts panel renames a scout in place: a click on the name opens this field.
+                name.TakesInput = true;
+                var edit = content.Field("ScoutNameEdit", "scout_name_hint", 250, 40, depth + 4, 66, 76);
+                edit.CharacterLimit = NameInputLimit;
+            }
         }
 
         var stats = content.Child("Stats", 66, 0);
@@ -73,6 +80,7 @@ public static class ScoutSlotParts
         wounded.GameObject.SetActive(false);
 
         if (look.OnMission) OnMissionBar(root, depth + 3);
+        if (look.Care) root.AddComponent<ScoutNameEditor>();
         return look.Care ? Care(root, depth) : root.AddComponent<ScoutSlot>();
     }
 
