@@ -38,7 +38,7 @@ public sealed class ResultScreen4Template : TemplateBuilder
         var name = root.Label("MissionName", "", 32, 700, 6, 0, 254);
         name.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
         var completed = root.Label("MissionCompletedLabel", "result_mission_completed", 17, 500, 6, 0, 220);
-        completed.Color = new Color(0.3f, 0.17f, 0.06f, 1f);
+        completed.Color = TemplateTheme.TextOnAccent;
         root.Skin("CompletedIcon", "icon_check", 54, 54, new Color(0.45f, 0.78f, 0.35f, 1f), 6, -440, 242, sliced: false);
         top.Width = WindowWidth - 20;
 

@@ -52,7 +52,10 @@ internal static class SquadSlotLayout
         var team = content.Label("TeamValue", "", 15, Width - 10, depth + 2, 0, -46);
         team.Color = TemplateTheme.Accent;
         Bar(content, "hpProgress", "progress_fill_red", depth, -62);
-        content.Label("HpLabel", "", 11, 90, depth + 4, 0, -62);
+        // Outlined: the light figures stay readable over the red bar.
+        var hp = content.Label("HpLabel", "", 11, 90, depth + 4, 0, -62);
+        hp.Effect = UiLabelEffect.Outline;
+        hp.EffectColor = TemplateTheme.Ink;
         content.Label("CurrentStrLabel", "", 12, 30, depth + 2, 44, 40).Color = ScoutSlotParts.StrFill;
         content.Label("CurrentAglLabel", "", 12, 30, depth + 2, 44, 22).Color = ScoutSlotParts.AglFill;
         foreach (var hidden in new[] { "StrExpLabel", "AglExpLabel" }) content.Label(hidden, "", 11, 60, depth + 2).GameObject.SetActive(false);
