@@ -15,16 +15,26 @@ public sealed class ServerLoadClient : IDisposable
     /// <summary>The signed-in players, by worker.</summary>
     public List<(string Id, string Token)> Players { get; private set; } = [];
 
-    /// <summary>Registers and signs in <paramref name="count"/> players on the server at <paramref name="baseAddress"/>.</summary>
-    public async Task RegisterAsync(Uri baseAddress, int count, string prefix) =>
-        Players = (await Task.WhenAll(Enumerable.Range(0, count).Select(i => RegisterOneAsync(baseAddress, prefix + i + "@example.org")))).ToList();
+    /// <summary>Registers and signs in <paramref name="count"/> players on the server at <paramref name="baseAddress"/>,
+    /// a few at a time (each hashes a password twice).</summary>
+    public async Task RegisterAsync(Uri baseAddress, int count, string prefix)
+    {
+        using var few = new SemaphoreSlim(8);
+        Players = (await Task.WhenAll(Enumerable.Range(0, count).Select(async i =>
+        {
+            await few.WaitAsync();
+            try { return await RegisterOneAsync(baseAddress, prefix + i + "@example.org"); }
+            finally { few.Release(); }
+        }))).ToList();
+    }
 
-    /// <summary>One call of a worker's player; a refused call is a failure of the run.</summary>
-    public async Task CallAsync(Uri api, int worker, string service, string method, JsonObject? parameters)
+    /// <summary>One call of a worker's player, answering the reply; a refused call is a failure of the run.</summary>
+    public async Task<string> CallAsync(Uri api, int worker, string service, string method, JsonObject? parameters)
     {
         var reply = await PostAsync(api, Body(worker, service, method, parameters));
         if (reply.Contains("\"error\"", StringComparison.Ordinal))
             throw new InvalidOperationException(service + "/" + method + " failed: " + reply);
+        return reply;
     }
 
     public string Body(int worker, string service, string method, JsonObject? parameters) =>
@@ -48,8 +58,10 @@ public sealed class ServerLoadClient : IDisposable
         {
             ["email"] = email, ["name"] = "Bench", ["password"] = Password, ["password2"] = Password,
         }));
+        if (registered.StatusCode != HttpStatusCode.Found)
+            throw new InvalidOperationException($"Registration failed: HTTP {(int)registered.StatusCode} {await registered.Content.ReadAsStringAsync()}");
         var login = await PostAsync(new Uri(baseAddress, "api"), Envelope("", "", "user", "login", new JsonObject { ["login"] = email, ["password"] = Password }));
-        var user = JsonNode.Parse(login)!["result"]!["user"]!;
+        var user = JsonNode.Parse(login)?["result"]?["user"] ?? throw new InvalidOperationException("Sign-in failed: " + login);
         return (user["id"]!.GetValue<string>(), user["token"]!.GetValue<string>());
     }
 

@@ -30,6 +30,8 @@ internal static class Program
             Console.WriteLine("Demo player " + demo.Email + " is ready; its password is in " + DemoPasswordFile.PathIn(Path.GetFullPath(options.DataDirectory)));
         if (options.PostgresConnectionString is not null)
         {
+            if (PostgresDialect.TransportWarning(options.PostgresConnectionString) is { } transport)
+                Console.Error.WriteLine("Warning: " + transport);
             var offset = await ClockAgreement.OffsetAsync(app.Services.GetRequiredService<IGameRepository>(), app.Services.GetRequiredService<ServerClock>(), CancellationToken.None);
             if (ClockAgreement.Warning(offset) is { } warning)
                 Console.Error.WriteLine("Warning: " + warning);

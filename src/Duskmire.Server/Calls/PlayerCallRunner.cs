@@ -47,16 +47,16 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
     private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters, bool write)
     {
         var now = clock.Now;
-        var loaded = tokenHash is null ? null : await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: write);
-        switch (AccountService.CheckSession(loaded?.Session, userId, now))
+        var loaded = tokenHash is null ? default : write ? await LoadForWriteAsync(session, tokenHash, userId) : await LoadForReadAsync(session, tokenHash, userId);
+        switch (AccountService.CheckSession(loaded.Session, userId, now))
         {
             case SessionCheck.Invalid:
                 return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
             case SessionCheck.Replaced:
                 return Replaced;
         }
-        var record = loaded!.Value.Player;
-        var state = write ? PlayerStateJson.Deserialize(record.State) : _readStates.Get(userId, record.State);
+        var state = write ? PlayerStateJson.Deserialize(loaded.Text!)
+            : loaded.Text is null ? loaded.Cached! : _readStates.Store(userId, loaded.Revision, loaded.Text);
         if (!write && (PlayerFactory.IsMissingContent(state, game.Content) || HasEndedRun(state, now)))
             return NeedsWrite;
 
@@ -68,18 +68,58 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
                 PlayerFactory.EnsureContent(state, game.Content, rules.Random);
             game.Missions.FinishExpired(state, rules);
         }
+        if (!write)
+            return ReadReply(call, context);
         var result = new ArrayBufferWriter<byte>(4096);
         using (var writer = new Utf8JsonWriter(result))
             call.Execute(context, writer);
-        if (!write)
-            return EntryReply.Ok(result.WrittenMemory);
 
         var saved = PlayerStateJson.Serialize(state);
-        if (saved != record.State)
+        if (saved != loaded.Text)
             await session.SavePlayerAsync(userId, saved, now);
         foreach (var transfer in context.Transfers)
             await session.AddTransferAsync(userId, now, TransferJson(transfer));
         return EntryReply.Ok(result.WrittenMemory);
+    }
+
+    /// <summary>The session and the player's stored text, its row locked to the end of the transaction.</summary>
+    private static async Task<LoadedPlayer> LoadForWriteAsync(IRepositorySession session, string tokenHash, long userId) =>
+        await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: true) is { } row ? new LoadedPlayer(row.Session, row.Player.State, null, 0) : default;
+
+    /// <summary>The session and the player's state: the cached one while its revision holds (no text is fetched), else the text.</summary>
+    private async Task<LoadedPlayer> LoadForReadAsync(IRepositorySession session, string tokenHash, long userId)
+    {
+        var cached = _readStates.Find(userId);
+        return await session.LoadSessionPlayerRevisionAsync(tokenHash, userId, cached?.Revision ?? -1) is { } row
+            ? new LoadedPlayer(row.Session, row.State, row.State is null ? cached!.State : null, row.Revision) : default;
+    }
+
+    private readonly record struct LoadedPlayer(SessionRecord? Session, string? Text, PlayerState? Cached, long Revision);
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_readWriter;
+
+    /// <summary>A read call's reply, in a pooled buffer through a writer kept per thread (writing does not await).</summary>
+    private static EntryReply ReadReply(IPlayerCall call, PlayerCallContext context)
+    {
+        var result = new PooledBuffer();
+        var writer = t_readWriter ??= new Utf8JsonWriter(result);
+        writer.Reset(result);
+        try
+        {
+            call.Execute(context, writer);
+            writer.Flush();
+        }
+        catch
+        {
+            result.Dispose();
+            throw;
+        }
+        finally
+        {
+            writer.Reset();
+        }
+        return EntryReply.Ok(result);
     }
 
     private static bool HasEndedRun(PlayerState state, double now)

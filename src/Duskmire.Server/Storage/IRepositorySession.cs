@@ -20,6 +20,14 @@ public interface IRepositorySession
 
     /// <summary>A session and the state of its player in one read; null when the token is unknown or of another user.</summary>
     Task<(SessionRecord Session, PlayerRecord Player)?> LoadSessionPlayerAsync(string tokenHash, long userId, bool forUpdate);
+
+    /// <summary>
+    /// A session and its player's state revision in one read, with the state's text only when its revision
+    /// is not <paramref name="knownRevision"/>; null when the token is unknown or of another user.
+    /// </summary>
+    Task<(SessionRecord Session, long Revision, string? State)?> LoadSessionPlayerRevisionAsync(string tokenHash, long userId, long knownRevision);
+
+    /// <summary>Stores the player's state and counts one more revision of it.</summary>
     Task SavePlayerAsync(long userId, string state, double now);
 
     Task AddTransferAsync(long userId, double at, string items);

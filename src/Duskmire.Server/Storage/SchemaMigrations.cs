@@ -32,6 +32,10 @@ internal static class SchemaMigrations
             "CREATE TABLE known_clients (user_id BIGINT NOT NULL, client TEXT NOT NULL, last_at {real} NOT NULL, PRIMARY KEY (user_id, client))",
             "CREATE TABLE sign_in_tickets (ticket_hash TEXT PRIMARY KEY, user_id BIGINT NOT NULL, expires_at {real} NOT NULL)",
         ],
+        [
+            // Counts the saves of a player's state: a read call whose decoded state has this revision skips the text.
+            "ALTER TABLE players ADD COLUMN revision BIGINT NOT NULL DEFAULT 0",
+        ],
     ];
 
     public static string Render(string statement, SqlDialect dialect) =>

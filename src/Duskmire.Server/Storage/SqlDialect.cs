@@ -29,6 +29,19 @@ public abstract class SqlDialect : IAsyncDisposable
     /// <summary>Opens a connection for a read or a write unit of work.</summary>
     public abstract Task<DbConnection> OpenAsync(bool write, CancellationToken ct);
 
+    /// <summary>Gives a connection back after a unit of work: closed here; a dialect that keeps connections open keeps it.</summary>
+    public virtual ValueTask ReleaseAsync(DbConnection connection) => connection.DisposeAsync();
+
+    /// <summary>A command for the statement on this connection: a new one here (<paramref name="kept"/> false: the caller
+    /// disposes it); a dialect that keeps statements prepared per connection hands out the same one again.</summary>
+    public virtual DbCommand Command(DbConnection connection, string sql, out bool kept)
+    {
+        kept = false;
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
     public abstract Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct);
 
     /// <summary>Run inside the migration transaction before the version is read, to keep two starting servers apart.</summary>

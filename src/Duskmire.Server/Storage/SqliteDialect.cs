@@ -1,15 +1,31 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Duskmire.Server.Storage;
 
-/// <summary>SQLite: one file, WAL journal, one writer at a time.</summary>
+/// <summary>
+/// SQLite: one file, WAL journal, one writer at a time. Connections stay open between units of work (up to
+/// <see cref="MaxIdleConnections"/>), each with its statements prepared once: SQLite would otherwise compile
+/// every statement again on every call.
+/// </summary>
 public sealed class SqliteDialect : SqlDialect
 {
     public const string FileName = "duskmire.db";
 
+    /// <summary>Open connections kept between units of work; more are opened when more run at once, and closed after.</summary>
+    public static readonly int MaxIdleConnections = Math.Clamp(Environment.ProcessorCount * 2, 4, 32);
+
+    /// <summary>Statements kept prepared per connection.</summary>
+    public const int MaxKeptCommands = 64;
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private readonly ConcurrentBag<SqliteConnection> _idle = [];
+    private readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> _commands = new();
+    private int _idleCount;
+    private volatile bool _disposed;
 
     public SqliteDialect(string dataDirectory)
     {
@@ -35,26 +51,67 @@ public sealed class SqliteDialect : SqlDialect
 
     public override async Task<DbConnection> OpenAsync(bool write, CancellationToken ct)
     {
+        if (_idle.TryTake(out var idle))
+        {
+            Interlocked.Decrement(ref _idleCount);
+            return idle;
+        }
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(ct);
-        if (write)
-        {
-            using var command = connection.CreateCommand();
-            // WAL with NORMAL sync keeps every committed transaction across a process crash.
-            command.CommandText = "PRAGMA synchronous=NORMAL";
-            command.ExecuteNonQuery();
-        }
+        using var command = connection.CreateCommand();
+        // WAL with NORMAL sync keeps every committed transaction across a process crash.
+        command.CommandText = "PRAGMA synchronous=NORMAL";
+        command.ExecuteNonQuery();
         return connection;
+    }
+
+    public override ValueTask ReleaseAsync(DbConnection connection)
+    {
+        if (!_disposed && connection.State == System.Data.ConnectionState.Open && Interlocked.Increment(ref _idleCount) <= MaxIdleConnections)
+        {
+            _idle.Add((SqliteConnection)connection);
+            return ValueTask.CompletedTask;
+        }
+        if (!_disposed) Interlocked.Decrement(ref _idleCount);
+        return Close(connection);
+    }
+
+    public override DbCommand Command(DbConnection connection, string sql, out bool kept)
+    {
+        var commands = _commands.GetOrCreateValue(connection);
+        if (commands.TryGetValue(sql, out var command))
+        {
+            kept = true;
+            return command;
+        }
+        command = base.Command(connection, sql, out kept);
+        if (commands.Count < MaxKeptCommands)
+        {
+            commands[sql] = command;
+            kept = true;
+        }
+        return command;
+    }
+
+    private ValueTask Close(DbConnection connection)
+    {
+        if (_commands.TryGetValue(connection, out var commands))
+            foreach (var command in commands.Values)
+                command.Dispose();
+        _commands.Remove(connection);
+        return connection.DisposeAsync();
     }
 
     public override Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct) =>
         Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: !write));
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
+        _disposed = true;
+        while (_idle.TryTake(out var idle))
+            await Close(idle);
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
-        return ValueTask.CompletedTask;
     }
 
     public override Task PrepareAsync(DbConnection connection, CancellationToken ct)

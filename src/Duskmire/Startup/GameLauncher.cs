@@ -39,7 +39,10 @@ public static class GameLauncher
 
         // The font is found and read on another thread while the rest is set up; a font problem is
         // still reported before anything else.
-        var fontLoading = Task.Run(() => GameFonts.Load(new FontLocator(cacheFile: Path.Combine(dataDir, "cache", "fonts.txt")).Locate(options.Font)));
+        // Characters the font lacks are looked up in the system's fonts when first drawn, with the
+        // answers kept in the same cache file as the font's own.
+        var fontCache = Path.Combine(dataDir, "cache", "fonts.txt");
+        var fontLoading = Task.Run(() => GameFonts.Load(new FontLocator(cacheFile: fontCache).Locate(options.Font), new FallbackFontFinder(cacheFile: fontCache)));
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             if (FontProblem(fontLoading) is { } fontProblem) Console.Error.WriteLine(fontProblem);

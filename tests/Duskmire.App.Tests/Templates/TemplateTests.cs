@@ -33,6 +33,31 @@ public class TemplateTests
         Assert.Empty(errors);
     }
 
+    /// <summary>Hit points read "57/59" in every slot: "HpLabel" (right-aligned) and "HpLabelMax" (left-aligned)
+    /// sit side by side on one row, the maximum right after the value, never inside the bar.</summary>
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void HitPointsAndTheirMaximumSitSideBySideInEverySlot(string path)
+    {
+        var engine = new Engine(new ManualClock());
+        var root = TemplateCatalog.CreateBuilder(path).Build(engine);
+        foreach (var max in All(root.Transform).Where(t => t.GameObject.Name == "HpLabelMax"))
+        {
+            var value = max.Parent?.Find("HpLabel");
+            Assert.True(value != null, $"{path}: '{max.GameObject.Path}' has no HpLabel beside it");
+            var (v, m) = (value!.GameObject.GetComponent<Platform.UI.UiLabel>()!, max.GameObject.GetComponent<Platform.UI.UiLabel>()!);
+            Assert.Equal((Platform.Rendering.TextAlignment.Right, Platform.Rendering.TextAlignment.Left), (v.Alignment, m.Alignment));
+            var (vc, mc) = (v.WorldCorners, m.WorldCorners);
+            float Left(System.Numerics.Vector3[] c) => c.Min(p => p.X);
+            float Right(System.Numerics.Vector3[] c) => c.Max(p => p.X);
+            float Middle(System.Numerics.Vector3[] c) => (c.Min(p => p.Y) + c.Max(p => p.Y)) / 2;
+            Assert.InRange(Left(mc) - Right(vc), -2f, 4f);
+            Assert.InRange(Middle(mc) - Middle(vc), -4f, 4f);
+        }
+    }
+
+    private static IEnumerable<Transform> All(Transform t) => new[] { t }.Concat(t.Children.SelectMany(All));
+
     [Fact]
     public void TheShellsTemplatesAreRegistered()
     {

@@ -22,6 +22,7 @@ namespace Duskmire.App.Game.Screens;
 public abstract class MissionPopupBase : BasePopupController
 {
     public const string PopupClosedMessage = "PopupClosed";
+    public const string FinishedTimeKey = "mission_screen_time_done";
 
     public Mission? mission;
     public GameObject? trigger;
@@ -179,7 +180,8 @@ public abstract class MissionPopupBase : BasePopupController
         SetText(duration, Texts.Get(captionKey));
     }
 
-    /// <summary>The mission finished while shown: only the result button remains, the finished icon replaces the clock.</summary>
+    /// <summary>The mission finished while shown: only the result button remains, the finished icon replaces
+    /// the clock and the time value reads "Done".</summary>
     protected void ShowFinishedLayout()
     {
         Show(startMission, false);
@@ -188,7 +190,9 @@ public abstract class MissionPopupBase : BasePopupController
         Show(finishMission, true);
         finishMission?.SetState(UiButtonState.Normal, true);
         ShowFinishedIcon(true);
-        Show(durationValue, false);
+        // No time is left: the value reads the finished text rather than staying empty.
+        Show(durationValue, true);
+        SetText(durationValue, Texts.Get(FinishedTimeKey));
     }
 
     // ---- Every frame ----------------------------------------------------------------------

@@ -181,7 +181,12 @@ public partial class LoaderMediator : Mediator
         _loginWindow?.SetActive(true);
         SlideLabelOut();
         _slide?.ResetToBeginning();
+        // Drawn at the end of this frame: from the next one on, a click on a field takes the typing.
+        Invoke(nameof(ReportFormReady), 0);
     }
+
+    /// <summary>The start-up milestone bench/Desktop/startup.sh reads.</summary>
+    public void ReportFormReady() => Engine.Log.Info(ProcessAge.Milestone("Sign-in form ready for typing"));
 
     // ---- Manual login ---------------------------------------------------------------------
 

@@ -25,6 +25,9 @@ public abstract class RecruitPopup : BasePopupController
     public UiButton? okButton;
     public TweenPosition? showAnimation;
 
+    /// <summary>The offer and the naming stay until a button is pressed.</summary>
+    public override bool ClosesOnEscape => false;
+
     public override void InitView()
     {
         base.InitView();

@@ -54,6 +54,9 @@ public class MissionFinishedMediator : BasePopupController
     private readonly Dictionary<GameObject, Vector3> _stripHomes = new();
     private bool _claimed;
 
+    /// <summary>The object that opened the popup (a quest list row); told when the popup closes.</summary>
+    private GameObject? _opener;
+
     private IEnumerable<ScoutResultSlot?> Slots => [scout1, scout2, scout3];
 
     public override void InitView()
@@ -101,6 +104,7 @@ public class MissionFinishedMediator : BasePopupController
     {
         base.InitModel(model);
         mission = (model as ShowPopupDescription)?.model as Mission ?? model as Mission;
+        _opener = (model as ShowPopupDescription)?.trigger;
         Blocker?.SetActive(false);
         motions = new List<IMotion>();
         _claimed = false;
@@ -305,7 +309,20 @@ public class MissionFinishedMediator : BasePopupController
         Hide(true);
     }
 
-    public override void Hide(bool withDestroy) => base.Hide(withDestroy);
+    /// <summary>Closing without the claim (Escape): the opener is told as by every closing, so its row
+    /// can open the mission again. During the exit after a claim it waits for the exit to end.</summary>
+    public override void onClickCloseButton(object? target)
+    {
+        if (!_claimed) Hide(true);
+    }
+
+    public override void Hide(bool withDestroy)
+    {
+        var opener = _opener;
+        _opener = null;
+        if (opener is { IsDestroyed: false }) opener.SendMessage(MissionPopupBase.PopupClosedMessage, null, requireReceiver: false);
+        base.Hide(withDestroy);
+    }
 
     public override void Clean()
     {

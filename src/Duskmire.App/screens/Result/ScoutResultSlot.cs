@@ -308,8 +308,8 @@ public class ScoutResultSlot : Behaviour
     {
         var scout = currentScout;
         var result = scoutResult;
-        // A dead scout gets the death stamp, not the wounded look as well.
-        if (result != null && result.status != Scout.Status.Rip && ScoutLevels.IsWounded(result.currentHp, result.maxHp))
+        // A dead scout has no hit points left: it shows the wounded look under its death stamp.
+        if (result != null && ScoutLevels.IsWounded(result.currentHp, result.maxHp))
         {
             if (hpProgress?.Foreground != null) hpProgress.Foreground.Color = defaultHpDiffColor;
             IsWounded(true);

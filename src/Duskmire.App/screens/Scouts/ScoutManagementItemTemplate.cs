@@ -9,7 +9,7 @@ public sealed class ScoutManagementItemTemplate : TemplateBuilder
 {
     public override IReadOnlyList<string> Lookups { get; } = ScoutSlotLookups.Required.Concat(
     [
-        "Content/ScoutName", "Content/Stats/hpProgress/HpLabelMax", "FullHealth", "HealButton", "HealButton/Label", "ReleaseButton", "OnMission",
+        "Content/ScoutName", "Content/Stats/HpLabelMax", "FullHealth", "HealButton", "HealButton/Label", "ReleaseButton", "OnMission",
         "OnMission/OnMissionTime", "OnMission/OnMissionName", "Content/Wounded", "HealGlow/glow", "HealGlow/glow2",
         "Heal/HealIcons", "Heal/Gradient", "ReleaseButton/ReleaseProgress/ReleaseSprite",
     ]).ToList();

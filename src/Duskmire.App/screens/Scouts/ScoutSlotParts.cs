@@ -84,24 +84,27 @@ public static class ScoutSlotParts
         return look.Care ? Care(root, depth) : root.AddComponent<ScoutSlot>();
     }
 
-    /// <summary>One stat row: icon, value, a bar with its text over it, and the small text beside the value.</summary>
+    /// <summary>One stat row: icon, value, a bar with its text over it. Hit points read "55" and "/100"
+    /// side by side before the bar; the other rows show their experience on the bar.</summary>
     private static void Row(GameObject stats, string icon, string valueName, string barName, Color fill, float y, int depth, string barText)
     {
         stats.Skin(valueName + "Icon", icon, 26, 26, fill, depth, -112, y, sliced: false);
-        var value = stats.Label(valueName, "", 20, 44, depth, -76, y);
+        var value = stats.Label(valueName, "", 20, 40, depth, -80, y);
         value.Alignment = TextAlignment.Right;
-        var track = stats.Skin(barName, "progress_bg", 150, 18, new Color(0.06f, 0.05f, 0.06f, 1f), depth, 52, y);
-        var bar = track.GameObject.Skin("Fill", "progress_fill_grey", 150, 18, fill, depth + 1);
+        var track = stats.Skin(barName, "progress_bg", 130, 18, new Color(0.06f, 0.05f, 0.06f, 1f), depth, 62, y);
+        var bar = track.GameObject.Skin("Fill", "progress_fill_grey", 130, 18, fill, depth + 1);
         bar.Color = fill;
         var progress = track.GameObject.AddComponent<UiProgressBar>();
         progress.Foreground = bar;
-        var text = track.GameObject.Label(barText, "", 14, 146, depth + 2);
-        text.Effect = UiLabelEffect.Outline;
         if (barName == "hpProgress")
         {
-            // Hit points read "55" beside the icon and "/100" on the bar.
-            text.Alignment = TextAlignment.Center;
+            var max = stats.Label(barText, "", 15, 40, depth, -38, y - 1);
+            max.Alignment = TextAlignment.Left;
+            max.Color = TemplateTheme.Muted;
+            return;
         }
+        var text = track.GameObject.Label(barText, "", 14, 126, depth + 2);
+        text.Effect = UiLabelEffect.Outline;
     }
 
     private static void OnMissionBar(GameObject root, int depth)

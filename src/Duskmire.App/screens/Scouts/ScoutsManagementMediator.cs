@@ -261,7 +261,8 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
         if (scout == null) return;
         var store = Store;
         var price = ScoutSlot.HealPrice(scout);
-        if (price > 0 && store.cash >= price)
+        // A price of 0 (a free heal) is covered by any cash.
+        if (price <= 0 || store.cash >= price)
         {
             var command = new RemoteCommandBase();
             command.SetParam("id", scout.id);

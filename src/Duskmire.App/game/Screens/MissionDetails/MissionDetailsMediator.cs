@@ -217,15 +217,17 @@ public partial class MissionDetailsMediator : MissionPopupBase
         if (startMission != null && _startHome is { } home) startMission.Transform.LocalPosition = home;
         var requirement = m.unlockRequirementItems[0];
         var held = Store?.GetItem(requirement.id);
-        if (held == null || itemNeededContainer == null) return;
+        if (itemNeededContainer == null) return;
+        // The popup is reused: an item never held still gets this mission's look (its art is named by
+        // its id), shown as missing, instead of what the previous mission left in the box.
         var box = itemNeededContainer.Transform;
         var icon = box.Find("Icon")?.GameObject.GetComponent<UiSprite>();
-        GameSprites.Show(icon, held.asset, ArtNames.ItemFallback);
+        GameSprites.Show(icon, held?.asset ?? requirement.id, ArtNames.ItemFallback);
         var name = box.Find("ItemName")?.GameObject.GetComponent<UiLabel>();
         if (name != null) name.Text = Texts.Get(requirement.id ?? "");
         var pay = box.Find("PayLabel")?.GameObject.GetComponent<UiLabel>();
         if (pay != null) pay.Text = Texts.Format("mission_screen_need", requirement.amount);
-        var missing = held.amount < requirement.amount;
+        var missing = (held?.amount ?? 0) < requirement.amount;
         itemNeededContainer.Color = missing ? MissingItemColor : defaultMissingItemColor;
         if (icon != null) icon.Color = missing ? MissingItemColor : Color.White;
     }
