@@ -4,6 +4,7 @@ using Duskmire.App.PlatformAdapters.Logging;
 using Duskmire.App.PlatformAdapters.Notifications;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Resources.Sound;
+using Duskmire.App.Shell.Adaptation;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Gallery;
 using Duskmire.Platform.MonoGame.Fonts;
@@ -75,10 +76,14 @@ public static class GameLauncher
             }
             fonts = fontLoading.Result;
 
+            // The game's texts stay readable down to its minimum window size; a smaller size asked for is raised to it.
+            var (width, height) = WindowLimits.AtLeastMinimum(options.WindowWidth, options.WindowHeight);
             var window = new WindowOptions
             {
-                Width = options.WindowWidth,
-                Height = options.WindowHeight,
+                Width = width,
+                Height = height,
+                MinimumWidth = WindowLimits.MinimumWidth,
+                MinimumHeight = WindowLimits.MinimumHeight,
                 ScreenshotPath = options.ScreenshotPath,
                 ExitAfterSeconds = options.ExitAfterSeconds,
                 SoundSource = name => engine.Resources.Load<byte[]>(GameSounds.PathPrefix + name),

@@ -17,7 +17,7 @@ public sealed class ItemIconTemplate : TemplateBuilder
         var root = new GameObject(engine, "ItemIcon");
         root.Skin("Icon", ArtNames.ItemFallback, 52, 52, Color.White, 7, 0, 8, sliced: false);
         root.Skin("Frame", "empty_slot", 66, 66, TemplateTheme.Control, 6, 0, 8);
-        var name = root.Label("ItemName", "", 12, 72, 7, 0, -32);
+        var name = root.Label("ItemName", "", 13, 72, 7, 0, -32);
         name.Overflow = UiLabelOverflow.ShrinkContent;
         return root;
     }

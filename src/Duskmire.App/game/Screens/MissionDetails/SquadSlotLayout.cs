@@ -45,7 +45,7 @@ internal static class SquadSlotLayout
         var content = card.Child("Content");
         content.Skin("ScoutView", ArtNames.Portrait(1), 84, 84, Color.White, depth + 1, 0, 24, sliced: false);
         var level = content.Skin("LevelBadge", "panel_orange", 62, 20, TemplateTheme.Accent, depth + 2, -22, 63);
-        var levelLabel = level.GameObject.Label("Level", "", 12, 58, depth + 3);
+        var levelLabel = level.GameObject.Label("Level", "", 13, 58, depth + 3);
         levelLabel.Color = TemplateTheme.TextOnAccent;
         var scoutName = content.Label("ScoutName", "", 15, Width - 8, depth + 2, 0, -28);
         scoutName.Overflow = UiLabelOverflow.ShrinkContent;
@@ -53,12 +53,12 @@ internal static class SquadSlotLayout
         team.Color = TemplateTheme.Accent;
         Bar(content, "hpProgress", "progress_fill_red", depth, -62);
         // Outlined: the light figures stay readable over the red bar.
-        var hp = content.Label("HpLabel", "", 11, 90, depth + 4, 0, -62);
+        var hp = content.Label("HpLabel", "", 13, 90, depth + 4, 0, -62);
         hp.Effect = UiLabelEffect.Outline;
         hp.EffectColor = TemplateTheme.Ink;
-        content.Label("CurrentStrLabel", "", 12, 30, depth + 2, 44, 40).Color = ScoutSlotParts.StrFill;
-        content.Label("CurrentAglLabel", "", 12, 30, depth + 2, 44, 22).Color = ScoutSlotParts.AglFill;
-        foreach (var hidden in new[] { "StrExpLabel", "AglExpLabel" }) content.Label(hidden, "", 11, 60, depth + 2).GameObject.SetActive(false);
+        content.Label("CurrentStrLabel", "", 13, 30, depth + 2, 44, 40).Color = ScoutSlotParts.StrFill;
+        content.Label("CurrentAglLabel", "", 13, 30, depth + 2, 44, 22).Color = ScoutSlotParts.AglFill;
+        foreach (var hidden in new[] { "StrExpLabel", "AglExpLabel" }) content.Label(hidden, "", 13, 60, depth + 2).GameObject.SetActive(false);
         Bar(content, "strProgress", "progress_fill_orange", depth, 0).GameObject.SetActive(false);
         Bar(content, "aglProgress", "progress_fill_green", depth, 0).GameObject.SetActive(false);
         card.Skin("Selection", "selection_frame", Width + 14, Height + 14, TemplateTheme.Accent, depth + 6).GameObject.SetActive(false);
