@@ -98,7 +98,7 @@ public class FirstHourTests
         f.Tap(Details + "/Scout1");
         f.Wait(0.5);
         f.DismissTutorial();
-        var entry = f.Engine.Find(Details + "/SelectScoutsOverlay")!.GetComponentsInChildren<Duskmire.App.Screens.Scouts.ScoutSlot>()
+        var entry = f.Engine.Find(Details + "/SelectScoutsOverlay")!.GetComponentsInChildren<Duskmire.App.Game.Screens.ScoutSlots.ScoutSlot>()
             .First(s => s.currentScout?.name == "Kestrel");
         UiTestDriver.TapAt(f.Engine, entry.GetComponent<UiWidget>()!.ScreenCenter);
         f.Wait(0.5);

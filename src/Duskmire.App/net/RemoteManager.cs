@@ -1,4 +1,5 @@
 using Duskmire.App.Foundation;
+using Duskmire.App.Shell.Localization;
 using Duskmire.Platform.Services;
 using FlowHelpers;
 

@@ -1,7 +1,7 @@
 using System.Text;
-using System.Text.Unicode;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Unicode;
 using Duskmire.Server.Game;
 
 namespace Duskmire.Server.Api;

@@ -1,10 +1,10 @@
 using Duskmire.App.Net.Loader;
-using Duskmire.Platform.Testing;
 using Duskmire.App.Shell.Audio;
 using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
+using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 using static Duskmire.App.Tests.Session.SessionFixture;
 

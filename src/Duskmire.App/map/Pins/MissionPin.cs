@@ -16,10 +16,10 @@ namespace Duskmire.App.Map.Pins;
 public sealed class MissionPin : Behaviour
 {
     public const string TemplatePath = "prefabs/MissionPin";
-    public const string PlateName = "Plate";
-    public const string IconName = "Plate/Icon";
-    public const string CaptionName = "Caption";
-    public const string CaptionTextName = "Caption/Name";
+    public const string PlateName = MissionPinNames.Plate;
+    public const string IconName = MissionPinNames.Plate + "/" + MissionPinNames.Icon;
+    public const string CaptionName = MissionPinNames.Caption;
+    public const string CaptionTextName = MissionPinNames.Caption + "/" + MissionPinNames.CaptionText;
 
     /// <summary>How much of its colour a pin keeps while its mission is locked.</summary>
     public const float LockedAlpha = 0.45f;

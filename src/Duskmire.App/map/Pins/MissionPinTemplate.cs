@@ -18,6 +18,8 @@ public sealed class MissionPinTemplate : TemplateBuilder
 
     public override Type Controller => typeof(MissionPin);
 
+    public override Type Names => typeof(MissionPinNames);
+
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "MissionPin");
@@ -26,11 +28,11 @@ public sealed class MissionPinTemplate : TemplateBuilder
         var plateSprite = plate.GetComponent<UiSprite>()!;
         plateSprite.Color = TemplateTheme.Text;
         plateSprite.TakesInput = true;
-        plate.Skin("Icon", "icon_scavenge", width: PlateSize - 16, height: PlateSize - 16, TemplateTheme.Ink, depth: 7, sliced: false);
+        plate.Skin(MissionPinNames.Icon, "icon_scavenge", width: PlateSize - 16, height: PlateSize - 16, TemplateTheme.Ink, depth: 7, sliced: false);
 
         var caption = root.Child(MissionPin.CaptionName, y: PlateSize / 2f + 24);
-        caption.Skin("Background", "panel_dark", width: CaptionWidth, height: 36, TemplateTheme.Panel, depth: 20);
-        var name = caption.Label("Name", "", fontSize: 20, width: CaptionWidth - 16, depth: 21);
+        caption.Skin(MissionPinNames.CaptionBackground, "panel_dark", width: CaptionWidth, height: 36, TemplateTheme.Panel, depth: 20);
+        var name = caption.Label(MissionPinNames.CaptionText, "", fontSize: 20, width: CaptionWidth - 16, depth: 21);
         name.Color = TemplateTheme.Text;
         name.MultiLine = false;
         root.AddComponent<MissionPin>();

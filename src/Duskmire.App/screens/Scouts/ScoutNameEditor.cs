@@ -1,4 +1,5 @@
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Screens.Recruits;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;

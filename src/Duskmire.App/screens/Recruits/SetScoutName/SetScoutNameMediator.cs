@@ -1,5 +1,5 @@
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Map.WorldMap;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.UI;
