@@ -222,4 +222,24 @@ public class MapCameraTests
             Assert.True(Clear(f, ScreenOf(f, inside)), $"{inside} shows at {ScreenOf(f, inside)}");
         }
     }
+
+    [Fact]
+    public void WhenTheQuestListClosesTheViewComesBackOntoTheMap()
+    {
+        var f = new MapFixture();
+        f.Tap(MapFixture.Hud + "/QuestsButton");
+        f.Seconds(0.5);
+        var picture = Controller(f).contentRect!;
+        var leftEdge = picture.WorldCorners.Min(c => c.X);
+        Controller(f).CentreOn(new Vector3(leftEdge, 0, 0));
+        f.Step(2);
+        var withList = ScreenOf(f, new Vector3(leftEdge, 0, 0)).X;
+        Assert.True(withList > 300, $"map edge at {withList}");
+
+        f.Tap(MapFixture.Hud + "/Tab_Map");
+        f.Seconds(0.5);
+        var edge = ScreenOf(f, new Vector3(leftEdge, 0, 0)).X;
+        Assert.InRange(edge, 0, MapCovers.Of(f.Engine).ScreenInsets().X + 2);
+        Assert.True(edge < withList, $"map edge at {edge}");
+    }
 }

@@ -68,12 +68,23 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
     protected override void Update()
     {
         if (_camera == null || !_camera.GameObject.ActiveInHierarchy || LockPinchZoom) return;
-        if (draggableCamera != null) draggableCamera.ScreenInsets = MapCovers.Of(Engine).ScreenInsets();
+        FollowCovers();
         JumpIfAsked();
         if (Pinch()) return;
         SetDragging(true);
         DesktopZoom();
         Glide();
+    }
+
+    /// <summary>Takes the strips the map's controls cover now; when they shrink (the quest list closes)
+    /// the view comes back onto the map instead of showing what lies beyond its edge.</summary>
+    private void FollowCovers()
+    {
+        if (draggableCamera == null) return;
+        var insets = MapCovers.Of(Engine).ScreenInsets();
+        if (insets == draggableCamera.ScreenInsets) return;
+        draggableCamera.ScreenInsets = insets;
+        if (restrictWithinPanel && !move) draggableCamera.ConstrainToBounds();
     }
 
     /// <summary>A two-finger pinch on the map; true when it was handled this frame.</summary>
