@@ -1,6 +1,8 @@
 using Duskmire.App.Net;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
+using Duskmire.Platform.Input;
+using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Session.SessionFixture;
 
 namespace Duskmire.App.Tests.Session;
@@ -47,6 +49,34 @@ public class ErrorPopupTests
         f.App.Step();
         f.Tap(Popups + "ErrorPopup/OK");
         Assert.Equal(3, f.Methods.Count());
+
+        // Enter is the popup's button too.
+        f.Http.Fail("Cannot connect to destination host");
+        f.App.Step();
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        Assert.False(f.Shown(Popups + "ErrorPopup"));
+        Assert.Equal(4, f.Methods.Count());
+    }
+
+    [Fact]
+    public void ALogoutWhileTheConnectionPopupWaitsSendsNothingOfTheOldSessionAfterOk()
+    {
+        var f = SessionFixture.OnMap();
+        var heard = new List<string>();
+        new RemoteCommandBase().Execute("heal", "scout", _ => heard.Add("heal"), (_, _) => heard.Add("heal desync"));
+        new RemoteCommandBase().Execute("rename", "scout", _ => heard.Add("rename"), (_, _) => heard.Add("rename desync"));
+        f.Http.Fail("Cannot connect to destination host");
+        f.App.Step();
+        var sent = f.Methods.Count();
+
+        Facade.instance!.Logout();
+        f.WaitForForm();
+        f.Tap(Popups + "ErrorPopup/OK");
+        f.App.Step(5);
+
+        Assert.Equal(sent, f.Methods.Count());
+        Assert.Empty(heard);
+        Assert.Empty(RemoteManager.instance!.requestQueue);
     }
 
     [Fact]
@@ -59,7 +89,7 @@ public class ErrorPopupTests
         Assert.Contains("Update erforderlich", f.App.Texts());
 
         f.Tap(Popups + "UpdateErrorPopup/OK");
-        f.Tap(Popups + "UpdateErrorPopup/OK");
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
         Assert.True(f.Shown(Popups + "UpdateErrorPopup/OK"));
         var store = AppOptions.Of(f.Engine).StoreUrl;
         Assert.Equal(new[] { store, store }, f.App.Browser.Opened);

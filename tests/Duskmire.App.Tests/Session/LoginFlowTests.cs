@@ -37,6 +37,23 @@ public class LoginFlowTests
         Assert.Empty(f.App.Errors());
     }
 
+    private const string Scrapyard = "{'0':{'id':'slums_scrapyard','nm':'Scrapyard','rgn':1,'drn':600,'st':'avl','tp':'1','dfc':10}}";
+
+    [Theory]
+    [InlineData("{'mission':{'avl':" + Scrapyard + "}}")]                          // "ong" and "fn" missing
+    [InlineData("{'mission':{'avl':" + Scrapyard + ",'ong':[],'fn':[]}}")]
+    [InlineData("{'mission':{'avl':" + Scrapyard + ",'ong':5,'fn':null}}")]
+    public void AMissionListThatIsMissingOrNotAnObjectSignsInAsEmpty(string getAll)
+    {
+        var f = WithStoredSession().SignInToMap(getAllReply: getAll);
+
+        var store = GameControl.instance!;
+        Assert.Equal("slums_scrapyard", Assert.Single(store.availableMissions).id);
+        Assert.Empty(store.ongoingMissions);
+        Assert.Empty(store.finishedMissions);
+        Assert.Empty(f.App.Errors());
+    }
+
     [Fact]
     public void TheFormComesAfterASecondAndOneLoginIsSentForTwoQuickPresses()
     {
@@ -46,6 +63,9 @@ public class LoginFlowTests
         f.App.StepSeconds(0.9);
         Assert.False(f.Shown(Login));
         f.WaitForForm();
+        // Under the form the loading bar and its frame are hidden; they come back with the sign-in.
+        Assert.False(f.Shown(Loader + "/" + LoaderMediator.ProgressFrameName));
+        Assert.False(f.Shown(Loader + "/" + LoaderMediator.ProgressName));
 
         f.Type(Login + "/UserName", "ann@example.org");
         f.Type(Login + "/Password", "hunter22");
@@ -55,6 +75,7 @@ public class LoginFlowTests
         var ok = UiTestDriver.FindWidget(f.Engine, Login + "/OK").ScreenCenter;
         f.Tap(Login + "/OK");
         Assert.False(f.Shown(Login));
+        Assert.True(f.Shown(Loader + "/" + LoaderMediator.ProgressFrameName));
         UiTestDriver.TapAt(f.Engine, ok);
         UiTestDriver.PressKey(f.Engine, Key.Enter);
         Assert.Equal(new[] { "login" }, f.Methods);

@@ -50,6 +50,7 @@ public partial class LoaderMediator : Mediator
     public const string ForgotName = LoaderNames.Login + "/" + LoaderNames.ForgotButton;
     public const string LoginErrorName = LoaderNames.Login + "/" + LoaderNames.LoginError;
     public const string ProgressName = LoaderNames.LoadingProgress;
+    public const string ProgressFrameName = LoaderNames.ProgressFrame;
     public const string LoadingLabelName = LoaderNames.LoadingLabel;
     public const string SlidingLabelName = LoaderNames.SlidingLabel;
     public const string OverlayName = LoaderNames.Overlay;
@@ -70,6 +71,7 @@ public partial class LoaderMediator : Mediator
     private UiButton? _okButton;
     private GameObject? _loginError;
     private LoadingProgress? _progress;
+    private GameObject? _progressFrame;
     private GameObject? _loadingLabel;
     private GameObject? _slidingLabel;
     private TweenPosition? _slide;
@@ -93,6 +95,7 @@ public partial class LoaderMediator : Mediator
         _okButton = Part(OkName)?.GetComponent<UiButton>();
         _loginError = Part(LoginErrorName);
         _progress = Part(ProgressName)?.GetComponent<LoadingProgress>();
+        _progressFrame = Part(ProgressFrameName);
         _loadingLabel = Part(LoadingLabelName);
         _slidingLabel = Part(SlidingLabelName);
         _slide = _slidingLabel?.GetComponent<TweenPosition>();
@@ -252,6 +255,7 @@ public partial class LoaderMediator : Mediator
             _credits?.SetActive(true);
             _loginError?.SetActive(true);
             _loginWindow?.SetActive(true);
+            ShowLoadingBar(false);
             return;
         }
         var prefs = Preferences;
@@ -284,21 +288,19 @@ public partial class LoaderMediator : Mediator
         SignInCall(new RemoteCommandBase(), RemoteCommandBase.METHOD_GET_ALL_MISSIONS, RemoteCommandBase.CONTROLLER_MISSION, LoadMissionsComplete, LoginFalied);
     }
 
-    /// <summary>Takes the missions and fills the bar. A reply without "mission" and its three lists cannot go on:
-    /// it ends the sign-in like an unreadable one. Every list is read before any is applied.</summary>
+    /// <summary>Takes the missions and fills the bar. A reply without a "mission" object cannot go on: it
+    /// ends the sign-in like an unreadable one; a list missing from it, or not an object, is empty. Every
+    /// list is read before any is applied.</summary>
     public void LoadMissionsComplete(JsonObject reply)
     {
         result = reply;
-        var m = AsObject(Required(reply, "mission"), "mission");
-        var available = RemoteDataParser.ParseMissions(AsObject(Required(m, "avl"), "avl"));
-        var finished = RemoteDataParser.ParseMissions(AsObject(Required(m, "fn"), "fn"));
-        var ongoing = RemoteDataParser.ParseMissions(AsObject(Required(m, "ong"), "ong"));
+        var lists = RemoteDataParser.ParseMissionLists(AsObject(Required(reply, "mission"), "mission"));
         var store = GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
-        store.availableMissions = available;
-        store.finishedMissions = finished;
+        store.availableMissions = lists.available;
+        store.finishedMissions = lists.finished;
         store.ongoingMissions = new List<Mission>();
         var control = MissionControl.instance;
-        foreach (var mission in ongoing) control?.statMission(mission);
+        foreach (var mission in lists.ongoing) control?.statMission(mission);
         _progress?.SetProgress(100);
     }
 
@@ -413,9 +415,21 @@ public partial class LoaderMediator : Mediator
 
     private void SlideLabelIn()
     {
+        ShowLoadingBar(true);
         _slidingLabel?.SetActive(true);
         _slide?.PlayForward();
     }
 
-    private void SlideLabelOut() => _slide?.PlayReverse();
+    private void SlideLabelOut()
+    {
+        ShowLoadingBar(false);
+        _slide?.PlayReverse();
+    }
+
+    // The bar and its frame show only while something loads: under the sign-in form an empty frame says nothing.
+    private void ShowLoadingBar(bool shown)
+    {
+        _progressFrame?.SetActive(shown);
+        _progress?.GameObject.SetActive(shown);
+    }
 }
