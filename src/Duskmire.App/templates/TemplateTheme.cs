@@ -33,7 +33,7 @@ public static class TemplateTheme
     public static readonly Color Accent = Of(Palette.Amber);
 
     /// <summary>Errors and switches when on.</summary>
-    public static readonly Color Danger = Of(Palette.Blood.Lighten(0.35f));
+    public static readonly Color Danger = Of(Palette.Blood.Lighten(0.45f));
 
     /// <summary>Body text.</summary>
     public static readonly Color Text = Of(Palette.Bone);
@@ -187,19 +187,21 @@ public static class TemplateTheme
     }
 
     /// <summary>The caption colour of a button theme: dark on orange, light on the others.</summary>
-    public static Color ButtonText(string theme) => theme == "orange" ? TextOnAccent : Text;
+    /// <summary>The caption colour on a button theme, chosen for a contrast of at least 4.5:1 with the
+    /// button's art: dark on the light orange and green, white on the red, the light text elsewhere.</summary>
+    public static Color ButtonText(string theme) => theme switch
+    {
+        "orange" or "green" => TextOnAccent,
+        "red" => Color.White,
+        _ => Text,
+    };
 
     public static Color Of(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
     // ---- Type sizes (points), smallest to largest --------------------------------------
 
-    /// <summary>Stat numbers inside a card's bars.</summary>
-    public const int TypeMicro = 11;
-
-    /// <summary>Level badges, item names under icons.</summary>
-    public const int TypeTiny = 12;
-
-    /// <summary>Hints and names inside small cards.</summary>
+    /// <summary>The smallest type: stat numbers inside a card's bars, level badges, item names under
+    /// icons, hints and names inside small cards (readable at the smallest window).</summary>
     public const int TypeSmall = 13;
 
     /// <summary>Bar texts of the scout cards.</summary>

@@ -75,6 +75,7 @@ public sealed class DuskmireGame : Game
         // last milliseconds before every frame, which alone keeps a still window busy.
         IsFixedTimeStep = false;
         Window.AllowUserResizing = true;
+        if (options.MinimumWidth > 0 || options.MinimumHeight > 0) SdlWindow.SetMinimumSize(Window.Handle, options.MinimumWidth, options.MinimumHeight);
         Window.Title = options.Title;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
         Window.TextInput += (_, e) => _input.OnTextInput(e.Character);

@@ -25,7 +25,7 @@ public static class MapViewHud
     public static IReadOnlyList<string> Lookups =>
     [
         HudName, GearName, HudName + "/TopBar", HudName + "/BottomBar", HudName + "/UserStats/" + UserStatsView.CashValueName, HudName + "/UserStats/" + UserStatsView.UserNameName,
-        SettingsPanelName + "/" + SettingsPanel.OverlayName, SettingsPanelName + "/SoundToggle", SettingsPanelName + "/MusicToggle", SettingsPanelName + "/LogoutButton",
+        SettingsPanelName + "/" + SettingsPanel.OverlayName, SettingsPanelName + "/SoundToggle", SettingsPanelName + "/MusicToggle", SettingsPanelName + "/LogoutButton", SettingsPanelName + "/" + LanguageButtonName,
     ];
 
     public static void Build(GameObject screen)
@@ -135,8 +135,21 @@ public static class MapViewHud
         slide.Method = Ease.QuadOut;
         slide.Enabled = false;
         panel.tween = slide;
+        LanguageRow(root, -50);
         root.ThemedButton("LogoutButton", "settings_logout", "red", width: 200, height: 50, depth: 42, y: -120, onClick: () => panel.Logout());
         return panel;
+    }
+
+    public const string LanguageButtonName = "LanguageButton";
+
+    /// <summary>The language row: its button names the language shown and switches to the next one.</summary>
+    private static void LanguageRow(GameObject panel, float y)
+    {
+        panel.Skin("LanguageIcon", "icon_map", width: 36, height: 36, TemplateTheme.Accent, depth: 42, x: -108, y: y, sliced: false);
+        var caption = panel.Label("LanguageCaption", "settings_language", fontSize: 19, width: 100, depth: 42, x: -35, y: y);
+        caption.Alignment = TextAlignment.Left;
+        var button = panel.ThemedButton(LanguageButtonName, "settings_language_name", "dark", width: 120, height: 40, depth: 42, x: 70, y: y);
+        button.GameObject.AddComponent<LanguageButton>();
     }
 
     /// <summary>A labelled switch that shows the sound at a glance: lit with its knob to the right while

@@ -67,10 +67,13 @@ public sealed class MainUITemplate : TemplateBuilder
         holder.SetActive(true);
     }
 
+    /// <summary>The toast's first band: just below the HUD bar (whose foot is 240 above the middle).</summary>
+    public const float ToastBelowHud = 240 - 8 - 32;
+
     private static void BuildToast(GameObject root)
     {
         const int width = 420, height = 64;
-        var toastObject = root.Child(MainUINames.Toast, x: 700, y: 230);
+        var toastObject = root.Child(MainUINames.Toast, x: 700, y: ToastBelowHud);
         toastObject.AddComponent<UiPanel>().Depth = 2500;
         var view = toastObject.Sprite(MainUINames.ToastView, width: width, height: height, TemplateTheme.Panel);
         view.Pivot = UiPivot.Left;
@@ -83,6 +86,8 @@ public sealed class MainUITemplate : TemplateBuilder
         toast.tween = slide;
         toast.label = label.GameObject.AddComponent<VexLocalize>();
         toast.toX = 560 - width;
+        // Below the HUD bar, at the window's foot, then mid-height: the first that leaves the controls free.
+        toast.bandYs = [ToastBelowHud, -320 + 12 + height / 2f, 0, -160];
         toastObject.Transform.LocalScale = Vector3.One;
         ScreenEdgeAnchor.Attach(toastObject, ScreenEdge.Right | ScreenEdge.Top);
     }

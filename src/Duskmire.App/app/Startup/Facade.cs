@@ -140,7 +140,7 @@ public sealed class Facade : Behaviour
         }
         var localization = LocalizationTable.Of(Engine);
         localization.Load(table.Text);
-        var requested = AppOptions.Of(Engine).Language ?? Engine.TryLocal<IDeviceInfo>()?.SystemLanguage;
+        var requested = Duskmire.App.Shell.Localization.LanguageChoice.Requested(Engine);
         localization.Language = ChooseLanguage(localization.KnownLanguages, requested);
     }
 

@@ -199,14 +199,21 @@ public abstract class MissionPopupBase : BasePopupController, IPopupModel<Missio
 
     protected override void Update() => SetupTimers();
 
+    /// <summary>The caption of a started mission whose start the server has not confirmed yet, and the
+    /// value shown instead of its countdown.</summary>
+    public const string WaitingForServerKey = "mission_waiting_for_server";
+    public const string WaitingValue = "…";
+
     /// <summary>While the mission runs: the remaining time, and the speed-up price and its affordability.</summary>
     public virtual void SetupTimers()
     {
         if (mission == null) return;
         RefreshCallGuards();
         if (mission.status != MissionStatus.ongoing) return;
+        var waiting = Missions?.AwaitsStart(mission) == true;
+        SetText(duration, Texts.Get(waiting ? WaitingForServerKey : "mission_screen_time_left"));
         if (durationValue is { GameObject.ActiveSelf: true })
-            durationValue.Text = TimespanToStringTime(MissionTimeFormat.WholeSeconds(mission.timeRemaining));
+            durationValue.Text = waiting ? WaitingValue : TimespanToStringTime(MissionTimeFormat.WholeSeconds(mission.timeRemaining));
         if (speedupMission == null) return;
         var price = SpeedupPrice(mission);
         var offered = SpeedupOffered(mission, price);

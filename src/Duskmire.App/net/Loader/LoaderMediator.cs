@@ -109,7 +109,7 @@ public partial class LoaderMediator : Mediator, IWebViewScreen
         _overlay?.SetActive(false);
 
         var api = RemoteManager.instance?.url ?? "";
-        var language = AppOptions.Of(Engine).Language ?? Engine.TryLocal<IDeviceInfo>()?.SystemLanguage;
+        var language = Duskmire.App.Shell.Localization.LanguageChoice.Requested(Engine);
         registerUrl = AccountPages.RegisterUrl(api, language);
         forgotUrl = AccountPages.ForgotUrl(api, language);
     }

@@ -35,7 +35,8 @@ public static class InventoryPanel
     [
         "KeyItemsScrollView", "KeyItemsScrollView/GridKey", "IngameItemsScrollView", "IngameItemsScrollView/GridIngame",
         "PopupOverlay", "OutboxPlaceholder", "OutboxPlaceholder/CreatePackage", "Outbox", "Outbox/ItemsToSend", "Outbox/Counter",
-        "Outbox/SendPackage", "Outbox/SendPackage/Label", "OutboxSend",
+        "Outbox/SendPackage", "Outbox/SendPackage/Label", "OutboxSend", "ItemTooltip/View/" + ItemTooltip.NameName,
+        "ItemTooltip/View/" + ItemTooltip.AboutName, "ItemTooltip/View/" + ItemTooltip.HeldName,
     ];
 
     /// <summary>Fills the (empty) panel object and adds its controller; the panel starts hidden.</summary>
@@ -61,6 +62,7 @@ public static class InventoryPanel
         Placeholder(screen);
         Outbox(screen);
         Cover(screen);
+        Tooltip(screen);
 
         screen.AddComponent<AudioHolder>().audio = GameSounds.ItemPut;
         screen.AddComponent<AudioHolder>().audio = GameSounds.ItemTakeOut;
@@ -99,6 +101,24 @@ public static class InventoryPanel
         grid.Arrangement = UiGridArrangement.Horizontal;
         grid.CellWidth = ItemScreenColTemplate.IconWidth + 10;
         grid.CellHeight = RowHeight;
+    }
+
+    /// <summary>The item tooltip, in a panel of its own above the rows and the outbox.</summary>
+    private static void Tooltip(GameObject screen)
+    {
+        var tooltip = screen.Child("ItemTooltip");
+        tooltip.AddComponent<UiPanel>().Depth = PanelDepth + 20;
+        var view = tooltip.Child("View");
+        view.Skin("Background", "panel_dark", width: 280, height: 116, TemplateTheme.Panel, depth: 1);
+        var name = view.Label(ItemTooltip.NameName, "", fontSize: 20, width: 256, depth: 2, y: 34);
+        name.Color = TemplateTheme.Accent;
+        var about = view.Label(ItemTooltip.AboutName, "", fontSize: 15, width: 256, depth: 2, y: -2);
+        about.MultiLine = true;
+        about.Height = 40;
+        about.Color = TemplateTheme.Text;
+        var held = view.Label(ItemTooltip.HeldName, "", fontSize: 16, width: 256, depth: 2, y: -38);
+        held.Color = TemplateTheme.Muted;
+        tooltip.AddComponent<ItemTooltip>();
     }
 
     private static void Placeholder(GameObject screen)

@@ -29,6 +29,8 @@ public sealed class ItemScreenColTemplate : TemplateBuilder
     private static void Icon(GameObject column, string iconName, float y)
     {
         var frame = column.Skin(iconName, "panel_inset", width: IconWidth, height: IconHeight, TemplateTheme.Inset, depth: 1, y: y);
+        // The frame takes the pointer, so that hovering it shows the item's tooltip.
+        frame.TakesInput = true;
         var icon = frame.GameObject;
         icon.AddComponent<ItemDataHolder>();
         icon.Skin(ItemColumnNames.Picture, "white", width: 62, height: 62, Color.White, depth: 2, y: 12, sliced: false);

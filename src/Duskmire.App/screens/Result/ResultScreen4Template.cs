@@ -36,7 +36,7 @@ public sealed class ResultScreen4Template : TemplateBuilder
         var name = root.Label(ResultScreenNames.MissionName, "", fontSize: TemplateTheme.TypeBanner, width: 700, depth: 6, y: 254);
         name.Color = TemplateTheme.TextOnHeader;
         var completed = root.Label(ResultScreenNames.MissionCompletedLabel, "result_mission_completed", fontSize: TemplateTheme.TypeBody, width: 500, depth: 6, y: 220);
-        completed.Color = TemplateTheme.TextOnHeaderMuted;
+        completed.Color = TemplateTheme.TextOnAccent;
         root.Skin(ResultScreenNames.CompletedIcon, "icon_check", width: 54, height: 54, TemplateTheme.SuccessGreen, depth: 6, x: -440, y: 242, sliced: false);
         top.Width = WindowWidth - 20;
 

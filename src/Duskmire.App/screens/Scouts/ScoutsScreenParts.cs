@@ -64,7 +64,8 @@ public static class ScoutsScreenParts
         var lockView = place.Transform.Find("OnMissionScouts")!.GameObject.Skin("LockViewSprite", "white", width: RowWidth, height: RowHeight, TemplateTheme.PopupDim, depth: 40);
         lockView.Color = TemplateTheme.LockedRowTint;
         lockView.TakesInput = true;
-        lockView.GameObject.Skin("Icon", "icon_lock", width: 48, height: 48, TemplateTheme.Muted, depth: 41, sliced: false);
+        // The padlock keeps to the row's left end, clear of the row's scouts and of its empty text in the middle.
+        lockView.GameObject.Skin("Icon", "icon_lock", width: 48, height: 48, TemplateTheme.Muted, depth: 41, x: -RowWidth / 2f + 44, sliced: false);
         lockView.GameObject.SetActive(false);
 
         var slide = place.AddComponent<TweenPosition>();

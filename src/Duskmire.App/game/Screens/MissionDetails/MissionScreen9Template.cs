@@ -107,8 +107,9 @@ public sealed class MissionScreen9Template : TemplateBuilder
             .Track(MissionScreen9Names.Glow, AnimatedProperty.Alpha, new(0, 1), new(0.5f, 0.4f), new(1, 1))
             .Track(MissionScreen9Names.Glow, AnimatedProperty.ScaleY, new(0, 1), new(0.5f, 1.35f), new(1, 1)));
 
-        var casualties = root.Label(MissionScreen9Names.CasualtiesLabel, "mission_screen_casualties", fontSize: TemplateTheme.TypeHint, width: 150, depth: 5, x: Right - 95, y: 150);
-        casualties.Alignment = TextAlignment.Left;
+        // The risk's caption ends where its icons begin, so it reads as theirs and not as the squad's fate.
+        var casualties = root.Label(MissionScreen9Names.CasualtiesLabel, "mission_screen_casualty_risk", fontSize: TemplateTheme.TypeHint, width: 170, depth: 5, x: Right - 99, y: 150);
+        casualties.Alignment = TextAlignment.Right;
         casualties.Alpha = 0.5f;
         for (int i = 0; i < 4; i++)
         {

@@ -38,17 +38,20 @@ internal static class SquadSlotLayout
         var content = card.Child(SquadSlotNames.Content);
         content.Skin(SquadSlotNames.ScoutView, ArtNames.Portrait(1), width: 84, height: 84, Color.White, depth: depth + 1, y: 24, sliced: false);
         var level = content.Skin(SquadSlotNames.LevelBadge, "panel_orange", width: 62, height: 20, TemplateTheme.Accent, depth: depth + 2, x: -22, y: 63);
-        var levelLabel = level.GameObject.Label(SquadSlotNames.Level, "", fontSize: TemplateTheme.TypeTiny, width: 58, depth: depth + 3);
+        var levelLabel = level.GameObject.Label(SquadSlotNames.Level, "", fontSize: TemplateTheme.TypeSmall, width: 58, depth: depth + 3);
         levelLabel.Color = TemplateTheme.TextOnAccent;
         var scoutName = content.Label(SquadSlotNames.ScoutName, "", fontSize: TemplateTheme.TypeCaption, width: Width - 8, depth: depth + 2, y: -28);
         scoutName.Overflow = UiLabelOverflow.ShrinkContent;
         var team = content.Label(SquadSlotNames.TeamValue, "", fontSize: TemplateTheme.TypeCaption, width: Width - 10, depth: depth + 2, y: -46);
         team.Color = TemplateTheme.Accent;
         Bar(content, SquadSlotNames.HpProgress, "progress_fill_red", depth, -62);
-        content.Label(SquadSlotNames.HpLabel, "", fontSize: TemplateTheme.TypeMicro, width: 90, depth: depth + 4, y: -62);
-        content.Label(SquadSlotNames.CurrentStrLabel, "", fontSize: TemplateTheme.TypeTiny, width: 30, depth: depth + 2, x: 44, y: 40).Color = ScoutSlotParts.StrFill;
-        content.Label(SquadSlotNames.CurrentAglLabel, "", fontSize: TemplateTheme.TypeTiny, width: 30, depth: depth + 2, x: 44, y: 22).Color = ScoutSlotParts.AglFill;
-        foreach (var hidden in new[] { SquadSlotNames.StrExpLabel, SquadSlotNames.AglExpLabel }) content.Label(hidden, "", fontSize: TemplateTheme.TypeMicro, width: 60, depth: depth + 2).GameObject.SetActive(false);
+        // Outlined: the light figures stay readable over the red bar.
+        var hp = content.Label(SquadSlotNames.HpLabel, "", fontSize: TemplateTheme.TypeSmall, width: 90, depth: depth + 4, y: -62);
+        hp.Effect = UiLabelEffect.Outline;
+        hp.EffectColor = TemplateTheme.Ink;
+        content.Label(SquadSlotNames.CurrentStrLabel, "", fontSize: TemplateTheme.TypeSmall, width: 30, depth: depth + 2, x: 44, y: 40).Color = ScoutSlotParts.StrFill;
+        content.Label(SquadSlotNames.CurrentAglLabel, "", fontSize: TemplateTheme.TypeSmall, width: 30, depth: depth + 2, x: 44, y: 22).Color = ScoutSlotParts.AglFill;
+        foreach (var hidden in new[] { SquadSlotNames.StrExpLabel, SquadSlotNames.AglExpLabel }) content.Label(hidden, "", fontSize: TemplateTheme.TypeSmall, width: 60, depth: depth + 2).GameObject.SetActive(false);
         Bar(content, SquadSlotNames.StrProgress, "progress_fill_orange", depth, 0).GameObject.SetActive(false);
         Bar(content, SquadSlotNames.AglProgress, "progress_fill_green", depth, 0).GameObject.SetActive(false);
         card.Skin(SquadSlotNames.Selection, "selection_frame", width: Width + 14, height: Height + 14, TemplateTheme.Accent, depth: depth + 6).GameObject.SetActive(false);

@@ -61,6 +61,13 @@ public static class ScoutSlotParts
             var name = content.Label(Names.ScoutName, "", fontSize: TemplateTheme.TypeLarge, width: 250, depth: depth + 3, x: 66, y: 76);
             name.Alignment = TextAlignment.Left;
             name.Effect = UiLabelEffect.Shadow;
+            if (look.Care)
+            {
+                // The scouts panel renames a scout in place: a click on the name opens this field (its editor is the panel's).
+                name.TakesInput = true;
+                var edit = content.Field("ScoutNameEdit", "scout_name_hint", 250, 40, depth + 4, 66, 76);
+                edit.CharacterLimit = NameInputLimit;
+            }
         }
 
         var stats = content.Child(Names.Stats, x: 66);
