@@ -29,16 +29,17 @@ public sealed class ServerLoadClient : IDisposable
     }
 
     /// <summary>One call of a worker's player, answering the reply; a refused call is a failure of the run.</summary>
-    public async Task<string> CallAsync(Uri api, int worker, string service, string method, JsonObject? parameters)
+    public async Task<string> CallAsync(Uri api, int worker, string service, string method, JsonObject? parameters, string? requestId = null)
     {
-        var reply = await PostAsync(api, Body(worker, service, method, parameters));
+        var reply = await PostAsync(api, Body(worker, service, method, parameters, requestId));
         if (reply.Contains("\"error\"", StringComparison.Ordinal))
             throw new InvalidOperationException(service + "/" + method + " failed: " + reply);
         return reply;
     }
 
-    public string Body(int worker, string service, string method, JsonObject? parameters) =>
-        Envelope(Players[worker].Id, Players[worker].Token, service, method, parameters?.DeepClone().AsObject());
+    /// <param name="requestId">The entry's "request_id", as the client sends it; none when null.</param>
+    public string Body(int worker, string service, string method, JsonObject? parameters, string? requestId = null) =>
+        Envelope(Players[worker].Id, Players[worker].Token, service, method, parameters?.DeepClone().AsObject(), requestId);
 
     public async Task<string> PostAsync(Uri address, string body)
     {
@@ -65,11 +66,13 @@ public sealed class ServerLoadClient : IDisposable
         return (user["id"]!.GetValue<string>(), user["token"]!.GetValue<string>());
     }
 
-    private static string Envelope(string userId, string token, string service, string method, JsonObject? parameters)
+    private static string Envelope(string userId, string token, string service, string method, JsonObject? parameters, string? requestId = null)
     {
         var entry = new JsonObject { ["service"] = service, ["method"] = method };
         if (parameters is not null)
             entry["params"] = parameters;
+        if (requestId is not null)
+            entry["request_id"] = requestId;
         return "request=" + new JsonObject
         {
             ["header"] = new JsonObject { ["user_id"] = userId, ["token"] = token, ["version"] = "2" },

@@ -14,6 +14,9 @@ public sealed class ServerLoadRecorder(string name)
 
     public double RequestsPerSecond => _latenciesMs.Count / _seconds;
 
+    /// <summary>The rate of each kept batch, in order.</summary>
+    public List<double> BatchRates { get; } = [];
+
     /// <summary>Runs workers at once, timing each request; the first batch warms up and is not kept.</summary>
     public async Task RunBatchAsync(int workers, Func<int, Func<Func<Task>, Task>, Task> worker)
     {
@@ -34,6 +37,7 @@ public sealed class ServerLoadRecorder(string name)
         _allocated += allocated;
         foreach (var list in perWorker)
             _latenciesMs.AddRange(list);
+        BatchRates.Add(perWorker.Sum(l => l.Count) / wall.Elapsed.TotalSeconds);
     }
 
     public bool HasData => _latenciesMs.Count > 0;

@@ -57,7 +57,7 @@ public sealed class ApiDispatcher(LoginCall login, PlayerCallRunner runner, Serv
                 return EntryReply.Error(RefusalCode.UnknownCall, "Unknown service or method.");
             if (UserIds.Parse(envelope.UserId) is not { } userId)
                 return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
-            return await runner.RunAsync(userId, envelope.Token, call, entry.Params, ct);
+            return await runner.RunAsync(userId, envelope.Token, call, entry.Params, entry.RequestId, ct);
         }
         catch (RuleRefusal refusal)
         {

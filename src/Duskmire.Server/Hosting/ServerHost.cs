@@ -71,6 +71,8 @@ public static class ServerHost
             provider.GetRequiredService<IMailSender>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
         services.AddSingleton<LoginCall>();
         services.AddSingleton<PlayerCallRunner>();
+        services.AddSingleton<CallReplyPruner>();
+        services.AddHostedService(provider => provider.GetRequiredService<CallReplyPruner>());
         services.AddSingleton<ApiDispatcher>();
         services.AddSingleton<ApiEndpoint>();
         services.AddSingleton<AccountPages>();

@@ -68,4 +68,18 @@ public interface IRepositorySession
 
     /// <summary>Uses a sign-in ticket up: its account while it was valid, else null. A ticket works once.</summary>
     Task<long?> TakeSignInTicketAsync(string ticketHash, double now);
+
+    /// <summary>As <see cref="LoadSessionPlayerAsync"/> for a write, with the stored reply of the player's call with this
+    /// request id (null when none is stored) in the same read.</summary>
+    Task<(SessionRecord Session, PlayerRecord Player, CallReplyRecord? Reply)?> LoadSessionPlayerReplyAsync(string tokenHash, long userId, string requestId);
+
+    /// <summary>Stores a call's reply, and the player's new state unless it is null, in one exchange with the database;
+    /// a second reply for the same (player, request id) fails with a conflict.</summary>
+    Task SavePlayerAndReplyAsync(string? state, CallReplyRecord reply);
+
+    /// <summary>Of the <paramref name="limit"/> oldest stored replies, deletes those made before the given time; answers how many went.</summary>
+    Task<int> PruneCallRepliesAsync(double createdBefore, int limit);
+
+    /// <summary>When each stored reply of the player was made, oldest first.</summary>
+    Task<IReadOnlyList<double>> CallReplyTimesAsync(long userId);
 }

@@ -58,9 +58,12 @@ public sealed class PostgresDialect : SqlDialect
     public override string NowSeconds => "EXTRACT(EPOCH FROM clock_timestamp())::float8";
     public override string LockRows(string? alias = null) => alias is null ? " FOR UPDATE" : " FOR UPDATE OF " + alias;
 
-    // 40001 serialization_failure (a distributed PostgreSQL-compatible database under contention), 40P01 deadlock_detected.
+    // 40001 serialization_failure (a distributed PostgreSQL-compatible database under contention), 40P01 deadlock_detected,
+    // and a second reply stored for one request id: another transaction applied the call first, and running
+    // the work again finds its reply.
     public override bool IsConflict(DbException exception) =>
-        exception is PostgresException { SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected };
+        exception is PostgresException { SqlState: PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected }
+            or PostgresException { SqlState: PostgresErrorCodes.UniqueViolation, ConstraintName: SchemaMigrations.CallReplyKey };
 
     public override async Task<DbConnection> OpenAsync(bool write, CancellationToken ct) => await _dataSource.OpenConnectionAsync(ct);
 

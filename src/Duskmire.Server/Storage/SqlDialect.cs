@@ -10,6 +10,10 @@ public abstract class SqlDialect : IAsyncDisposable
     /// <summary>Column type of an auto-numbered primary key.</summary>
     public abstract string AutoIdColumn { get; }
 
+    /// <summary>Column type of a primary key numbered in insertion order whose numbers may be used again
+    /// once the newest rows are deleted (cheaper than <see cref="AutoIdColumn"/> where the database has such a thing).</summary>
+    public virtual string RowNumberColumn => AutoIdColumn;
+
     /// <summary>Column type of a floating-point time.</summary>
     public abstract string RealColumn { get; }
 

@@ -63,11 +63,12 @@ internal sealed partial class SqlRepositorySession(SqlCommands sql, SqlDialect d
         return rows.Count == 0 ? null : rows[0];
     }
 
+    private const string SavePlayerSql =
+        "INSERT INTO players (user_id, state, updated_at, revision) VALUES (@u, @s, @t, 1) " +
+        "ON CONFLICT (user_id) DO UPDATE SET state = excluded.state, updated_at = excluded.updated_at, revision = players.revision + 1";
+
     public Task SavePlayerAsync(long userId, string state, double now) =>
-        sql.ExecuteAsync(
-            "INSERT INTO players (user_id, state, updated_at, revision) VALUES (@u, @s, @t, 1) " +
-            "ON CONFLICT (user_id) DO UPDATE SET state = excluded.state, updated_at = excluded.updated_at, revision = players.revision + 1",
-            ("@u", userId), ("@s", state), ("@t", now));
+        sql.ExecuteAsync(SavePlayerSql, ("@u", userId), ("@s", state), ("@t", now));
 
     public Task AddTransferAsync(long userId, double at, string items) =>
         sql.ExecuteAsync("INSERT INTO transfers (user_id, at, items) VALUES (@u, @t, @i)", ("@u", userId), ("@t", at), ("@i", items));

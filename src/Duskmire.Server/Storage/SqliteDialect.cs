@@ -9,6 +9,10 @@ namespace Duskmire.Server.Storage;
 /// SQLite: one file, WAL journal, one writer at a time. Connections stay open between units of work (up to
 /// <see cref="MaxIdleConnections"/>), each with its statements prepared once: SQLite would otherwise compile
 /// every statement again on every call.
+/// The WAL is copied back into the database file (a checkpoint, which syncs both files) by a timer of its
+/// own, beside the writers, instead of by the writer whose commit fills it: the one writer's critical section
+/// then never waits on the disk. A writer still checkpoints when the WAL grows past
+/// <see cref="WriterCheckpointPages"/> (the timer lagging behind).
 /// </summary>
 public sealed class SqliteDialect : SqlDialect
 {
@@ -27,6 +31,13 @@ public sealed class SqliteDialect : SqlDialect
     private int _idleCount;
     private volatile bool _disposed;
 
+    public const int WriterCheckpointPages = 10_000;
+    public static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(500);
+
+    private readonly Timer _checkpoints;
+    private int _checkpointing;
+    private int _written;
+
     public SqliteDialect(string dataDirectory)
     {
         Directory.CreateDirectory(dataDirectory);
@@ -38,12 +49,41 @@ public sealed class SqliteDialect : SqlDialect
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointEvery, CheckpointEvery);
+    }
+
+    /// <summary>A tick of the checkpoint timer: nothing to do unless a writer came since the last one.</summary>
+    private void Checkpoint()
+    {
+        if (Volatile.Read(ref _written) == 0 || Interlocked.Exchange(ref _checkpointing, 1) == 1)
+            return;
+        Volatile.Write(ref _written, 0);
+        try
+        {
+            using var connection = new SqliteConnection(_connectionString);
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // PASSIVE: copies what it can without waiting for (or holding up) readers and the writer.
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            command.ExecuteNonQuery();
+        }
+        catch (Exception)
+        {
+            // A tick runs on the thread pool, where a throw would end the process. Whatever failed (the file
+            // gone, the disk full), the next tick tries again, and a writer checkpoints past the threshold.
+            Volatile.Write(ref _written, 1);
+        }
+        finally
+        {
+            Volatile.Write(ref _checkpointing, 0);
+        }
     }
 
     public string FilePath { get; }
 
     public override string Description => "SQLite " + FileName;
     public override string AutoIdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
+    public override string RowNumberColumn => "INTEGER PRIMARY KEY";
     public override string RealColumn => "REAL";
     public override string NowSeconds => "(julianday('now') - 2440587.5) * 86400.0";
     public override string LockRows(string? alias = null) => "";
@@ -51,6 +91,8 @@ public sealed class SqliteDialect : SqlDialect
 
     public override async Task<DbConnection> OpenAsync(bool write, CancellationToken ct)
     {
+        if (write)
+            Volatile.Write(ref _written, 1);
         if (_idle.TryTake(out var idle))
         {
             Interlocked.Decrement(ref _idleCount);
@@ -60,7 +102,7 @@ public sealed class SqliteDialect : SqlDialect
         await connection.OpenAsync(ct);
         using var command = connection.CreateCommand();
         // WAL with NORMAL sync keeps every committed transaction across a process crash.
-        command.CommandText = "PRAGMA synchronous=NORMAL";
+        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=" + WriterCheckpointPages;
         command.ExecuteNonQuery();
         return connection;
     }
@@ -107,6 +149,7 @@ public sealed class SqliteDialect : SqlDialect
 
     public override async ValueTask DisposeAsync()
     {
+        await _checkpoints.DisposeAsync();
         _disposed = true;
         while (_idle.TryTake(out var idle))
             await Close(idle);

@@ -26,7 +26,8 @@ public static class LaunchCommandLine
     private static readonly Option<string?> Lang = new("--lang") { HelpName = "NAME", Description = "language of the texts, e.g. English or German (default: the system's)" };
     private static readonly Option<string?> Font = new("--font") { HelpName = "PATH|FAMILY", Description = "TrueType font file, or a fontconfig family name (default: sans-serif)" };
     private static readonly Option<bool> Gallery = CommandLineSupport.Flag("--gallery", "show the widget gallery instead of the game");
-    private static readonly Option<bool> Verbose = CommandLineSupport.Flag("--verbose", "also print debug lines and request traces (default: warnings and errors)");
+    private static readonly Option<bool> Verbose = CommandLineSupport.Flag("--verbose",
+        "also print debug lines and request traces (default: warnings and errors); F12 then logs the open screen's scene tree");
     private static readonly Option<bool> Demo = CommandLineSupport.Flag("--demo", "play as the demo player of the built-in server (made or refreshed at start)");
     private static readonly Option<int?> Map = CommandLineSupport.Valued<int?>("--map", "1|2", "the map shown first once signed in: 1 the slums, 2 downtown (default 1)",
         text => text switch { "1" => 1, "2" => 2, _ => null }, "1 (the slums) or 2 (downtown)");

@@ -1,7 +1,7 @@
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Screens.Result;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using static Duskmire.App.Tests.Screens.ScreensFixture;

@@ -1,6 +1,6 @@
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Map.WorldMap;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Screens.ScreensFixture;

@@ -1,7 +1,7 @@
 using Duskmire.App.Net.Loader;
-using Duskmire.Platform.Testing;
 using Duskmire.App.Shell.Audio;
 using Duskmire.App.Shell.Hud;
+using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 using static Duskmire.App.Tests.Session.SessionFixture;
 

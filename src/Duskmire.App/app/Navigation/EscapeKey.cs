@@ -46,7 +46,7 @@ public static class EscapeKey
                 settings.HideOptions();
                 return true;
             }
-            if (screen is Duskmire.App.Map.WorldMap.MapView map && map.CloseOpenPanel()) return true;
+            if (screen is IMapScreen map && map.CloseOpenPanel()) return true;
         }
         return false;
     }

@@ -19,7 +19,7 @@ namespace Duskmire.App.Game.Screens;
 /// Buttons that send a call for the mission are disabled while a call for it is on its way, and
 /// speed-up is offered only while it can finish a running, confirmed mission at a positive price.
 /// </summary>
-public abstract class MissionPopupBase : BasePopupController
+public abstract class MissionPopupBase : BasePopupController, IPopupModel<Mission>
 {
     public const string PopupClosedMessage = "PopupClosed";
     public const string FinishedTimeKey = "mission_screen_time_done";
@@ -91,7 +91,7 @@ public abstract class MissionPopupBase : BasePopupController
             showAnimation.ResetToBeginning();
         }
         var d = context as ShowPopupDescription;
-        mission = (d?.model ?? context) as Mission;
+        mission = PopupModel.Of<Mission>(context);
         trigger = d?.trigger ?? description?.trigger;
         if (mission == null)
         {
@@ -99,9 +99,9 @@ public abstract class MissionPopupBase : BasePopupController
             return false;
         }
         if (missionIcon != null) missionIcon.SpriteName = MissionTypeIcon(mission.type);
-        SetText(missionName, Texts.Get("mission_" + mission.id + "_name"));
-        SetText(missionDescription, Texts.Get("mission_" + mission.id + "_description"));
-        SetText(missionTypeValue, Texts.Get("mission_screen_type_" + mission.type + "_description"));
+        SetText(missionName, Texts.Get(ContentTextKeys.MissionName(mission.id)));
+        SetText(missionDescription, Texts.Get(ContentTextKeys.MissionDescription(mission.id)));
+        SetText(missionTypeValue, Texts.Get(ContentTextKeys.MissionTypeDescription(mission.type)));
         return true;
     }
 

@@ -71,11 +71,11 @@ public abstract class SweepSelectButton : UiButton
     /// <summary>The children every such button has: label, icon, backgrounds and the sweep.</summary>
     protected void FindCommonChildren()
     {
-        label = Child<UiLabel>("Label");
-        icon = Child<UiSprite>("Icon");
-        iconBg = Child<UiSprite>("IconBg");
-        hoverBg = Child<UiSprite>("HoverBg");
-        blink = Child<UiSprite>("Blink");
+        label = Child<UiLabel>(SweepButtonNames.Label);
+        icon = Child<UiSprite>(SweepButtonNames.Icon);
+        iconBg = Child<UiSprite>(SweepButtonNames.IconBg);
+        hoverBg = Child<UiSprite>(SweepButtonNames.HoverBg);
+        blink = Child<UiSprite>(SweepButtonNames.Blink);
     }
 
     protected T? Child<T>(string name) where T : class => UiLookups.FindDeep<T>(GameObject, name);

@@ -175,7 +175,7 @@ public sealed class QuestList : Behaviour, IQuestList
             if (title?.GetComponentInChildren<VexLocalize>(includeInactive: true) is { } localize)
             {
                 localize.key = "";
-                localize.value = texts.Format("missions_in_area", texts.Get("region_" + region.id));
+                localize.value = texts.Format("missions_in_area", texts.Get(ContentTextKeys.RegionName(region.id)));
             }
             Add(order, title);
             var added = 0;
@@ -242,7 +242,7 @@ public sealed class QuestList : Behaviour, IQuestList
         {
             if (details.localize != null)
             {
-                details.localize.key = "mission_" + m.id + "_name";
+                details.localize.key = ContentTextKeys.MissionName(m.id);
                 details.localize.init();
             }
             details.mission = m;

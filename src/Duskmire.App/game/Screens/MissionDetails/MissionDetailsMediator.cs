@@ -195,7 +195,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
         if (entry == null) return;
         var icon = entry.GetComponentInChildren<UiSprite>(includeInactive: true);
         GameSprites.Show(icon, string.IsNullOrEmpty(asset) ? ArtNames.ItemFallback : asset, ArtNames.ItemFallback);
-        var label = entry.Transform.FindDeep("ItemName")?.GameObject.GetComponent<UiLabel>();
+        var label = entry.Transform.FindDeep(ItemIconNames.ItemName)?.GameObject.GetComponent<UiLabel>();
         if (label != null) label.Text = name;
     }
 
@@ -290,7 +290,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
             if (seeButton != null) seeButton.IsEnabled = false;
             return;
         }
-        SetText(value, "\"" + Texts.Get("mission_" + first.id + "_name") + "\"");
+        SetText(value, "\"" + Texts.Get(ContentTextKeys.MissionName(first.id)) + "\"");
         if (first.completedCounter >= 1) Show(seeButton, false);
         seeButton?.OnClick.Add(OnSeeMissionButtonClicked);
     }
@@ -321,7 +321,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
     public override void ClickFinishMission()
     {
         if (mission == null) return;
-        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(ScreensID.MISSION_RESULT_SCREEN, typeof(MissionFinishedMediator), mission, trigger));
+        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(GamePopups.MissionResult, mission, trigger));
     }
 
     public override void OnMissionFinished(Mission finished)
