@@ -52,6 +52,7 @@ public sealed class DuskmireGame : Game
     private Platform.Input.FrameInput? _lastInput;
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private int _frameRate = 60;
+    private readonly DroppedPixelsCollector _droppedPixels = new();
 
     /// <summary>Frames drawn and presented so far (still frames are skipped).</summary>
     public long FramesPresented { get; private set; }
@@ -199,6 +200,10 @@ public sealed class DuskmireGame : Game
         list.RenderTo(_renderer);
         _capture?.EndFrame();
         base.Draw(gameTime);
+        var collectStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_droppedPixels.AfterFrame(_renderer.DroppedPixelBytes))
+            _engine.Log.Info($"Memory handed back: {_renderer.DroppedPixelBytes >> 20} MB of uploaded pixels let go of, " +
+                $"collected in {System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds:F0} ms");
         if (!_gameFrameLogged && _installed && list.Count > 0)
         {
             _gameFrameLogged = true;
