@@ -41,9 +41,10 @@ public sealed class TwoInstances : IAsyncDisposable
     public IReadOnlyList<ApiClient> Apis => _http.Take(_servers.Count).Select(h => new ApiClient(h)).ToList();
 
     /// <param name="poolSize">The most connections each instance opens (null: the driver's default).</param>
-    public static async Task<TwoInstances> StartAsync(int? poolSize = null)
+    /// <param name="database">The connection string (null: the test database's).</param>
+    public static async Task<TwoInstances> StartAsync(int? poolSize = null, string? database = null)
     {
-        var connection = Backends.Pooled(poolSize) ?? throw new InvalidOperationException(Backends.SkipMessage);
+        var connection = database ?? Backends.Pooled(poolSize) ?? throw new InvalidOperationException(Backends.SkipMessage);
         var own = NewFolder();
         var repository = RepositoryFactory.Create(own, connection);
         await repository.MigrateAsync(default);
