@@ -79,6 +79,7 @@ as_postgres psql -h 127.0.0.1 -p "$monitor_port" -d pg_auto_failover -q \
   -c "ALTER SYSTEM SET pgautofailover.health_check_max_retries = 1" \
   -c "ALTER SYSTEM SET pgautofailover.health_check_retry_delay = 500" \
   -c "ALTER SYSTEM SET pgautofailover.node_considered_unhealthy_timeout = 3000" \
+  -c "ALTER SYSTEM SET pgautofailover.primary_demote_timeout = 6000" \
   -c "SELECT pg_reload_conf()" >&2
 
 start_node node1 create postgres --pgport "$((base + 1))" --monitor "$monitor_uri" --dbname duskmire --name node1
@@ -97,6 +98,12 @@ for _ in $(seq 1 240); do
   sleep 0.5
 done
 echo "$states" >&2
+# A primary cut off from the monitor and its standby demotes itself after this many seconds; the monitor
+# waits primary_demote_timeout (longer) before promoting, so that two primaries never take writes.
+for node in node1 node2; do
+  as_postgres "$autoctl" config set --pgdata "$folder/$node" timeout.network_partition_timeout 3 >/dev/null
+  as_postgres "$autoctl" reload --pgdata "$folder/$node" >/dev/null 2>&1 || true
+done
 echo "$states" | grep -q " secondary .* secondary" || { echo "the secondary did not join" >&2; exit 1; }
 
-echo "Host=127.0.0.1:$((base + 1)),127.0.0.1:$((base + 2));Database=duskmire;Username=postgres;Target Session Attributes=primary"
+echo "Host=127.0.0.1:$((base + 1)),127.0.0.1:$((base + 2));Database=duskmire;Username=postgres;Target Session Attributes=primary;Host Recheck Seconds=1"

@@ -19,11 +19,11 @@ public sealed class PrimaryLossTests(ITestOutputHelper output)
 {
     private const string Item = "item_scrap_metal";
     private const int Players = 4;
-    private const int ScoutsEach = 200;
+    private const int ScoutsEach = 500;
     private const int WoundedHp = 20;
     private const int MaxHp = 50;
     private const long StartCash = 10_000_000;
-    private static readonly TimeSpan BeforeKill = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan BeforeKill = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan AfterRecovery = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan Outage = TimeSpan.FromSeconds(60);
 
@@ -72,8 +72,10 @@ public sealed class PrimaryLossTests(ITestOutputHelper output)
                         _ => player.Body("scout", "delete", Params(("id", "h" + n)), NewId()),
                     };
                     // The client's way: a failed call (a fault or no answer) is sent again, same bytes, same request id.
+                    var sentAt = clock.Elapsed;
                     while (true)
                     {
+                        sentAt = clock.Elapsed;
                         var reply = await TrySendAsync(player, body);
                         if (reply is { Status: HttpStatusCode.OK, ErrorCode: null })
                             break;
@@ -85,7 +87,7 @@ public sealed class PrimaryLossTests(ITestOutputHelper output)
                     }
                     var at = clock.Elapsed;
                     acknowledged[index].Enqueue(new Acknowledged(kind, "h" + n, at));
-                    if (killedAt is { } killed && at > killed)
+                    if (killedAt is { } killed && sentAt > killed)
                         firstAfterKill.TrySetResult(at);
                 }
             }
@@ -95,8 +97,8 @@ public sealed class PrimaryLossTests(ITestOutputHelper output)
         await Task.Delay(BeforeKill);
         var health = instances.Http[0];
         Assert.Contains("ok", await health.GetStringAsync("health"));
-        killedAt = clock.Elapsed;
         var killedNode = await group.KillPrimaryAsync();
+        killedAt = clock.Elapsed;
         var sawDegraded = false;
         while (!firstAfterKill.Task.IsCompleted && clock.Elapsed - killedAt < Outage && !load.Any(t => t.IsFaulted))
         {
