@@ -32,9 +32,11 @@ public sealed class MissionFlowTests
         var recruitId = Assert.Single(finished.Object("mission.result.scR")).Key;
         Assert.Equal("pnd", finished.Object("scout")[recruitId]!["st"]!.GetValue<string>());
 
+        // Flares held already: the claim adds its flare to them.
+        await server.ModifyAsync(player.UserId, s => s.Items["item_flare"] = 2);
         var claimed = await player.CallAsync("mission", "claim", Params(("id", "slums_beacon")));
         Assert.Equal(350, Int(claimed.Object("user")["csh"]));
-        Assert.Equal(1, ItemAmount(claimed.Object("user"), "item_flare"));
+        Assert.Equal(3, ItemAmount(claimed.Object("user"), "item_flare"));
         Assert.Equal(1, Int(claimed.Object("mission")["cnt"]));
         Assert.Equal(50, Int(claimed.Object("mission.result")["csh"]));
         Assert.Equal(RefusalCode.WrongMissionState, (await player.CallAsync("mission", "claim", Params(("id", "slums_beacon")))).ErrorCode);
@@ -167,6 +169,8 @@ public sealed class MissionFlowTests
         var player = await server.NewPlayerAsync();
         await server.ModifyAsync(player.UserId, s =>
         {
+            // Just the price of healing s1: 2 per missing hit point.
+            s.Cash = 2 * 30;
             s.Scouts.Add(ScoutFixtures.Scout("s1", hp: 20, maxHp: 50));
             s.Scouts.Add(ScoutFixtures.Scout("s2"));
             s.Scouts.Add(ScoutFixtures.Scout("s3", status: ScoutStatus.Pending));
@@ -179,7 +183,7 @@ public sealed class MissionFlowTests
         Assert.Null((await player.CallAsync("user", "addTutorialStep", Params(("trl", "init_step")))).ErrorCode);
 
         var state = await server.StateAsync(player.UserId);
-        Assert.Equal(300 - 2 * 30, state.Cash);
+        Assert.Equal(0, state.Cash);
         Assert.Equal(50, Assert.Single(state.Scouts).Attr.Hp);
         var init = await player.CallAsync("game", "init");
         Assert.Equal(["init_step"], init.Object("user.trl").Select(p => p.Key));
