@@ -25,7 +25,7 @@ public sealed class TwoInstances : IAsyncDisposable
 
     public static async Task<TwoInstances> StartAsync()
     {
-        var connection = Backends.PostgresConnectionString ?? throw new InvalidOperationException(Backends.SkipMessage);
+        var connection = Backends.RequiredPostgresConnectionString;
         var own = NewFolder();
         var repository = RepositoryFactory.Create(own, connection);
         await repository.MigrateAsync(default);

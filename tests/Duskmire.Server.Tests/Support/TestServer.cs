@@ -35,7 +35,7 @@ public sealed class TestServer : IAsyncDisposable
         var options = new ServerOptions
         {
             DataDirectory = data,
-            PostgresConnectionString = backend == Backends.Postgres ? Backends.PostgresConnectionString : null,
+            PostgresConnectionString = backend == Backends.Postgres ? Backends.RequiredPostgresConnectionString : null,
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,
