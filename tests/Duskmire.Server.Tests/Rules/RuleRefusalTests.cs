@@ -77,6 +77,8 @@ public sealed class RuleRefusalTests
         ["send more than an outbox holds"] = new(s => s.Items["item_scrap_metal"] = 30, "user", "transferItems",
             Params(("it", Ids(Enumerable.Repeat("item_scrap_metal", 21).ToArray()))), RefusalCode.MalformedParams),
         ["a tutorial step of 65 characters"] = new(Nothing, "user", "addTutorialStep", Params(("trl", new string('t', 65))), RefusalCode.MalformedParams),
+        ["a tutorial step past the 200th"] = new(s => s.TutorialSteps.AddRange(Enumerable.Range(0, 200).Select(i => "step " + i)),
+            "user", "addTutorialStep", Params(("trl", "one more")), RefusalCode.MalformedParams),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
