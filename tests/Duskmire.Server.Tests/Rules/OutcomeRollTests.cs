@@ -136,4 +136,12 @@ public sealed class OutcomeRollTests
     [InlineData(999, 3, 999)]    // beyond the table nothing is clamped
     public void ExperienceAtACappedLevelStopsJustShortOfItsThreshold(int exp, int level, int held) =>
         Assert.Equal(held, LevelProgression.ClampExp([100, 250, 450], exp, level));
+
+    [Fact]
+    public void AScoutsShownPowerIsItsBetterTypeRoundedUp()
+    {
+        // Scavenge 5 + 3 + 10 = 18; Hunt 15 + 1 + 12.5 = 28.5.
+        var scout = ScoutFixtures.Scout("s1", str: 10, agl: 2, hp: 50);
+        Assert.Equal(29, SquadPower.Display(scout, Content.Squad));
+    }
 }
