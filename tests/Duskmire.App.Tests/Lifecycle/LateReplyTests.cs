@@ -87,6 +87,7 @@ public class LateReplyTests
         Assert.Equal(1, Sent(f, "finish"));
         Assert.Equal(cash, f.Store.cash);
         f.Reply(FinishReply);
+        Assert.Equal(1, Sent(f, "finish"));
         AssertFiledOnce(f, m, MissionStatus.finished);
 
         // A new run may finish again.
@@ -151,6 +152,7 @@ public class LateReplyTests
         Assert.Equal(9, a.currentHp);
         Assert.DoesNotContain(b, f.Store.scouts);
         Assert.Equal(50, m.timeRemaining, 1);
+        Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));   // still counting down, once
     }
 
     [Fact]
