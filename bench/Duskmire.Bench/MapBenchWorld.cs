@@ -1,6 +1,9 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.Paths;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.Testing;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Duskmire.App.Map;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 

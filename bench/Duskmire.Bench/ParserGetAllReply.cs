@@ -1,5 +1,6 @@
 using System.Text;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 
 namespace Duskmire.Bench;
 

@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Map;
-using Duskmire.App.Shell;
+using Duskmire.App.Map.Paths;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 

@@ -1,7 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using Duskmire.App.Game;
-using Duskmire.App.Map;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.MissionDetails;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.Quests;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 

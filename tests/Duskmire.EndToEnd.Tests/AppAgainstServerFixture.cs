@@ -1,5 +1,7 @@
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.Testing;
@@ -101,7 +103,7 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
         Type(Page + "Input_password", password);
         Type(Page + "Input_password2", password);
         Tap(Page + "Submit_0");
-        RunUntil(OnScreen<Duskmire.App.Map.MapView>, "the map after registering");
+        RunUntil(OnScreen<Duskmire.App.Map.WorldMap.MapView>, "the map after registering");
     }
 
     public const string TutorialOk = "UI Root UI/MainUI/Tutorial/TutorialView/Card/OK";

@@ -1,7 +1,9 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
-using Duskmire.Platform.Services;
+using Duskmire.App.Net.Loader;
 using static Duskmire.EndToEnd.Tests.AppAgainstServerFixture;
 
 namespace Duskmire.EndToEnd.Tests;

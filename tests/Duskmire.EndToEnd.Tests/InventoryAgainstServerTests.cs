@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game;
-using Duskmire.App.Map;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
 using Duskmire.Server.Game;
 using Duskmire.Server.Storage;

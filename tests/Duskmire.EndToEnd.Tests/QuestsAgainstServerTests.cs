@@ -1,6 +1,9 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
-using Duskmire.App.Screens;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
+using Duskmire.App.Game.Screens.MissionDetails;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.Quests;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 using static Duskmire.EndToEnd.Tests.AppAgainstServerFixture;
@@ -20,7 +23,7 @@ public class QuestsAgainstServerTests
     /// <summary>Taps the quest list's button of the mission (the list opened if needed), waiting for the popup to settle.</summary>
     private static void OpenFromList(AppAgainstServerFixture f, string missionId, string popup)
     {
-        if (!f.Shown(Map + "Hud/Quests")) f.Tap(Map + "Hud/" + Duskmire.App.Templates.MapViewHud.Tabs[1]);
+        if (!f.Shown(Map + "Hud/Quests")) f.Tap(Map + "Hud/" + Duskmire.App.Shell.Hud.MapViewHud.Tabs[1]);
         f.RunUntil(() => ButtonOf(f, missionId) != null, "the quest button of " + missionId);
         UiTestDriver.TapAt(f.Engine, ButtonOf(f, missionId)!.GetComponent<UiWidget>()!.ScreenCenter);
         f.RunUntil(() => f.Shown(popup) && f.Engine.Find(popup)!.Transform.LocalPosition.Y > -1, "the popup of " + missionId);
@@ -64,7 +67,7 @@ public class QuestsAgainstServerTests
             && m.unlockRequirementItems.Count == 0).OrderBy(m => m.orderId).First();
         OpenFromList(f, scavenge.id!, Details);
         f.Tap(Details + "Scout1");
-        var popup = (MissionDetailsMediator)Duskmire.App.Shell.UIPopupManager.CurrentPopup()!;
+        var popup = (MissionDetailsMediator)Duskmire.App.Shell.Popups.UIPopupManager.CurrentPopup()!;
         var entry = popup.overlayGrid!.GetChildList().Single(t => t.GameObject != popup.emptySlot).GameObject;
         UiTestDriver.TapAt(f.Engine, entry.GetComponent<UiWidget>()!.ScreenCenter);
         Assert.Same(store.scouts[0], popup.scout1!.currentScout);

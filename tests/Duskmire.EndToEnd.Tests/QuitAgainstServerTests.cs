@@ -1,5 +1,5 @@
 using System.Globalization;
-using Duskmire.App.Map;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.PlatformAdapters;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;

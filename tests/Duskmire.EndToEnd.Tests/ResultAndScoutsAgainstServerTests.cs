@@ -1,8 +1,12 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.MissionDetails;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Screens;
-using Duskmire.App.Shell;
+using Duskmire.App.Net.Sync;
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Testing;
 using Duskmire.Server.Content;

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.Camera;
+using Duskmire.App.Map.Paths;
+using Duskmire.App.Map.Switching;
 using Duskmire.App.Resources.Sound;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;

@@ -1,3 +1,4 @@
+using Duskmire.App.Map.WorldMap;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 

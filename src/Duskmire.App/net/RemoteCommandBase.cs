@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net.Json;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;

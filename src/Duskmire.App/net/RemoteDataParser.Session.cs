@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
 using static Duskmire.App.Net.WireValues;
 
 namespace Duskmire.App.Net;

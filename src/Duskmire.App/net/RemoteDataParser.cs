@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using static Duskmire.App.Net.WireValues;
 
 namespace Duskmire.App.Net;

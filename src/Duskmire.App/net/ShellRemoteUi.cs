@@ -1,5 +1,7 @@
 using Duskmire.App.Foundation;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Net;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;

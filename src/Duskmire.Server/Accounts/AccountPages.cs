@@ -8,6 +8,9 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
     /// <summary>The app's own address that closes its web view (the way back to its sign-in form).</summary>
     public const string CloseAddress = "duskmire://close";
 
+    /// <summary>The app's own address that a successful registration leads to, with the e-mail and a sign-in ticket.</summary>
+    public const string RegisteredAddress = "duskmire://register";
+
     public const string RegisterPath = "/ca/";
     public const string ResetPath = "/password-reset";
     public const int MaxFormBytes = 16 * 1024;
@@ -23,10 +26,11 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         var email = form["email"];
         var name = form["name"];
         var password = form["password"];
-        var error = await accounts.RegisterAsync(email, name, password, form["password2"], context.RequestAborted);
+        var (error, ticket) = await accounts.RegisterAsync(email, name, password, form["password2"], context.RequestAborted);
         if (error != RegistrationError.None)
             return Html(RegistrationForm(texts, Lang(context), texts.RegistrationErrors[error], email, name));
-        var target = "duskmire://register?login=" + Uri.EscapeDataString(email.Trim()) + "&pwd=" + Uri.EscapeDataString(password);
+        // Nothing of the password leaves the form: the app signs in with a ticket that works once, for two minutes.
+        var target = RegisteredAddress + "?login=" + Uri.EscapeDataString(email.Trim()) + "&ticket=" + Uri.EscapeDataString(ticket!);
         var page = new HtmlPage(texts.Lang, texts.RegisterTitle).Heading(texts.RegisterTitle).Paragraph(texts.Registered)
             .Link(target, texts.ContinueLink).Render();
         context.Response.Headers.Location = target;
@@ -46,11 +50,18 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         var email = form["email"];
         if (!form.Has("code"))
         {
-            await accounts.RequestResetAsync(email, texts, ClientAddress.Of(context), context.RequestAborted);
+            var requested = await accounts.RequestResetAsync(email, texts, ClientAddress.Of(context), context.RequestAborted);
+            if (!requested.IsGranted)
+            {
+                var wait = requested.RefusedBy == LimitPolicies.ResetMail ? texts.ResetMailWait : texts.ResetRequestWait;
+                return Html(ResetCodeForm(texts, lang, string.Format(wait, Minutes(requested.Wait)), email, isError: true));
+            }
             var sent = outbox.ShowFolderOnPages ? texts.CodeSent + " " + string.Format(texts.CodeWrittenTo, outbox.Folder) : texts.CodeSent;
             return Html(ResetCodeForm(texts, lang, sent, email, isError: false));
         }
-        var error = await accounts.ResetAsync(email, form["code"], form["password"], form["password2"], ClientAddress.Of(context), context.RequestAborted);
+        var (error, mustWait) = await accounts.ResetAsync(email, form["code"], form["password"], form["password2"], ClientAddress.Of(context), context.RequestAborted);
+        if (error == ResetError.MustWait)
+            return Html(ResetCodeForm(texts, lang, string.Format(texts.ResetCodeWait, Minutes(mustWait)), email, isError: true));
         if (error != ResetError.None)
             return Html(ResetCodeForm(texts, lang, texts.ResetErrors[error], email, isError: true));
         return Html(new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(texts.ResetDone)
@@ -63,7 +74,8 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         if (error != null) page.Error(error); else page.Paragraph(texts.RegisterIntro);
         page.FormStart(RegisterPath + "?lang=" + lang)
             .Input("email", "email", texts.Email, email, AccountRules.MaxEmailLength)
-            .Input("text", "name", texts.DisplayName, name, AccountRules.MaxDisplayNameLength)
+            // A browser counts maxlength in UTF-16 units, never more than the name's bytes: the server's own check decides.
+            .Input("text", "name", texts.DisplayName, name, Game.NameRules.MaxBytes)
             .Input("password", "password", texts.Password, maxLength: AccountRules.MaxPasswordLength)
             .Input("password", "password2", texts.Password2, maxLength: AccountRules.MaxPasswordLength)
             .Submit(texts.RegisterButton)
@@ -94,6 +106,9 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
             .FormEnd()
             .Render();
     }
+
+    /// <summary>A wait in whole minutes, rounded up.</summary>
+    private static int Minutes(TimeSpan wait) => (int)Math.Ceiling(wait.TotalMinutes);
 
     private static string ResetAddress(string lang) => ResetPath + "?ca=1&lang=" + lang;
 

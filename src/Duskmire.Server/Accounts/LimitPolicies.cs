@@ -1,23 +1,31 @@
 namespace Duskmire.Server.Accounts;
 
-/// <summary>The limits on sign-ins and password resets, per account or address and per client address.</summary>
+/// <summary>The limits on sign-ins and password resets; the server README lists them in one table.</summary>
 public static class LimitPolicies
 {
-    /// <summary>Failed sign-ins of one e-mail address: 5 free, then 1 s doubling to 30 s.</summary>
-    public static readonly LimitPolicy LoginAccount = new("login-account", 5, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(30), TimeSpan.FromMinutes(15));
+    /// <summary>Failed sign-ins from one client address, whatever the account.</summary>
+    public static readonly LimitPolicy SignInClient = new("sign-in-client", 30, TimeSpan.FromHours(1));
 
-    /// <summary>Failed sign-ins from one client address, whatever the account: 20 free, then 1 s doubling to 60 s.</summary>
-    public static readonly LimitPolicy LoginClient = new("login-client", 20, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(60), TimeSpan.FromMinutes(15));
+    /// <summary>Failed sign-ins of one account (by e-mail address) from client addresses that have not signed in to it.</summary>
+    public static readonly LimitPolicy SignInAccount = new("sign-in-account", 10, TimeSpan.FromHours(1));
 
-    /// <summary>Reset requests for one e-mail address: 3 free, then 10 min doubling to 1 h.</summary>
-    public static readonly LimitPolicy ResetAddress = new("reset-address", 3, TimeSpan.FromMinutes(10), TimeSpan.FromHours(1), TimeSpan.FromHours(2));
+    /// <summary>Failed sign-ins of one account from one client address that signed in to it within <see cref="KnownClientFor"/>.</summary>
+    public static readonly LimitPolicy SignInKnownClient = new("sign-in-known", 5, TimeSpan.FromMinutes(5));
 
-    /// <summary>Reset requests from one client address, whatever the e-mail: 10 free, then 1 min doubling to 1 h.</summary>
-    public static readonly LimitPolicy ResetClient = new("reset-client", 10, TimeSpan.FromMinutes(1), TimeSpan.FromHours(1), TimeSpan.FromHours(2));
+    /// <summary>Reset requests from one client address, whatever the e-mail address.</summary>
+    public static readonly LimitPolicy ResetClient = new("reset-client", 10, TimeSpan.FromHours(1));
 
-    /// <summary>Wrong reset codes for one account from one client address: 5 free, then 1 min doubling to 30 min.</summary>
-    public static readonly LimitPolicy ResetCodeClient = new("reset-code", 5, TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(30), TimeSpan.FromHours(1));
+    /// <summary>Reset mails to one e-mail address (requests counted alike whether or not an account has it).</summary>
+    public static readonly LimitPolicy ResetMail = new("reset-mail", 3, TimeSpan.FromMinutes(15));
 
-    /// <summary>The longest any key is remembered; older rows are pruned.</summary>
-    public static readonly TimeSpan LongestMemory = TimeSpan.FromHours(2);
+    /// <summary>Wrong reset codes for one e-mail address from one client address.</summary>
+    public static readonly LimitPolicy ResetCodeClient = new("reset-code", 5, TimeSpan.FromMinutes(15));
+
+    /// <summary>How long a client address that signed in to an account stays known to it.</summary>
+    public static readonly TimeSpan KnownClientFor = TimeSpan.FromDays(30);
+
+    public static readonly IReadOnlyList<LimitPolicy> All = [SignInClient, SignInAccount, SignInKnownClient, ResetClient, ResetMail, ResetCodeClient];
+
+    /// <summary>The longest window; older rows are pruned.</summary>
+    public static readonly TimeSpan LongestWindow = All.Max(p => p.Window);
 }

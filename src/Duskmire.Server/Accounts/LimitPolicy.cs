@@ -1,19 +1,13 @@
 namespace Duskmire.Server.Accounts;
 
 /// <summary>
-/// How attempts under one kind of key slow down: the first <see cref="FreeAttempts"/> go through at once,
-/// then each must wait <see cref="FirstDelay"/> after the one before, doubling up to <see cref="MaxDelay"/>;
-/// a key with no attempt for <see cref="ForgetAfter"/> starts again from nothing. The wait never grows
-/// past MaxDelay, so whoever caused it, the rightful user waits at most that long once it stops.
+/// How many failures one kind of key allows: <see cref="Allowed"/> in a window of <see cref="Window"/> that begins
+/// with the key's first attempt; once they are used up, every attempt is refused unchecked until the window ends,
+/// and refused attempts count for nothing, so a flood cannot make the wait longer. Any span of one window's length
+/// checks at most twice <see cref="Allowed"/> failing attempts (the end of one window and the start of the next).
 /// </summary>
-public sealed record LimitPolicy(string Scope, int FreeAttempts, TimeSpan FirstDelay, TimeSpan MaxDelay, TimeSpan ForgetAfter)
+public sealed record LimitPolicy(string Scope, int Allowed, TimeSpan Window)
 {
-    /// <summary>How long after the last of <paramref name="hits"/> attempts the next one may come.</summary>
-    public TimeSpan DelayAfter(int hits)
-    {
-        if (hits < FreeAttempts)
-            return TimeSpan.Zero;
-        var doublings = Math.Min(hits - FreeAttempts, 30);
-        return TimeSpan.FromTicks(Math.Min(FirstDelay.Ticks * (1L << doublings), MaxDelay.Ticks));
-    }
+    /// <summary>The most failing attempts checked in any span of <paramref name="span"/>.</summary>
+    public int MostFailuresIn(TimeSpan span) => Allowed * ((int)Math.Ceiling(span / Window) + 1);
 }

@@ -27,7 +27,10 @@ public static class PageLanguages
             [ResetError.InvalidPassword] = "The password must be 8 to 128 characters long.",
             [ResetError.PasswordsDiffer] = "The two passwords do not match.",
         },
-        "Back to sign in", "This server writes its mail to files: the code is in the newest file of {0}");
+        "Back to sign in", "This server writes its mail to files: the code is in the newest file of {0}",
+        "Too many reset requests from your address. Try again in {0} min.",
+        "A code was sent to this address a short while ago, and every code sent in the last 30 minutes works. You can ask for another in {0} min.",
+        "Too many wrong codes from your address. Try again in {0} min.");
 
     public static readonly PageTexts German = new(
         "de",
@@ -53,7 +56,10 @@ public static class PageLanguages
             [ResetError.InvalidPassword] = "Das Passwort muss 8 bis 128 Zeichen lang sein.",
             [ResetError.PasswordsDiffer] = "Die beiden Passwörter stimmen nicht überein.",
         },
-        "Zurück zur Anmeldung", "Dieser Server schreibt seine Mails in Dateien: Der Code steht in der neuesten Datei in {0}");
+        "Zurück zur Anmeldung", "Dieser Server schreibt seine Mails in Dateien: Der Code steht in der neuesten Datei in {0}",
+        "Zu viele Anfragen von deiner Adresse. Versuche es in {0} min noch einmal.",
+        "An diese Adresse wurde vor Kurzem ein Code geschickt, und jeder Code der letzten 30 Minuten gilt. Einen neuen kannst du in {0} min anfordern.",
+        "Zu viele falsche Codes von deiner Adresse. Versuche es in {0} min noch einmal.");
 
     public static PageTexts For(string? lang)
     {

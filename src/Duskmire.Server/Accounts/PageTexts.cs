@@ -27,4 +27,7 @@ public sealed record PageTexts(
     IReadOnlyDictionary<RegistrationError, string> RegistrationErrors,
     IReadOnlyDictionary<ResetError, string> ResetErrors,
     string BackToSignIn,
-    string CodeWrittenTo);
+    string CodeWrittenTo,
+    string ResetRequestWait,
+    string ResetMailWait,
+    string ResetCodeWait);

@@ -8,10 +8,20 @@ public sealed class PasswordHashing
     private sealed class Owner;
 
     private static readonly Owner AnyOwner = new();
-    private readonly PasswordHasher<Owner> _hasher = new();
+    private readonly PasswordHasher<Owner> _hasher;
     private readonly Lazy<string> _decoy;
 
-    public PasswordHashing() => _decoy = new Lazy<string>(() => Hash(Secrets.NewToken()));
+    public PasswordHashing() : this(new PasswordHasherOptions().IterationCount)
+    {
+    }
+
+    /// <summary>A hasher of new hashes with the given PBKDF2 iterations (fewer than the default only where the
+    /// hash is not what is measured, as in a benchmark of what surrounds it).</summary>
+    public PasswordHashing(int iterations)
+    {
+        _hasher = new PasswordHasher<Owner>(Microsoft.Extensions.Options.Options.Create(new PasswordHasherOptions { IterationCount = iterations }));
+        _decoy = new Lazy<string>(() => Hash(Secrets.NewToken()));
+    }
 
     public string Hash(string password) => _hasher.HashPassword(AnyOwner, password);
 

@@ -6,4 +6,7 @@ public enum ResetError
     WrongCode,
     InvalidPassword,
     PasswordsDiffer,
+
+    /// <summary>Too many wrong codes from this client address: it must wait before the next try.</summary>
+    MustWait,
 }

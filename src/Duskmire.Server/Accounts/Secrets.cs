@@ -10,7 +10,18 @@ public static class Secrets
     public static string NewToken() =>
         Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
-    public static string NewResetCode() => RandomNumberGenerator.GetInt32(0, 100_000_000).ToString("D8");
+    /// <summary>Digits of a reset code: 10^12 codes, against the few thousand tries that even thousands of client
+    /// addresses get in a code's lifetime.</summary>
+    public const int ResetCodeDigits = 12;
+
+    public static string NewResetCode() =>
+        string.Concat(Enumerable.Range(0, ResetCodeDigits).Select(_ => (char)('0' + RandomNumberGenerator.GetInt32(10))));
+
+    /// <summary>A code as mailed, in groups of four digits ("1234 5678 9012").</summary>
+    public static string ShowResetCode(string code) => string.Join(' ', code.Chunk(4).Select(group => new string(group)));
+
+    /// <summary>A code as typed: spaces and hyphens between the digits do not count.</summary>
+    public static string ReadResetCode(string typed) => string.Concat(typed.Where(c => c is not (' ' or '-')));
 
     public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 }

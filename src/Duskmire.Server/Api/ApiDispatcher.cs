@@ -15,8 +15,16 @@ public sealed class ApiDispatcher(LoginCall login, PlayerCallRunner runner, ILog
         if (envelope.Version is not { } version || version < ErrorCodes.MinimumVersion)
             return [EntryReply.Error(ErrorCodes.OldVersion, "Please update the app.")];
         var replies = new List<EntryReply>(envelope.Entries.Count);
+        var signedIn = false;
         foreach (var entry in envelope.Entries)
-            replies.Add(await RunEntryAsync(envelope, entry, client, ct));
+        {
+            // One sign-in per envelope: a later one would replace the token the first one answers with.
+            var isLogin = entry.Service == LoginCall.Service && entry.Method == LoginCall.Method;
+            replies.Add(isLogin && signedIn
+                ? EntryReply.Error(RefusalCode.MalformedRequest, "Only one sign-in per request.")
+                : await RunEntryAsync(envelope, entry, client, ct));
+            signedIn |= isLogin;
+        }
         return replies;
     }
 
@@ -29,7 +37,7 @@ public sealed class ApiDispatcher(LoginCall login, PlayerCallRunner runner, ILog
             var call = PlayerCalls.Find(entry.Service, entry.Method);
             if (call is null)
                 return EntryReply.Error(RefusalCode.UnknownCall, "Unknown service or method.");
-            if (!long.TryParse(envelope.UserId, out var userId) || userId <= 0)
+            if (UserIds.Parse(envelope.UserId) is not { } userId)
                 return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
             return await runner.RunAsync(userId, envelope.Token, call, entry.Params, ct);
         }

@@ -64,6 +64,8 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock, ILo
                 w.WriteStartObject(i.ToString());
                 w.WriteNumber("code", replies[i].Code);
                 w.WriteString("message", replies[i].Message);
+                if (replies[i].RetryAfter > 0)
+                    w.WriteNumber(EntryReply.RetryAfterMember, replies[i].RetryAfter);
                 w.WriteEndObject();
             }
             w.WriteEndObject();

@@ -26,6 +26,9 @@ public sealed class CallParams(JsonObject values)
         return text.Length <= maxLength ? text : throw Refuse(name);
     }
 
+    /// <summary>Whether the param was sent at all.</summary>
+    public bool Has(string name) => values.ContainsKey(name);
+
     /// <summary>An array of ids; with allowNulls, null elements stand for empty places.</summary>
     public IReadOnlyList<string?> IdArray(string name, int maxCount, bool allowNulls)
     {

@@ -10,13 +10,21 @@ public sealed class LoginCall(AccountService accounts)
     public const string Service = "user";
     public const string Method = "login";
 
+    /// <summary>The param with a sign-in ticket from registration, instead of "login" and "password".</summary>
+    public const string TicketParam = "ticket";
+
     public async Task<EntryReply> RunAsync(CallParams parameters, string client, CancellationToken ct)
     {
-        var login = parameters.Text("login", AccountRules.MaxEmailLength * 2);
-        var password = parameters.Text("password", AccountRules.MaxPasswordLength * 2);
-        var (signedIn, wait) = await accounts.LoginAsync(login, password, client, ct);
+        // A registration's ticket signs in without a password; otherwise the e-mail and the password.
+        var (signedIn, wait) = parameters.Has(TicketParam)
+            ? await accounts.LoginWithTicketAsync(parameters.Text(TicketParam, 64), client, ct)
+            : await accounts.LoginAsync(parameters.Text("login", AccountRules.MaxEmailLength * 2),
+                parameters.Text("password", AccountRules.MaxPasswordLength * 2), client, ct);
         if (wait > TimeSpan.Zero)
-            return EntryReply.Error(ErrorCodes.WrongLogin, "Too many failed sign-ins. Try again in " + Math.Ceiling(wait.TotalSeconds) + " s.");
+        {
+            var seconds = (int)Math.Ceiling(wait.TotalSeconds);
+            return EntryReply.Error(ErrorCodes.WrongLogin, "Too many failed sign-ins. Try again in " + seconds + " s.", seconds);
+        }
         if (signedIn is null)
             return EntryReply.Error(ErrorCodes.WrongLogin, "Wrong e-mail or password.");
         return EntryReply.Ok(WireWriter.Render(w =>

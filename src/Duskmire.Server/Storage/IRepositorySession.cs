@@ -28,16 +28,36 @@ public interface IRepositorySession
     /// <summary>The newest players first, at most <paramref name="limit"/>.</summary>
     Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit);
 
-    Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt);
-    /// <summary>The account's reset code, its row locked to the end of the transaction so that concurrent tries are checked and counted one after another.</summary>
-    Task<ResetCodeRecord?> FindResetCodeAsync(long userId);
-    Task CountResetAttemptAsync(long userId);
-    Task DeleteResetCodeAsync(long userId);
+    /// <summary>Adds a reset code; every code of the account stays valid until it expires or a reset uses one.</summary>
+    Task AddResetCodeAsync(long userId, string codeHash, double expiresAt);
+    Task<bool> IsResetCodeAsync(long userId, string codeHash, double now);
+    Task DeleteResetCodesAsync(long userId);
 
-    /// <summary>The attempts counted under a limit key (none yet: zero), its row locked to the end of the transaction so that concurrent attempts are counted one after another.</summary>
-    Task<LimitRecord> LockLimitAsync(string key, double now);
-    Task SaveLimitAsync(LimitRecord limit);
-    Task DeleteLimitAsync(string key);
-    /// <summary>Forgets every limit key whose last attempt is older than the given time.</summary>
-    Task PruneLimitsAsync(double lastBefore);
+    /// <summary>
+    /// Asks for a place for one attempt under each key, in one statement: a window older than the key's window
+    /// starts again; a place is granted while the window's failures and the attempts still under way stay below
+    /// what the key allows. <paramref name="ticket"/> is the attempt's own random number, by which each answer
+    /// tells whether this attempt got the place. The answers come in the order of the requests.
+    /// </summary>
+    Task<IReadOnlyList<LimitRecord>> ReserveLimitsAsync(IReadOnlyList<LimitRequest> requests, double now, long ticket);
+
+    /// <summary>Gives an attempt's places back (each of the window begun at its time), counting a failure under
+    /// each when it failed; after a success the failures under <paramref name="forgetKey"/>, when given, are forgotten.</summary>
+    Task ReleaseLimitsAsync(IReadOnlyList<(string Key, double Since)> places, bool failed, string? forgetKey);
+
+    /// <summary>The failures counted under a key in its current window (none: zero).</summary>
+    Task<int> LimitFailuresAsync(string key);
+
+    /// <summary>Forgets limit windows begun before <paramref name="limitsBefore"/>, addresses that last signed in
+    /// before <paramref name="knownBefore"/>, and expired sign-in tickets and reset codes.</summary>
+    Task PruneAccountsAsync(double limitsBefore, double knownBefore, double now);
+
+    /// <summary>The account of an e-mail address, with the last time the client address signed in to it (null: never).</summary>
+    Task<(AccountRecord? Account, double? ClientLastAt)> FindAccountForSignInAsync(string normalizedEmail, string client);
+    Task RememberClientAsync(long userId, string client, double now);
+
+    Task SaveSignInTicketAsync(string ticketHash, long userId, double expiresAt);
+
+    /// <summary>Uses a sign-in ticket up: its account while it was valid, else null. A ticket works once.</summary>
+    Task<long?> TakeSignInTicketAsync(string ticketHash, double now);
 }

@@ -1,4 +1,7 @@
 namespace Duskmire.Server.Storage;
 
-/// <summary>The attempts counted under one limit key: how many, and when the last one was.</summary>
-public sealed record LimitRecord(string Key, int Hits, double LastAt);
+/// <summary>
+/// One limit key's window as it stood right after an attempt asked for a place in it: the failures counted,
+/// the attempts still being checked, when the window began, and whether this attempt got its place.
+/// </summary>
+public sealed record LimitRecord(string Key, int Failures, int Pending, double Since, bool Granted);

@@ -19,6 +19,19 @@ internal static class SchemaMigrations
             "CREATE TABLE attempt_limits (limit_key TEXT PRIMARY KEY, hits BIGINT NOT NULL, last_at {real} NOT NULL)",
             "CREATE INDEX attempt_limits_last ON attempt_limits (last_at)",
         ],
+        [
+            // Limits count failures per window, with the attempts under way; reset codes no longer wear out, so
+            // that nobody else's wrong guesses can spoil the owner's; the addresses an account signed in from
+            // are remembered; registration hands back a one-time sign-in ticket.
+            "DROP TABLE attempt_limits",
+            "CREATE TABLE attempt_counts (limit_key TEXT PRIMARY KEY, failures BIGINT NOT NULL, pending BIGINT NOT NULL, since {real} NOT NULL, ticket BIGINT NOT NULL)",
+            "CREATE INDEX attempt_counts_since ON attempt_counts (since)",
+            "DROP TABLE reset_codes",
+            "CREATE TABLE reset_codes (code_hash TEXT PRIMARY KEY, user_id BIGINT NOT NULL, expires_at {real} NOT NULL)",
+            "CREATE INDEX reset_codes_user ON reset_codes (user_id)",
+            "CREATE TABLE known_clients (user_id BIGINT NOT NULL, client TEXT NOT NULL, last_at {real} NOT NULL, PRIMARY KEY (user_id, client))",
+            "CREATE TABLE sign_in_tickets (ticket_hash TEXT PRIMARY KEY, user_id BIGINT NOT NULL, expires_at {real} NOT NULL)",
+        ],
     ];
 
     public static string Render(string statement, SqlDialect dialect) =>

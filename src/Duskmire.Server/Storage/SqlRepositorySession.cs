@@ -70,22 +70,16 @@ internal sealed partial class SqlRepositorySession(SqlCommands sql, SqlDialect d
     public async Task<IReadOnlyList<PlayerRecord>> PlayersAsync(int limit) =>
         await sql.QueryAsync("SELECT user_id, state FROM players ORDER BY user_id DESC LIMIT @l", ReadPlayer, ("@l", (long)limit));
 
-    public Task SaveResetCodeAsync(long userId, string codeHash, double expiresAt) =>
-        sql.ExecuteAsync(
-            "INSERT INTO reset_codes (user_id, code_hash, expires_at, attempts) VALUES (@u, @h, @x, 0) " +
-            "ON CONFLICT (user_id) DO UPDATE SET code_hash = excluded.code_hash, expires_at = excluded.expires_at, attempts = 0",
-            ("@u", userId), ("@h", codeHash), ("@x", expiresAt));
+    public Task AddResetCodeAsync(long userId, string codeHash, double expiresAt) =>
+        sql.ExecuteAsync("INSERT INTO reset_codes (code_hash, user_id, expires_at) VALUES (@h, @u, @x)",
+            ("@h", codeHash), ("@u", userId), ("@x", expiresAt));
 
-    public async Task<ResetCodeRecord?> FindResetCodeAsync(long userId) =>
-        (await sql.QueryAsync(
-            "SELECT user_id, code_hash, expires_at, attempts FROM reset_codes WHERE user_id = @u" + dialect.LockRows(),
-            r => new ResetCodeRecord(Convert.ToInt64(r.GetValue(0)), r.GetString(1), Convert.ToDouble(r.GetValue(2)), Convert.ToInt32(r.GetValue(3))),
-            ("@u", userId))).FirstOrDefault();
+    public async Task<bool> IsResetCodeAsync(long userId, string codeHash, double now) =>
+        Convert.ToInt64(await sql.ScalarAsync(
+            "SELECT COUNT(*) FROM reset_codes WHERE code_hash = @h AND user_id = @u AND expires_at > @t",
+            ("@h", codeHash), ("@u", userId), ("@t", now))) > 0;
 
-    public Task CountResetAttemptAsync(long userId) =>
-        sql.ExecuteAsync("UPDATE reset_codes SET attempts = attempts + 1 WHERE user_id = @u", ("@u", userId));
-
-    public Task DeleteResetCodeAsync(long userId) =>
+    public Task DeleteResetCodesAsync(long userId) =>
         sql.ExecuteAsync("DELETE FROM reset_codes WHERE user_id = @u", ("@u", userId));
 
     private static AccountRecord ReadAccount(DbDataReader r) =>

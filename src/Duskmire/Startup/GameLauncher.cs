@@ -1,15 +1,15 @@
-using Duskmire.App.Engage;
-using Duskmire.App.PlatformAdapters;
+using System.Runtime.InteropServices;
+using Duskmire.App.Engage.Notifications;
+using Duskmire.App.PlatformAdapters.Notifications;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Resources.Sound;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Gallery;
 using Duskmire.Platform.MonoGame.Fonts;
 using Duskmire.Platform.MonoGame.Hosting;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.UI;
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Duskmire.Startup;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Adaptation;
 using Duskmire.App.Tests.Foundation;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Duskmire.App.Templates;
+using Duskmire.App.Shell.Hud;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Rendering;
-using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 using static Duskmire.App.Tests.Session.SessionFixture;
 

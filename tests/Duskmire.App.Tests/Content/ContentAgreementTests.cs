@@ -1,5 +1,7 @@
 using Duskmire.App.Map;
-using Duskmire.App.Shell;
+using Duskmire.App.Map.Paths;
+using Duskmire.App.Shell.Localization;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Tests.Content.Paths;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
@@ -45,9 +47,9 @@ public sealed class ContentAgreementTests
         var table = Texts(LocalizationFragments.Join(LocalizationFragments.Embedded()));
         var faults = new List<string>();
         foreach (var key in ExpectedKeys())
-        foreach (var language in new[] { "English", "German" })
-            if (!table.TryGetValue(key, out var texts) || !texts.TryGetValue(language, out var text) || string.IsNullOrWhiteSpace(text))
-                faults.Add($"{key}: no {language} text");
+            foreach (var language in new[] { "English", "German" })
+                if (!table.TryGetValue(key, out var texts) || !texts.TryGetValue(language, out var text) || string.IsNullOrWhiteSpace(text))
+                    faults.Add($"{key}: no {language} text");
         Assert.Empty(faults);
     }
 

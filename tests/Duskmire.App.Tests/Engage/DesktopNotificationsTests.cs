@@ -1,4 +1,4 @@
-using Duskmire.App.PlatformAdapters;
+using Duskmire.App.PlatformAdapters.Notifications;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Tests.Engage;
@@ -37,6 +37,25 @@ public class DesktopNotificationsTests
         Assert.Equal(shown.Id, await service.Closed.Reader.ReadAsync().AsTask().WaitAsync(Patience));
         await Task.Delay(200);
         Assert.False(service.Notified.Reader.TryRead(out _));
+    }
+
+    [DBusFact]
+    public async Task TheBodyIsEscapedWhereTheDesktopReadsMarkupInIt()
+    {
+        const string text = "<b>slums_x</b> & \"co'";
+        const string escaped = "&lt;b&gt;slums_x&lt;/b&gt; &amp; &quot;co&apos;";
+        // capabilities the desktop names (null: it does not answer), the body it gets
+        foreach (var (capabilities, body) in new[] { (new[] { "body", "body-markup" }, escaped), (null, escaped), (new[] { "body" }, text) })
+        {
+            using var bus = new PrivateBus();
+            using var service = await NotificationService.StartAsync(bus.Address);
+            service.Capabilities = capabilities;
+            using var notifications = new DesktopNotifications(new Logger(), null, bus.Address);
+
+            notifications.SendNotification("Duskmire Companion", text, DateTime.Now, "slums_x", TimeSpan.Zero, "mission");
+
+            Assert.Equal(body, (await service.Notified.Reader.ReadAsync().AsTask().WaitAsync(Patience)).Body);
+        }
     }
 
     [DBusFact]

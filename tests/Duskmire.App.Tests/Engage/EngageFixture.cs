@@ -1,5 +1,6 @@
-using Duskmire.App.Engage;
-using Duskmire.App.Shell;
+using Duskmire.App.Engage.Tutorial;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.UI;

@@ -1,4 +1,4 @@
-using Duskmire.App.Engage;
+using Duskmire.App.Engage.Notifications;
 
 namespace Duskmire.App.Tests.Engage;
 

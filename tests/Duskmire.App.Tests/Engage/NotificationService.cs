@@ -1,5 +1,5 @@
 using System.Threading.Channels;
-using Duskmire.App.PlatformAdapters;
+using Duskmire.App.PlatformAdapters.Notifications;
 using Tmds.DBus.Protocol;
 
 namespace Duskmire.App.Tests.Engage;
@@ -22,6 +22,9 @@ internal sealed class NotificationService : IPathMethodHandler, IDisposable
     /// <summary>Notify calls received, answered or not.</summary>
     public Channel<string> Received { get; } = Channel.CreateUnbounded<string>();
     public Channel<uint> Closed { get; } = Channel.CreateUnbounded<uint>();
+
+    /// <summary>What the service says it can do (GetCapabilities); null: it does not answer the question.</summary>
+    public string[]? Capabilities { get; set; } = ["actions", "body", "body-markup"];
 
     private NotificationService(DBusConnection connection) => _connection = connection;
 
@@ -60,6 +63,13 @@ internal sealed class NotificationService : IPathMethodHandler, IDisposable
                     break;
                 }
                 ReplyNotify(context, call);
+                break;
+            case "GetCapabilities" when Capabilities is { } capabilities:
+                using (var writer = context.CreateReplyWriter("as"))
+                {
+                    writer.WriteArray(capabilities);
+                    context.Reply(writer.CreateMessage());
+                }
                 break;
             case "CloseNotification":
                 var id = reader.ReadUInt32();

@@ -1,6 +1,9 @@
-using Duskmire.App.Engage;
-using Duskmire.App.Game;
-using Duskmire.App.Templates;
+using Duskmire.App.Engage.Notifications;
+using Duskmire.App.Engage.Tutorial;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
+using Duskmire.App.Game.State;
+using Duskmire.App.Shell.Hud;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Localization;
 using static Duskmire.App.Tests.Engage.EngageFixture;
@@ -76,7 +79,7 @@ public class NotificationTests
         var mission = new Mission { id = "slums_scrapyard", difficulty = 60, status = MissionStatus.available, duration = 600, region = 1 };
         GameControl.instance!.availableMissions.Add(mission);
         GameControl.instance.scouts.Add(new Scout { id = "s1", name = "s1", status = Scout.Status.Available, currentHp = 50, maxHp = 50 });
-        ((Duskmire.App.Map.MapView)f.App.Main.currentMediator!).questListDirty = true;
+        ((Duskmire.App.Map.WorldMap.MapView)f.App.Main.currentMediator!).questListDirty = true;
 
         f.Engine.SetPaused(true);
         n.Open("slums_scrapyard");

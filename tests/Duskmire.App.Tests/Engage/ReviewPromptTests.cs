@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Engage;
-using Duskmire.App.Shell;
+using Duskmire.App.Engage.Review;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Tests.Shell;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;

@@ -1,4 +1,4 @@
-using Duskmire.App.Engage;
+using Duskmire.App.Engage.Tutorial;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Localization;

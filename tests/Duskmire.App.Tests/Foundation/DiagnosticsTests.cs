@@ -1,8 +1,8 @@
-using Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Diagnostics;
 using Duskmire.Platform.Runtime;
 using Ossmark;
 using Assert = Xunit.Assert;
-using LogAssert = Duskmire.App.Foundation.Assert;
+using LogAssert = Duskmire.App.Foundation.Diagnostics.Assert;
 
 namespace Duskmire.App.Tests.Foundation;
 

@@ -1,4 +1,4 @@
-using Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Motions;
 using Assert = Xunit.Assert;
 
 namespace Duskmire.App.Tests.Foundation;

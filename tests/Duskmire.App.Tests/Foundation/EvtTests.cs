@@ -1,4 +1,4 @@
-using Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Events;
 using Duskmire.Platform.Runtime;
 using Assert = Xunit.Assert;
 

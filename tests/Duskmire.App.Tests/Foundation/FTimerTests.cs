@@ -1,4 +1,6 @@
-using Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Events;
+using Duskmire.App.Foundation.Pools;
+using Duskmire.App.Foundation.Timers;
 using Duskmire.Platform.Runtime;
 using Assert = Xunit.Assert;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Motions;
+using Duskmire.App.Foundation.Timers;
 using Duskmire.Platform.Runtime;
 using Assert = Xunit.Assert;
 

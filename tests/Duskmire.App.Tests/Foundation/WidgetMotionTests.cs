@@ -1,4 +1,4 @@
-using Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Motions;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;

@@ -1,4 +1,4 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.State;
 
 namespace Duskmire.App.Tests.Game;
 

@@ -1,4 +1,4 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
 
 namespace Duskmire.App.Tests.Game;
 

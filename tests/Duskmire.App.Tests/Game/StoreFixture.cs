@@ -1,4 +1,5 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Tests.Game;

@@ -1,10 +1,9 @@
-using Duskmire.App.Engage;
-using Duskmire.App.Game;
-using Duskmire.App.Screens;
-using Duskmire.App.Shell;
+using Duskmire.App.Engage.Tutorial;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Screens.Inventory;
 using Duskmire.App.Tests.Engage;
 using Duskmire.App.Tests.Session;
-using Duskmire.Platform.Resources;
 using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Tests.Inventory;

@@ -1,6 +1,6 @@
-using Duskmire.App.Engage;
-using Duskmire.App.Game;
-using Duskmire.App.Screens;
+using Duskmire.App.Engage.Review;
+using Duskmire.App.Engage.Tutorial;
+using Duskmire.App.Game.State;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.UI;

@@ -1,5 +1,6 @@
-using Duskmire.App.Game;
-using Duskmire.App.Net;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Tests.Net;
 using Duskmire.Platform.Testing;
 

@@ -1,4 +1,4 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Lifecycle;
 
 namespace Duskmire.App.Tests.Lifecycle;
 

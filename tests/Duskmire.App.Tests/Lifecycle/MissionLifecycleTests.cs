@@ -1,5 +1,5 @@
-using Duskmire.App.Game;
-using Duskmire.App.Net;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
 using Duskmire.App.Tests.Net;
 
 namespace Duskmire.App.Tests.Lifecycle;

@@ -1,5 +1,5 @@
-using Duskmire.App.Game;
-using Duskmire.App.Net;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Net.Sync;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Tests.Lifecycle;

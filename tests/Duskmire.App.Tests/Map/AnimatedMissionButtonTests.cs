@@ -1,9 +1,7 @@
-using System.Numerics;
-using Duskmire.App.Map;
+using Duskmire.App.Map.Buttons;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
-using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Tests.Map;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Duskmire.App.Map;
+using Duskmire.App.Map.Paths;
 
 namespace Duskmire.App.Tests.Map;
 

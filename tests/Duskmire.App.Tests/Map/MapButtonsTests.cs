@@ -1,5 +1,5 @@
-using System.Numerics;
-using Duskmire.App.Map;
+using Duskmire.App.Map.Screens;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
@@ -75,11 +75,11 @@ public class MapButtonsTests
         if (questsOpen) f.Tap(MapFixture.Hud + "/" + MapViewHud_Tabs.Quests);
         var covered = questsOpen ? MapFixture.Hud + "/Quests/QuestScrollView" : Panel + "/" + MapViewPlaces.Map2;
         var point = Duskmire.Platform.Testing.UiTestDriver.CenterOf(f.Engine, covered);
-        var gear = MapFixture.Screen + "/" + Duskmire.App.Templates.MapViewHud.GearName;
+        var gear = MapFixture.Screen + "/" + Duskmire.App.Shell.Hud.MapViewHud.GearName;
         f.Tap(gear);
         f.Seconds(1);
         var hit = UiContext.Of(f.Engine).Router.HitTestNow(point);
-        Assert.Equal(MapFixture.Screen + "/" + Duskmire.App.Templates.MapViewHud.SettingsPanelName + "/Overlay", hit!.Path);
+        Assert.Equal(MapFixture.Screen + "/" + Duskmire.App.Shell.Hud.MapViewHud.SettingsPanelName + "/Overlay", hit!.Path);
         // the gear still closes it
         f.Tap(gear);
     }

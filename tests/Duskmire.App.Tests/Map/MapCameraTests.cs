@@ -1,5 +1,5 @@
 using System.Numerics;
-using Duskmire.App.Map;
+using Duskmire.App.Map.Camera;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;

@@ -1,7 +1,10 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Map;
-using Duskmire.Platform.Runtime;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Tests.Session;
+using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 using static Duskmire.App.Tests.Session.SessionFixture;

@@ -1,6 +1,6 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Map.Camera;
+using Duskmire.App.Map.Paths;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Duskmire.App.Map;
 using Duskmire.Platform.Testing;
 
 namespace Duskmire.App.Tests.Map;

@@ -1,8 +1,7 @@
-using Duskmire.App.Map;
+using Duskmire.App.Map.Switching;
 using Duskmire.App.Resources.Art;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
-using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Tests.Map;

@@ -1,5 +1,6 @@
 using Duskmire.App.Map;
-using Duskmire.App.Shell;
+using Duskmire.App.Map.Camera;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Tests.Map;
@@ -134,6 +135,6 @@ public class MapSwitchingTests
 
 internal static class MapViewHud_Tabs
 {
-    public static string Map => Duskmire.App.Templates.MapViewHud.Tabs[0];
-    public static string Quests => Duskmire.App.Templates.MapViewHud.Tabs[1];
+    public static string Map => Duskmire.App.Shell.Hud.MapViewHud.Tabs[0];
+    public static string Quests => Duskmire.App.Shell.Hud.MapViewHud.Tabs[1];
 }

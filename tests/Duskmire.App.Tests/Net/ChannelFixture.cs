@@ -1,5 +1,4 @@
-using System.Text.Json.Nodes;
-using Duskmire.App.Game;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 using Duskmire.App.Tests.Game;
 using Duskmire.Platform.Runtime;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
 using Duskmire.App.Net;
 
 namespace Duskmire.App.Tests.Net;

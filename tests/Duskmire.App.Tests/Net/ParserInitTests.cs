@@ -1,5 +1,6 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
 using Duskmire.App.Net;
+using Duskmire.App.Net.Login;
 
 namespace Duskmire.App.Tests.Net;
 

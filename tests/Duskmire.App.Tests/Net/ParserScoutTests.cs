@@ -1,4 +1,4 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
 using Duskmire.App.Net;
 
 namespace Duskmire.App.Tests.Net;

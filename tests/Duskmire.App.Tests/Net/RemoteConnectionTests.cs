@@ -1,5 +1,3 @@
-using Duskmire.App.Net;
-
 namespace Duskmire.App.Tests.Net;
 
 public class RemoteConnectionTests

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Duskmire.App.Game;
 using Duskmire.App.Net;
 using Duskmire.App.Net.Json;
 using static Duskmire.App.Net.WireValues;

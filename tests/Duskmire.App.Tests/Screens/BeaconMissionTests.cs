@@ -1,5 +1,5 @@
-using Duskmire.App.Game;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.BeaconDetails;
 using static Duskmire.App.Tests.Screens.MissionScreenFixture;
 
 namespace Duskmire.App.Tests.Screens;

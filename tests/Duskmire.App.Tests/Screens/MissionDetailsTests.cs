@@ -1,4 +1,7 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
+using Duskmire.App.Game.Screens.BeaconDetails;
+using Duskmire.App.Game.Screens.MissionDetails;
 using static Duskmire.App.Tests.Screens.MissionScreenFixture;
 
 namespace Duskmire.App.Tests.Screens;
@@ -122,13 +125,13 @@ public class MissionDetailsTests
         Assert.True(f.Shown(Details + "/TimeIcon2"));
 
         f.Tap(Details + "/ResultMission");
-        Assert.IsType<Duskmire.App.Screens.MissionFinishedMediator>(App.Shell.UIPopupManager.CurrentPopup());
+        Assert.IsType<Duskmire.App.Screens.Result.MissionFinishedMediator>(App.Shell.Popups.UIPopupManager.CurrentPopup());
     }
 
     [Fact]
     public void ALockedMissionNamesTheMissionItWaitsForOrAGenericOneWhenUnknown()
     {
-        static MissionDetailsMediator popup(MissionScreenFixture f) => (MissionDetailsMediator)App.Shell.UIPopupManager.CurrentPopup()!;
+        static MissionDetailsMediator popup(MissionScreenFixture f) => (MissionDetailsMediator)App.Shell.Popups.UIPopupManager.CurrentPopup()!;
         var f = new MissionScreenFixture();
         f.Scout("a", 50);
         var first = f.Mission("slums_rat_nest");

@@ -1,11 +1,16 @@
-using Duskmire.App.Game;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
+using Duskmire.App.Game.Screens.MissionDetails;
+using Duskmire.App.Game.State;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
-using static Duskmire.App.Tests.Session.SessionFixture;
 
 namespace Duskmire.App.Tests.Screens;
 
@@ -33,7 +38,7 @@ internal sealed class MissionScreenFixture
 
     public Scout Scout(string id, int strength = 10, int agility = 0, int hp = 0)
     {
-        var s = new Scout { id = id, name = id, status = Duskmire.App.Game.Scout.Status.Available, currentStrength = strength, currentAgility = agility, currentHp = hp, maxHp = 100 };
+        var s = new Scout { id = id, name = id, status = Duskmire.App.Game.Records.Scout.Status.Available, currentStrength = strength, currentAgility = agility, currentHp = hp, maxHp = 100 };
         Store.scouts.Add(s);
         return s;
     }

@@ -1,5 +1,6 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.MissionDetails;
+using Duskmire.App.Map.Quests;
 using Duskmire.App.Tests.Map;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
@@ -146,7 +147,7 @@ public class QuestListTests
         f.Tap("UI Root UI/MainUI/PopupContainer/Container/MissionScreen9/LockedOverlay/SeeButton");
         f.Seconds(0.6);
 
-        var popup = Assert.IsType<MissionDetailsMediator>(App.Shell.UIPopupManager.CurrentPopup());
+        var popup = Assert.IsType<MissionDetailsMediator>(App.Shell.Popups.UIPopupManager.CurrentPopup());
         Assert.Same(first, popup.mission);
         var button = ButtonOf(f, "slums_rat_nest");
         Assert.Equal(Platform.UI.UiButtonState.Pressed, button.GetComponent<UnlockedQuestButton>()!.currentState);

@@ -1,7 +1,11 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
-using Duskmire.App.Screens;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Screens.Recruits;
+using Duskmire.App.Screens.Recruits.AcceptScout;
+using Duskmire.App.Screens.Recruits.SetScoutName;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Screens.ScreensFixture;

@@ -1,6 +1,9 @@
-using Duskmire.App.Game;
-using Duskmire.App.Screens;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Screens.Result;
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using static Duskmire.App.Tests.Screens.ScreensFixture;
 
 namespace Duskmire.App.Tests.Screens;

@@ -1,7 +1,6 @@
-using Duskmire.App.Game;
-using Duskmire.App.Screens;
-using Duskmire.App.Shell;
-using Duskmire.App.Templates;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;

@@ -1,7 +1,7 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
-using Duskmire.App.Screens;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Screens.ScreensFixture;
 

@@ -1,12 +1,14 @@
-using Duskmire.App.Game;
-using Duskmire.App.Screens;
-using Duskmire.App.Shell;
-using Duskmire.App.Templates;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Screens.Result;
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
-using static Duskmire.App.Tests.Session.SessionFixture;
 
 namespace Duskmire.App.Tests.Screens;
 
@@ -38,7 +40,7 @@ internal sealed class ScreensFixture
     public IEnumerable<string> Methods => Session.Methods;
 
     /// <summary>A scout of the roster with stats that read well in the views.</summary>
-    public Scout Scout(string id, int hp = 50, int maxHp = 60, Scout.Status status = Duskmire.App.Game.Scout.Status.Available, string? name = null)
+    public Scout Scout(string id, int hp = 50, int maxHp = 60, Scout.Status status = Duskmire.App.Game.Records.Scout.Status.Available, string? name = null)
     {
         var s = new Scout
         {
@@ -46,7 +48,7 @@ internal sealed class ScreensFixture
             currentStrength = 8, currentAgility = 6, levelStrength = 1, levelAgility = 2,
             expDisplayStrength = 5, maxExpStrength = 20, expDisplayAgility = 3, maxExpAgility = 30,
         };
-        if (status != Duskmire.App.Game.Scout.Status.Pending) Store.scouts.Add(s);
+        if (status != Duskmire.App.Game.Records.Scout.Status.Pending) Store.scouts.Add(s);
         return s;
     }
 
@@ -60,7 +62,7 @@ internal sealed class ScreensFixture
         };
         foreach (var (scout, result) in squad)
         {
-            scout.status = Duskmire.App.Game.Scout.Status.OnMission;
+            scout.status = Duskmire.App.Game.Records.Scout.Status.OnMission;
             scout.mission = mission;
             result.scoutId = scout.id;
             mission.scouts.Add(scout);
@@ -77,7 +79,7 @@ internal sealed class ScreensFixture
             scoutId = s.id, currentHp = s.currentHp, maxHp = s.maxHp, currentStrength = s.currentStrength, currentAgility = s.currentAgility,
             levelStrength = s.levelStrength, levelAgility = s.levelAgility, expDisplayStrength = s.expDisplayStrength, maxExpStrength = s.maxExpStrength,
             expDisplayAgility = s.expDisplayAgility, maxExpAgility = s.maxExpAgility, expStrength = 100, previousExpStrength = 100,
-            expAgility = 50, previousExpAgility = 50, status = Duskmire.App.Game.Scout.Status.Available,
+            expAgility = 50, previousExpAgility = 50, status = Duskmire.App.Game.Records.Scout.Status.Available,
         };
         change?.Invoke(r);
         return r;

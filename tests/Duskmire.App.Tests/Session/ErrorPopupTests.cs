@@ -1,5 +1,6 @@
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using static Duskmire.App.Tests.Session.SessionFixture;
 
 namespace Duskmire.App.Tests.Session;

@@ -1,8 +1,6 @@
-using System.Numerics;
-using Duskmire.App.Net;
-using Duskmire.App.Shell;
-using Duskmire.App.Templates;
-using Duskmire.Platform.Testing;
+using Duskmire.App.Net.Loader;
+using Duskmire.App.Shell.Audio;
+using Duskmire.App.Shell.Hud;
 using Duskmire.Platform.UI;
 using static Duskmire.App.Tests.Session.SessionFixture;
 
@@ -22,7 +20,7 @@ public class HudTests
         var f = OnMap();
         Assert.Contains("Ann", f.App.Texts());
         Assert.Contains("250", f.App.Texts());
-        Duskmire.App.Game.GameControl.instance!.cash = 975;
+        Duskmire.App.Game.State.GameControl.instance!.cash = 975;
         f.App.Step();
         Assert.Contains("975", f.App.Texts());
 

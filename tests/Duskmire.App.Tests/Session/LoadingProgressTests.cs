@@ -1,6 +1,6 @@
 using System.Numerics;
-using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Net.Loader;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.Tweening;

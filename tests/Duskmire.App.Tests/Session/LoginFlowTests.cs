@@ -1,6 +1,6 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Net.Loader;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
@@ -151,6 +151,32 @@ public class LoginFlowTests
         Assert.Equal("bob@example.org", f.Engine.Find(Login + "/UserName")!.GetComponent<Duskmire.Platform.UI.UiInput>()!.Value);
         f.Tap(Login + "/OK");
         Assert.Equal("login", f.Methods.Last());
+    }
+
+    [Theory]
+    [InlineData("English", "{'0':{'code':500,'message':'Too many failed sign-ins. Try again in 42 s.','retryAfter':42}}", "Too many failed sign-ins. Try again in 42 s.")]
+    [InlineData("German", "{'0':{'code':500,'message':'Too many failed sign-ins. Try again in 42 s.','retryAfter':42}}", "Zu viele fehlgeschlagene Anmeldungen. Versuche es in 42 s noch einmal.")]
+    // The wait comes from its own member, never from the message text; without it the usual text shows.
+    [InlineData("German", "{'0':{'code':500,'message':'Try again in 42 s.'}}", "Anmeldung fehlgeschlagen. Prüfe E-Mail und Passwort.")]
+    [InlineData("English", "{'0':{'code':500,'retryAfter':'soon'}}", "Sign-in failed. Check your e-mail and password.")]
+    public void AThrottledSignInShowsTheWaitInThePlayersLanguage(string language, string error, string shown)
+    {
+        var f = new SessionFixture(language);
+        f.Start();
+        f.WaitForForm();
+        f.Type(Login + "/UserName", "ann@example.org");
+        f.Type(Login + "/Password", "hunter22");
+        f.Tap(Login + "/OK");
+        f.Reply("{}", error);
+        f.App.Step();
+
+        Assert.Equal(shown, ((UiLabel)UiTestDriver.FindWidget(f.Engine, Login + "/LoginError")).Text);
+        // A later plain refusal shows the plain text again.
+        f.Tap(Login + "/OK");
+        f.Reply("{}", "{'0':{'code':500}}");
+        f.App.Step();
+        Assert.Equal(language == "German" ? "Anmeldung fehlgeschlagen. Prüfe E-Mail und Passwort." : "Sign-in failed. Check your e-mail and password.",
+            ((UiLabel)UiTestDriver.FindWidget(f.Engine, Login + "/LoginError")).Text);
     }
 
     [Fact]

@@ -1,11 +1,10 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Net.Loader;
 using Duskmire.App.Tests.Shell;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.Testing;
-using Duskmire.Platform.UI;
 using Duskmire.Platform.WebView;
 
 namespace Duskmire.App.Tests.Session;
@@ -56,7 +55,7 @@ internal sealed class SessionFixture
     {
         Tap(path);
         Engine.Step(UiTestDriver.FrameTime, new Duskmire.Platform.Input.FrameInput
-            { Pointer = Engine.Input.PointerPosition, KeysPressed = [Duskmire.Platform.Input.Key.A], Ctrl = true });
+        { Pointer = Engine.Input.PointerPosition, KeysPressed = [Duskmire.Platform.Input.Key.A], Ctrl = true });
         UiTestDriver.TypeText(Engine, text);
     }
 
@@ -103,5 +102,5 @@ internal sealed class SessionFixture
     }
 
     public void WaitForMap() =>
-        App.StepUntil(() => App.Main is { currentMediator: Duskmire.App.Map.MapView, IsSceneChanging: false }, maxFrames: 1200);
+        App.StepUntil(() => App.Main is { currentMediator: Duskmire.App.Map.WorldMap.MapView, IsSceneChanging: false }, maxFrames: 1200);
 }

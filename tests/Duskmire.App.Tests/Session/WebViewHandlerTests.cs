@@ -1,4 +1,4 @@
-using Duskmire.App.Net;
+using Duskmire.App.Net.Loader;
 using static Duskmire.App.Tests.Session.SessionFixture;
 
 namespace Duskmire.App.Tests.Session;
@@ -74,6 +74,26 @@ public class WebViewHandlerTests
         Assert.False(f.WebView.IsVisible);
         Assert.Equal(("new@example.org", "p&ss word"), (f.LastParams["login"]!.GetValue<string>(), f.LastParams["password"]!.GetValue<string>()));
         Assert.Equal("new@example.org", f.Preferences.GetString(LoaderMediator.EMAIL));
+    }
+
+    [Fact]
+    public void TheRegistrationMessageWithATicketSignsInWithTheTicketAndNoPassword()
+    {
+        var f = new SessionFixture();
+        f.Start();
+        f.WaitForForm();
+        f.Type(Login + "/Password", "typed before");
+        f.Tap(Login + "/RegisterButton");
+        f.WebView.FinishPage(200);
+        f.WebView.SendMessage("duskmire://register?login=new%40example.org&ticket=Ab-9_x");
+        Assert.False(f.WebView.IsVisible);
+        Assert.Equal("{\"ticket\":\"Ab-9_x\"}", f.LastParams.ToJsonString());
+        Assert.Equal("new@example.org", f.Preferences.GetString(LoaderMediator.EMAIL));
+        Assert.Equal("", f.Screen.transform_find_input("Login/Password").Value);
+
+        f.Reply(LoginReply);
+        Assert.Equal(("tok-1", "u1"), (f.Preferences.GetString(LoaderMediator.TOKEN), f.Preferences.GetString(LoaderMediator.ID)));
+        Assert.Equal("init", f.Methods.Last());
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Audio;
 
 namespace Duskmire.App.Tests.Shell;
 

@@ -1,6 +1,7 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
-using Duskmire.App.Shell;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 
 namespace Duskmire.App.Tests.Shell;
 
@@ -57,7 +58,7 @@ public class CommandMapTests
         // Before loading completes there is no tutorial: checking a step does nothing.
         map.Execute(new CheckTutorialStepDescription { eventName = "init_step" });
 
-        f.CompleteLoading((global::Duskmire.App.Net.LoaderMediator)f.Main.currentMediator!);
+        f.CompleteLoading((global::Duskmire.App.Net.Loader.LoaderMediator)f.Main.currentMediator!);
         var mapView = (MapView)f.Main.currentMediator!;
         mapView.questListDirty = false;
         map.Execute(new UpdateQuestListCommandDescription());

@@ -1,6 +1,6 @@
-using Duskmire.App.Net;
-using Duskmire.App.Shell;
-using Duskmire.App.Templates;
+using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.UI;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Audio;
+using Duskmire.App.Shell.Credits;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 
 namespace Duskmire.App.Tests.Shell;

@@ -1,5 +1,7 @@
-using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Net.Loader;
+using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.UI;
 

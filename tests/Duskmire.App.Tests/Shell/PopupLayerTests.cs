@@ -1,4 +1,6 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 
 namespace Duskmire.App.Tests.Shell;
 

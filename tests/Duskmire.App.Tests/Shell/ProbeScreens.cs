@@ -1,4 +1,5 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Popups;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 

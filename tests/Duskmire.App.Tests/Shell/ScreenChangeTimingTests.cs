@@ -1,6 +1,7 @@
-using Duskmire.App.Map;
-using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Net.Loader;
+using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Startup;
 
 namespace Duskmire.App.Tests.Shell;
 

@@ -1,5 +1,6 @@
-using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Net.Loader;
+using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
 
@@ -66,7 +67,7 @@ internal sealed class ShellFixture
     public void CompleteLoading(LoaderMediator loader)
     {
         loader.ProgressComplete();
-        StepUntil(() => Main is { currentMediator: Duskmire.App.Map.MapView, IsSceneChanging: false });
+        StepUntil(() => Main is { currentMediator: Duskmire.App.Map.WorldMap.MapView, IsSceneChanging: false });
     }
 
     public bool Logged(string text) { lock (Log) return Log.Any(l => l.Text.Contains(text)); }

@@ -1,4 +1,5 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;

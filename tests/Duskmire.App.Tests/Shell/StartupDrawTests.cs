@@ -1,4 +1,4 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.MainUI;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.UI;
 

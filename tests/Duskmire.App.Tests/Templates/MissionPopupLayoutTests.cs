@@ -1,4 +1,4 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;

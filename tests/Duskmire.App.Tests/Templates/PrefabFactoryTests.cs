@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Templates;
 using Assert = Xunit.Assert;
 
 namespace Duskmire.App.Tests.Templates;

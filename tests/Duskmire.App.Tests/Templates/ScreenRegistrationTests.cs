@@ -1,5 +1,7 @@
 using System.Reflection;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Localization;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Views;
 using Duskmire.App.Templates;
 using Duskmire.App.Tests.Shell;
 using Duskmire.Platform.Runtime;

@@ -117,4 +117,23 @@ public class TextFieldKeyTests
         Key(Input.Key.Escape);
         Assert.True(_f.Engine.Input.BackPressed);
     }
+
+    [Theory]
+    [InlineData("\U0001F642\U0001F642\U0001F642", "\U0001F642\U0001F642\U0001F642")]
+    // A family emoji (four people joined) is one character; of a letter and its accent only whole characters go in.
+    [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467\u200D\U0001F466ab", "\U0001F468\u200D\U0001F469\u200D\U0001F467\u200D\U0001F466ab")]
+    [InlineData("abce\u0301", "abc")]
+    [InlineData("\U0001F642\U0001F642\U0001F642\U0001F642", "\U0001F642\U0001F642\U0001F642")]
+    public void TheLengthLimitCountsCharactersAsThePlayerSeesThem(string typed, string kept)
+    {
+        _name.Value = "";
+        _name.CharacterLimit = 3;
+        UiTestDriver.Tap(_f.Engine, "UI Root/Form/Name");
+        UiTestDriver.TypeText(_f.Engine, typed);
+        Assert.Equal(kept, _name.Value);
+
+        _name.Value = typed + typed;
+        Assert.Equal(TextElements.Prefix(typed + typed, 3), _name.Value);
+        Assert.Equal(3, TextElements.Count(_name.Value));
+    }
 }

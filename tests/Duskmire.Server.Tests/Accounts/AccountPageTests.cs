@@ -1,10 +1,9 @@
 using System.Net;
-using System.Text.RegularExpressions;
 using Duskmire.Server.Tests.Support;
 
 namespace Duskmire.Server.Tests.Accounts;
 
-public sealed partial class AccountPageTests
+public sealed class AccountPageTests
 {
     [Theory]
     [InlineData("en_US", "Create your account")]
@@ -23,18 +22,38 @@ public sealed partial class AccountPageTests
     }
 
     [Fact]
-    public async Task ASuccessfulRegistrationHandsLoginAndPasswordBackEscaped()
+    public async Task ASuccessfulRegistrationHandsBackTheLoginAndATicketThatSignsInOnceWithinTwoMinutes()
     {
         await using var server = await TestServer.StartAsync();
         // A fresh address each run: a PostgreSQL database may be shared by several runs.
         var tag = Guid.NewGuid().ToString("N")[..8];
+        const string password = "a+b&c%d e";
 
-        using var response = await server.RegisterAsync("New.Player" + tag + "@Example.org", "Nia", "a+b&c%d e", "a+b&c%d e");
+        using var response = await server.RegisterAsync("New.Player" + tag + "@Example.org", "Nia", password, password);
+        using var late = await server.RegisterAsync("late" + tag + "@example.org", "Lee", password, password);
 
         Assert.Equal(HttpStatusCode.Found, response.StatusCode);
-        Assert.Equal("duskmire://register?login=New.Player" + tag + "%40Example.org&pwd=a%2Bb%26c%25d%20e", response.Headers.Location!.OriginalString);
-        Assert.NotNull(await server.Api.LoginAsync("new.player" + tag + "@example.org", "a+b&c%d e"));
+        var location = response.Headers.Location!.OriginalString;
+        Assert.Matches("^duskmire://register\\?login=New\\.Player" + tag + "%40Example\\.org&ticket=[A-Za-z0-9_-]{43}$", location);
+        var body = await response.Content.ReadAsStringAsync();
+        foreach (var leak in new[] { location, body })
+            Assert.DoesNotContain(Uri.EscapeDataString(password), leak);
+        var ticket = Uri.UnescapeDataString(location[(location.IndexOf("ticket=", StringComparison.Ordinal) + 7)..]);
+        var lateTicket = Uri.UnescapeDataString(late.Headers.Location!.OriginalString.Split("ticket=")[1]);
+
+        var signedIn = await TicketSignInAsync(server, ticket);
+        Assert.Null(signedIn.ErrorCode);
+        var user = signedIn.Object("user");
+        var player = new Player(server.Api, long.Parse(user["id"]!.GetValue<string>()), user["token"]!.GetValue<string>(), "", "");
+        Assert.Null((await player.CallAsync("game", "init")).ErrorCode);
+        Assert.Equal(500, (await TicketSignInAsync(server, ticket)).ErrorCode);
+        server.Clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.Equal(500, (await TicketSignInAsync(server, lateTicket)).ErrorCode);
+        Assert.NotNull(await server.Api.LoginAsync("new.player" + tag + "@example.org", password));
     }
+
+    private static Task<Reply> TicketSignInAsync(TestServer server, string ticket) =>
+        server.Api.CallAsync("user", "login", Json.Params(("ticket", ticket)), "", "");
 
     [Theory]
     [InlineData("not-an-email", "Nia", "password1", "password1", "valid e-mail")]
@@ -79,10 +98,10 @@ public sealed partial class AccountPageTests
 
         var requested = await PostResetAsync(server, new() { ["email"] = player.Email });
         Assert.Contains("name=\"code\"", requested);
-        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(Path.Combine(server.DataDirectory, "mail"))));
-        var code = CodePattern().Match(mail).Value;
+        Assert.Single(ResetPages.MailFiles(server.DataDirectory));
+        var code = await ResetPages.NewestCodeAsync(server.DataDirectory);
 
-        var wrong = await PostResetAsync(server, new() { ["email"] = player.Email, ["code"] = "00000000", ["password"] = "brand new 1", ["password2"] = "brand new 1" });
+        var wrong = await PostResetAsync(server, new() { ["email"] = player.Email, ["code"] = ResetPages.WrongCode(0), ["password"] = "brand new 1", ["password2"] = "brand new 1" });
         Assert.Contains("wrong or has expired", wrong);
         var done = await PostResetAsync(server, new() { ["email"] = player.Email, ["code"] = code, ["password"] = "brand new 1", ["password2"] = "brand new 1" });
         Assert.Contains("has been changed", done);
@@ -100,14 +119,15 @@ public sealed partial class AccountPageTests
         await using var server = await TestServer.StartAsync(backend);
         var player = await server.NewPlayerAsync();
         await PostResetAsync(server, new() { ["email"] = player.Email });
-        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(Path.Combine(server.DataDirectory, "mail"))));
-        var code = CodePattern().Match(mail).Value;
+        var code = await ResetPages.NewestCodeAsync(server.DataDirectory);
 
         var pages = await Task.WhenAll(Enumerable.Range(0, 8).Select(i => PostResetAsync(server,
             new() { ["email"] = player.Email, ["code"] = code, ["password"] = "new password " + i, ["password2"] = "new password " + i })));
 
         Assert.Single(pages, page => page.Contains("has been changed"));
-        Assert.All(pages.Where(page => !page.Contains("has been changed")), page => Assert.Contains("wrong or has expired", page));
+        // The others find the code used up; past the address's allowance of wrong codes they are told to wait.
+        Assert.All(pages.Where(page => !page.Contains("has been changed")),
+            page => Assert.True(page.Contains("wrong or has expired") || page.Contains("Too many wrong codes"), page));
     }
 
     [Theory]
@@ -120,8 +140,7 @@ public sealed partial class AccountPageTests
         var player = await server.NewPlayerAsync();
         Assert.Contains("If an account exists", await PostResetAsync(server, new() { ["email"] = player.Email + "\0" }));
         await PostResetAsync(server, new() { ["email"] = player.Email });
-        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(Path.Combine(server.DataDirectory, "mail"))));
-        var sent = CodePattern().Match(mail).Value;
+        var sent = await ResetPages.NewestCodeAsync(server.DataDirectory);
 
         var page = await PostResetAsync(server, new()
         {
@@ -158,13 +177,5 @@ public sealed partial class AccountPageTests
         Assert.Contains("ok", await server.Http.GetStringAsync("health"));
     }
 
-    private static async Task<string> PostResetAsync(TestServer server, Dictionary<string, string> form)
-    {
-        using var response = await server.Http.PostAsync("password-reset?ca=1&lang=en_US", new FormUrlEncodedContent(form));
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        return await response.Content.ReadAsStringAsync();
-    }
-
-    [GeneratedRegex("(?<=code is )[0-9]{8}")]
-    private static partial Regex CodePattern();
+    private static Task<string> PostResetAsync(TestServer server, Dictionary<string, string> form) => ResetPages.PostAsync(server.Http, form);
 }

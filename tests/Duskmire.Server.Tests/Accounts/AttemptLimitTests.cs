@@ -1,214 +1,217 @@
-using System.Net;
-using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Duskmire.Server.Accounts;
 using Duskmire.Server.Hosting;
 using Duskmire.Server.Tests.Support;
+using static Duskmire.Server.Tests.Support.ResetPages;
+using static Duskmire.Server.Tests.Support.SignIns;
 
 namespace Duskmire.Server.Tests.Accounts;
 
-/// <summary>Sign-in and password-reset limits, on the manual clock; their counts live in the database.</summary>
-public sealed partial class AttemptLimitTests
+/// <summary>
+/// Every row of the server README's table of limits, through the real HTTP stack on the manual clock, with bursts
+/// sent at once from loopback addresses of their own. The counts live in the database.
+/// </summary>
+[Collection(SignIns.BurstCollection)]
+public sealed class AttemptLimitTests
 {
-    [Theory, Backends]
-    public async Task FailedSignInsSlowDownTheAccountButTheRealPlayerWaitsSecondsNotLonger(string backend)
-    {
-        await using var server = await TestServer.StartAsync(backend);
-        var player = await server.NewPlayerAsync();
-
-        for (var i = 0; i < LimitPolicies.LoginAccount.FreeAttempts; i++)
-            Assert.Equal("Wrong e-mail or password.", await LoginMessageAsync(server, player.Email, "guess " + i));
-        Assert.StartsWith("Too many failed sign-ins", await LoginMessageAsync(server, player.Email, player.Password));
-        server.Clock.Advance(TimeSpan.FromSeconds(1));
-        Assert.Equal("Wrong e-mail or password.", await LoginMessageAsync(server, player.Email, "one more"));
-        Assert.StartsWith("Too many failed sign-ins", await LoginMessageAsync(server, player.Email, "too soon"));
-
-        // However long the guessing went on, the wait after the last guess is bounded.
-        for (var i = 0; i < 6; i++)
-        {
-            server.Clock.Advance(LimitPolicies.LoginAccount.MaxDelay);
-            await LoginMessageAsync(server, player.Email, "guess again " + i);
-        }
-        server.Clock.Advance(LimitPolicies.LoginAccount.MaxDelay);
-        Assert.NotNull(await server.Api.LoginAsync(player.Email, player.Password));
-
-        // A right password forgets the failures.
-        for (var i = 0; i < LimitPolicies.LoginAccount.FreeAttempts; i++)
-            Assert.Equal("Wrong e-mail or password.", await LoginMessageAsync(server, player.Email, "fresh " + i));
-    }
+    /// <summary>Bursts wait for one of few database connections, as they would on a busy server.</summary>
+    private const int BurstPool = 5;
 
     [Theory, Backends]
-    public async Task GuessesSentAllAtOnceAreCountedAllTheSame(string backend)
+    public async Task ABurstFromOneAddressChecksOnlyItsAllowanceOfPasswordsWhateverTheAccounts(string backend)
     {
-        await using var server = await TestServer.StartAsync(backend);
+        await using var server = await TestServer.StartAsync(backend, poolSize: BurstPool);
+        using var http = server.NewClient();
+        var api = new ApiClient(http);
+        var policy = LimitPolicies.SignInClient;
+
+        var replies = await AllAtOnce(policy.Allowed + 20, i => SignInAsync(api, PlayerStore.NewEmail("spray"), "guess " + i));
+
+        Assert.Equal(policy.Allowed, replies.Count(r => r.Message == Wrong));
+        Assert.All(replies.Where(r => r.Message != Wrong), r => AssertMustWait(r, policy.Window));
+        // A known player on that address waits too: the address has used up its guesses.
         var player = await server.NewPlayerAsync();
-
-        var messages = await Task.WhenAll(Enumerable.Range(0, 12).Select(i => LoginMessageAsync(server, player.Email, "guess " + i)));
-
-        Assert.Equal(LimitPolicies.LoginAccount.FreeAttempts, messages.Count(m => m == "Wrong e-mail or password."));
-        Assert.All(messages.Where(m => m != "Wrong e-mail or password."), m => Assert.StartsWith("Too many failed sign-ins", m));
+        AssertMustWait(await SignInAsync(api, player.Email, player.Password), policy.Window);
+        server.Clock.Advance(policy.Window);
+        Assert.Equal("signed in", (await SignInAsync(api, player.Email, player.Password)).Message);
     }
 
     [Fact]
-    public async Task FailedSignInsFromOneClientSlowDownEveryAccountItTries()
+    public async Task UnusableSignInTicketsCountAsFailedSignInsOfTheAddress()
     {
         await using var server = await TestServer.StartAsync();
-        var player = await server.NewPlayerAsync();
+        using var http = server.NewClient();
+        var api = new ApiClient(http);
+        var policy = LimitPolicies.SignInClient;
 
-        // Fresh addresses each run: a PostgreSQL database may be shared by several runs, and keeps their counts.
-        for (var i = 0; i < LimitPolicies.LoginClient.FreeAttempts; i++)
-            Assert.Equal("Wrong e-mail or password.", await LoginMessageAsync(server, "nobody-" + Guid.NewGuid().ToString("N")[..12] + "@example.org", "guess"));
-        Assert.StartsWith("Too many failed sign-ins", await LoginMessageAsync(server, player.Email, player.Password));
+        var replies = await AllAtOnce(policy.Allowed + 5, _ => TicketSignInAsync(api, Secrets.NewToken()));
 
-        server.Clock.Advance(TimeSpan.FromSeconds(1));
-        Assert.NotNull(await server.Api.LoginAsync(player.Email, player.Password));
+        Assert.Equal(policy.Allowed, replies.Count(r => r.Message == Wrong));
+        Assert.All(replies.Where(r => r.Message != Wrong), r => AssertMustWait(r, policy.Window));
     }
 
     [Theory, Backends]
-    public async Task ManyResetRequestsSendOneCodeThatStaysValidAndNobodyCanCancelIt(string backend)
+    public async Task StrangersGuessingAtOnceFromSeveralAddressesGetTheAccountsAllowanceAndTheOwnerSignsInMeanwhile(string backend)
     {
-        await using var server = await TestServer.StartAsync(backend);
+        await using var server = await TestServer.StartAsync(backend, poolSize: BurstPool);
+        var owner = await server.NewPlayerAsync();
+        var strangers = Enumerable.Range(0, 3).Select(_ => server.NewClient()).ToList();
+        var policy = LimitPolicies.SignInAccount;
+
+        var flood = AllAtOnce(30, i => SignInAsync(new ApiClient(strangers[i % 3]), owner.Email, "guess " + i));
+        // The owner, on the address that signed in before, is not held up by the flood.
+        var ownerSignIn = SignInAsync(server.Api, owner.Email, owner.Password);
+        var replies = await flood;
+
+        Assert.Equal("signed in", (await ownerSignIn).Message);
+        Assert.Equal(policy.Allowed, replies.Count(r => r.Message == Wrong));
+        Assert.All(replies.Where(r => r.Message != Wrong), r => AssertMustWait(r, policy.Window));
+        Assert.Equal("signed in", (await SignInAsync(server.Api, owner.Email, owner.Password)).Message);
+        // A stranger's right guess must wait as well: the account's allowance for new addresses is used up.
+        AssertMustWait(await SignInAsync(new ApiClient(strangers[0]), owner.Email, owner.Password), policy.Window);
+        strangers.ForEach(s => s.Dispose());
+    }
+
+    [Theory, Backends]
+    public async Task TheOwnersOwnMistakesCostMinutesAndAStrangersFloodDoesNotMakeThemLonger(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend, poolSize: BurstPool);
+        var owner = await server.NewPlayerAsync();
+        using var stranger = server.NewClient();
+        var policy = LimitPolicies.SignInKnownClient;
+
+        for (var i = 0; i < policy.Allowed; i++)
+            Assert.Equal(Wrong, (await SignInAsync(server.Api, owner.Email, "typo " + i)).Message);
+        AssertMustWait(await SignInAsync(server.Api, owner.Email, owner.Password), policy.Window);
+        server.Clock.Advance(policy.Window / 2);
+        await AllAtOnce(20, i => SignInAsync(new ApiClient(stranger), owner.Email, "guess " + i));
+        AssertMustWait(await SignInAsync(server.Api, owner.Email, owner.Password), policy.Window / 2);
+
+        server.Clock.Advance(policy.Window / 2);
+        Assert.Equal("signed in", (await SignInAsync(server.Api, owner.Email, owner.Password)).Message);
+        // The right password forgot the owner's mistakes.
+        Assert.Equal(Wrong, (await SignInAsync(server.Api, owner.Email, "one more typo")).Message);
+    }
+
+    [Theory, Backends]
+    public async Task RightPasswordsSentAllAtOnceAllSignIn(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend, poolSize: BurstPool);
         var player = await server.NewPlayerAsync();
+        using var newDevice = server.NewClient();
 
-        var pages = await Task.WhenAll(Enumerable.Range(0, 30).Select(_ => PostResetAsync(server, new() { ["email"] = player.Email })));
+        var replies = await AllAtOnce(30, _ => SignInAsync(new ApiClient(newDevice), player.Email, player.Password));
 
-        Assert.All(pages, page => Assert.Contains("If an account exists", page));
-        var code = CodePattern().Match(await File.ReadAllTextAsync(Assert.Single(MailFiles(server)))).Value;
-        server.Clock.Advance(TimeSpan.FromMinutes(20));
-        await PostResetAsync(server, new() { ["email"] = player.Email });
-        Assert.Single(MailFiles(server));
-        Assert.Contains("has been changed", await PostResetAsync(server, new()
-        {
-            ["email"] = player.Email, ["code"] = code, ["password"] = "brand new 1", ["password2"] = "brand new 1",
-        }));
+        Assert.All(replies, r => Assert.Equal("signed in", r.Message));
+        for (var i = 0; i < LimitPolicies.SignInKnownClient.Allowed; i++)
+            Assert.Equal(Wrong, (await SignInAsync(new ApiClient(newDevice), player.Email, "typo " + i)).Message);
+    }
+
+    [Theory, Backends]
+    public async Task WrongCodesFromOtherAddressesNeverSpoilTheOwnersCode(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend, poolSize: BurstPool);
+        var owner = await server.NewPlayerAsync();
+        await RequestAsync(server.Http, owner.Email);
+        var code = await NewestCodeAsync(server.DataDirectory);
+        var strangers = Enumerable.Range(0, 4).Select(_ => server.NewClient()).ToList();
+        var policy = LimitPolicies.ResetCodeClient;
+
+        var pages = await AllAtOnce(40, i => ResetAsync(strangers[i % 4], owner.Email, WrongCode(i), "stolen pw 1"));
+
+        Assert.Equal(4 * policy.Allowed, pages.Count(p => p.Contains("wrong or has expired")));
+        Assert.All(pages.Where(p => !p.Contains("wrong or has expired")), p => Assert.Contains("Too many wrong codes from your address. Try again in 15 min.", p));
+        Assert.Contains("has been changed", await ResetAsync(server.Http, owner.Email, code, "brand new 1"));
+        strangers.ForEach(s => s.Dispose());
     }
 
     [Fact]
-    public async Task AUsedCodeCanBeAskedForAgainUntilTheAddressMustWait()
+    public async Task AnAddressWithTooManyWrongCodesIsToldToWaitAndHowLongEvenForTheRightCode()
     {
         await using var server = await TestServer.StartAsync();
         var player = await server.NewPlayerAsync();
+        await RequestAsync(server.Http, player.Email);
+        var code = await NewestCodeAsync(server.DataDirectory);
+        var policy = LimitPolicies.ResetCodeClient;
 
-        for (var i = 0; i < LimitPolicies.ResetAddress.FreeAttempts; i++)
-        {
-            await PostResetAsync(server, new() { ["email"] = player.Email });
-            var newest = MailFiles(server).Order(StringComparer.Ordinal).Last();
-            var code = CodePattern().Match(await File.ReadAllTextAsync(newest)).Value;
-            Assert.Contains("has been changed", await PostResetAsync(server, new()
-            {
-                ["email"] = player.Email, ["code"] = code, ["password"] = "new password " + i, ["password2"] = "new password " + i,
-            }));
-            server.Clock.Advance(TimeSpan.FromSeconds(1));
-        }
-        await PostResetAsync(server, new() { ["email"] = player.Email });
-        Assert.Equal(LimitPolicies.ResetAddress.FreeAttempts, MailFiles(server).Length);
+        for (var i = 0; i < policy.Allowed; i++)
+            Assert.Contains("wrong or has expired", await ResetAsync(server.Http, player.Email, WrongCode(i), "brand new 1"));
+        server.Clock.Advance(TimeSpan.FromMinutes(4));
+        Assert.Contains("Try again in 11 min.", await ResetAsync(server.Http, player.Email, code, "brand new 1"));
 
-        server.Clock.Advance(LimitPolicies.ResetAddress.FirstDelay);
-        await PostResetAsync(server, new() { ["email"] = player.Email });
-        Assert.Equal(LimitPolicies.ResetAddress.FreeAttempts + 1, MailFiles(server).Length);
+        server.Clock.Advance(policy.Window);
+        Assert.Contains("has been changed", await ResetAsync(server.Http, player.Email, code.Replace(" ", "-"), "brand new 1"));
+    }
+
+    [Theory, Backends]
+    public async Task StrangersAskingForTheOwnersCodeLeaveHimACodeThatWorksAndTellHimWhenHeMayAskAgain(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend, poolSize: BurstPool);
+        var owner = await server.NewPlayerAsync();
+        using var stranger = server.NewClient();
+        var policy = LimitPolicies.ResetMail;
+
+        var asked = await AllAtOnce(10, _ => RequestAsync(stranger, owner.Email));
+
+        Assert.Equal(policy.Allowed, MailFiles(server.DataDirectory).Length);
+        Assert.Equal(policy.Allowed, asked.Count(p => p.Contains("If an account exists")));
+        var ownerPage = await RequestAsync(server.Http, owner.Email);
+        Assert.Contains("every code sent in the last 30 minutes works. You can ask for another in 15 min.", ownerPage);
+        // Every code mailed works; so does the owner's next request once the window has passed.
+        var codes = await CodesAsync(server.DataDirectory);
+        server.Clock.Advance(policy.Window);
+        Assert.Contains("If an account exists", await RequestAsync(server.Http, owner.Email));
+        Assert.Equal(policy.Allowed + 1, MailFiles(server.DataDirectory).Length);
+        Assert.Contains("has been changed", await ResetAsync(server.Http, owner.Email, codes[0], "brand new 1"));
     }
 
     [Fact]
-    public async Task OneClientAskingForManyAddressesMustWaitTooAndSendsNothingMeanwhile()
+    public async Task OneAddressAskingForManyEMailAddressesIsToldToWait()
     {
         await using var server = await TestServer.StartAsync();
         var player = await server.NewPlayerAsync();
+        var policy = LimitPolicies.ResetClient;
 
-        // Fresh addresses each run: a PostgreSQL database may be shared by several runs, and keeps their counts.
-        for (var i = 0; i < LimitPolicies.ResetClient.FreeAttempts; i++)
-            await PostResetAsync(server, new() { ["email"] = "nobody-" + Guid.NewGuid().ToString("N")[..12] + "@example.org" });
-        Assert.Contains("If an account exists", await PostResetAsync(server, new() { ["email"] = player.Email }));
-        Assert.Empty(MailFiles(server));
+        for (var i = 0; i < policy.Allowed; i++)
+            Assert.Contains("If an account exists", await RequestAsync(server.Http, PlayerStore.NewEmail("nobody")));
+        Assert.Contains("Too many reset requests from your address. Try again in 60 min.", await RequestAsync(server.Http, player.Email));
+        Assert.Empty(MailFiles(server.DataDirectory));
 
-        server.Clock.Advance(LimitPolicies.ResetClient.FirstDelay);
-        await PostResetAsync(server, new() { ["email"] = player.Email });
-        Assert.Single(MailFiles(server));
+        server.Clock.Advance(policy.Window);
+        await RequestAsync(server.Http, player.Email);
+        Assert.Single(MailFiles(server.DataDirectory));
     }
 
     [Fact]
-    public async Task WrongCodesFromOneClientDoNotUseUpTheCodeForTheOwner()
+    public async Task AnUnknownEMailAddressIsLimitedLikeAKnownOne()
     {
         await using var server = await TestServer.StartAsync();
-        var player = await server.NewPlayerAsync();
-        await PostResetAsync(server, new() { ["email"] = player.Email });
-        var code = CodePattern().Match(await File.ReadAllTextAsync(Assert.Single(MailFiles(server)))).Value;
-        using var attacker = new HttpClient(ClientAddresses.Handler()) { BaseAddress = server.Server.BaseAddress };
+        var nobody = PlayerStore.NewEmail("nobody");
+        using var stranger = server.NewClient();
 
-        for (var i = 0; i < 30; i++)
-            await PostResetAsync(attacker, new() { ["email"] = player.Email, ["code"] = (10_000_000 + i).ToString(), ["password"] = "stolen pw 1", ["password2"] = "stolen pw 1" });
+        var replies = await AllAtOnce(15, i => SignInAsync(new ApiClient(stranger), nobody, "guess " + i));
+        var pages = await AllAtOnce(5, _ => RequestAsync(server.Http, nobody));
 
-        Assert.Contains("has been changed", await PostResetAsync(server, new()
-        {
-            ["email"] = player.Email, ["code"] = code, ["password"] = "brand new 1", ["password2"] = "brand new 1",
-        }));
+        Assert.Equal(LimitPolicies.SignInAccount.Allowed, replies.Count(r => r.Message == Wrong));
+        Assert.Equal(LimitPolicies.ResetMail.Allowed, pages.Count(p => p.Contains("If an account exists")));
     }
 
     [Theory, Backends]
     public async Task TheLimitsHoldAcrossServerInstancesOnOneDatabase(string backend)
     {
-        await using var first = await TestServer.StartAsync(backend);
+        await using var first = await TestServer.StartAsync(backend, poolSize: BurstPool);
         var player = await first.NewPlayerAsync();
         await using var second = await EmbeddedServer.StartAsync(new ServerOptions
         {
             DataDirectory = first.DataDirectory,
-            PostgresConnectionString = backend == Backends.Postgres ? Backends.PostgresConnectionString : null,
+            PostgresConnectionString = backend == Backends.Postgres ? Backends.Pooled(BurstPool) : null,
             TimeProvider = first.Clock,
         });
-        using var secondHttp = new HttpClient(ClientAddresses.Handler()) { BaseAddress = second.BaseAddress };
-        var secondApi = new ApiClient(secondHttp);
+        var stranger = ClientAddresses.Next();
+        using var viaFirst = new HttpClient(ClientAddresses.Handler(stranger)) { BaseAddress = first.Server.BaseAddress };
+        using var viaSecond = new HttpClient(ClientAddresses.Handler(stranger)) { BaseAddress = second.BaseAddress };
 
-        for (var i = 0; i < LimitPolicies.LoginAccount.FreeAttempts; i++)
-            await LoginMessageAsync(first, player.Email, "guess " + i);
+        var replies = await AllAtOnce(20, i => SignInAsync(new ApiClient(i % 2 == 0 ? viaFirst : viaSecond), player.Email, "guess " + i));
 
-        Assert.StartsWith("Too many failed sign-ins", await LoginMessageAsync(secondApi, player.Email, player.Password));
-        first.Clock.Advance(TimeSpan.FromSeconds(1));
-        Assert.NotNull(await secondApi.LoginAsync(player.Email, player.Password));
+        Assert.Equal(LimitPolicies.SignInAccount.Allowed, replies.Count(r => r.Message == Wrong));
     }
-
-    [Fact]
-    public async Task TheMailFolderKeepsOnlyTheNewestMessages()
-    {
-        var data = Path.Combine(Path.GetTempPath(), "duskmire-mail-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var outbox = new MailOutbox(data, maxFiles: 3);
-            var start = ManualTimeProvider.DefaultStart;
-            for (var i = 0; i < 5; i++)
-                await outbox.SendAsync("a@example.org", "Subject", "message " + i, start.AddSeconds(i));
-
-            var kept = Directory.GetFiles(outbox.Folder).Select(File.ReadAllText).ToList();
-            Assert.Equal(3, kept.Count);
-            Assert.All(new[] { "message 2", "message 3", "message 4" }, body => Assert.Contains(kept, mail => mail.Contains(body)));
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    private static Task<string> LoginMessageAsync(TestServer server, string email, string password) => LoginMessageAsync(server.Api, email, password);
-
-    private static async Task<string> LoginMessageAsync(ApiClient api, string email, string password)
-    {
-        var reply = await api.CallAsync("user", "login", new JsonObject { ["login"] = email, ["password"] = password }, "", "");
-        return reply.ErrorCode is null ? "signed in" : reply.Body!["error"]!["0"]!["message"]!.GetValue<string>();
-    }
-
-    private static string[] MailFiles(TestServer server)
-    {
-        var folder = Path.Combine(server.DataDirectory, "mail");
-        return Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
-    }
-
-    private static Task<string> PostResetAsync(TestServer server, Dictionary<string, string> form) => PostResetAsync(server.Http, form);
-
-    private static async Task<string> PostResetAsync(HttpClient http, Dictionary<string, string> form)
-    {
-        using var response = await http.PostAsync("password-reset?ca=1&lang=en_US", new FormUrlEncodedContent(form));
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        return await response.Content.ReadAsStringAsync();
-    }
-
-    [GeneratedRegex("(?<=code is )[0-9]{8}")]
-    private static partial Regex CodePattern();
 }

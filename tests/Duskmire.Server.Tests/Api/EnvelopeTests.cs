@@ -41,6 +41,9 @@ public sealed class EnvelopeTests
         Assert.Equal(400, (await server.Api.CallAsync("game", "init", null, player.UserId.ToString(), "")).ErrorCode);
         Assert.Equal(400, (await server.Api.CallAsync("game", "init", null, other.UserId.ToString(), player.Token)).ErrorCode);
         Assert.Equal(400, (await server.Api.CallAsync("game", "init", null, "abc", player.Token)).ErrorCode);
+        // Only the canonical decimal form names the user.
+        foreach (var id in new[] { player.UserId + " ", "0" + player.UserId, "+" + player.UserId, "\u0661" + player.UserId, player.UserId + ".0" })
+            Assert.Equal(400, (await server.Api.CallAsync("game", "init", null, id, player.Token)).ErrorCode);
 
         server.Clock.Advance(TimeSpan.FromDays(31));
         Assert.Equal(400, (await player.CallAsync("sync", "unsteadyDataSync")).ErrorCode);
@@ -75,6 +78,27 @@ public sealed class EnvelopeTests
             var reply = await server.Api.CallAsync("user", "login", new JsonObject { ["login"] = email, ["password"] = password }, "", "");
             Assert.Equal(500, reply.ErrorCode);
         }
+    }
+
+    [Fact]
+    public async Task AnEnvelopeWithSeveralSignInsSignsInOnceAndAnswersWithTheTokenThatWorks()
+    {
+        await using var server = await TestServer.StartAsync();
+        var player = await server.NewPlayerAsync();
+        var login = new JsonObject { ["service"] = "user", ["method"] = "login", ["params"] = new JsonObject { ["login"] = player.Email, ["password"] = player.Password } };
+        var body = new JsonObject
+        {
+            ["header"] = new JsonObject { ["user_id"] = "", ["token"] = "", ["version"] = "2" },
+            ["requests"] = new JsonArray(login, login.DeepClone(), login.DeepClone()),
+        };
+
+        var reply = await server.Api.PostAsync("request=" + body.ToJsonString());
+
+        var errors = reply.Body!["error"]!.AsObject();
+        Assert.Equal(["1", "2"], errors.Select(e => e.Key));
+        Assert.All(errors, e => Assert.Equal(RefusalCode.MalformedRequest, e.Value!["code"]!.GetValue<int>()));
+        var token = reply.Object("user")["token"]!.GetValue<string>();
+        Assert.Null((await (player with { Token = token }).CallAsync("game", "init")).Result["user"]!["error"]);
     }
 
     [Fact]

@@ -29,9 +29,9 @@ public sealed class ConnectionFloodTests
             };
             var email = "flood-" + Guid.NewGuid().ToString("N")[..8] + "@example.org";
             using (var registered = await http.PostAsync("ca/?lang=en_US", new FormUrlEncodedContent(new Dictionary<string, string>
-                   {
-                       ["email"] = email, ["name"] = "Flood", ["password"] = Password, ["password2"] = Password,
-                   })))
+            {
+                ["email"] = email, ["name"] = "Flood", ["password"] = Password, ["password2"] = Password,
+            })))
                 Assert.Equal(HttpStatusCode.Found, registered.StatusCode);
             var player = (await new ApiClient(http).LoginAsync(email, Password))!;
 

@@ -23,7 +23,7 @@ public sealed class TrustedProxyTests
         using var direct = new HttpClient(ClientAddresses.Handler(elsewhere)) { BaseAddress = server.BaseAddress };
         var repository = server.Services.GetRequiredService<IGameRepository>();
         Task<int> FailedSignIns(string client) =>
-            repository.WriteAsync(async s => (await s.LockLimitAsync(LimitPolicies.LoginClient.Scope + ":" + client, 0)).Hits, default);
+            repository.ReadAsync(s => s.LimitFailuresAsync(AttemptLimiter.Key(LimitPolicies.SignInClient, client)), default);
 
         foreach (var (http, forwardedFor) in new[] { (throughProxy, "198.51.100.1, 203.0.113.7"), (direct, "192.0.2.9") })
         {

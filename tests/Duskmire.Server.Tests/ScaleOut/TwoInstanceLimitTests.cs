@@ -1,35 +1,61 @@
-using System.Diagnostics;
 using Duskmire.Server.Accounts;
-using Duskmire.Server.Api;
 using Duskmire.Server.Tests.Support;
-using static Duskmire.Server.Tests.Support.Json;
+using static Duskmire.Server.Tests.Support.SignIns;
+using static Duskmire.Server.Tests.Support.ResetPages;
 
 namespace Duskmire.Server.Tests.ScaleOut;
 
+/// <summary>The sign-in and reset limits with their bursts split over two server processes on one PostgreSQL database.</summary>
+[Collection(SignIns.BurstCollection)]
 public sealed class TwoInstanceLimitTests
 {
-    [PostgresFact]
-    public async Task FailedSignInsThroughBothInstancesAreCountedOnce()
-    {
-        await using var instances = await TwoInstances.StartAsync();
-        var email = await instances.RegisterAsync();
-        var apis = instances.Apis;
-        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var watch = Stopwatch.StartNew();
-        var sent = Enumerable.Range(0, 12).Select(i => Task.Run(async () =>
-        {
-            await gate.Task;
-            return await apis[i % 2].CallAsync("user", "login", Params(("login", email), ("password", "not the password 1")), "", "");
-        })).ToArray();
-        gate.SetResult();
-        var replies = await Task.WhenAll(sent);
-        var seconds = watch.Elapsed.TotalSeconds;
+    private const int BurstPool = 5;
 
-        Assert.All(replies, r => Assert.Equal(ErrorCodes.WrongLogin, r.ErrorCode));
-        var checkedPasswords = replies.Count(r => r.Body!["error"]!["0"]!["message"]!.GetValue<string>().StartsWith("Wrong", StringComparison.Ordinal));
-        // The free attempts, and one more for each doubling wait that passed while the race ran (none when it took under a second);
-        // limits kept per instance would have let twice the free attempts through.
-        var policy = LimitPolicies.LoginAccount;
-        Assert.InRange(checkedPasswords, policy.FreeAttempts, policy.FreeAttempts + (int)Math.Log2(seconds / policy.FirstDelay.TotalSeconds + 1));
+    [PostgresFact]
+    public async Task ABurstFromOneAddressThroughBothInstancesChecksItsAllowanceOnce()
+    {
+        await using var instances = await TwoInstances.StartAsync(BurstPool);
+        var apis = instances.Apis;
+        var policy = LimitPolicies.SignInClient;
+
+        var replies = await AllAtOnce(policy.Allowed + 20, i => SignInAsync(apis[i % 2], PlayerStore.NewEmail("spray"), "guess " + i));
+
+        Assert.Equal(policy.Allowed, replies.Count(r => r.Message == Wrong));
+        Assert.All(replies.Where(r => r.Message != Wrong), r => AssertMustWait(r, policy.Window));
+    }
+
+    [PostgresFact]
+    public async Task StrangersFloodingBothInstancesGetTheAccountsAllowanceOnceAndTheOwnerSignsIn()
+    {
+        await using var instances = await TwoInstances.StartAsync(BurstPool);
+        var email = await instances.RegisterAsync();
+        // The owner's device has signed in before, through either instance.
+        Assert.Equal("signed in", (await SignInAsync(instances.Apis[0], email, TestServer.DefaultPassword)).Message);
+        var strangers = instances.NewClients(3).Select(h => new ApiClient(h)).ToList();
+
+        var flood = AllAtOnce(30, i => SignInAsync(strangers[i % 3], email, "guess " + i));
+        var owner = SignInAsync(instances.Apis[1], email, TestServer.DefaultPassword);
+        var replies = await flood;
+
+        Assert.Equal("signed in", (await owner).Message);
+        Assert.Equal(LimitPolicies.SignInAccount.Allowed, replies.Count(r => r.Message == Wrong));
+        var rightPasswords = await AllAtOnce(20, i => SignInAsync(instances.Apis[i % 2], email, TestServer.DefaultPassword));
+        Assert.All(rightPasswords, r => Assert.Equal("signed in", r.Message));
+    }
+
+    [PostgresFact]
+    public async Task WrongCodesThroughBothInstancesLeaveTheOwnersCodeWorking()
+    {
+        await using var instances = await TwoInstances.StartAsync(BurstPool);
+        var email = await instances.RegisterAsync();
+        await RequestAsync(instances.Http[0], email);
+        var code = await NewestCodeAsync(instances.DataDirectories[0]);
+        var strangers = instances.NewClients(4);
+        var policy = LimitPolicies.ResetCodeClient;
+
+        var pages = await AllAtOnce(40, i => ResetAsync(strangers[i % 4], email, WrongCode(i), "stolen pw 1"));
+
+        Assert.Equal(4 * policy.Allowed, pages.Count(p => p.Contains("wrong or has expired")));
+        Assert.Contains("has been changed", await ResetAsync(instances.Http[1], email, code, "brand new 1"));
     }
 }

@@ -20,12 +20,30 @@ public sealed class TwoInstances : IAsyncDisposable
 
     public IGameRepository Repository { get; }
 
-    /// <summary>One client per instance.</summary>
-    public IReadOnlyList<ApiClient> Apis => _http.Select(h => new ApiClient(h)).ToList();
+    /// <summary>The HTTP client of each instance (one client address for both).</summary>
+    public IReadOnlyList<HttpClient> Http => _http;
 
-    public static async Task<TwoInstances> StartAsync()
+    /// <summary>The data folder of each instance (its mail folder holds the reset mails it sent).</summary>
+    public IReadOnlyList<string> DataDirectories => _folders[1..];
+
+    /// <summary>Clients from loopback addresses of their own (other devices), on the instances in turn; disposed with the instances.</summary>
+    public IReadOnlyList<HttpClient> NewClients(int count)
     {
-        var connection = Backends.RequiredPostgresConnectionString;
+        var clients = Enumerable.Range(0, count).Select(i => new HttpClient(ClientAddresses.Handler())
+        {
+            BaseAddress = _servers[i % _servers.Count].BaseAddress, Timeout = TimeSpan.FromSeconds(100),
+        }).ToList();
+        _http.AddRange(clients);
+        return clients;
+    }
+
+    /// <summary>One client per instance.</summary>
+    public IReadOnlyList<ApiClient> Apis => _http.Take(_servers.Count).Select(h => new ApiClient(h)).ToList();
+
+    /// <param name="poolSize">The most connections each instance opens (null: the driver's default).</param>
+    public static async Task<TwoInstances> StartAsync(int? poolSize = null)
+    {
+        var connection = Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString;
         var own = NewFolder();
         var repository = RepositoryFactory.Create(own, connection);
         await repository.MigrateAsync(default);

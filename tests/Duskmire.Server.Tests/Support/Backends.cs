@@ -27,6 +27,10 @@ public static class Backends
     /// <summary>Whether PostgreSQL-only tests are skipped: on a developer's machine without a connection string.</summary>
     public static bool SkipPostgresOnly => PostgresConnectionString is null && !IsCi;
 
+    /// <summary>The connection string with at most <paramref name="poolSize"/> connections (null: the driver's default).</summary>
+    public static string? Pooled(int? poolSize) =>
+        poolSize is { } size && PostgresConnectionString is { } connection ? connection + ";Maximum Pool Size=" + size : PostgresConnectionString;
+
     public const string SkipMessage =
         "PostgreSQL tests skipped: set " + EnvironmentVariable + " to a connection string (.ci/postgres.sh prints one).";
 

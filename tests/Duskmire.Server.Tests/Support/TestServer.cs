@@ -27,7 +27,8 @@ public sealed class TestServer : IAsyncDisposable
     public ApiClient Api { get; }
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7)
+    /// <param name="poolSize">On PostgreSQL, the most connections the server opens (bursts share the database with other runs).</param>
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, int? poolSize = null)
     {
         backend ??= Backends.Default;
         var clock = new ManualTimeProvider();
@@ -35,7 +36,7 @@ public sealed class TestServer : IAsyncDisposable
         var options = new ServerOptions
         {
             DataDirectory = data,
-            PostgresConnectionString = backend == Backends.Postgres ? Backends.RequiredPostgresConnectionString : null,
+            PostgresConnectionString = backend == Backends.Postgres ? Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString : null,
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,
@@ -51,6 +52,9 @@ public sealed class TestServer : IAsyncDisposable
         Assert.Equal(HttpStatusCode.Found, response.StatusCode);
         return await Api.LoginAsync(email, password) ?? throw new InvalidOperationException("login failed");
     }
+
+    /// <summary>A client of this server from a loopback address of its own (another device); the caller disposes it.</summary>
+    public HttpClient NewClient() => new(ClientAddresses.Handler()) { BaseAddress = Server.BaseAddress, Timeout = TimeSpan.FromSeconds(100) };
 
     public Task<HttpResponseMessage> RegisterAsync(string email, string name, string password, string password2, string lang = "en_US") =>
         PlayerStore.RegisterAsync(Http, email, name, password, password2, lang);

@@ -33,11 +33,11 @@ internal sealed class PngPicture
         var data = _image.Data;
         int count = 0;
         for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
-        for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
-        {
-            var i = (y * Width + x) * 3;
-            if (match(data[i], data[i + 1], data[i + 2])) count++;
-        }
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                var i = (y * Width + x) * 3;
+                if (match(data[i], data[i + 1], data[i + 2])) count++;
+            }
         return count;
     }
 
@@ -53,11 +53,11 @@ internal sealed class PngPicture
     {
         long sum = 0;
         for (int row = y; row < y + height; row++)
-        for (int col = x; col < x + width; col++)
-        {
-            var i = (row * Width + col) * 3;
-            for (int c = 0; c < 3; c++) sum += Math.Abs(_image.Data[i + c] - other._image.Data[i + c]);
-        }
+            for (int col = x; col < x + width; col++)
+            {
+                var i = (row * Width + col) * 3;
+                for (int c = 0; c < 3; c++) sum += Math.Abs(_image.Data[i + c] - other._image.Data[i + c]);
+            }
         return sum / (3.0 * width * height);
     }
 
@@ -67,10 +67,10 @@ internal sealed class PngPicture
     {
         var data = _image.Data;
         for (int row = y; row < y + height; row++)
-        for (int col = x; col < x + width; col++)
-        {
-            var i = (row * Width + col) * 3;
-            yield return data[i] << 16 | data[i + 1] << 8 | data[i + 2];
-        }
+            for (int col = x; col < x + width; col++)
+            {
+                var i = (row * Width + col) * 3;
+                yield return data[i] << 16 | data[i + 1] << 8 | data[i + 2];
+            }
     }
 }

@@ -78,8 +78,8 @@ internal sealed partial class XServer : IDisposable
             Assert.Equal(32, bitsPerPixel);
             long white = 0;
             for (int row = 0; row < height; row++)
-            for (int col = 0; col < width; col++)
-                if ((*(uint*)(data + row * bytesPerLine + col * 4) & 0xFFFFFF) == 0xFFFFFF) white++;
+                for (int col = 0; col < width; col++)
+                    if ((*(uint*)(data + row * bytesPerLine + col * 4) & 0xFFFFFF) == 0xFFFFFF) white++;
             return white / (double)(width * height);
         }
         finally

@@ -28,20 +28,20 @@ public static class AtlasAdapter
         var dst = new byte[w * h * 4];
         int area = divisor * divisor;
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int r = 0, g = 0, b = 0, a = 0;
-            for (int dy = 0; dy < divisor; dy++)
+            for (int x = 0; x < w; x++)
             {
-                int row = ((y * divisor + dy) * packed.Width + x * divisor) * 4;
-                for (int dx = 0; dx < divisor; dx++, row += 4)
+                int r = 0, g = 0, b = 0, a = 0;
+                for (int dy = 0; dy < divisor; dy++)
                 {
-                    r += src[row]; g += src[row + 1]; b += src[row + 2]; a += src[row + 3];
+                    int row = ((y * divisor + dy) * packed.Width + x * divisor) * 4;
+                    for (int dx = 0; dx < divisor; dx++, row += 4)
+                    {
+                        r += src[row]; g += src[row + 1]; b += src[row + 2]; a += src[row + 3];
+                    }
                 }
+                int o = (y * w + x) * 4;
+                dst[o] = (byte)(r / area); dst[o + 1] = (byte)(g / area); dst[o + 2] = (byte)(b / area); dst[o + 3] = (byte)(a / area);
             }
-            int o = (y * w + x) * 4;
-            dst[o] = (byte)(r / area); dst[o + 1] = (byte)(g / area); dst[o + 2] = (byte)(b / area); dst[o + 3] = (byte)(a / area);
-        }
         var atlas = new TextureAtlas(name, w, h, dst);
         atlas.ReplaceSprites(packed.Sprites.Select(s => new AtlasSprite(s.Name, s.X / divisor, s.Y / divisor,
                 Math.Max(1, s.Width / divisor), Math.Max(1, s.Height / divisor))

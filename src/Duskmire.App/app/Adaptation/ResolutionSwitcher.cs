@@ -2,7 +2,7 @@ using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Adaptation;
 
 /// <summary>
 /// Picks the quality of the texture atlases from the device's largest texture size and memory when it

@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Adaptation;
 
 /// <summary>Sizes a backdrop widget to cover the whole window, keeping its aspect ratio (cut at the
 /// sides or at the top and bottom, never stretched, never leaving a band uncovered).</summary>

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Adaptation;
 
 /// <summary>The edges of the window an object can keep its distance to.</summary>
 [Flags]

@@ -3,7 +3,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Adaptation;
 
 /// <summary>
 /// Keeps an object as far from a window edge as the template placed it from the edge of the

@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Adaptation;
 
 /// <summary>
 /// Gives a row of labels (the captions of a row of buttons) one font size: the largest at which every

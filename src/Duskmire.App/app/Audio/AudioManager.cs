@@ -1,8 +1,9 @@
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.UI;
 using FlowHelpers;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Audio;
 
 /// <summary>
 /// The two audio switches. Music is persisted under "music_on" (1 on, 0 off, on when missing); the

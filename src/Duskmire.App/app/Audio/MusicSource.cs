@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Audio;
 
 /// <summary>The background music source: one looping sound on the audio output, with its own volume.</summary>
 public sealed class MusicSource : Behaviour

@@ -1,4 +1,5 @@
-namespace Duskmire.App.Shell;
+using Duskmire.App.Shell.Startup;
+namespace Duskmire.App.Shell.Commands;
 
 /// <summary>Lets the tutorial check a step; nothing before loading completes and after logout.</summary>
 public sealed class CheckTutorialStep : Command

@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Commands;
 
 /// <summary>A place of the app raises a named tutorial step.</summary>
 public class CheckTutorialStepDescription : CommandDescription

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Commands;
 
 /// <summary>Base of the commands: created per execution, holding no state of its own.</summary>
 public class Command

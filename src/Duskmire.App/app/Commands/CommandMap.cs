@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Commands;
 
 /// <summary>Maps description types to command types; executing a description runs a fresh command.</summary>
 public sealed class CommandMap

@@ -1,6 +1,7 @@
-using Duskmire.App.Map;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Shell.Startup;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Commands;
 
 internal static class MapCommands
 {

@@ -1,6 +1,6 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Commands;
 
 /// <summary>Shows a mission on the map screen.</summary>
 public class ShowMissionCommandDescription : CommandDescription

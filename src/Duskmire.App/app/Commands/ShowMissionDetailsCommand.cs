@@ -1,6 +1,4 @@
-using Duskmire.App.Map;
-
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Commands;
 
 /// <summary>Runs the map screen's ShowMissionDetails when the map is the current screen.</summary>
 public sealed class ShowMissionDetailsCommand : Command

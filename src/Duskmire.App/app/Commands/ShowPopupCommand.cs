@@ -1,8 +1,9 @@
-using Duskmire.App.Foundation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Commands;
 
 /// <summary>Shows the popup of a <see cref="ShowPopupDescription"/> in its layer, reusing the popup
 /// object of the same view; the shown controller is written to <see cref="ShowPopupDescription.product"/>.</summary>

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Commands;
 
 /// <summary>Runs the map screen's RefreshQuestList when the map is the current screen.</summary>
 public sealed class UpdateQuestList : Command

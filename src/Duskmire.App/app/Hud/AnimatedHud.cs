@@ -4,7 +4,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Hud;
 
 /// <summary>
 /// The tab highlight of the HUD: a top and a bottom bar that slide and stretch under the selected tab,

@@ -1,7 +1,8 @@
+using Duskmire.App.Shell.Audio;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Hud;
 
 /// <summary>The music switch: a toggle that is on while the music is muted.</summary>
 public sealed class MusicButton : Behaviour

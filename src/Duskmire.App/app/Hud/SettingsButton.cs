@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Hud;
 
 /// <summary>The gear toggle: opens and closes the settings panel, which closes by itself 5 s after it
 /// was last touched (opening it, or a press anywhere on the panel, starts the 5 s again).</summary>

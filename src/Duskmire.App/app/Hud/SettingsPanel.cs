@@ -1,9 +1,10 @@
 using System.Numerics;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Hud;
 
 /// <summary>The settings panel that slides in from the right edge while its gear turns a full circle.</summary>
 public sealed class SettingsPanel : Behaviour

@@ -1,7 +1,8 @@
+using Duskmire.App.Shell.Audio;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Hud;
 
 /// <summary>The sound-effects switch: a toggle that is on while the sounds are muted.</summary>
 public sealed class SoundButton : Behaviour

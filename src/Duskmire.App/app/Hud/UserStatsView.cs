@@ -1,9 +1,9 @@
 using System.Globalization;
-using Duskmire.App.Game;
+using Duskmire.App.Game.State;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Hud;
 
 /// <summary>The player's cash and name in the HUD, refreshed every frame from the game state store.</summary>
 public sealed class UserStatsView : Behaviour

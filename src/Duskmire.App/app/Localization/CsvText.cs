@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Localization;
 
 /// <summary>Reads and writes comma-separated text: quoted fields may hold commas, doubled quotes and line breaks.</summary>
 internal static class CsvText

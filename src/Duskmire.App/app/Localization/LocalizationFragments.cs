@@ -1,8 +1,7 @@
-using System.Reflection;
 using System.Text;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Localization;
 
 /// <summary>
 /// Joins the localization fragments (one CSV per area under Resources/Localization, each with a

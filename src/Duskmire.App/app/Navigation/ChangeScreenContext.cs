@@ -1,4 +1,5 @@
-namespace Duskmire.App.Shell;
+using Duskmire.App.Shell.MainUI;
+namespace Duskmire.App.Shell.Navigation;
 
 /// <summary>One screen change, built by the caller of <see cref="MainMediator.ChangeScreen(ChangeScreenContext)"/>.</summary>
 public sealed class ChangeScreenContext

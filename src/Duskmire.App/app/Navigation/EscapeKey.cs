@@ -1,8 +1,11 @@
-using Duskmire.App.Net;
-using Duskmire.Platform.Runtime;
+using Duskmire.App.Net.Loader;
+using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Navigation;
 
 /// <summary>
 /// Escape on the desktop closes the topmost thing that is open, in the order they are drawn: a tutorial
@@ -18,7 +21,7 @@ public static class EscapeKey
     /// <summary>Closes the topmost open thing; false when nothing was open.</summary>
     public static bool CloseTopmost(MainMediator main)
     {
-        if (main.Tutorial is Duskmire.App.Engage.TutorialManager { activeStep.Length: > 0 } tutorial)
+        if (main.Tutorial is Duskmire.App.Engage.Tutorial.TutorialManager { activeStep.Length: > 0 } tutorial)
         {
             tutorial.OnOKClicked(null);
             return true;
@@ -44,7 +47,7 @@ public static class EscapeKey
                 settings.HideOptions();
                 return true;
             }
-            if (screen is Duskmire.App.Map.MapView map && map.CloseOpenPanel()) return true;
+            if (screen is Duskmire.App.Map.WorldMap.MapView map && map.CloseOpenPanel()) return true;
         }
         return false;
     }

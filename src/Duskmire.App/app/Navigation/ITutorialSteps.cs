@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Navigation;
 
 /// <summary>What the shell asks of the tutorial: check a named step raised by a place of the app.
 /// The tutorial's controller on the "prefabs/Tutorial" template implements it.</summary>

@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Navigation;
 
 /// <summary>
 /// Base of every screen and popup controller. The runtime drives <see cref="InitView"/> (created),

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Navigation;
 
 /// <summary>Resource paths of the screens and popups.</summary>
 public static class ScreensID

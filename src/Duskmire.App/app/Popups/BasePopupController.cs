@@ -1,6 +1,8 @@
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Popups;
 
 /// <summary>
 /// Base of the popup controllers: the show and hide protocol. A popup object is created once and

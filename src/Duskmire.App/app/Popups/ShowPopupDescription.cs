@@ -1,6 +1,7 @@
+using Duskmire.App.Shell.Commands;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Popups;
 
 /// <summary>A request to show a popup in a named layer; executed through the command map.</summary>
 public class ShowPopupDescription : CommandDescription

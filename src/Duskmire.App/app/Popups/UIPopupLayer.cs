@@ -1,4 +1,4 @@
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Popups;
 
 /// <summary>One named popup layer and its manager; ordered by index, then by creation.</summary>
 public sealed class UIPopupLayer

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Popups;
 
 /// <summary>
 /// One popup layer: at most one current popup, shown under the shared "Container" with the shared

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Popups;
 
 /// <summary>
 /// The registry of popup layers by name. Every layer's manager is a component of the scene object

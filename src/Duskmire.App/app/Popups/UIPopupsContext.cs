@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Popups;
 
 /// <summary>Where the popup layers are placed: a container and per-layer offsets.</summary>
 public sealed class UIPopupsContext

@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Startup;
 
 /// <summary>Settings the executable hands to <see cref="DuskmireApp.Install"/>; kept per engine.</summary>
 public sealed class AppOptions

@@ -1,10 +1,11 @@
-using Duskmire.App.Map;
+using Duskmire.App.Map.Paths;
+using Duskmire.App.Shell.Localization;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Startup;
 
 /// <summary>The app's entry: registers its scenes, templates and resources on an engine and loads the first scene.</summary>
 public static class DuskmireApp

@@ -1,15 +1,20 @@
 using System.Collections;
 using System.Numerics;
-using Duskmire.App.Foundation;
-using Duskmire.App.Game;
-using Duskmire.App.Net;
+using Duskmire.App.Foundation.Templates;
+using Duskmire.App.Game.State;
+using Duskmire.App.Net.Sync;
+using Duskmire.App.Shell.Audio;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Localization;
+using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Popups;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Startup;
 
 /// <summary>
 /// The one object every part of the app reaches for shared services: the UI roots and camera, the

@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Startup;
 
 /// <summary>The first scene's only logic: load the game scene.</summary>
 public sealed class FirscScene : Behaviour

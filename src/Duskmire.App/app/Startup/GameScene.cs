@@ -1,8 +1,9 @@
+using Duskmire.App.Shell.Audio;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Startup;
 
 /// <summary>
 /// Builds the game scene: the two UI roots (the screens' root with its camera and the app's root UI
@@ -36,7 +37,7 @@ public static class GameScene
         facadeObject.SetActive(false);
         facadeObject.AddComponent<MusicSource>().clip = Duskmire.App.Resources.Sound.GameSounds.Music;
         var facade = facadeObject.AddComponent<Facade>();
-        facadeObject.AddComponent<Duskmire.App.Engage.AppReview>();
+        facadeObject.AddComponent<Duskmire.App.Engage.Review.AppReview>();
         facade.orgRootManualHeight = options.DesignHeight;
         facadeObject.SetActive(true);
 

@@ -1,8 +1,10 @@
 using System.Collections;
-using Duskmire.App.Net;
+using Duskmire.App.Net.Loader;
+using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Navigation;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Startup;
 
 /// <summary>
 /// One run of the loading flow: the loader screen (not in the history), then, when it reports

@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>A linear alpha fade of a widget or panel with one completion callback.</summary>
 internal static class AlphaFade

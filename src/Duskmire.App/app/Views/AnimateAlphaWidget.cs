@@ -3,7 +3,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>Fades its widget (or, without one, its panel) in or out, optionally when it starts.</summary>
 public sealed class AnimateAlphaWidget : Behaviour

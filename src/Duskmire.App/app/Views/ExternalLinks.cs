@@ -1,8 +1,9 @@
 using Duskmire.App.Net;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>Opens an address in the system browser; when that cannot be done the player is told with a
 /// toast, not only a line on the console.</summary>

@@ -1,7 +1,7 @@
-using Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Events;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>A button that raises "eOnClick" (carrying its own object) through its own listeners.</summary>
 public class FUIButton : FBehaviour, IUiClickHandler

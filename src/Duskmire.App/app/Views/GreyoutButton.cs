@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>A button look that can be greyed out: a grey background and swapped sprite sets.</summary>
 public sealed class GreyoutButton : Behaviour

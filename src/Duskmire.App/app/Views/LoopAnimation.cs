@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>Replays an animation with a pause of <see cref="LoopDelay"/> seconds between runs.</summary>
 public sealed class LoopAnimation : Behaviour

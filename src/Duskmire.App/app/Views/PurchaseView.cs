@@ -1,8 +1,8 @@
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
-using Duskmire.Platform.Services;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>A link to a store page: its "PurchaseButton" opens <see cref="storeUrl"/> in the browser.</summary>
 public sealed class PurchaseView : Behaviour

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Duskmire.App.Shell.Adaptation;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>A short message that slides in to <see cref="toX"/> and slides back out 2 s after its slide ends.</summary>
 public sealed class Toast : Behaviour

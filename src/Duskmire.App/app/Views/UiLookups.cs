@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>Widget helpers the shell's controllers share.</summary>
 internal static class UiLookups

@@ -2,7 +2,7 @@ using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell;
+namespace Duskmire.App.Shell.Views;
 
 /// <summary>A localized text (label or input's default text) or sprite, looked up by key.</summary>
 public sealed class VexLocalize : Behaviour, ILocalizable

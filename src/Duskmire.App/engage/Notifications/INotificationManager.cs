@@ -1,4 +1,4 @@
-namespace Duskmire.App.Engage;
+namespace Duskmire.App.Engage.Notifications;
 
 /// <summary>The platform's local notifications, as the notification manager uses them.</summary>
 public interface INotificationManager

@@ -1,9 +1,11 @@
-using Duskmire.App.Game;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Engage;
+namespace Duskmire.App.Engage.Notifications;
 
 /// <summary>
 /// Reminds the player of running missions while the app is in the background: on pause one

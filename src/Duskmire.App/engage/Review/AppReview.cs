@@ -1,9 +1,10 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 
-namespace Duskmire.App.Engage;
+namespace Duskmire.App.Engage.Review;
 
 /// <summary>
 /// Asks for a store rating after a successful item transfer, at most every

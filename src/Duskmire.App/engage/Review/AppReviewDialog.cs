@@ -1,7 +1,7 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Popups;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Engage;
+namespace Duskmire.App.Engage.Review;
 
 /// <summary>
 /// The review prompt's dialog: a title, a message and three answers. Each showing carries its own

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmire.Platform.Services;
 
-namespace Duskmire.App.Engage;
+namespace Duskmire.App.Engage.Review;
 
 /// <summary>
 /// The review prompt's remembered state: the three answers and the time of the last prompt (a UTC

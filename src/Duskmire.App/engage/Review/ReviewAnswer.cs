@@ -1,4 +1,4 @@
-namespace Duskmire.App.Engage;
+namespace Duskmire.App.Engage.Review;
 
 /// <summary>The answers of the review dialog.</summary>
 public enum ReviewAnswer

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Engage;
+namespace Duskmire.App.Engage.Tutorial;
 
 /// <summary>The names of the tutorial's steps, in the order they are offered, with their page counts.</summary>
 public static class TutorialEvents

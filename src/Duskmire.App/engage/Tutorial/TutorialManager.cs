@@ -1,12 +1,13 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Engage;
+namespace Duskmire.App.Engage.Tutorial;
 
 /// <summary>
 /// The tutorial overlay: shows each step the player has not completed yet, page by page, the first

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Diagnostics;
 
 /// <summary>Checks that log a tagged error when they fail; they never stop the app.</summary>
 public static class Assert

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Diagnostics;
 
 /// <summary>
 /// Development checks. In the shipped build they take their argument and do nothing; a build with

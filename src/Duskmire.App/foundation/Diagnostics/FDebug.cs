@@ -1,7 +1,7 @@
 using System.Globalization;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Diagnostics;
 
 /// <summary>
 /// One-line log helpers. They write to the log of the current engine, or to the console when

@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Diagnostics;
 
 /// <summary>Presence test that treats destroyed scene objects and components as absent.</summary>
 public static class SceneObjects

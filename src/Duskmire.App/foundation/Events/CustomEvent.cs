@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Events;
 
 /// <summary>An event record: a fixed name and an ordered list of payload items.</summary>
 public class CustomEvent

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Events;
 
 /// <summary>
 /// One listener registration under an event name. It compares equal to a string holding its

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Events;
 
 /// <summary>A plain object holding string-keyed listeners of <see cref="CustomEvent"/>s.</summary>
 public class EventDispatcher

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Events;
 
 /// <summary>
 /// The string-keyed listener map shared by <see cref="EventDispatcher"/> and <see cref="FBehaviour"/>.

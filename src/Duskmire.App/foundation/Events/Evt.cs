@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Events;
 
 // The typed event family: Dispatch calls a snapshot of the listeners, so changes made by a
 // listener take effect from the next dispatch.

@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Events;
 
 /// <summary>
 /// Typed events by name, one registry per listener type: <c>Evt&lt;int&gt;</c> and

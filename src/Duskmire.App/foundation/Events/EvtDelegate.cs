@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Events;
 
 // Listener types of the typed event family, by number of arguments.
 public delegate void EvtDelegate();

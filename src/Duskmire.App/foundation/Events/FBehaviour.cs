@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Events;
 
 /// <summary>A behaviour with string-keyed <see cref="CustomEvent"/> listeners built in.</summary>
 public class FBehaviour : Behaviour

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Events;
 
 /// <summary>A one-way latch: once set it stays set.</summary>
 public class LockEvent

@@ -1,6 +1,7 @@
+using Duskmire.App.Foundation.Timers;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>
 /// Animates one property from a start to an end value over a progress of 0 to 1, shaped by an

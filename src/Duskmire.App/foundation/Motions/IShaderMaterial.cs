@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>A material whose float uniforms can be set by name (what a shader motion animates).</summary>
 public interface IShaderMaterial

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 public static class MathHelper
 {

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>Easing methods: progress in, eased value out.</summary>
 public static class MotionMethod

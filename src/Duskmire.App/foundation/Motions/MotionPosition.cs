@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>Position from <see cref="src"/> to <see cref="dst"/> (set after construction), local or in the world.</summary>
 public class MotionPosition : IMotion

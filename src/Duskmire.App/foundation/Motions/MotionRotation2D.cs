@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>Rotation about the z axis from <see cref="src"/> to <see cref="dst"/> degrees, local or in the world.</summary>
 public class MotionRotation2D : IMotion

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>Local scale from <see cref="from"/> to <see cref="to"/>, not clamped (easings may overshoot).</summary>
 public class MotionScale : IMotion

@@ -1,4 +1,5 @@
-namespace Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Diagnostics;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>A float uniform of a material from <see cref="src"/> to <see cref="dst"/>.</summary>
 public class MotionShaderFloat : IMotion

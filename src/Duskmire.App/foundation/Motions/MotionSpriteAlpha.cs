@@ -1,6 +1,6 @@
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>A widget's alpha from <see cref="srcAlpha"/> to <see cref="dstAlpha"/>; the eased value is clamped to [0, 1].</summary>
 public class MotionSpriteAlpha : IMotion

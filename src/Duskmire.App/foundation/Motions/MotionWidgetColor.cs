@@ -1,7 +1,7 @@
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>A widget's colour from <see cref="from"/> to <see cref="to"/>; the eased value is clamped to [0, 1].</summary>
 public class MotionWidgetColor : IMotion

@@ -1,6 +1,6 @@
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>A sprite's fill amount from <see cref="from"/> to <see cref="to"/> (the sprite keeps it within [0, 1]).</summary>
 public class MotionWidgetFillAmount : IMotion

@@ -1,6 +1,6 @@
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Motions;
 
 /// <summary>A progress bar's value from <see cref="from"/> to <see cref="to"/>.</summary>
 public class MotionWidgetSlider : IMotion

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Pools;
 
 /// <summary>
 /// A first-in-first-out pool of spare elements: handed out from the front, returned at the back.

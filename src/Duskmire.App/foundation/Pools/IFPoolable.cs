@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Pools;
 
 /// <summary>The make, hide and use callbacks of a pool, grouped on one object.</summary>
 public interface IFPoolable<T> where T : class

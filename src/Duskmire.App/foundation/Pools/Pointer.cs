@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Pools;
 
 /// <summary>A caller's variable handed to a callee as a getter and setter pair.</summary>
 public sealed class Pointer<T>

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Pools;
 
 /// <summary>Keys of the pools kept by <see cref="PooledObjectFactory"/>.</summary>
 public static class PoolRegistrationIds

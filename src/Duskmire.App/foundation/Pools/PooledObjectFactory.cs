@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Pools;
 
 /// <summary>
 /// The scene-wide registry of named pools of scene objects, on the scene object

@@ -1,7 +1,7 @@
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Templates;
 
 /// <summary>
 /// The cache of templates by resource path. Entries are weak: the cache never keeps a template

@@ -1,4 +1,6 @@
-namespace Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Events;
+using Duskmire.App.Foundation.Pools;
+namespace Duskmire.App.Foundation.Timers;
 
 /// <summary>A step that can run a countdown and reports its completion through <see cref="onComplete"/>.</summary>
 public class FAction

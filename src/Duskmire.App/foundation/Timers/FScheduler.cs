@@ -1,4 +1,5 @@
-namespace Duskmire.App.Foundation;
+using Duskmire.App.Foundation.Events;
+namespace Duskmire.App.Foundation.Timers;
 
 /// <summary>Runs <see cref="FAction"/> steps one after another and raises <see cref="ON_COMPLETE_SCHEDULER"/> at the end.</summary>
 public class FScheduler : EventDispatcher

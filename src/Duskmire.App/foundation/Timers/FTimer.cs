@@ -1,7 +1,10 @@
 using System.Collections;
+using Duskmire.App.Foundation.Diagnostics;
+using Duskmire.App.Foundation.Events;
+using Duskmire.App.Foundation.Pools;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Timers;
 
 /// <summary>
 /// Pooled timers, each on a small scene object of its own. An update timer calls its callback in

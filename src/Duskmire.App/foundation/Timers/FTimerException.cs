@@ -1,4 +1,4 @@
-namespace Duskmire.App.Foundation;
+namespace Duskmire.App.Foundation.Timers;
 
 /// <summary>Raised when a timer is misused.</summary>
 public sealed class FTimerException : Exception

@@ -1,4 +1,5 @@
-namespace Duskmire.App.Game;
+using Duskmire.App.Game.State;
+namespace Duskmire.App.Game.Lifecycle;
 
 /// <summary>
 /// The lifecycle's book of its calls, by mission id. Replies can come late: a reply is applied only

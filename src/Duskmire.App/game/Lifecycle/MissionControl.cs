@@ -1,11 +1,16 @@
 using System.Text.Json.Nodes;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Net.Sync;
+using Duskmire.App.Shell.Audio;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Services;
 using FlowHelpers;
 
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Lifecycle;
 
 /// <summary>
 /// Runs missions through their cycle: start with a squad, count down every frame, finish when the

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>Declared only: a mission's difficulty travels as a plain integer.</summary>
 public enum Difficulties

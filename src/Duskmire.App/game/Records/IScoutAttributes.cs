@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>The attributes a scout carries and a run changes: strength, agility (value, level,
 /// experience and its display values) and hit points. <see cref="Scout"/> and <see cref="ScoutResult"/>

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>An item stack. A blank placeholder is an item with every property at its default.</summary>
 public class Item

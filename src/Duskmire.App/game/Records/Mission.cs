@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>One mission as the client knows it; shared by reference between the store, the lifecycle and the screens.</summary>
 public class Mission

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>The weights that turn a scout's attributes into squad power for one mission type.</summary>
 public class MissionModifier

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>How far a running mission has come.</summary>
 public static class MissionProgress

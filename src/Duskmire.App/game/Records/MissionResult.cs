@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>The outcome of a run, or the rewards a run can give. Lists the parser did not fill stay null.</summary>
 public class MissionResult

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>Where a mission is in its cycle. The values are stored and compared as numbers.</summary>
 public enum MissionStatus

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>The two kinds of mission; the names are used to build localization keys.</summary>
 public enum MissionType

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>An item (id, amount) or a mission (id, completions) that a mission needs.</summary>
 public class Requirement

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>One scout. The same object sits in the roster and in the squad of its mission.</summary>
 public class Scout : IScoutAttributes

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Records;
 
 /// <summary>The state of one squad member after a run.</summary>
 public class ScoutResult : IScoutAttributes

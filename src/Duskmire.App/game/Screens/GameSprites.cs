@@ -2,7 +2,7 @@ using Duskmire.App.Resources.Art;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Screens;
 
 /// <summary>Shows a sprite of the game's atlases by name (item icons, portraits, mission previews, the
 /// skin), with a fallback name when the atlas lacks it; nothing changes when no art is registered.</summary>

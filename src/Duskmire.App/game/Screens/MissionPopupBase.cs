@@ -1,11 +1,17 @@
 using System.Collections;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Screens;
 
 /// <summary>
 /// What the mission details and beacon popups share: the children both templates carry, the

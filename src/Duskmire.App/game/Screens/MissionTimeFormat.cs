@@ -1,7 +1,7 @@
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.Screens;
 
 /// <summary>
 /// Mission times as text: the remaining or full time, rounded up to whole seconds, in the format of

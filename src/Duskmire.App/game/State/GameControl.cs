@@ -1,6 +1,8 @@
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
 using FlowHelpers;
 
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.State;
 
 /// <summary>
 /// The single store of the signed-in player's state: missions by status, roster and recruits,

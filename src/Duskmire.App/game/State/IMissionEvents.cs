@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.State;
 
 /// <summary>The mission lifecycle events the store follows to move missions between its lists.</summary>
 public interface IMissionEvents

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Game;
+namespace Duskmire.App.Game.State;
 
 /// <summary>
 /// Spans and in-level progress from a table of cumulative experience thresholds (entry i completes

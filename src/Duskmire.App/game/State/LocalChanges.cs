@@ -1,4 +1,5 @@
-namespace Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+namespace Duskmire.App.Game.State;
 
 /// <summary>
 /// The stamps of the changes made here to the player's state (not read from a reply). Every change

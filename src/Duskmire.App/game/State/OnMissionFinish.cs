@@ -1,3 +1,4 @@
-namespace Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+namespace Duskmire.App.Game.State;
 
 public delegate void OnMissionFinish(Mission mission);

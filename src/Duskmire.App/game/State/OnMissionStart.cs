@@ -1,4 +1,5 @@
-namespace Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+namespace Duskmire.App.Game.State;
 
 /// <summary>A mission started: <paramref name="ingame"/> is true when the player started it now,
 /// false when a running mission is registered from a server reply.</summary>

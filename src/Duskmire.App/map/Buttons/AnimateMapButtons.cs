@@ -3,7 +3,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Buttons;
 
 /// <summary>
 /// Slides the map-switch buttons in, one after another, from one widget width to the right of their

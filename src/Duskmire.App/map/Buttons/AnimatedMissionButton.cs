@@ -4,7 +4,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Buttons;
 
 /// <summary>
 /// A button that, while enabled, runs endless idle animations (a sliding, fading arrow, a periodic

@@ -2,7 +2,7 @@ using System.Numerics;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Buttons;
 
 /// <summary>
 /// The button of one map in the map buttons panel. The selected map's button wears the selected look

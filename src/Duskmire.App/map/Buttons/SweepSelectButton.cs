@@ -1,10 +1,10 @@
 using System.Numerics;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Buttons;
 
 /// <summary>
 /// The selected look the map's list buttons share (a map button, a quest button): a highlight growing

@@ -2,7 +2,7 @@ using System.Numerics;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Camera;
 
 /// <summary>
 /// A mouse-driven controller for a free camera: drag (from above the bottom margin) to move it within

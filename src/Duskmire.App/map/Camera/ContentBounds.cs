@@ -1,7 +1,7 @@
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Camera;
 
 /// <summary>The bounds of a zoomed content in its panel's space, as the camera controllers keep it inside the panel.</summary>
 public static class ContentBounds

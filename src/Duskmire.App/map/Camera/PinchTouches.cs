@@ -2,7 +2,7 @@ using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Camera;
 
 /// <summary>The two-finger test both zoom controllers make: exactly two touches, both on the object's own collider, the object hovered.</summary>
 public static class PinchTouches

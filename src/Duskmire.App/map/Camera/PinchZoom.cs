@@ -1,9 +1,8 @@
 using System.Numerics;
-using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Camera;
 
 /// <summary>
 /// A zoom controller that scales the content object itself (within [<see cref="minScale"/>,

@@ -3,7 +3,7 @@ using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Camera;
 
 /// <summary>
 /// The camera controller on every map template. A two-finger pinch on the map zooms the main camera

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Paths;
 
 /// <summary>Authoring data: the control points of a Bézier chain.</summary>
 public sealed class BezierPath : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Paths;
 
 /// <summary>
 /// A chain of cubic Bézier segments (P0, C0a, C0b, P1, C1a, C1b, P2, ...; consecutive segments share

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Paths;
 
 /// <summary>A quadratic Bézier curve through a, b (control) and c.</summary>
 public sealed class FBezierCurve

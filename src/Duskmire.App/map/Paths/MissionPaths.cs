@@ -1,6 +1,6 @@
 using Duskmire.Platform.Resources;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Paths;
 
 /// <summary>
 /// Registers the mission paths shipped with the app (Resources/Paths/Path_&lt;mission id&gt;.json) as

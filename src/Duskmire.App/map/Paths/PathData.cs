@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Paths;
 
 /// <summary>
 /// The data resource of one mission path: the control points of a chain of cubic Bézier segments

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Paths;
 
 /// <summary>
 /// The file form of a <see cref="PathData"/>: a compact JSON array of [x, y, z] number triples.

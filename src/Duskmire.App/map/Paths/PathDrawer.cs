@@ -1,13 +1,16 @@
 using System.Numerics;
-using Duskmire.App.Game;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Paths;
 
 /// <summary>
 /// Draws the path of one mission on the map: a dot every 16 units along its Bézier chain, a begin

@@ -1,7 +1,7 @@
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Quests;
 
 /// <summary>The quest list button of a finished mission, with a second icon showing that its outcome waits.</summary>
 public sealed class CompletedQuestButton : UnlockedQuestButton

@@ -1,9 +1,9 @@
-using Duskmire.App.Foundation;
-using Duskmire.App.Shell;
+using Duskmire.App.Foundation.Pools;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Quests;
 
 /// <summary>A pool adapter for quest buttons: makes copies of a template, parks and reactivates them.</summary>
 public sealed class PoolableQuestButtons : IFPoolable<GameObject>

@@ -1,8 +1,8 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Quests;
 
 /// <summary>
 /// A recycling store of list entries of one template: each rebuild hands the entries out again in

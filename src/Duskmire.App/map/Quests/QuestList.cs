@@ -1,11 +1,15 @@
 using System.Numerics;
-using Duskmire.App.Game;
-using Duskmire.App.Shell;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.Screens;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Quests;
 
 /// <summary>
 /// The map screen's quest list: finished missions, missions in progress, then the available

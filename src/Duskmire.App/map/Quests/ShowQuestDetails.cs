@@ -1,9 +1,15 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.BeaconDetails;
+using Duskmire.App.Game.Screens.MissionDetails;
+using Duskmire.App.Map.Screens;
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Quests;
 
 /// <summary>
 /// Knows its button's mission and opens the mission's details popup (the beacon popup for a beacon

@@ -1,10 +1,13 @@
 using System.Numerics;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Map.Buttons;
+using Duskmire.App.Map.Screens;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Quests;
 
 /// <summary>
 /// The button of an ongoing or available mission in the quest list: name and type icon, a progress

@@ -1,4 +1,4 @@
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Screens;
 
 /// <summary>A quest button of the list as the map screen selects it.</summary>
 public interface IQuestButton

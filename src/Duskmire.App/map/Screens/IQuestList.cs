@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Screens;
 
 /// <summary>What the map screen asks of the quest list on "Hud/Quests".</summary>
 public interface IQuestList

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Duskmire.App.Resources.Art;
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
@@ -9,7 +9,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.Switching;
 
 /// <summary>
 /// The transition onto a new map: the map's picture, cut into horizontal strips (one atlas sprite

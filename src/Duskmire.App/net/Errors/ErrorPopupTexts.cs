@@ -1,8 +1,8 @@
-using Duskmire.App.Shell;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Net;
+namespace Duskmire.App.Net.Errors;
 
 /// <summary>What the two error popups share: the texts of "ErrorInfo" and "ErrorDescription" and the OK button.</summary>
 internal static class ErrorPopupTexts

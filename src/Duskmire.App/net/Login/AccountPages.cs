@@ -1,4 +1,4 @@
-namespace Duskmire.App.Net;
+namespace Duskmire.App.Net.Login;
 
 /// <summary>The registration and password-reset pages of the account site, by the device's language.</summary>
 public static class AccountPages

@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using static Duskmire.App.Net.WireValues;
 
-namespace Duskmire.App.Net;
+namespace Duskmire.App.Net.Login;
 
 /// <summary>Fills the game state store from the "init" reply.</summary>
 public static class GameStateReader

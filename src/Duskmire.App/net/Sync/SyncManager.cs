@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using FlowHelpers;
 
-namespace Duskmire.App.Net;
+namespace Duskmire.App.Net.Sync;
 
 /// <summary>
 /// Re-reads the volatile part of the player's state from the server every <see cref="syncDelay"/>

@@ -1,8 +1,8 @@
-using Duskmire.App.Engage;
+using Duskmire.App.Engage.Notifications;
 using Duskmire.Platform.Runtime;
 using Tmds.DBus.Protocol;
 
-namespace Duskmire.App.PlatformAdapters;
+namespace Duskmire.App.PlatformAdapters.Notifications;
 
 /// <summary>
 /// Local notifications on the desktop: the running process keeps one timer per scheduled
@@ -26,6 +26,7 @@ public sealed class DesktopNotifications : INotificationManager, IDisposable
     private readonly List<ITimer> _timers = new();
     private readonly Dictionary<uint, string> _shown = new();
     private Task<DBusConnection?>? _connecting;
+    private bool _bodyMarkup = true;
     private string? _opened;
     private int _generation;
     private bool _disposed;
@@ -163,7 +164,8 @@ public sealed class DesktopNotifications : INotificationManager, IDisposable
         writer.WriteUInt32(0);
         writer.WriteString(AppIcon);
         writer.WriteString(title);
-        writer.WriteString(text);
+        // The body may carry text the server chose (a mission's raw key); where the desktop reads markup in it, it is escaped.
+        writer.WriteString(Volatile.Read(ref _bodyMarkup) ? EscapeMarkup(text) : text);
         writer.WriteArray(new[] { DefaultAction, ActionLabel });
         var hints = writer.WriteDictionaryStart();
         writer.WriteDictionaryEntryStart();
@@ -171,6 +173,32 @@ public sealed class DesktopNotifications : INotificationManager, IDisposable
         writer.WriteVariantByte(1);
         writer.WriteDictionaryEnd(hints);
         writer.WriteInt32(-1);
+        return writer.CreateMessage();
+    }
+
+    /// <summary>The text as body markup shows it literally (markup is a small subset of XML).</summary>
+    public static string EscapeMarkup(string text) =>
+        text.Replace("&", "&amp;").Replace("<", "&lt;").Replace(">", "&gt;").Replace("\"", "&quot;").Replace("'", "&apos;");
+
+    /// <summary>Whether the desktop reads markup in bodies; when it cannot say, bodies are escaped all the same.</summary>
+    private async Task<bool> ReadsBodyMarkupAsync(DBusConnection connection)
+    {
+        try
+        {
+            var capabilities = await connection.CallMethodAsync(CapabilitiesMessage(connection), static (m, _) => m.GetBodyReader().ReadArrayOfString(), null)
+                .ConfigureAwait(false);
+            return capabilities.Contains("body-markup");
+        }
+        catch (DBusErrorReplyException)
+        {
+            return true;
+        }
+    }
+
+    private static MessageBuffer CapabilitiesMessage(DBusConnection connection)
+    {
+        using var writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(Service, ObjectPath, Interface, "GetCapabilities", null, MessageFlags.None);
         return writer.CreateMessage();
     }
 
@@ -200,6 +228,7 @@ public sealed class DesktopNotifications : INotificationManager, IDisposable
                 static (m, _) => m.GetBodyReader().ReadUInt32(),
                 n => { if (n.HasValue) lock (_gate) _shown.Remove(n.Value); },
                 ObserverFlags.None, false, null).ConfigureAwait(false);
+            Volatile.Write(ref _bodyMarkup, await ReadsBodyMarkupAsync(connection).ConfigureAwait(false));
             return connection;
         }
         catch (Exception e) when (e is DBusErrorReplyException or DBusConnectFailedException or DBusConnectionClosedException or IOException or InvalidOperationException)

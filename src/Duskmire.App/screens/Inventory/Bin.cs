@@ -1,6 +1,6 @@
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Inventory;
 
 /// <summary>A marker of the item templates; it has no behaviour.</summary>
 public sealed class Bin : Behaviour

@@ -1,10 +1,16 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Duskmire.App.Engage;
-using Duskmire.App.Game;
-using Duskmire.App.Map;
+using Duskmire.App.Engage.Review;
+using Duskmire.App.Engage.Tutorial;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.Screens;
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Net.Sync;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
@@ -12,7 +18,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Inventory;
 
 /// <summary>
 /// The inventory panel of the map screen: every item the player can own in two scrolling grids of

@@ -1,13 +1,14 @@
-using Duskmire.App.Foundation;
-using Duskmire.App.Game;
-using Duskmire.App.Shell;
+using Duskmire.App.Foundation.Motions;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Inventory;
 
 /// <summary>
 /// The package being packed for the main game: 20 places in pack order (copies of one item next to

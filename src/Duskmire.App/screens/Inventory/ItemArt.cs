@@ -1,8 +1,8 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Screens;
 using Duskmire.App.Resources.Art;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Inventory;
 
 /// <summary>Puts an item's icon on a sprite (the fallback icon when the atlas lacks it); no asset hides the sprite.</summary>
 internal static class ItemArt

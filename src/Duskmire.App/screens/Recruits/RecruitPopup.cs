@@ -1,12 +1,17 @@
-using Duskmire.App.Game;
+using System.Text.Json.Nodes;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
+using Duskmire.App.Screens.Recruits.AcceptScout;
+using Duskmire.App.Screens.Result;
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
-using System.Text.Json.Nodes;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Recruits;
 
 /// <summary>
 /// What the accept and rename popups share: the scout in the slot "Scout", the "Ok" button, the
@@ -52,7 +57,7 @@ public abstract class RecruitPopup : BasePopupController
     public void OnClick() => Hide(true);
 
     /// <summary>A refused accept or rename: the server's view comes back with a full sync.</summary>
-    public void OnFail(JsonNode? result, JsonObject? error) => Net.SyncManager.instance?.forceSync();
+    public void OnFail(JsonNode? result, JsonObject? error) => Net.Sync.SyncManager.instance?.forceSync();
 
     protected static void SendScoutCall(string method, string? scoutId, OnDataSesync? onFail, string? newName = null)
     {
@@ -67,7 +72,7 @@ public abstract class RecruitPopup : BasePopupController
     {
         var waiting = GameControl.instance?.getAwaitingReadyToClaimScouts();
         if (waiting is not { Count: > 0 }) return false;
-        Open<AcceptScoutMediator>(Shell.ScreensID.ACCEPT_SCOUT_SCREEN, waiting[0], GameObject);
+        Open<AcceptScoutMediator>(Shell.Navigation.ScreensID.ACCEPT_SCOUT_SCREEN, waiting[0], GameObject);
         return true;
     }
 

@@ -1,14 +1,20 @@
-namespace Duskmire.App.Screens;
+using System.Text;
+using Duskmire.Platform.UI;
 
-/// <summary>The names the server accepts: 1 to 24 characters after trimming, no control characters.</summary>
+namespace Duskmire.App.Screens.Recruits;
+
+/// <summary>The names the server accepts: 1 to 24 characters as the player sees them (text elements) after
+/// trimming, at most 256 UTF-8 bytes, no control characters.</summary>
 public static class ScoutNameRules
 {
     public const int MaxLength = 24;
+    public const int MaxBytes = 256;
 
     /// <summary>The trimmed name, or null when the server would refuse it.</summary>
     public static string? Clean(string? text)
     {
         var trimmed = (text ?? "").Trim();
-        return trimmed.Length is >= 1 and <= MaxLength && !trimmed.Any(char.IsControl) ? trimmed : null;
+        return trimmed.Length >= 1 && Encoding.UTF8.GetByteCount(trimmed) <= MaxBytes
+            && TextElements.Count(trimmed) <= MaxLength && !trimmed.Any(char.IsControl) ? trimmed : null;
     }
 }

@@ -1,10 +1,18 @@
 using System.Numerics;
-using Duskmire.App.Foundation;
-using Duskmire.App.Game;
+using Duskmire.App.Foundation.Motions;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Resources.Art;
-using Duskmire.App.Map;
-using Duskmire.App.Shell;
-using Duskmire.App.Templates;
+using Duskmire.App.Screens.Recruits;
+using Duskmire.App.Screens.Recruits.AcceptScout;
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Animation;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Resources;
@@ -12,7 +20,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Result;
 
 /// <summary>
 /// The mission result popup: the mission's name, experience, cash and item icons, one card per squad
@@ -293,7 +301,7 @@ public class MissionFinishedMediator : BasePopupController
     {
         var waiting = GameControl.instance?.getAwaitingReadyToClaimScouts();
         if (waiting is { Count: > 0 })
-            RecruitPopup.Open<AcceptScoutMediator>(Shell.ScreensID.ACCEPT_SCOUT_SCREEN, waiting[0], GameObject);
+            RecruitPopup.Open<AcceptScoutMediator>(Shell.Navigation.ScreensID.ACCEPT_SCOUT_SCREEN, waiting[0], GameObject);
         Hide(true);
     }
 

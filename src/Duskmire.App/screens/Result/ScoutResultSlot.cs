@@ -1,8 +1,9 @@
 using System.Numerics;
-using Duskmire.App.Foundation;
-using Duskmire.App.Game;
-using Duskmire.App.Shell;
-using Duskmire.App.Resources.Art;
+using Duskmire.App.Foundation.Motions;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Animation;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
@@ -10,7 +11,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Result;
 
 /// <summary>
 /// One squad member on the mission result: the scout before and after the run. Its bars fill in a

@@ -1,7 +1,7 @@
-using Duskmire.App.Game;
+using Duskmire.App.Game.Records;
 using Duskmire.Platform.Rendering;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Scouts;
 
 /// <summary>Level rules the scout views share.</summary>
 public static class ScoutLevels

@@ -1,14 +1,17 @@
 using System.Numerics;
-using Duskmire.App.Foundation;
-using Duskmire.App.Game;
-using Duskmire.App.Resources.Art;
-using Duskmire.App.Shell;
+using Duskmire.App.Foundation.Motions;
+using Duskmire.App.Foundation.Timers;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
+using Duskmire.App.Game.State;
+using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Scouts;
 
 /// <summary>
 /// The view of one scout: portrait, name, level, hit points, strength and agility with their

@@ -1,16 +1,20 @@
-using Duskmire.App.Game;
-using Duskmire.App.Map;
+using System.Text.Json.Nodes;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.Screens;
 using Duskmire.App.Net;
-using Duskmire.App.Shell;
-using Duskmire.App.Templates;
+using Duskmire.App.Net.Sync;
+using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
-using System.Text.Json.Nodes;
 
-namespace Duskmire.App.Screens;
+namespace Duskmire.App.Screens.Scouts;
 
 /// <summary>
 /// The scouts panel of the map screen: the roster in two scrolling rows (at the base, away on a

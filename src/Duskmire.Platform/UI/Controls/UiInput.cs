@@ -39,7 +39,7 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
         set
         {
             value ??= "";
-            if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+            if (CharacterLimit > 0 && TextElements.Count(value) > CharacterLimit) value = TextElements.Prefix(value, CharacterLimit);
             if (_value == value) return;
             _value = value;
             _caret = Math.Min(_caret, _value.Length);
@@ -59,7 +59,7 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
     /// <summary>Colour of the label while it shows <see cref="DefaultText"/> (the label's own colour when null).</summary>
     public Color? DefaultColor { get; set; }
 
-    /// <summary>The most characters the value may hold (0 = no limit).</summary>
+    /// <summary>The most characters the value may hold, counted as the player sees them (<see cref="TextElements"/>; 0 = no limit).</summary>
     public int CharacterLimit { get; set; }
 
     public UiInputType InputType { get; set; }
@@ -176,10 +176,15 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
             text = text.Remove(_selStart, _selEnd - _selStart);
             caret = _selStart;
         }
-        var room = CharacterLimit > 0 ? CharacterLimit - text.Length : int.MaxValue;
-        if (room <= 0 && text == _value) return;
         var add = sb.ToString();
-        if (add.Length > room) add = add[..Math.Max(0, room)];
+        if (CharacterLimit > 0)
+        {
+            // Whole characters of the typed text, as many as still fit (a combining mark may join the one before).
+            var typed = TextElements.Count(add);
+            while (typed > 0 && TextElements.Count(text.Insert(caret, add)) > CharacterLimit)
+                add = TextElements.Prefix(add, --typed);
+            if (add.Length == 0 && text == _value) return;
+        }
         SetText(text.Insert(caret, add), caret + add.Length);
     }
 

@@ -253,8 +253,8 @@ public sealed class UiScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
         {
             // Beyond the edge the content follows at half speed.
             var o = ConstrainOffset();
-            if ((o.X != 0 && MathF.Sign(o.X) != MathF.Sign(delta.X)) ) delta.X *= 0.5f;
-            if ((o.Y != 0 && MathF.Sign(o.Y) != MathF.Sign(delta.Y)) ) delta.Y *= 0.5f;
+            if ((o.X != 0 && MathF.Sign(o.X) != MathF.Sign(delta.X))) delta.X *= 0.5f;
+            if ((o.Y != 0 && MathF.Sign(o.Y) != MathF.Sign(delta.Y))) delta.Y *= 0.5f;
         }
         var dt = (float)Math.Max(1e-3, Engine.Time.UnscaledDeltaTime);
         _momentum = Vector2.Lerp(_momentum, delta / dt, 0.5f);

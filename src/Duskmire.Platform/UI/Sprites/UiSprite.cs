@@ -114,11 +114,11 @@ public class UiSprite : UiWidget
         Span<float> us = stackalloc float[] { s.X, s.X + s.BorderLeft, s.X + s.Width - s.BorderRight, s.X + s.Width };
         Span<float> vs = stackalloc float[] { s.Y, s.Y + s.BorderTop, s.Y + s.Height - s.BorderBottom, s.Y + s.Height };
         for (int row = 0; row < 3; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            if (row == 1 && col == 1 && !FillCenter) continue;
-            ctx.AddQuad(atlas, xs[col], ys[row + 1], xs[col + 1], ys[row], us[col], vs[row], us[col + 1], vs[row + 1], color);
-        }
+            for (int col = 0; col < 3; col++)
+            {
+                if (row == 1 && col == 1 && !FillCenter) continue;
+                ctx.AddQuad(atlas, xs[col], ys[row + 1], xs[col + 1], ys[row], us[col], vs[row], us[col + 1], vs[row + 1], color);
+            }
     }
 
     private void FillPartial(UiDrawContext ctx, TextureAtlas? atlas, float l, float b, float r, float t, float u0, float v0, float u1, float v1, Color color)

@@ -1,4 +1,4 @@
-using Duskmire.App.Map;
+using Duskmire.App.Map.Paths;
 using Duskmire.Server.Content;
 
 namespace Duskmire.App.Tests.Content.Paths;

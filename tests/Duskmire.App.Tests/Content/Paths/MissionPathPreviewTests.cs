@@ -34,11 +34,11 @@ public sealed class MissionPathPreviewTests
                 var points = paths[mission.Id];
                 var toPicture = (Vector3 p) => new Vector2(p.X + canvas.Width / 2f, canvas.Height / 2f - p.Y);
                 for (var s = 0; s + 3 < points.Count; s += 3)
-                for (var t = 0f; t <= 1f; t += 0.01f)
-                {
-                    var p = toPicture(Bezier(points[s], points[s + 1], points[s + 2], points[s + 3], t));
-                    canvas.FillCircle(p.X, p.Y, 3, paint);
-                }
+                    for (var t = 0f; t <= 1f; t += 0.01f)
+                    {
+                        var p = toPicture(Bezier(points[s], points[s + 1], points[s + 2], points[s + 3], t));
+                        canvas.FillCircle(p.X, p.Y, 3, paint);
+                    }
                 for (var s = 0; s < points.Count; s += 3) canvas.FillCircle(toPicture(points[s]).X, toPicture(points[s]).Y, 6, paint);
                 canvas.FillCircle(toPicture(points[^1]).X, toPicture(points[^1]).Y, 12, paint);
             }

@@ -123,15 +123,15 @@ internal sealed class StreetGraph
     private static void FindCrossings(List<List<Vector2>> lines, List<List<List<(float T, Vector2 P)>>> cuts)
     {
         for (var a = 0; a < lines.Count; a++)
-        for (var b = a + 1; b < lines.Count; b++)
-        for (var i = 0; i + 1 < lines[a].Count; i++)
-        for (var j = 0; j + 1 < lines[b].Count; j++)
-        {
-            if (!Cross(lines[a][i], lines[a][i + 1], lines[b][j], lines[b][j + 1], out var t, out var u)) continue;
-            var p = Vector2.Lerp(lines[a][i], lines[a][i + 1], t);
-            if (Inside(t)) cuts[a][i].Add((t, p));
-            if (Inside(u)) cuts[b][j].Add((u, p));
-        }
+            for (var b = a + 1; b < lines.Count; b++)
+                for (var i = 0; i + 1 < lines[a].Count; i++)
+                    for (var j = 0; j + 1 < lines[b].Count; j++)
+                    {
+                        if (!Cross(lines[a][i], lines[a][i + 1], lines[b][j], lines[b][j + 1], out var t, out var u)) continue;
+                        var p = Vector2.Lerp(lines[a][i], lines[a][i + 1], t);
+                        if (Inside(t)) cuts[a][i].Add((t, p));
+                        if (Inside(u)) cuts[b][j].Add((u, p));
+                    }
     }
 
     private const float Epsilon = 1e-4f;

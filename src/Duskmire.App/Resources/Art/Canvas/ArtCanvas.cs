@@ -113,12 +113,12 @@ public sealed class ArtCanvas
     {
         var r = new RectI(dx, dy, src.Width, src.Height).Intersect(Bounds);
         for (var y = r.Y; y < r.Bottom; y++)
-        for (var x = r.X; x < r.Right; x++)
-        {
-            var s = src.Pixels[(y - dy) * src.Width + (x - dx)];
-            if (s.A == 0) continue;
-            Pixels[y * Width + x] = Compose(Pixels[y * Width + x], s, opacity, mode);
-        }
+            for (var x = r.X; x < r.Right; x++)
+            {
+                var s = src.Pixels[(y - dy) * src.Width + (x - dx)];
+                if (s.A == 0) continue;
+                Pixels[y * Width + x] = Compose(Pixels[y * Width + x], s, opacity, mode);
+            }
     }
 
     /// <summary>Draws another canvas scaled into a rectangle with bilinear sampling.</summary>
@@ -126,15 +126,15 @@ public sealed class ArtCanvas
     {
         var r = RectI.FromEdges(dx, dy, dx + dw, dy + dh).Intersect(Bounds);
         for (var y = r.Y; y < r.Bottom; y++)
-        for (var x = r.X; x < r.Right; x++)
-        {
-            var u = (x + 0.5f - dx) / dw * src.Width - 0.5f;
-            var v = (y + 0.5f - dy) / dh * src.Height - 0.5f;
-            if (u < -0.5f || v < -0.5f || u > src.Width - 0.5f || v > src.Height - 0.5f) continue;
-            var s = src.SampleBilinear(u, v);
-            if (s.A == 0) continue;
-            Pixels[y * Width + x] = Compose(Pixels[y * Width + x], s, opacity, BlendMode.Normal);
-        }
+            for (var x = r.X; x < r.Right; x++)
+            {
+                var u = (x + 0.5f - dx) / dw * src.Width - 0.5f;
+                var v = (y + 0.5f - dy) / dh * src.Height - 0.5f;
+                if (u < -0.5f || v < -0.5f || u > src.Width - 0.5f || v > src.Height - 0.5f) continue;
+                var s = src.SampleBilinear(u, v);
+                if (s.A == 0) continue;
+                Pixels[y * Width + x] = Compose(Pixels[y * Width + x], s, opacity, BlendMode.Normal);
+            }
     }
 
     public Rgba SampleBilinear(float u, float v)
@@ -152,12 +152,12 @@ public sealed class ArtCanvas
     {
         var c = new ArtCanvas(area.Width, area.Height);
         for (var y = 0; y < area.Height; y++)
-        for (var x = 0; x < area.Width; x++)
-        {
-            var sx = area.X + x;
-            var sy = area.Y + y;
-            if ((uint)sx < (uint)Width && (uint)sy < (uint)Height) c.Pixels[y * area.Width + x] = Pixels[sy * Width + sx];
-        }
+            for (var x = 0; x < area.Width; x++)
+            {
+                var sx = area.X + x;
+                var sy = area.Y + y;
+                if ((uint)sx < (uint)Width && (uint)sy < (uint)Height) c.Pixels[y * area.Width + x] = Pixels[sy * Width + sx];
+            }
         return c;
     }
 

@@ -42,14 +42,14 @@ public static class Effects
         var alpha = BlurredAlpha(c, blur);
         var copy = (Rgba[])c.Pixels.Clone();
         for (var y = 0; y < c.Height; y++)
-        for (var x = 0; x < c.Width; x++)
-        {
-            var sx = x - dx;
-            var sy = y - dy;
-            var a = (uint)sx < (uint)c.Width && (uint)sy < (uint)c.Height ? alpha[sy * c.Width + sx] : 0f;
-            var shadow = colour.WithAlpha(colour.A / 255f * a);
-            c.Pixels[y * c.Width + x] = ArtCanvas.Compose(shadow, copy[y * c.Width + x], 1f, BlendMode.Normal);
-        }
+            for (var x = 0; x < c.Width; x++)
+            {
+                var sx = x - dx;
+                var sy = y - dy;
+                var a = (uint)sx < (uint)c.Width && (uint)sy < (uint)c.Height ? alpha[sy * c.Width + sx] : 0f;
+                var shadow = colour.WithAlpha(colour.A / 255f * a);
+                c.Pixels[y * c.Width + x] = ArtCanvas.Compose(shadow, copy[y * c.Width + x], 1f, BlendMode.Normal);
+            }
     }
 
     /// <summary>Puts a solid outline of the given thickness around the canvas's shape.</summary>
@@ -58,23 +58,23 @@ public static class Effects
         var src = (Rgba[])c.Pixels.Clone();
         var r = (int)MathF.Ceiling(thickness);
         for (var y = 0; y < c.Height; y++)
-        for (var x = 0; x < c.Width; x++)
-        {
-            var best = 0f;
-            for (var oy = -r; oy <= r && best < 1f; oy++)
-            for (var ox = -r; ox <= r; ox++)
+            for (var x = 0; x < c.Width; x++)
             {
-                var sx = x + ox;
-                var sy = y + oy;
-                if ((uint)sx >= (uint)c.Width || (uint)sy >= (uint)c.Height) continue;
-                var a = src[sy * c.Width + sx].A / 255f;
-                if (a <= 0) continue;
-                var cover = Math.Clamp(thickness + 0.5f - MathF.Sqrt(ox * ox + oy * oy), 0f, 1f) * a;
-                if (cover > best) best = cover;
+                var best = 0f;
+                for (var oy = -r; oy <= r && best < 1f; oy++)
+                    for (var ox = -r; ox <= r; ox++)
+                    {
+                        var sx = x + ox;
+                        var sy = y + oy;
+                        if ((uint)sx >= (uint)c.Width || (uint)sy >= (uint)c.Height) continue;
+                        var a = src[sy * c.Width + sx].A / 255f;
+                        if (a <= 0) continue;
+                        var cover = Math.Clamp(thickness + 0.5f - MathF.Sqrt(ox * ox + oy * oy), 0f, 1f) * a;
+                        if (cover > best) best = cover;
+                    }
+                var ring = colour.WithAlpha(colour.A / 255f * best);
+                c.Pixels[y * c.Width + x] = ArtCanvas.Compose(ring, src[y * c.Width + x], 1f, BlendMode.Normal);
             }
-            var ring = colour.WithAlpha(colour.A / 255f * best);
-            c.Pixels[y * c.Width + x] = ArtCanvas.Compose(ring, src[y * c.Width + x], 1f, BlendMode.Normal);
-        }
     }
 
     /// <summary>Adds seeded noise to the colour channels of visible pixels (paper, concrete, metal).</summary>

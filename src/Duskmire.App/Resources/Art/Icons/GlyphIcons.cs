@@ -28,7 +28,7 @@ public static class GlyphIcons
         {
             var d = p - centre;
             var a = MathF.Atan2(d.Y, d.X);
-            var teeth = MathF.Max(0, MathF.Cos(a * 8)) ;
+            var teeth = MathF.Max(0, MathF.Cos(a * 8));
             var r = 18f + (teeth > 0.55f ? 6f : 0f);
             var ring = d.Length() - r;
             return MathF.Max(ring, -(d.Length() - 7.5f));

@@ -59,28 +59,28 @@ public static class DownTownMap
         MapPainter.Ground(c, 21, Rgba.Hex("#3c4148"), Rgba.Hex("#545a62"), 200);
         // sidewalks: every block sits on a pale kerb slab
         for (var i = 0; i + 1 < xs.Count; i++)
-        for (var j = 0; j + 1 < ys.Count; j++)
-        {
-            var x0 = xs[i].X + xs[i].W / 2;
-            var y0 = ys[j].Y + ys[j].W / 2;
-            var x1 = xs[i + 1].X - xs[i + 1].W / 2;
-            var y1 = ys[j + 1].Y - ys[j + 1].W / 2;
-            c.FillRoundedRect(x0, y0, x1 - x0, y1 - y0, 8, Rgba.Hex("#8a8e90"));
-        }
+            for (var j = 0; j + 1 < ys.Count; j++)
+            {
+                var x0 = xs[i].X + xs[i].W / 2;
+                var y0 = ys[j].Y + ys[j].W / 2;
+                var x1 = xs[i + 1].X - xs[i + 1].W / 2;
+                var y1 = ys[j + 1].Y - ys[j + 1].W / 2;
+                c.FillRoundedRect(x0, y0, x1 - x0, y1 - y0, 8, Rgba.Hex("#8a8e90"));
+            }
         for (var i = 0; i + 1 < xs.Count; i++)
-        for (var j = 0; j + 1 < ys.Count; j++)
-        {
-            var x0 = xs[i].X + xs[i].W / 2 + 8;
-            var y0 = ys[j].Y + ys[j].W / 2 + 8;
-            var x1 = xs[i + 1].X - xs[i + 1].W / 2 - 8;
-            var y1 = ys[j + 1].Y - ys[j + 1].W / 2 - 8;
-            var cx = (x0 + x1) / 2;
-            if (MathF.Abs(RiverY(cx) - (y0 + y1) / 2) < (y1 - y0) / 2 + 100) { Riverside(c, x0, y0, x1 - x0, y1 - y0, rnd); continue; }
-            if (IsCell(i, j, parkCell, 2)) { if ((i, j) == parkCell) Park(c, x0, y0, xs[i + 2].X - xs[i + 2].W / 2 - 8 - x0, ys[j + 2].Y - ys[j + 2].W / 2 - 8 - y0, rnd); continue; }
-            if (IsCell(i, j, stadiumCell, 1) || (i, j) == (stadiumCell.Item1 + 1, stadiumCell.Item2)) { if ((i, j) == stadiumCell) Stadium(c, x0, y0, xs[i + 2].X - xs[i + 2].W / 2 - 8 - x0, y1 - y0); continue; }
-            if ((i, j) == (5, 3)) { CityHall(c, x0, y0, x1 - x0, y1 - y0); continue; }
-            Towers(c, x0, y0, x1 - x0, y1 - y0, rnd, (i, j) == (6, 0));
-        }
+            for (var j = 0; j + 1 < ys.Count; j++)
+            {
+                var x0 = xs[i].X + xs[i].W / 2 + 8;
+                var y0 = ys[j].Y + ys[j].W / 2 + 8;
+                var x1 = xs[i + 1].X - xs[i + 1].W / 2 - 8;
+                var y1 = ys[j + 1].Y - ys[j + 1].W / 2 - 8;
+                var cx = (x0 + x1) / 2;
+                if (MathF.Abs(RiverY(cx) - (y0 + y1) / 2) < (y1 - y0) / 2 + 100) { Riverside(c, x0, y0, x1 - x0, y1 - y0, rnd); continue; }
+                if (IsCell(i, j, parkCell, 2)) { if ((i, j) == parkCell) Park(c, x0, y0, xs[i + 2].X - xs[i + 2].W / 2 - 8 - x0, ys[j + 2].Y - ys[j + 2].W / 2 - 8 - y0, rnd); continue; }
+                if (IsCell(i, j, stadiumCell, 1) || (i, j) == (stadiumCell.Item1 + 1, stadiumCell.Item2)) { if ((i, j) == stadiumCell) Stadium(c, x0, y0, xs[i + 2].X - xs[i + 2].W / 2 - 8 - x0, y1 - y0); continue; }
+                if ((i, j) == (5, 3)) { CityHall(c, x0, y0, x1 - x0, y1 - y0); continue; }
+                Towers(c, x0, y0, x1 - x0, y1 - y0, rnd, (i, j) == (6, 0));
+            }
         // streets over everything, then lane marks, crossings and bridges
         foreach (var (x, w) in xs) c.FillRect(x - w / 2, 0, w, Height, Rgba.Hex("#2c3036"));
         foreach (var (y, w) in ys) c.FillRect(0, y - w / 2, Width, w, Rgba.Hex("#2c3036"));
@@ -92,12 +92,12 @@ public static class DownTownMap
             for (float x = 0; x < Width; x += 40)
                 c.FillRect(x, y - 1.5f, 20, 3, (w >= Avenue ? Rgba.Hex("#d8b24a") : Rgba.Hex("#c8c8c0")).WithAlpha(0.7f));
         foreach (var (x, xw) in xs)
-        foreach (var (y, yw) in ys)
-        {
-            c.FillRect(x - xw / 2, y - yw / 2, xw, yw, Rgba.Hex("#2c3036"));
-            for (var k = 0; k < xw - 8; k += 9) c.FillRect(x - xw / 2 + 4 + k, y - yw / 2 - 14, 5, 12, Rgba.Hex("#d0d0c8").WithAlpha(0.6f));
-            for (var k = 0; k < yw - 8; k += 9) c.FillRect(x - xw / 2 - 14, y - yw / 2 + 4 + k, 12, 5, Rgba.Hex("#d0d0c8").WithAlpha(0.6f));
-        }
+            foreach (var (y, yw) in ys)
+            {
+                c.FillRect(x - xw / 2, y - yw / 2, xw, yw, Rgba.Hex("#2c3036"));
+                for (var k = 0; k < xw - 8; k += 9) c.FillRect(x - xw / 2 + 4 + k, y - yw / 2 - 14, 5, 12, Rgba.Hex("#d0d0c8").WithAlpha(0.6f));
+                for (var k = 0; k < yw - 8; k += 9) c.FillRect(x - xw / 2 - 14, y - yw / 2 + 4 + k, 12, 5, Rgba.Hex("#d0d0c8").WithAlpha(0.6f));
+            }
         // the river and its embankments
         for (var k = 0; k + 1 < river.Length; k++) c.DrawLine(river[k].X, river[k].Y, river[k + 1].X, river[k + 1].Y, 200, Rgba.Hex("#6e7470"));
         for (var k = 0; k + 1 < river.Length; k++) c.DrawLine(river[k].X, river[k].Y, river[k + 1].X, river[k + 1].Y, 170, Rgba.Hex("#245063"));

@@ -35,11 +35,11 @@ public static class SlumsMap
         var sx = (Width + 160f) / Cols;
         var sy = (Height + 160f) / Rows;
         for (var i = 0; i <= Cols; i++)
-        for (var j = 0; j <= Rows; j++)
-        {
-            var jitter = i == 0 || j == 0 || i == Cols || j == Rows ? 0.25f : 1f;
-            nodes[i, j] = new Vector2(-80 + i * sx + rnd.Range(-58, 58) * jitter, -80 + j * sy + rnd.Range(-52, 52) * jitter + (i % 2) * 20);
-        }
+            for (var j = 0; j <= Rows; j++)
+            {
+                var jitter = i == 0 || j == 0 || i == Cols || j == Rows ? 0.25f : 1f;
+                nodes[i, j] = new Vector2(-80 + i * sx + rnd.Range(-58, 58) * jitter, -80 + j * sy + rnd.Range(-52, 52) * jitter + (i % 2) * 20);
+            }
 
         // streets: crooked centre lines along the lattice; two main roads are wider
         var roads = new List<(Vector2[] Line, float Width)>();
@@ -56,11 +56,11 @@ public static class SlumsMap
             roads.Add((pts, w));
         }
         for (var j = 0; j <= Rows; j++)
-        for (var i = 0; i < Cols; i++)
-            Street(nodes[i, j], nodes[i + 1, j], j == 4 ? 38 : rnd.Chance(0.25f) ? 14 : 22);
+            for (var i = 0; i < Cols; i++)
+                Street(nodes[i, j], nodes[i + 1, j], j == 4 ? 38 : rnd.Chance(0.25f) ? 14 : 22);
         for (var i = 0; i <= Cols; i++)
-        for (var j = 0; j < Rows; j++)
-            Street(nodes[i, j], nodes[i, j + 1], i == 3 || i == 7 ? 34 : rnd.Chance(0.25f) ? 14 : 22);
+            for (var j = 0; j < Rows; j++)
+                Street(nodes[i, j], nodes[i, j + 1], i == 3 || i == 7 ? 34 : rnd.Chance(0.25f) ? 14 : 22);
 
         // the canal runs down the map between columns 5 and 6, with a few footbridges
         var canal = Enumerable.Range(0, 13).Select(k => new Vector2(1180 + MathF.Sin(k * 0.9f) * 60 + k * 8, -40 + k * 135f)).ToArray();
@@ -96,26 +96,26 @@ public static class SlumsMap
 
         var special = new Dictionary<(int, int), string> { [(1, 5)] = "scrap", [(4, 2)] = "market", [(8, 5)] = "factory", [(2, 1)] = "tower", [(6, 6)] = "ruin" };
         for (var i = 0; i < Cols; i++)
-        for (var j = 0; j < Rows; j++)
-        {
-            Vector2[] quad = [nodes[i, j], nodes[i + 1, j], nodes[i + 1, j + 1], nodes[i, j + 1]];
-            var block = Geometry.Inset(quad, 17);
-            var mid = Geometry.Centroid(block);
-            if (MathF.Abs(mid.X - CanalX(canal, mid.Y)) < 150) block = TrimAgainstCanal(block, canal);
-            if (block.Length < 3 || Geometry.Area(block) < 400) continue;
-            special.TryGetValue((i, j), out var kind);
-            switch (kind)
+            for (var j = 0; j < Rows; j++)
             {
-                case "scrap": Scrapyard(c, block, rnd); break;
-                case "market": Market(c, block, rnd); break;
-                case "factory": Factory(c, block, rnd); break;
-                case "ruin": Rubble(c, block, rnd, 90); break;
-                default:
-                    Shacks(c, block, rnd);
-                    if (kind == "tower") WaterTower(c, mid);
-                    break;
+                Vector2[] quad = [nodes[i, j], nodes[i + 1, j], nodes[i + 1, j + 1], nodes[i, j + 1]];
+                var block = Geometry.Inset(quad, 17);
+                var mid = Geometry.Centroid(block);
+                if (MathF.Abs(mid.X - CanalX(canal, mid.Y)) < 150) block = TrimAgainstCanal(block, canal);
+                if (block.Length < 3 || Geometry.Area(block) < 400) continue;
+                special.TryGetValue((i, j), out var kind);
+                switch (kind)
+                {
+                    case "scrap": Scrapyard(c, block, rnd); break;
+                    case "market": Market(c, block, rnd); break;
+                    case "factory": Factory(c, block, rnd); break;
+                    case "ruin": Rubble(c, block, rnd, 90); break;
+                    default:
+                        Shacks(c, block, rnd);
+                        if (kind == "tower") WaterTower(c, mid);
+                        break;
+                }
             }
-        }
         for (var k = 0; k < canal.Length - 1; k += 3)
         {
             var p = Vector2.Lerp(canal[k], canal[k + 1], 0.5f);
@@ -241,13 +241,13 @@ public static class SlumsMap
         var b = CanvasShapes.Bounds(block, 0);
         Rgba[] awnings = [Rgba.Hex("#b8402c"), Rgba.Hex("#d08a2a"), Rgba.Hex("#3c6e8a"), Rgba.Hex("#6a8a3a"), Rgba.Hex("#d8c8a0")];
         for (var y = b.Y + 14; y < b.Bottom - 14; y += 26)
-        for (var x = b.X + 14; x < b.Right - 14; x += 30)
-        {
-            var p = new Vector2(x + rnd.Range(-3, 3), y + rnd.Range(-3, 3));
-            if (Sdf.Polygon(p, block) > -12 || Vector2.Distance(p, m) < 60) continue;
-            var col = rnd.Pick(awnings);
-            MapPainter.Roof(c, Geometry.Rect(p.X - 11, p.Y - 8, 22, 16), col, 3, RoofStyle.Corrugated, 4);
-        }
+            for (var x = b.X + 14; x < b.Right - 14; x += 30)
+            {
+                var p = new Vector2(x + rnd.Range(-3, 3), y + rnd.Range(-3, 3));
+                if (Sdf.Polygon(p, block) > -12 || Vector2.Distance(p, m) < 60) continue;
+                var col = rnd.Pick(awnings);
+                MapPainter.Roof(c, Geometry.Rect(p.X - 11, p.Y - 8, 22, 16), col, 3, RoofStyle.Corrugated, 4);
+            }
     }
 
     private static void Factory(ArtCanvas c, Vector2[] block, DeterministicRandom rnd)

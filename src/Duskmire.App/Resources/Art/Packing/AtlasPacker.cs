@@ -15,8 +15,8 @@ public static class AtlasPacker
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var img in images)
-        foreach (var n in img.Aliases.Prepend(img.Name))
-            if (!names.Add(n)) throw new ArgumentException($"Atlas '{atlasName}' has the sprite name '{n}' twice.");
+            foreach (var n in img.Aliases.Prepend(img.Name))
+                if (!names.Add(n)) throw new ArgumentException($"Atlas '{atlasName}' has the sprite name '{n}' twice.");
 
         var order = images.Select((img, i) => (img, i))
             .OrderByDescending(t => t.img.Image.Height).ThenBy(t => t.i).Select(t => t.img).ToList();
@@ -54,14 +54,14 @@ public static class AtlasPacker
     private static void Blit(ArtCanvas atlas, ArtCanvas img, int px, int py)
     {
         for (var y = -Gap; y < img.Height + Gap; y++)
-        for (var x = -Gap; x < img.Width + Gap; x++)
-        {
-            var sx = Math.Clamp(x, 0, img.Width - 1);
-            var sy = Math.Clamp(y, 0, img.Height - 1);
-            var tx = px + x;
-            var ty = py + y;
-            if ((uint)tx < (uint)atlas.Width && (uint)ty < (uint)atlas.Height) atlas[tx, ty] = img[sx, sy];
-        }
+            for (var x = -Gap; x < img.Width + Gap; x++)
+            {
+                var sx = Math.Clamp(x, 0, img.Width - 1);
+                var sy = Math.Clamp(y, 0, img.Height - 1);
+                var tx = px + x;
+                var ty = py + y;
+                if ((uint)tx < (uint)atlas.Width && (uint)ty < (uint)atlas.Height) atlas[tx, ty] = img[sx, sy];
+            }
     }
 
     private static int EstimateSide(List<SpriteImage> images)

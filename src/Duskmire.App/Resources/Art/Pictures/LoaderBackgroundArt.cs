@@ -58,8 +58,8 @@ public static class LoaderBackgroundArt
             if (rnd.Chance(0.3f)) c.FillRect(x + w * 0.4f, top - 30, 3, 30, colour);   // antenna
             if (rnd.Chance(0.25f)) c.FillPolygon([new(x, top), new(x + w * 0.6f, top), new(x, top + 24)], Rgba.Hex("#d06a3a").WithAlpha(0.15f)); // broken corner lit by dusk
             for (var wy = top + 8; wy < baseY + 60; wy += 12)
-            for (var wx = x + 5; wx < x + w - 6; wx += 9)
-                if (rnd.Chance(windows)) c.FillRect(wx, wy, 4, 5, Rgba.Hex("#ffc060").WithAlpha(rnd.Range(0.4f, 0.9f)));
+                for (var wx = x + 5; wx < x + w - 6; wx += 9)
+                    if (rnd.Chance(windows)) c.FillRect(wx, wy, 4, 5, Rgba.Hex("#ffc060").WithAlpha(rnd.Range(0.4f, 0.9f)));
             x += w + rnd.Range(-6, 10);
         }
     }

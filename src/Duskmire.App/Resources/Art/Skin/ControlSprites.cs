@@ -23,12 +23,12 @@ public static class ControlSprites
 
         // buttons in every theme and state (sliced)
         foreach (var theme in SkinTheme.All)
-        foreach (var state in Enum.GetValues<ButtonState>())
-        {
-            var suffix = state == ButtonState.Normal ? "" : "_" + state.ToString().ToLowerInvariant();
-            yield return SpriteImage.Sliced($"button_{theme.Name}{suffix}", SkinPainter.Button(120, 48, theme.Base, state, 9, (uint)(theme.Name.Length * 7 + (int)state)), 16);
-            yield return new SpriteImage($"button_round_{theme.Name}{suffix}", SkinPainter.Button(64, 64, theme.Base, state, 30, (uint)(99 + (int)state)));
-        }
+            foreach (var state in Enum.GetValues<ButtonState>())
+            {
+                var suffix = state == ButtonState.Normal ? "" : "_" + state.ToString().ToLowerInvariant();
+                yield return SpriteImage.Sliced($"button_{theme.Name}{suffix}", SkinPainter.Button(120, 48, theme.Base, state, 9, (uint)(theme.Name.Length * 7 + (int)state)), 16);
+                yield return new SpriteImage($"button_round_{theme.Name}{suffix}", SkinPainter.Button(64, 64, theme.Base, state, 30, (uint)(99 + (int)state)));
+            }
 
         // tabs
         yield return new SpriteImage("tab", Tab(120, 56, Palette.Slate, false), 18, 18, 18, 8);

@@ -1,0 +1,34 @@
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Tweening;
+
+namespace Duskmire.App.Shell.Credits;
+
+/// <summary>The credits: shown over the screens, with links to the publisher's and the studio's sites.</summary>
+public sealed class CreditsView : Behaviour
+{
+    public const string CardName = "Card";
+    public const string PublisherButtonName = "PublisherButton";
+    public const string StudioButtonName = "StudioButton";
+    public const string CloseButtonName = "CloseButton";
+
+    /// <summary>Activates the view and replays its children's slides from the start.</summary>
+    public void Show()
+    {
+        GameObject.SetActive(true);
+        foreach (var slide in GameObject.GetComponentsInChildren<TweenPosition>(includeInactive: true))
+        {
+            slide.ResetToBeginning();
+            slide.PlayForward();
+        }
+    }
+
+    public void Close() => GameObject.SetActive(false);
+
+    public void ShowVarrowinSite() => Open(AppOptions.Of(Engine).PublisherUrl);
+
+    public void ShowOssmarkSite() => Open(AppOptions.Of(Engine).StudioUrl);
+
+    private void Open(string url) => ExternalLinks.Open(Engine, url);
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Duskmire.App.Shell.Adaptation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
+using Duskmire.App.Templates;
+using Duskmire.Platform.Rendering;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Tweening;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Shell.MainUI;
+
+/// <summary>The app's root UI object: the screen layer with its fade overlay, the toast and the popup container.</summary>
+[Template(GameScene.MainUiTemplate)]
+public sealed class MainUITemplate : TemplateBuilder
+{
+    private const int Cover = 4000;
+
+    public override IReadOnlyList<string> Lookups { get; } = new[]
+    {
+        MainMediator.LayerScreensName, MainMediator.OverlayPath, MainMediator.ToastName,
+        UIPopupManager.PopupContainerName + "/" + UIPopupLayerManager.MainOverlayName,
+        UIPopupManager.PopupContainerName + "/" + UIPopupLayerManager.ContainerName,
+    };
+
+    public override Type Controller => typeof(MainMediator);
+
+    public override GameObject Build(Engine engine)
+    {
+        var root = new GameObject(engine, "MainUI");
+
+        var screens = root.Child(MainMediator.LayerScreensName);
+        screens.AddComponent<UiPanel>().Depth = 0;
+        var overlay = screens.Child(MainMediator.LayerOverlayName);
+        overlay.AddComponent<UiPanel>().Depth = 2000;
+        overlay.Sprite("Fill", width: Cover, height: Cover, Color.Black).TakesInput = true;
+        overlay.SetActive(false);
+
+        BuildToast(root);
+
+        var popups = root.Child(UIPopupManager.PopupContainerName);
+        popups.AddComponent<UiPanel>().Depth = 3000;
+        // Square: the layer manager stretches its width to the screen's aspect.
+        var dim = popups.Sprite(UIPopupLayerManager.MainOverlayName, width: 800, height: 800, Color.Black);
+        dim.TakesInput = true;
+        dim.GameObject.SetActive(false);
+        popups.Child(UIPopupLayerManager.ContainerName);
+
+        // Swallows every touch while a popup chain runs (the result popup until the recruit offer is up).
+        var blocker = root.Child("ClickBlockerPanel");
+        blocker.AddComponent<UiPanel>().Depth = 60000;
+        blocker.Sprite("Fill", Cover, Cover, new Color(0, 0, 0, 0)).TakesInput = true;
+        blocker.SetActive(false);
+
+        Quality(root);
+
+        root.AddComponent<MainMediator>();
+        return root;
+    }
+
+    /// <summary>The texture quality is chosen once, from the device, for the UI atlas that every screen uses.</summary>
+    private static void Quality(GameObject root)
+    {
+        var ui = SessionSkin.Atlas(root.Engine);
+        if (ui == null) return;
+        var holder = root.Child("Quality");
+        holder.SetActive(false);
+        holder.AddComponent<ResolutionSwitcher>().ReferencedAtlases = [ui];
+        holder.SetActive(true);
+    }
+
+    private static void BuildToast(GameObject root)
+    {
+        const int width = 420, height = 64;
+        var toastObject = root.Child(MainMediator.ToastName, x: 700, y: 230);
+        toastObject.AddComponent<UiPanel>().Depth = 2500;
+        var view = toastObject.Sprite("View", width: width, height: height, TemplateTheme.Panel);
+        view.Pivot = UiPivot.Left;
+        var label = toastObject.Label("Label", "", fontSize: 22, width: width - 24, depth: 1, x: width / 2f);
+        var slide = toastObject.AddComponent<TweenPosition>();
+        slide.Duration = 0.3f;
+        slide.Enabled = false;
+        var toast = toastObject.AddComponent<Toast>();
+        toast.view = view;
+        toast.tween = slide;
+        toast.label = label.GameObject.AddComponent<VexLocalize>();
+        toast.toX = 560 - width;
+        toastObject.Transform.LocalScale = Vector3.One;
+        ScreenEdgeAnchor.Attach(toastObject, ScreenEdge.Right | ScreenEdge.Top);
+    }
+}

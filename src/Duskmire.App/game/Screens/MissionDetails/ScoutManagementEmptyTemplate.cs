@@ -1,0 +1,23 @@
+using Duskmire.App.Templates;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Game.Screens.MissionDetails;
+
+/// <summary>The selection list's "empty" entry: tapped to take the scout out of the slot being chosen.</summary>
+[Template(MissionDetailsMediator.EmptyItemTemplate)]
+public sealed class ScoutManagementEmptyTemplate : TemplateBuilder
+{
+    public override IReadOnlyList<string> Lookups { get; } = ["Icon", "Label"];
+
+    public override GameObject Build(Engine engine)
+    {
+        var root = SessionSkin.SkinnedRoot(engine, "ScoutManagementEmpty", "empty_slot", SquadSlotLayout.Width, SquadSlotLayout.Height,
+            TemplateTheme.Control, 24);
+        root.Skin("Icon", "icon_close", 40, 40, TemplateTheme.Danger, 25, 0, 14, sliced: false);
+        var label = root.Label("Label", "mission_screen_slot_clear", 14, SquadSlotLayout.Width - 10, 25, 0, -40);
+        label.Color = TemplateTheme.Muted;
+        root.AddComponent<UiButton>();
+        return root;
+    }
+}

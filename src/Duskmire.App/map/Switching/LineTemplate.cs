@@ -1,0 +1,19 @@
+using Duskmire.App.Map.Paths;
+using Duskmire.App.Resources.Art;
+using Duskmire.App.Templates;
+using Duskmire.Platform.Rendering;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Map.Switching;
+
+/// <summary>One of the thin lines that sweep across the screen during a map switch.</summary>
+[Template(MapSwitcher.LineTemplate)]
+public sealed class LineTemplate : TemplateBuilder
+{
+    public override GameObject Build(Engine engine)
+    {
+        var line = PathMarkers.Marker(engine, "Line", ArtNames.Line, 2, new Color(1f, 0.85f, 0.5f, 0.9f), 0);
+        line.GetComponent<Duskmire.Platform.UI.UiSprite>()!.SetDimensions(MapSwitcher.LINE_WIDTH, MapSwitcher.LineHeight);
+        return line;
+    }
+}

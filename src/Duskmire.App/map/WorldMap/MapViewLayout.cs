@@ -1,0 +1,112 @@
+using System.Numerics;
+using Duskmire.App.Map.Buttons;
+using Duskmire.App.Map.Quests;
+using Duskmire.App.Templates;
+using Duskmire.Platform.Rendering;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Map.WorldMap;
+
+/// <summary>
+/// The places of the map screen below its HUD bar: the map buttons panel with the two map buttons,
+/// the quest list's panel with its scroll view and grid, the parking place of unused quest buttons,
+/// the inventory and scouts screens' places, the quests badge and the two glows.
+/// </summary>
+public static class MapViewLayout
+{
+    public const int MapButtonWidth = 210, MapButtonHeight = 54;
+    public const int QuestsWidth = 360, QuestsHeight = 500;
+
+    public static IReadOnlyList<string> Lookups { get; } =
+    [
+        MapViewPlaces.MapButtonsPanel, MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map1, MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map2,
+        MapViewPlaces.Quests, MapViewPlaces.QuestScrollView, MapViewPlaces.QuestsPanel, MapViewPlaces.QuestsInactive,
+        MapViewPlaces.Hud + "/" + MapViewPlaces.QuestsMark, MapViewPlaces.ItemsScreen, MapViewPlaces.ScoutsScreen,
+        MapViewPlaces.InventoryGlow + "/" + MapViewPlaces.GlowLabel, MapViewPlaces.ScoutGlow + "/" + MapViewPlaces.GlowLabel,
+    ];
+
+    public static void Build(GameObject screen)
+    {
+        var hud = screen.Transform.Find(MapViewPlaces.Hud)!.GameObject;
+        MapButtons(hud);
+        Quests(hud);
+        Badge(hud);
+        var inactive = screen.Child(MapViewPlaces.QuestsInactive);
+        inactive.SetActive(false);
+        screen.Child(MapViewPlaces.ItemsScreen);
+        screen.Child(MapViewPlaces.ScoutsScreen);
+        Glow(screen, MapViewPlaces.InventoryGlow, "map_glow_items");
+        Glow(screen, MapViewPlaces.ScoutGlow, "map_glow_scouts");
+    }
+
+    private static void MapButtons(GameObject hud)
+    {
+        var panel = hud.Child("MapButtonsPanel", -440, -118);
+        Shell.Adaptation.ScreenEdgeAnchor.Attach(panel, Shell.Adaptation.ScreenEdge.Left);
+        var animation = panel.AddComponent<AnimateMapButtons>();
+        animation.elements.Add(MapButton(panel, MapViewPlaces.Map1, "region_1", 0).Transform);
+        animation.elements.Add(MapButton(panel, MapViewPlaces.Map2, "region_2", -MapButtonHeight - 10).Transform);
+    }
+
+    private static Duskmire.App.Map.Buttons.MapButton MapButton(GameObject panel, string name, string key, float y)
+    {
+        var background = panel.Skin(name, "button_dark", MapButtonWidth, MapButtonHeight, new Color(0.2f, 0.18f, 0.2f, 0.95f), 40, 0, y);
+        var go = background.GameObject;
+        var iconBg = go.Skin("IconBg", "panel_orange", Duskmire.App.Map.Buttons.MapButton.HighlightStartWidth, MapButtonHeight, TemplateTheme.Accent, 41);
+        iconBg.Pivot = UiPivot.Left;
+        iconBg.Transform.LocalPosition = new Vector3(-MapButtonWidth / 2f, 0, 0);
+        var hover = go.Skin("HoverBg", "glow_orange", Duskmire.App.Map.Buttons.MapButton.HighlightStartWidth, MapButtonHeight, new Color(1f, 0.8f, 0.4f, 0.35f), 42);
+        hover.Pivot = UiPivot.Left;
+        hover.Transform.LocalPosition = new Vector3(-MapButtonWidth / 2f, 0, 0);
+        go.Skin("Icon", "icon_map", 34, 34, Color.White, 44, -MapButtonWidth / 2f + 38, 0, sliced: false);
+        var label = go.Label("Label", key, 22, MapButtonWidth - 90, 44, 22, 0);
+        label.Alignment = TextAlignment.Left;
+        go.Skin("Blink", "light_sweep", 48, MapButtonHeight, new Color(1, 1, 1, 0.35f), 45, MapButtonWidth / 2f + 24, 0, sliced: false);
+        // The light sweeps in from outside the button: the button clips it. Its panel lies below the
+        // screen's own, so that every overlay of the screen still covers the buttons.
+        var clip = go.AddComponent<UiPanel>();
+        clip.Depth = -1;
+        clip.Clipping = UiClipping.Clip;
+        clip.BaseClipRegion = new Vector4(0, 0, MapButtonWidth, MapButtonHeight);
+        return go.AddComponent<Duskmire.App.Map.Buttons.MapButton>();
+    }
+
+    private static void Quests(GameObject hud)
+    {
+        var quests = hud.Child("Quests", -380, -355);
+        Shell.Adaptation.ScreenEdgeAnchor.Attach(quests, Shell.Adaptation.ScreenEdge.Left);
+        quests.Skin("Background", "panel_dark", QuestsWidth, QuestsHeight, TemplateTheme.Panel, 20);
+        var scroll = quests.Child("QuestScrollView");
+        var clip = scroll.AddComponent<UiPanel>();
+        clip.Depth = 10;
+        clip.Clipping = UiClipping.Clip;
+        clip.BaseClipRegion = new Vector4(0, 0, QuestsWidth - 20, QuestsHeight - 20);
+        scroll.AddComponent<UiScrollView>().Movement = UiScrollMovement.Vertical;
+        var grid = scroll.Child("QuestsPanel", 0, QuestsHeight / 2f - 50).AddComponent<UiGrid>();
+        grid.Arrangement = UiGridArrangement.Vertical;
+        grid.CellWidth = QuestsWidth - 20;
+        grid.CellHeight = 74;
+        grid.Pivot = UiPivot.Top;
+        quests.AddComponent<QuestList>();
+        quests.SetActive(false);
+    }
+
+    /// <summary>The badge on the quests button, shown while finished missions wait to be claimed.</summary>
+    private static void Badge(GameObject hud)
+    {
+        var button = hud.Transform.Find(MapViewPlaces.QuestsButton)!.GameObject;
+        var mark = button.Skin("Mark", "badge", 26, 26, TemplateTheme.Danger, 38, 52, 18, sliced: false);
+        mark.GameObject.SetActive(false);
+    }
+
+    /// <summary>A glow: its white label flashes once where the glow comes to rest (invisible until then).</summary>
+    private static void Glow(GameObject screen, string name, string key)
+    {
+        var glow = screen.Child(name, MapView.GlowTo.X, MapView.GlowTo.Y);
+        var label = glow.Label(MapViewPlaces.GlowLabel, key, 30, 320, 61);
+        label.Color = new Color(1, 1, 1, 0);
+        label.Effect = UiLabelEffect.Outline;
+        label.EffectColor = TemplateTheme.Accent;
+    }
+}

@@ -1,0 +1,31 @@
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
+using Duskmire.App.Shell.Views;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Net.Errors.NewVersionError;
+
+/// <summary>The new-version popup: the server refuses this client. Its OK opens the store page; it never closes.</summary>
+public sealed class NewVersionErrorMediator : BasePopupController
+{
+    public const string OkName = ErrorPopupTexts.OkName;
+    public const string TitleKey = "error_title_new_version";
+    public const string DescriptionKey = "error_description_new_version";
+
+    public UiButton? okButton;
+
+    public override void InitView()
+    {
+        base.InitView();
+        okButton = ErrorPopupTexts.Bind(this, OkName, TitleKey, DescriptionKey);
+        okButton?.OnClick.Add(() => OnClick(okButton.GameObject));
+    }
+
+    /// <summary>Opens the app's store page; the popup stays.</summary>
+    public void OnClick(object? go)
+    {
+        ExternalLinks.Open(Engine, AppOptions.Of(Engine).StoreUrl);
+    }
+
+    public void ClickOkButton(object? go) { }
+}

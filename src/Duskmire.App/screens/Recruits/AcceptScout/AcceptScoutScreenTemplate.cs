@@ -1,0 +1,24 @@
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Templates;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Screens.Recruits.AcceptScout;
+
+/// <summary>The recruit offer: the waiting scout's card with "Take" and "Turn away".</summary>
+[Template(ScreensID.ACCEPT_SCOUT_SCREEN)]
+public sealed class AcceptScoutScreenTemplate : TemplateBuilder
+{
+    public override IReadOnlyList<string> Lookups { get; } = ["Ok", "Cancel", "Scout", "Scout/Content/ScoutName"];
+
+    public override Type Controller => typeof(AcceptScoutMediator);
+
+    public override GameObject Build(Engine engine)
+    {
+        var root = RecruitPopupLayout.Build(engine, "AcceptScoutScreen", "recruit_title", "recruit_text", ScoutSlotLook.Card);
+        root.ThemedButton("Cancel", "recruit_turn_away", "dark", 220, 56, 20, -130, -170);
+        root.ThemedButton("Ok", "recruit_take", "orange", 220, 56, 20, 130, -170);
+        root.AddComponent<AcceptScoutMediator>();
+        return root;
+    }
+}

@@ -1,0 +1,25 @@
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Templates;
+using Duskmire.Platform.Runtime;
+
+namespace Duskmire.App.Screens.Recruits.SetScoutName;
+
+/// <summary>Naming a new scout: the card with a name field, a message line for a refused name, and "OK".</summary>
+[Template(ScreensID.SET_SCOUT_NAME_SCREEN)]
+public sealed class SetNameScoutScreenTemplate : TemplateBuilder
+{
+    public override IReadOnlyList<string> Lookups { get; } = ["Ok", "Scout", "Scout/Content/ScoutNameInput", "Message"];
+
+    public override Type Controller => typeof(SetScoutNameMediator);
+
+    public override GameObject Build(Engine engine)
+    {
+        var root = RecruitPopupLayout.Build(engine, "SetNameScoutScreen", "rename_title", "rename_text", ScoutSlotLook.Rename);
+        var message = root.Label("Message", "", 18, 500, 20, 0, -112);
+        message.Color = TemplateTheme.Danger;
+        root.ThemedButton("Ok", "ok", "orange", 240, 56, 20, 0, -170);
+        root.AddComponent<SetScoutNameMediator>();
+        return root;
+    }
+}

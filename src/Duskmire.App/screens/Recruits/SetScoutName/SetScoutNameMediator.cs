@@ -1,0 +1,92 @@
+using Duskmire.App.Game.State;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Net;
+using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Shell.Startup;
+using Duskmire.Platform.Localization;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Screens.Recruits.SetScoutName;
+
+/// <summary>Names a newly taken scout; Ok or Enter in the field confirms. Then the next waiting recruit is offered.</summary>
+public class SetScoutNameMediator : RecruitPopup
+{
+    public const string InvalidNameKey = "scout_name_invalid";
+
+    public UiLabel? message;
+    private bool _named;
+
+    public override void InitView()
+    {
+        base.InitView();
+        message = Transform.FindDeep("Message")?.GameObject.GetComponent<UiLabel>();
+    }
+
+    public override void InitModel(object? model)
+    {
+        base.InitModel(model);
+        _named = false;
+        if (message != null) message.Text = "";
+        okButton?.OnClick.Remove(OkClicked);
+        okButton?.OnClick.Add(OkClicked);
+        if (scoutSlot != null)
+        {
+            scoutSlot.OnNameChanged -= ScoutNameChanged;
+            scoutSlot.OnNameChanged += ScoutNameChanged;
+        }
+    }
+
+    private void OkClicked() => ClickOkButton(okButton);
+
+    public void ClickOkButton(UiButton? button) => ChangeName();
+
+    public void ScoutNameChanged(ScoutSlot slot) => ChangeName();
+
+    /// <summary>The first acceptable submit, by the button or by the field, is the only one.</summary>
+    public void ChangeName()
+    {
+        if (_named || scout == null || scoutSlot == null) return;
+        var text = scoutSlot.getScoutName();
+        if (text.Length == 0) return;
+        var name = ScoutNameRules.Clean(text);
+        if (name == null)
+        {
+            if (message != null) message.Text = LocalizationTable.Of(Engine).Get(InvalidNameKey);
+            return;
+        }
+        _named = true;
+        var renamed = scout;
+        var previous = renamed.name;
+        GameControl.instance?.RenameScout(renamed, name);
+        okButton?.OnClick.Remove(OkClicked);
+        SendScoutCall(RemoteCommandBase.METHOD_RENAME_SCOUT_REQUEST, renamed.id, (result, error) =>
+        {
+            // A sync carries no names: the name the server kept is put back here before the sync.
+            if (renamed.name == name) GameControl.instance?.RenameScout(renamed, previous);
+            OnFail(result, error);
+        }, name);
+        hideMotion();
+    }
+
+    public void hideMotion()
+    {
+        var map = Facade.TryGetInstance()?.mainMediator?.TryGetCurrentMediator<MapView>();
+        map?.showScoutGlow();
+        Hide(true);
+    }
+
+    public void onCompleteHideMotion() { }
+
+    public override void Hide(bool withDestroy)
+    {
+        OfferNextRecruit();
+        base.Hide(withDestroy);
+    }
+
+    public override void Clean()
+    {
+        okButton?.OnClick.Remove(OkClicked);
+        if (scoutSlot != null) scoutSlot.OnNameChanged -= ScoutNameChanged;
+        base.Clean();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Duskmire.App.Templates;
+using Duskmire.Platform.Rendering;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.Tweening;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.App.Screens.Scouts;
+
+/// <summary>
+/// The scouts panel, built into the map screen's place "ScoutsScreen": a window with the counter,
+/// the bin toggle, the two scrolling rows with arrows and scroll bars, their empty views and the
+/// slide-in from below.
+/// </summary>
+public static class ScoutsScreenParts
+{
+    public const int RowWidth = 1040;
+    // Each row with its caption above and its scroll bar below keeps inside the window, which fills
+    // the height between the HUD and the bottom of the screen.
+    public const int RowHeight = 216;
+    public const float AvailableY = 57;
+    public const float OnMissionY = -195;
+
+    public static readonly IReadOnlyList<string> Lookups =
+    [
+        "AvailableScouts", "OnMissionScouts", "AvailableScouts/AvailableGrid", "OnMissionScouts/OnMissionGrid", "PickLabel", "EmptyView",
+        "EmptyAvailableScoutView", "ScoutsCounter", "Bin", "AvailableArrowRight", "AvailableArrowLeft", "OnMissionArrowRight",
+        "OnMissionArrowLeft", "AvailableScroll", "OnMissionScroll", "OnMissionScouts/LockViewSprite",
+    ];
+
+    /// <summary>Builds the panel under <paramref name="place"/> (inactive, as the map shows it on demand) and returns its controller.</summary>
+    public static ScoutsManagementMediator Build(GameObject place)
+    {
+        var panel = place.GetComponent<UiPanel>() ?? place.AddComponent<UiPanel>();
+        panel.Depth = Math.Max(panel.Depth, 200);
+        // The window takes the touches on it, so they do not reach the map below; the HUD stays usable.
+        place.Skin("Window", "panel_popup", 1110, 556, TemplateTheme.Panel, 1, 0, -40).TakesInput = true;
+        var title = place.Label("Title", "scouts_title", 28, 300, 3, -380, 208);
+        title.Color = TemplateTheme.Accent;
+        title.Alignment = TextAlignment.Left;
+        title.Effect = UiLabelEffect.Outline;
+        place.Skin("CounterIcon", "icon_scouts", 36, 36, TemplateTheme.Accent, 3, -60, 208, sliced: false);
+        var counter = place.Label("ScoutsCounter", "", 26, 120, 3, 20, 208);
+        counter.Alignment = TextAlignment.Left;
+        var pick = place.Label("PickLabel", "scouts_pick_release", 18, 320, 3, 250, 208);
+        pick.Color = TemplateTheme.Danger;
+        pick.GameObject.SetActive(false);
+        var binBox = place.Skin("Bin", "button_round_dark", 56, 56, new Color(0.24f, 0.22f, 0.25f, 1f), 3, 500, 208, sliced: false);
+        binBox.GameObject.Skin("Icon", "icon_bin", 36, 36, TemplateTheme.Text, 4, sliced: false);
+        var on = binBox.GameObject.Skin("Checkmark", "selection_frame", 62, 62, TemplateTheme.Danger, 5);
+        var toggle = binBox.GameObject.AddComponent<UiToggle>();
+        toggle.Checkmark = on;
+
+        // The rows' clipping panels draw above the panel's own widgets.
+        Row(place, "Available", "scouts_available", AvailableY, panel.Depth + 10);
+        Row(place, "OnMission", "scouts_on_mission", OnMissionY, panel.Depth + 20);
+        var empty = place.Label("EmptyAvailableScoutView", "scouts_empty_roster", 22, 700, 8, 0, AvailableY);
+        empty.Color = TemplateTheme.Muted;
+        empty.GameObject.SetActive(false);
+        var away = place.Label("EmptyView", "scouts_none_away", 22, 700, 8, 0, OnMissionY);
+        away.Color = TemplateTheme.Muted;
+        away.GameObject.SetActive(false);
+        var lockView = place.Transform.Find("OnMissionScouts")!.GameObject.Skin("LockViewSprite", "white", RowWidth, RowHeight, new Color(0, 0, 0, 0.55f), 40);
+        lockView.Color = new Color(0.05f, 0.04f, 0.05f, 0.6f);
+        lockView.TakesInput = true;
+        lockView.GameObject.Skin("Icon", "icon_lock", 48, 48, TemplateTheme.Muted, 41, sliced: false);
+        lockView.GameObject.SetActive(false);
+
+        var slide = place.AddComponent<TweenPosition>();
+        slide.From = place.Transform.LocalPosition + new Vector3(0, -700, 0);
+        slide.To = place.Transform.LocalPosition;
+        slide.Duration = 0.35f;
+        slide.Method = Ease.QuadOut;
+        slide.Enabled = false;
+        var mediator = place.AddComponent<ScoutsManagementMediator>();
+        place.SetActive(false);
+        return mediator;
+    }
+
+    /// <summary>One row: its caption, a clipped horizontal scroll view with a grid, arrows and a scroll bar.</summary>
+    private static void Row(GameObject place, string name, string captionKey, float y, int depth)
+    {
+        var caption = place.Label(name + "Caption", captionKey, 18, 300, 3, -380, y + RowHeight / 2f + 12);
+        caption.Alignment = TextAlignment.Left;
+        caption.Color = TemplateTheme.Muted;
+        var view = place.Child(name + "Scouts", 0, y);
+        var clip = view.AddComponent<UiPanel>();
+        clip.Depth = depth;
+        clip.Clipping = UiClipping.Clip;
+        clip.BaseClipRegion = new Vector4(0, 0, RowWidth, RowHeight);
+        var scroll = view.AddComponent<UiScrollView>();
+        scroll.Movement = UiScrollMovement.Horizontal;
+        scroll.DisableDragIfFits = true;
+        var gridObject = view.Child(name + "Grid", -RowWidth / 2f + ScoutSlotParts.Width / 2f + 4, 0);
+        var grid = gridObject.AddComponent<UiGrid>();
+        grid.CellWidth = ScoutSlotParts.Width + 14;
+        grid.CellHeight = RowHeight;
+        grid.Arrangement = UiGridArrangement.Horizontal;
+        grid.Pivot = UiPivot.Left;
+
+        var track = place.Skin(name + "Scroll", "scrollbar_track", RowWidth - 40, 10, new Color(0.08f, 0.07f, 0.08f, 1f), 6, 0, y - RowHeight / 2f - 6);
+        var thumb = track.GameObject.Skin("Thumb", "scrollbar_thumb", RowWidth - 40, 10, TemplateTheme.Accent, 7);
+        var bar = track.GameObject.AddComponent<UiScrollBar>();
+        bar.Foreground = thumb;
+        bar.Direction = UiBarDirection.LeftToRight;
+        scroll.HorizontalScrollBar = bar;
+
+        foreach (var (side, x, rotation) in new[] { ("Left", -RowWidth / 2f - 14, 180f), ("Right", RowWidth / 2f + 14, 0f) })
+        {
+            var arrow = place.Skin(name + "Arrow" + side, "icon_arrow", 30, 44, TemplateTheme.Accent, 30, x, y, sliced: false);
+            arrow.Transform.LocalRotationZ = rotation;
+            arrow.GameObject.SetActive(false);
+        }
+    }
+}

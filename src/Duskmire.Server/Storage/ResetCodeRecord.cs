@@ -1,3 +1,0 @@
-namespace Duskmire.Server.Storage;
-
-public sealed record ResetCodeRecord(long UserId, string CodeHash, double ExpiresAt, int Attempts);
