@@ -16,15 +16,19 @@ root="$(cd "$(dirname "$0")/../.." && pwd)"
 out="${MUTATION_OUT:-$root/tools/mutation/out}"
 concurrency="${MUTATION_CONCURRENCY:-4}"
 
-# The targets: test project, source project under test, and the files mutated (globs relative to the
-# source project's folder; several separated by spaces). Change the paths here when files move.
+# The targets: test project, source project under test, the files mutated (globs relative to the
+# source project's folder; several separated by spaces) and the tests run (a dotnet test filter; empty:
+# all). Change the paths here when files move. The client's generated art, content and template tests
+# never reach the lifecycle or the sync, and under the mutants' coverage tracking they take many minutes.
 server_tests="tests/Duskmire.Server.Tests"
 server_project="Duskmire.Server.csproj"
 server_mutate="Game/**/*.cs"
+server_filter=""
 
 client_tests="tests/Duskmire.App.Tests"
 client_project="Duskmire.App.csproj"
 client_mutate="game/Lifecycle/**/*.cs net/Sync/**/*.cs"
+client_filter="FullyQualifiedName!~.Art.&FullyQualifiedName!~.Content.&FullyQualifiedName!~.Templates."
 
 [ $# -gt 0 ] || set -- server client
 targets=("$@")
@@ -37,9 +41,10 @@ echo "== Copying the work tree to $work"
 (cd "$work" && dotnet tool restore >/dev/null)
 
 run() {
-  local name="$1" tests="$2" project="$3" mutate="$4"
+  local name="$1" tests="$2" project="$3" mutate="$4" filter="$5"
   local args=()
   for pattern in $mutate; do args+=(--mutate "$pattern"); done
+  [ -z "$filter" ] || args+=(--test-case-filter "$filter")
   mkdir -p "$out"
   rm -rf "${out:?}/$name"
   echo "== Mutating $mutate of $project, tested by $tests"
@@ -52,8 +57,8 @@ run() {
 
 for target in "${targets[@]}"; do
   case "$target" in
-    server) run server "$server_tests" "$server_project" "$server_mutate" ;;
-    client) run client "$client_tests" "$client_project" "$client_mutate" ;;
+    server) run server "$server_tests" "$server_project" "$server_mutate" "$server_filter" ;;
+    client) run client "$client_tests" "$client_project" "$client_mutate" "$client_filter" ;;
     *) echo "unknown target: $target (server or client)" >&2; exit 2 ;;
   esac
 done
