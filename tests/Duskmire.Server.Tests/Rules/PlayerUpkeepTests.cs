@@ -25,8 +25,9 @@ public sealed class PlayerUpkeepTests
         Assert.NotEmpty(state.FindMission("slums_rat_nest")!.Possible);
         Assert.False(PlayerFactory.IsMissingContent(state, Content));
 
-        // Either alone counts as a change.
+        // Either alone counts as a change, however many items.
         state.Items.Remove("item_crowbar");
+        state.Items.Remove("item_flare");
         Assert.True(PlayerFactory.IsMissingContent(state, Content));
         Assert.True(PlayerFactory.EnsureContent(state, Content, new Random(1)));
         state.Missions.RemoveAll(m => m.Id == "slums_rat_nest");
