@@ -173,5 +173,7 @@ public class SyncMergeTests
         Assert.Empty(f.Http.Requests);
         for (int i = 0; i < 4; i++) f.Frame(0.1);
         Assert.Single(f.Http.Requests);
+        f.Reply("{'game':{}}");
+        Assert.Single(f.Http.Requests);   // no second sync was queued behind it
     }
 }
