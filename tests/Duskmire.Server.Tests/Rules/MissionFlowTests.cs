@@ -211,6 +211,8 @@ public sealed class MissionFlowTests
             Params(("id", "s1"), ("nm", "V")), s => s.FindScout("s1")!.Name, "V"),
         ["rename to 24 characters"] = new(s => s.Scouts.Add(ScoutFixtures.Scout("s1")), "scout", "rename",
             Params(("id", "s1"), ("nm", new string('x', 24))), s => s.FindScout("s1")!.Name, new string('x', 24)),
+        ["a tutorial step of 64 four-byte characters (256 bytes)"] = new(_ => { }, "user", "addTutorialStep",
+            Params(("trl", string.Concat(Enumerable.Repeat("\U0001F600", 64)))), s => s.TutorialSteps.Single().Length, 128),
     };
 
     public static TheoryData<string> BoundaryNames => new(Boundaries.Keys);
