@@ -204,7 +204,7 @@ public class MissionLifecycleTests
         f.Store.keyItems.Add(new Item { id = "gem", type = ItemTypes.MainGame });
         var m = f.Mission("m1", status: MissionStatus.finished);
         m.result = new MissionResult();
-        m.possibleResult = new MissionResult { keyItems = new List<Item>() };
+        m.possibleResult = new MissionResult { keyItems = new List<Item>(), ingameItems = new List<Item> { new() { id = "stale" } } };
         f.Missions.ClaimMission(m);
         f.Reply("{'mission':{'id':'m1','result':{'csh':0}}}");
         Assert.NotNull(m.result);
@@ -216,6 +216,7 @@ public class MissionLifecycleTests
         f.Reply("{'user':{},'mission':{'id':'m1','result':{'csh':0},'psR':{'itwC':1,'itW':{'0':{'id':'gem','amt':2}}}}}");
         Assert.Null(m.result);
         Assert.Equal(2, Assert.Single(m.possibleResult.keyItems!).amount);
+        Assert.Empty(m.possibleResult.ingameItems!);   // renewed too: the reply names no in-game item
     }
 
     [Fact]
