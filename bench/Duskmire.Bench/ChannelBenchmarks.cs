@@ -32,7 +32,7 @@ public class ChannelBenchmarks
     /// <summary>Framing only: the envelope of a "start" call with its squad.</summary>
     [Benchmark]
     public int Frame() =>
-        RequestEnvelope.Frame("1234", "0123456789abcdef0123456789abcdef", "2", "mission", "start", null).Length;
+        RequestEnvelope.Frame("1234", "0123456789abcdef0123456789abcdef", "2", "mission", "start", null, "q8Yc2Kd0Rx1vT5nWm3Lp9A").Length;
 
     /// <summary>One "start" call from execution to its success callback.</summary>
     [Benchmark]

@@ -16,6 +16,7 @@ namespace Duskmire.Bench;
 [Config(typeof(ServerLoadConfig))]
 public class ServerScaleOutBenchmarks
 {
+    private const int Players = 64;
     private const int SyncsPerPlayer = 100;
     private const int CyclesPerPlayer = 8;
 
@@ -32,9 +33,7 @@ public class ServerScaleOutBenchmarks
     [GlobalSetup]
     public async Task SetupAsync()
     {
-        var database = Environment.GetEnvironmentVariable("DUSKMIRE_BENCH_PG") is { Length: > 0 } bench ? bench
-            : Environment.GetEnvironmentVariable("DUSKMIRE_TEST_PG") is { Length: > 0 } test ? test
-            : throw new InvalidOperationException("Set DUSKMIRE_BENCH_PG or DUSKMIRE_TEST_PG to a PostgreSQL connection string.");
+        var database = ServerLoadBenchmarks.PostgresConnectionString() ?? throw new InvalidOperationException("Set DUSKMIRE_BENCH_PG or DUSKMIRE_TEST_PG to a PostgreSQL connection string.");
         // Time scale 60: the beacon runs one second, inside the finish tolerance, so the cycle never waits.
         for (var i = 0; i < 2; i++)
         {
@@ -42,7 +41,7 @@ public class ServerScaleOutBenchmarks
             var pooled = database.TrimEnd(';') + ";Maximum Pool Size=" + PoolSizePerInstance;
             _servers.Add(await ServerProcess.StartAsync(_folders[^1], ["--db", pooled, "--time-scale", "60", "--seed", "1"]));
         }
-        await _client.RegisterAsync(_servers[0].BaseAddress, ServerLoadBenchmarks.Players, "scale-" + Guid.NewGuid().ToString("N")[..8] + "-");
+        await _client.RegisterAsync(_servers[0].BaseAddress, Players, "scale-" + Guid.NewGuid().ToString("N")[..8] + "-");
     }
 
     [Benchmark]
@@ -85,7 +84,7 @@ public class ServerScaleOutBenchmarks
     {
         var first = _iteration++ % 2;
         foreach (var config in new[] { first, 1 - first })
-            await recorders[config].RunBatchAsync(ServerLoadBenchmarks.Players, batch(config + 1));
+            await recorders[config].RunBatchAsync(Players, batch(config + 1));
     }
 
     private Uri Api(int instances, int turn) => _servers[turn % instances].ApiAddress;

@@ -13,17 +13,25 @@ internal static class Program
 {
     private static async Task<int> Main(string[] args)
     {
-        var (options, error) = CommandLine.Parse(args);
+        var parse = CommandLine.Command().Parse(args);
+        if (CommandLineSupport.WantsHelp(parse))
+        {
+            CommandLineSupport.PrintHelp(parse);
+            return 0;
+        }
+        var (options, error) = CommandLine.Parse(parse);
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+            return 2;
         }
         await using var app = await ServerHost.BuildAsync(options, CancellationToken.None);
         if (await ServerHost.PrepareDemoAsync(app, options, CancellationToken.None) is { } demo)
             Console.WriteLine("Demo player " + demo.Email + " is ready; its password is in " + DemoPasswordFile.PathIn(Path.GetFullPath(options.DataDirectory)));
         if (options.PostgresConnectionString is not null)
         {
+            if (PostgresDialect.TransportWarning(options.PostgresConnectionString) is { } transport)
+                Console.Error.WriteLine("Warning: " + transport);
             var offset = await ClockAgreement.OffsetAsync(app.Services.GetRequiredService<IGameRepository>(), app.Services.GetRequiredService<ServerClock>(), CancellationToken.None);
             if (ClockAgreement.Warning(offset) is { } warning)
                 Console.Error.WriteLine("Warning: " + warning);

@@ -1,6 +1,8 @@
+using Duskmire.Server.Hosting;
 using Duskmire.Startup;
 
-var (options, error) = LaunchCommandLine.Parse(args);
+var parse = LaunchCommandLine.Command().Parse(args);
+var (options, error) = LaunchCommandLine.Parse(parse);
 if (options == null)
 {
     Console.Error.WriteLine(error);
@@ -8,7 +10,7 @@ if (options == null)
 }
 if (options.ShowHelp)
 {
-    Console.WriteLine(LaunchCommandLine.Usage);
+    CommandLineSupport.PrintHelp(parse);
     return 0;
 }
 return GameLauncher.Run(options);

@@ -1,5 +1,6 @@
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens.MissionDetails;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 using Duskmire.App.Net.Sync;

@@ -13,12 +13,31 @@ public class StartupErrorTests
     [InlineData("--max-reply 0", "--max-reply needs a size in megabytes")]
     [InlineData("--screenshot", "Option --screenshot needs a value")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--map 3", "--map needs 1 (the slums) or 2 (downtown), got '3'")]
+    [InlineData("--demo --server http://127.0.0.1:9", "--demo plays on the built-in server")]
     public async Task BadOptionIsNamed(string args, string message)
     {
         using var temp = new TempFolder();
         var result = await DuskmireProcess.RunAsync(args.Split(' '), temp.Path);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Errors);
+        Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public async Task OptionsAreReadFromAResponseFileAndHelpListsThemAll()
+    {
+        using var temp = new TempFolder();
+        var file = temp.File("options.rsp");
+        File.WriteAllText(file, "--gallery\n--window 12x\n");
+        var fromFile = await DuskmireProcess.RunAsync(["@" + file], temp.Path);
+        Assert.Equal(2, fromFile.ExitCode);
+        Assert.Contains("--window needs WIDTHxHEIGHT", fromFile.Errors);
+
+        var help = await DuskmireProcess.RunAsync(["--help"], temp.Path);
+        Assert.Equal(0, help.ExitCode);
+        foreach (var option in new[] { "--window", "--screenshot", "--exit-after", "--server", "--max-reply", "--data-dir", "--lang", "--font", "--gallery", "--verbose", "--demo", "--map", "--help" })
+            Assert.Contains(option, help.Output);
     }
 
     [Fact]

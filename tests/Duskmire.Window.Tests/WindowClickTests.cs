@@ -19,21 +19,19 @@ public class WindowClickTests
         Assert.True(Xvfb.OnPath("xdotool"), "xdotool is not installed (apt-get install xdotool).");
         using var temp = new TempFolder();
         using var x = XServer.Start();
-        var png = temp.File("shot.png");
-        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data"), "--screenshot", png, "--exit-after", "18"], temp.Path,
-            environment: new Dictionary<string, string?> { ["DISPLAY"] = x.Display, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null },
-            during: async _ =>
+        // The exit time only bounds a run that goes wrong: the test ends the game once it has seen the page.
+        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data"), "--exit-after", "240"], temp.Path,
+            environment: DuskmireProcess.On(x), timeout: TimeSpan.FromMinutes(5),
+            during: async game =>
             {
-                await Task.Delay(TimeSpan.FromSeconds(9));
+                await x.WaitFor("the sign-in form", XServer.SignInFormShown);
                 Xdotool(x.Display, "mousemove", $"{ButtonX}", $"{ButtonY}");
-                await Task.Delay(TimeSpan.FromMilliseconds(500));
                 Xdotool(x.Display, "click", "1");
+                // The account page's orange title bar spans the window where the sign-in screen shows the sky.
+                await x.WaitFor("the account page", s => s.Share(100, 80, 400, 20, (r, g, b) => r > 180 && g > 90 && b < 90) > 0.8);
+                await DuskmireProcess.Terminate(game);
             });
         Assert.True(result.ExitCode == 0, result.ToString());
-        // The account page's orange title bar spans the window where the sign-in screen shows the sky.
-        var picture = PngPicture.Load(png);
-        var orange = picture.Count(100, 80, 400, 100, (r, g, b) => r > 180 && g > 90 && b < 90);
-        Assert.True(orange > 300 * 20 * 0.8, $"The account page did not open ({orange} orange pixels in its title bar).\n" + result);
     }
 
     private static void Xdotool(string display, params string[] args)

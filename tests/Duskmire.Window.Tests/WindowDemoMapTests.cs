@@ -20,11 +20,20 @@ public class WindowDemoMapTests
         var data = temp.File("data");
         var pictures = new List<PngPicture>();
         // The first run makes the art (its cache is kept in the data folder), the second reuses it.
-        foreach (var (map, seconds) in new[] { ("1", "50"), ("2", "16") })
+        using var x = XServer.Start();
+        foreach (var map in new[] { "1", "2" })
         {
             var png = temp.File($"map{map}.png");
             var result = await DuskmireProcess.RunAsync(
-                [mode, "--map", map, "--screenshot", png, "--exit-after", seconds, "--data-dir", data], temp.Path, underXvfb: true);
+                [mode, "--map", map, "--screenshot", png, "--exit-after", "240", "--data-dir", data], temp.Path,
+                environment: DuskmireProcess.On(x), timeout: TimeSpan.FromMinutes(5),
+                during: async game =>
+                {
+                    await x.WaitFor("the map screen", XServer.MapHudShown(1280));
+                    // The map's picture is in place once the screen has faded in.
+                    await Task.Delay(TimeSpan.FromSeconds(2));
+                    await DuskmireProcess.Terminate(game);
+                });
             Assert.True(result.ExitCode == 0, result.ToString());
             Assert.True(File.Exists(png), "No screenshot was written.\n" + result);
             Assert.Contains("demo player", result.Output);

@@ -20,12 +20,13 @@ public class WindowExposureTests
         using var temp = new TempFolder();
         using var x = XServer.Start();
         var stale = new List<string>();
-        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data"), "--exit-after", "16"], temp.Path,
-            environment: new Dictionary<string, string?> { ["DISPLAY"] = x.Display, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null },
-            during: async _ =>
+        // The exit time only bounds a run that goes wrong: the test ends the game when it is done.
+        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data"), "--exit-after", "240"], temp.Path,
+            environment: DuskmireProcess.On(x), timeout: TimeSpan.FromMinutes(5),
+            during: async game =>
             {
-                // The sign-in screen, once up, stands still.
-                await Task.Delay(TimeSpan.FromSeconds(7));
+                // The sign-in screen, once its form has slid in, stands still.
+                await x.WaitFor("the sign-in form", XServer.SignInFormShown);
                 // Three times, so the two-second redraw cannot happen to land in every short wait.
                 for (int round = 0; round < 3; round++)
                 {
@@ -43,6 +44,7 @@ public class WindowExposureTests
                     if (white > 0.5) stale.Add($"round {round}: {white:P0} still white {since.ElapsedMilliseconds} ms after uncovering");
                     await Task.Delay(TimeSpan.FromMilliseconds(500));
                 }
+                await DuskmireProcess.Terminate(game);
             });
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(stale.Count == 0, string.Join("\n", stale) + "\n" + result);

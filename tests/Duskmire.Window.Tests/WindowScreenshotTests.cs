@@ -13,11 +13,18 @@ public class WindowScreenshotTests
     {
         Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
         using var temp = new TempFolder();
+        using var x = XServer.Start();
         var png = temp.File("shot.png");
-        var args = new List<string> { "--screenshot", png, "--exit-after", "3", "--data-dir", temp.File("data") };
+        var args = new List<string> { "--screenshot", png, "--exit-after", "240", "--data-dir", temp.File("data") };
         if (mode != null) args.Insert(0, mode);
 
-        var result = await DuskmireProcess.RunAsync(args, temp.Path, underXvfb: true);
+        // Ended by the test once the window shows its screen (the exit time only bounds a run gone wrong).
+        var result = await DuskmireProcess.RunAsync(args, temp.Path, environment: DuskmireProcess.On(x), timeout: TimeSpan.FromMinutes(5),
+            during: async game =>
+            {
+                await x.WaitFor(mode == null ? "the sign-in form" : "the gallery", mode == null ? XServer.SignInFormShown : XServer.Drawn(1280, 720));
+                await DuskmireProcess.Terminate(game);
+            });
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(png), "No screenshot was written.\n" + result);
@@ -32,13 +39,13 @@ public class WindowScreenshotTests
     {
         Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
         using var temp = new TempFolder();
-        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data")], temp.Path, underXvfb: true, timeout: TimeSpan.FromSeconds(90),
-            during: async process =>
+        using var x = XServer.Start();
+        var result = await DuskmireProcess.RunAsync(["--data-dir", temp.File("data")], temp.Path, environment: DuskmireProcess.On(x), timeout: TimeSpan.FromMinutes(4),
+            during: async game =>
             {
-                // xvfb-run starts the game as a child: signal the game itself once it runs.
-                await Task.Delay(TimeSpan.FromSeconds(5));
-                foreach (var child in Process.GetProcesses().Where(p => IsGameUnder(p, process.Id)))
-                    using (var kill = Process.Start("kill", ["-TERM", child.Id.ToString()])) await kill.WaitForExitAsync();
+                // Signalled once its window shows the sign-in form.
+                await x.WaitFor("the sign-in form", XServer.SignInFormShown);
+                await DuskmireProcess.Terminate(game);
             });
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.DoesNotContain("Built-in server at", result.Output);
@@ -52,9 +59,18 @@ public class WindowScreenshotTests
     {
         Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
         using var temp = new TempFolder();
+        using var x = XServer.Start(width, height);
         var png = temp.File("map.png");
         var result = await DuskmireProcess.RunAsync(
-            ["--demo", "--window", $"{width}x{height}", "--screenshot", png, "--exit-after", "50", "--data-dir", temp.File("data")], temp.Path, underXvfb: true);
+            ["--demo", "--window", $"{width}x{height}", "--screenshot", png, "--exit-after", "240", "--data-dir", temp.File("data")], temp.Path,
+            environment: DuskmireProcess.On(x), timeout: TimeSpan.FromMinutes(5),
+            during: async game =>
+            {
+                await x.WaitFor("the map's HUD", XServer.MapHudShown(width));
+                // The HUD's parts settle within a second of the screen's opening.
+                await Task.Delay(TimeSpan.FromSeconds(1));
+                await DuskmireProcess.Terminate(game);
+            });
         Assert.True(result.ExitCode == 0, result.ToString());
         var picture = PngPicture.Load(png);
         Assert.Equal((width, height), (picture.Width, picture.Height));
@@ -79,21 +95,5 @@ public class WindowScreenshotTests
         // The sign-in form slides in during the first second; after that the screen is still.
         Assert.True(presented < frames / 2, $"{presented} of {frames} frames were drawn");
         Assert.Contains("First frame presented", result.Output);
-    }
-
-    private static bool IsGameUnder(Process candidate, int ancestor)
-    {
-        try
-        {
-            if (!File.ReadAllText($"/proc/{candidate.Id}/cmdline").Contains("Duskmire.dll")) return false;
-            for (int pid = candidate.Id, hops = 0; pid > 1 && hops < 8; hops++)
-            {
-                var stat = File.ReadAllText($"/proc/{pid}/stat");
-                pid = int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1]);
-                if (pid == ancestor) return true;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
-        return false;
     }
 }

@@ -32,7 +32,13 @@ internal sealed class MinimalWindow : Game
             Console.WriteLine($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after the process started");
             _running.Start();
         }
-        if (_running.IsRunning && _running.Elapsed.TotalSeconds >= _seconds) Exit();
+        if (_running.IsRunning && _running.Elapsed.TotalSeconds >= _seconds)
+        {
+            var info = GC.GetGCMemoryInfo(GCKind.Any);
+            var large = info.GenerationInfo.Length > 3 ? info.GenerationInfo[3].SizeAfterBytes : 0;
+            Console.WriteLine($"Memory: working set {Environment.WorkingSet / 1048576.0:F0} MB, GC heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB, large objects {large / 1048576.0:F0} MB after the last collection");
+            Exit();
+        }
         base.Update(gameTime);
     }
 

@@ -50,6 +50,12 @@ public class RemoteCommandBase
     /// <summary>The framed body, kept so that the call can be sent again unchanged.</summary>
     public byte[]? dataEncoded { get; set; }
 
+    /// <summary>The call's request id, new each time it is queued; its resends carry it in <see cref="dataEncoded"/>.</summary>
+    public string? requestId { get; internal set; }
+
+    /// <summary>The channel's session (counted by its <see cref="RemoteManager.Clean"/>) the call was queued in.</summary>
+    internal int session { get; set; }
+
     /// <summary>The HTTP headers of the call.</summary>
     public IReadOnlyDictionary<string, string>? headers { get; set; }
 

@@ -17,6 +17,11 @@ public static partial class RemoteDataParser
         return missions;
     }
 
+    /// <summary>The "avl", "ong" and "fn" lists of a "mission" object (of "getAll" and of a sync), read in
+    /// that order; a missing list, or one that is not an object, is empty.</summary>
+    public static (List<Mission> available, List<Mission> ongoing, List<Mission> finished) ParseMissionLists(JsonObject missions) =>
+        (ParseMissions(Member(missions, "avl")), ParseMissions(Member(missions, "ong")), ParseMissions(Member(missions, "fn")));
+
     /// <summary>One mission. Its squad and the recruits it produced are looked up in the store, so the
     /// roster must be loaded first; ongoing missions get their clock fields on the store's server clock.</summary>
     public static Mission ParseMission(JsonNode? missionData) => ParseMission(missionData, null);

@@ -1,4 +1,5 @@
 using Duskmire.App.Foundation;
+using Duskmire.App.Shell.Localization;
 using Duskmire.Platform.Services;
 using FlowHelpers;
 
@@ -19,6 +20,9 @@ public class RemoteManager : SceneSingleton<RemoteManager>
     }
 
     private Exchange? _waitingFor;
+
+    /// <summary>Counts the logouts: a call queued before the latest one belongs to an old session.</summary>
+    private int _session;
 
     public static string prodUrl => RemoteEndpoints.Of(Duskmire.Platform.Runtime.Engine.Current).prodUrl;
     public static string devUrl => RemoteEndpoints.Of(Duskmire.Platform.Runtime.Engine.Current).devUrl;
@@ -53,7 +57,9 @@ public class RemoteManager : SceneSingleton<RemoteManager>
             return;
         }
         command.channel = this;
-        command.dataEncoded = RequestEnvelope.Frame(userId, token, version, command.controller, command.method, command.data);
+        command.session = _session;
+        command.requestId = RequestId.New();
+        command.dataEncoded = RequestEnvelope.Frame(userId, token, version, command.controller, command.method, command.data, command.requestId);
         command.headers = RequestEnvelope.Headers;
         requestQueue.Add(command);
         if (requestQueue.Count == 1) Post(command, sentAgain: false);
@@ -77,16 +83,20 @@ public class RemoteManager : SceneSingleton<RemoteManager>
     }
 
     /// <summary>
-    /// On logout: a call that was sent again after a connection error belongs to the old session; it is
-    /// released without calling back and the queue moves on. A call sent the ordinary way completes
-    /// and calls back.
+    /// On logout. When the head of the queue waits for the connection-error popup, or was sent again
+    /// after it, every queued call belongs to the old session and would go out with its header after
+    /// OK: they are dropped without calling back (a late reply of the one sent again is ignored). A
+    /// call sent the ordinary way completes and calls back, and the calls behind it follow; one of them
+    /// that fails in transport is dropped then instead of waiting for the popup.
     /// </summary>
     public void Clean()
     {
-        if (_waitingFor is not { SentAgain: true } released) return;
+        _session++;
+        var held = requestQueue.Count > 0 && _waitingFor is not { SentAgain: false };
+        if (!held) return;
+        Log.Info(LogTags.Remote + "Logout drops " + requestQueue.Count + " call(s) of the old session: " + string.Join(", ", requestQueue));
         _waitingFor = null;
-        requestQueue.Remove(released.Command);
-        if (requestQueue.Count > 0) Post(requestQueue[0], sentAgain: false);
+        requestQueue.Clear();
     }
 
     private void Post(RemoteCommandBase command, bool sentAgain)
@@ -104,6 +114,14 @@ public class RemoteManager : SceneSingleton<RemoteManager>
         }
     }
 
+    /// <summary>A call of a session that has logged out failed in transport: it is not sent again, and the queue moves on.</summary>
+    private void DropOldCall(RemoteCommandBase head)
+    {
+        Log.Info(LogTags.Remote + "Dropped " + head + " of the old session after a transport error.");
+        requestQueue.Remove(head);
+        if (requestQueue.Count > 0) Post(requestQueue[0], sentAgain: false);
+    }
+
     /// <summary>True once any reply has come back from the server in this process (the connection popup
     /// then speaks of a lost connection rather than of a server that cannot be reached).</summary>
     public bool reachedServer { get; private set; }
@@ -119,7 +137,8 @@ public class RemoteManager : SceneSingleton<RemoteManager>
         {
             if (!response.IsSuccess)
             {
-                if (isConnection) ShowConnectionError(response.Error ?? "");
+                if (head.session != _session) DropOldCall(head);
+                else if (isConnection) ShowConnectionError(response.Error ?? "");
                 return;
             }
             if (!previousConnectionState)

@@ -6,7 +6,7 @@ using System.Text.Json.Nodes;
 namespace Duskmire.App.Net;
 
 /// <summary>
-/// Frames one call: {"header":{"user_id","token","version"},"requests":[{"service","method","params"?}]}
+/// Frames one call: {"header":{"user_id","token","version"},"requests":[{"service","method","params"?,"request_id"}]}
 /// as compact JSON behind "request=", not URL-escaped, in UTF-8.
 /// </summary>
 public static class RequestEnvelope
@@ -16,7 +16,8 @@ public static class RequestEnvelope
     public static readonly IReadOnlyDictionary<string, string> Headers =
         new Dictionary<string, string> { ["Content-Type"] = "application/x-www-form-urlencoded" };
 
-    public static byte[] Frame(string userId, string token, string version, string service, string method, JsonObject? parameters)
+    public static byte[] Frame(string userId, string token, string version, string service, string method, JsonObject? parameters,
+        string requestId)
     {
         var buffer = new ArrayBufferWriter<byte>(256);
         buffer.Write(Prefix);
@@ -37,6 +38,7 @@ public static class RequestEnvelope
                 w.WritePropertyName("params");
                 parameters.WriteTo(w);
             }
+            w.WriteString("request_id", requestId);
             w.WriteEndObject();
             w.WriteEndArray();
             w.WriteEndObject();

@@ -1,4 +1,6 @@
 using Duskmire.App.Foundation;
+using Duskmire.App.Net.Errors.ConnectionError;
+using Duskmire.App.Net.Errors.NewVersionError;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
@@ -14,6 +16,7 @@ public sealed class ShellRemoteUi : IRemoteUi
         ShowPopup(new ShowPopupDescription
         {
             popupView = ScreensID.ERROR_SCREEN,
+            controller = typeof(ConnectionErrorMediator),
             layer = ShowPopupDescription.ON_TOP,
             index = 3010,
             model = error,
@@ -22,7 +25,7 @@ public sealed class ShellRemoteUi : IRemoteUi
         });
 
     public void ShowNewVersionError() =>
-        ShowPopup(ShowPopupDescription.OverAll(ScreensID.UPDATE_ERROR_SCREEN, typeof(BasePopupController), null, null));
+        ShowPopup(ShowPopupDescription.OverAll(ScreensID.UPDATE_ERROR_SCREEN, typeof(NewVersionErrorMediator), null, null));
 
     public void Logout() => Facade.TryGetInstance()?.Logout();
 

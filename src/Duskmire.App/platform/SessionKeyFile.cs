@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Duskmire.Platform.Services;
 
 namespace Duskmire.App.PlatformAdapters;
 
@@ -40,16 +41,7 @@ public static class SessionKeyFile
             File.SetUnixFileMode(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
         var key = RandomNumberGenerator.GetBytes(TokenCipher.KeySize);
-        var temp = path + ".tmp";
-        if (File.Exists(temp)) File.Delete(temp);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temp, options))
-        {
-            stream.Write(key);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Write(path, key, path + ".tmp", ownerOnly: true, flushToDisk: true);
         return key;
     }
 }

@@ -16,6 +16,10 @@ public abstract class TemplateBuilder
     /// the template tests check that each exists in a fresh build.</summary>
     public virtual IReadOnlyList<string> Lookups => Array.Empty<string>();
 
+    /// <summary>The template's <c>...Names</c> class (see <see cref="TemplateNames"/>), if it has one: the
+    /// template tests check that every name in it is built and that every lookup is made of its names.</summary>
+    public virtual Type? Names => null;
+
     /// <summary>The controller component the root must carry after building, if any.</summary>
     public virtual Type? Controller => null;
 }

@@ -27,6 +27,9 @@ public static class TemplateCatalog
 
     public static TemplateBuilder CreateBuilder(string path) => (TemplateBuilder)Activator.CreateInstance(Builders[path])!;
 
+    /// <summary>The controller the template of <paramref name="path"/> carries, if it has a builder and one.</summary>
+    public static Type? ControllerOf(string path) => Builders.ContainsKey(path) ? CreateBuilder(path).Controller : null;
+
     /// <summary>Registers every builder as a <see cref="Template"/> resource of the engine.</summary>
     public static void RegisterAll(Engine engine)
     {

@@ -58,7 +58,126 @@ public static class TemplateTheme
     /// <summary>A stripe of the loading bar that is not filled.</summary>
     public static readonly Color EmptyStripe = Of(Palette.Charcoal.Darken(0.4f));
 
+    // ---- Colours of single parts: named here so that every builder takes its colours from the theme.
+
+    /// <summary>Nothing drawn: a surface that only takes touches (the click blocker).</summary>
+    public static readonly Color Transparent = new(0, 0, 0, 0);
+
+    /// <summary>The line that draws a map switch.</summary>
+    public static readonly Color MapSwitchLine = new(1f, 0.85f, 0.5f, 0.9f);
+
+    /// <summary>A map button's plate without art.</summary>
+    public static readonly Color MapButton = new(0.2f, 0.18f, 0.2f, 0.95f);
+
+    /// <summary>A map button's hover glow.</summary>
+    public static readonly Color MapButtonHover = new(1f, 0.8f, 0.4f, 0.35f);
+
+    /// <summary>The sweep of light over a selected button.</summary>
+    public static readonly Color LightSweep = new(1, 1, 1, 0.35f);
+
+    /// <summary>Downtown's ground where its strips are missing.</summary>
+    public static readonly Color DownTownGround = new(0.27f, 0.30f, 0.34f, 1f);
+
+    /// <summary>The slums' ground where its strips are missing.</summary>
+    public static readonly Color SlumsGround = new(0.36f, 0.29f, 0.22f, 1f);
+
+    /// <summary>A path's start marker without art.</summary>
+    public static readonly Color PathBegin = new(0.85f, 0.85f, 0.8f, 1f);
+
+    /// <summary>A path's end marker without art.</summary>
+    public static readonly Color PathEnd = new(0.85f, 0.25f, 0.2f, 1f);
+
+    /// <summary>The dim behind the result popup and over a locked row.</summary>
+    public static readonly Color PopupDim = new(0, 0, 0, 0.55f);
+
+    /// <summary>The header strip of the result and recruit popups.</summary>
+    public static readonly Color HeaderBrown = new(0.32f, 0.20f, 0.10f, 1f);
+
+    /// <summary>A title on that header strip.</summary>
+    public static readonly Color TextOnHeader = new(0.18f, 0.10f, 0.04f, 1f);
+
+    /// <summary>A second line on that header strip.</summary>
+    public static readonly Color TextOnHeaderMuted = new(0.3f, 0.17f, 0.06f, 1f);
+
+    /// <summary>The completed mark of a result.</summary>
+    public static readonly Color SuccessGreen = new(0.45f, 0.78f, 0.35f, 1f);
+
+    /// <summary>A dark plate under rewards and item frames.</summary>
+    public static readonly Color Plate = new(0.1f, 0.09f, 0.1f, 1f);
+
+    /// <summary>The tint of the result's middle strip.</summary>
+    public static readonly Color PlateTint = new(0.85f, 0.8f, 0.78f, 1f);
+
+    /// <summary>A wounded scout's plate without art.</summary>
+    public static readonly Color WoundedPlate = new(0.45f, 0.12f, 0.1f, 1f);
+
+    /// <summary>A wounded scout's plate tint.</summary>
+    public static readonly Color WoundedTint = new(1f, 0.55f, 0.5f, 1f);
+
+    /// <summary>The red glow over a dead scout, without art.</summary>
+    public static readonly Color DeathGlow = new(0.55f, 0.05f, 0.05f, 0.75f);
+
+    /// <summary>The red glow over a dead scout.</summary>
+    public static readonly Color DeathGlowTint = new(0.55f, 0.05f, 0.05f, 0.72f);
+
+    /// <summary>The blood splat of a dead scout without art.</summary>
+    public static readonly Color Blood = new(0.6f, 0.05f, 0.05f, 1f);
+
+    /// <summary>The greyed picture of a reward that is not there.</summary>
+    public static readonly Color MissingItem = new(0.35f, 0.33f, 0.32f, 0.55f);
+
+    /// <summary>An empty scout slot.</summary>
+    public static readonly Color EmptySlot = new(0.12f, 0.11f, 0.12f, 1f);
+
+    /// <summary>The full-health check mark.</summary>
+    public static readonly Color FullHealthIcon = new(0.4f, 0.75f, 0.35f, 1f);
+
+    /// <summary>The full-health note.</summary>
+    public static readonly Color FullHealthText = new(0.55f, 0.85f, 0.45f, 1f);
+
+    /// <summary>The glow that sweeps a healed slot.</summary>
+    public static readonly Color HealGlow = new(0.6f, 1f, 0.6f, 0.8f);
+
+    /// <summary>The heal crosses without art.</summary>
+    public static readonly Color HealCross = new(0.4f, 0.9f, 0.4f, 1f);
+
+    /// <summary>The green wash of a heal, without art.</summary>
+    public static readonly Color HealWash = new(0.3f, 0.9f, 0.35f, 0.45f);
+
+    /// <summary>The green wash of a heal.</summary>
+    public static readonly Color HealWashTint = new(0.4f, 1f, 0.45f, 0.5f);
+
+    /// <summary>The hold-to-release cover without art.</summary>
+    public static readonly Color ReleasePlate = new(0.3f, 0.05f, 0.05f, 0.82f);
+
+    /// <summary>The hold-to-release cover.</summary>
+    public static readonly Color ReleaseTint = new(0.55f, 0.12f, 0.10f, 0.82f);
+
+    /// <summary>The release bar's track.</summary>
+    public static readonly Color ReleaseTrack = new(0.1f, 0.05f, 0.05f, 1f);
+
+    /// <summary>A round dark button without art (the bin).</summary>
+    public static readonly Color RoundButton = new(0.24f, 0.22f, 0.25f, 1f);
+
+    /// <summary>The cover over the locked on-mission row.</summary>
+    public static readonly Color LockedRowTint = new(0.05f, 0.04f, 0.05f, 0.6f);
+
+    /// <summary>A scroll bar's track.</summary>
+    public static readonly Color ScrollTrack = new(0.08f, 0.07f, 0.08f, 1f);
+
+    /// <summary>The dim behind the recruit popups.</summary>
+    public static readonly Color RecruitDim = new(0, 0, 0, 0.6f);
+
     /// <summary>The flat colour of a button theme ("orange", "dark", "green", "red", "blue"), from the skin's themes.</summary>
+    /// <summary>The dark track under progress bars (and the result popup's lower strip).</summary>
+    public static readonly Color Track = new(0.06f, 0.05f, 0.06f, 1f);
+
+    /// <summary>The frame behind a scout's portrait.</summary>
+    public static readonly Color PortraitFrame = new(0.05f, 0.04f, 0.05f, 1f);
+
+    /// <summary>White at alpha 0: where a fade-in or a flash starts.</summary>
+    public static readonly Color ClearWhite = new(1, 1, 1, 0);
+
     public static Color Button(string theme)
     {
         foreach (var skin in SkinTheme.All)

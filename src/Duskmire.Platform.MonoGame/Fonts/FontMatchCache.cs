@@ -1,3 +1,5 @@
+using Duskmire.Platform.Services;
+
 namespace Duskmire.Platform.MonoGame.Fonts;
 
 /// <summary>fontconfig's answers kept in a small text file: one "family TAB file" line per family.
@@ -29,9 +31,11 @@ internal static class FontMatchCache
                 : new List<string>();
             lines.Add(family + "\t" + file);
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(cacheFile))!);
-            var temporary = cacheFile + "." + Environment.ProcessId + ".tmp";
-            File.WriteAllLines(temporary, lines);
-            File.Move(temporary, cacheFile, overwrite: true);
+            AtomicFile.Write(cacheFile, stream =>
+            {
+                using var writer = new StreamWriter(stream);
+                foreach (var line in lines) writer.WriteLine(line);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

@@ -2,8 +2,8 @@ using Duskmire.Platform.Rendering;
 
 namespace Duskmire.Platform.MonoGame.Fonts;
 
-/// <summary>Measures text with the game font. Widths are cached per size and text, so labels that do
-/// not change cost a dictionary look-up and no allocation.</summary>
+/// <summary>Measures text with the game font (and its fallbacks). Widths are cached per size and text, so
+/// labels that do not change cost a dictionary look-up and no allocation.</summary>
 public sealed class FontStashTextMeasurer(GameFonts fonts) : ITextMeasurer
 {
     private const int MaxCachedTexts = 8192;
@@ -28,7 +28,7 @@ public sealed class FontStashTextMeasurer(GameFonts fonts) : ITextMeasurer
         }
         var key = text.ToString();
         var (font, scale) = fonts.At(fontSize);
-        width = font.MeasureString(key).X * scale;
+        width = font.MeasureString(fonts.Prepare(key)).X * scale;
         bySize[key] = width;
         _cached++;
         return width;

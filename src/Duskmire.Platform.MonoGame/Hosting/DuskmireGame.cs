@@ -41,6 +41,7 @@ public sealed class DuskmireGame : Game
     private int? _drawnHash;
     private int _builtHash;
     private bool _firstFrameLogged;
+    private bool _gameFrameLogged;
     private bool _installed;
     private bool _mustDraw = true;
     private readonly System.Diagnostics.Stopwatch _sinceDrawn = new();
@@ -135,8 +136,7 @@ public sealed class DuskmireGame : Game
         if (FramesPresented == 1 && !_firstFrameLogged)
         {
             _firstFrameLogged = true;
-            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-            _engine.Log.Info($"First frame presented {sinceStart.TotalMilliseconds:F0} ms after the process started");
+            _engine.Log.Info(ProcessAge.Milestone("First frame presented"));
         }
         // The window shows its first (cleared) frame before the game is installed on the engine, so it
         // appears at once; the game's own screens follow in the next frames.
@@ -194,9 +194,15 @@ public sealed class DuskmireGame : Game
         if (_renderer == null) return;
         _capture?.BeginFrame();
         GraphicsDevice.Clear(Background);
-        UiContext.Of(_engine).DrawList.RenderTo(_renderer);
+        var list = UiContext.Of(_engine).DrawList;
+        list.RenderTo(_renderer);
         _capture?.EndFrame();
         base.Draw(gameTime);
+        if (!_gameFrameLogged && _installed && list.Count > 0)
+        {
+            _gameFrameLogged = true;
+            _engine.Log.Info(ProcessAge.Milestone("First game frame presented"));
+        }
         _drawnHash = _builtHash;
         _mustDraw = false;
         _sinceDrawn.Restart();
@@ -229,6 +235,7 @@ public sealed class DuskmireGame : Game
         if (_finished) return;
         _finished = true;
         _engine.Log.Info($"Frames presented: {FramesPresented} of {_engine.FrameCount}");
+        _engine.Log.Info(MemoryReport.Line());
         if (_capture != null && _options.ScreenshotPath != null)
         {
             try

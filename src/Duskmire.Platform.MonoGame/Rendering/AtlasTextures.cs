@@ -5,17 +5,22 @@ namespace Duskmire.Platform.MonoGame.Rendering;
 
 /// <summary>GPU textures of the toolkit's atlases: uploaded on first use and again whenever the atlas's
 /// version changes (see <see cref="AtlasTextureTable{TTexture}"/> for sharing and release). Pixels are
-/// premultiplied on upload, so one blend state serves sprites and text.</summary>
+/// premultiplied on upload (a band of rows at a time), so one blend state serves sprites and text.</summary>
 public sealed class AtlasTextures : IDisposable
 {
     private readonly AtlasTextureTable<Texture2D> _table;
-    private byte[] _scratch = [];
+
+    /// <summary>Bytes premultiplied and uploaded at a time: a band of rows, so that no copy of a whole
+    /// picture stays behind.</summary>
+    public const int BandBytes = 1 << 20;
+
+    private readonly byte[] _band = new byte[BandBytes];
 
     public AtlasTextures(GraphicsDevice device)
     {
         _table = new AtlasTextureTable<Texture2D>(
             atlas => new Texture2D(device, atlas.Width, atlas.Height, false, SurfaceFormat.Color),
-            (texture, pixels) => texture.SetData(Premultiplied(pixels)),
+            Upload,
             texture => texture.Dispose());
     }
 
@@ -23,18 +28,30 @@ public sealed class AtlasTextures : IDisposable
 
     public Texture2D Get(TextureAtlas atlas) => _table.Get(atlas);
 
-    private byte[] Premultiplied(byte[] pixels)
+    private void Upload(Texture2D texture, byte[] pixels)
     {
-        if (_scratch.Length != pixels.Length) _scratch = new byte[pixels.Length];
+        var rowBytes = texture.Width * 4;
+        var rowsPerBand = Math.Max(1, BandBytes / rowBytes);
+        var band = rowsPerBand * rowBytes <= _band.Length ? _band : new byte[rowsPerBand * rowBytes];
+        for (var top = 0; top < texture.Height; top += rowsPerBand)
+        {
+            var rows = Math.Min(rowsPerBand, texture.Height - top);
+            var count = rows * rowBytes;
+            Premultiply(pixels.AsSpan(top * rowBytes, count), band);
+            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, top, texture.Width, rows), band, 0, count);
+        }
+    }
+
+    private static void Premultiply(ReadOnlySpan<byte> pixels, byte[] into)
+    {
         for (int i = 0; i < pixels.Length; i += 4)
         {
             int a = pixels[i + 3];
-            _scratch[i] = (byte)((pixels[i] * a + 127) / 255);
-            _scratch[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
-            _scratch[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
-            _scratch[i + 3] = (byte)a;
+            into[i] = (byte)((pixels[i] * a + 127) / 255);
+            into[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            into[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+            into[i + 3] = (byte)a;
         }
-        return _scratch;
     }
 
     public void Dispose() => _table.Dispose();

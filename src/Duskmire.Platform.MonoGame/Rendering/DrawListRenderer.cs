@@ -69,15 +69,16 @@ public sealed class DrawListRenderer : IRenderer, IFontStashRenderer2, IDisposab
     {
         if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0 || (text.Color.A <= 0 && text.OutlineColor.A <= 0)) return;
         var (font, scale) = _fonts.At(text.FontSize);
+        var drawn = _fonts.Prepare(text.Text);
         var position = new Vector2(text.Position.X, text.Position.Y);
         var scaling = new Vector2(scale);
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
         {
             var outline = Premultiplied(text.OutlineColor);
             foreach (var (dx, dy) in OutlineDirections)
-                font.DrawText(this, text.Text, position + new Vector2(dx, dy) * text.OutlineWidth, outline, scale: scaling);
+                font.DrawText(this, drawn, position + new Vector2(dx, dy) * text.OutlineWidth, outline, scale: scaling);
         }
-        font.DrawText(this, text.Text, position, Premultiplied(text.Color), scale: scaling);
+        font.DrawText(this, drawn, position, Premultiplied(text.Color), scale: scaling);
     }
 
     public void PushClip(RectF screenRect)

@@ -71,15 +71,7 @@ public sealed class JsonFilePreferences : KeyValuePreferences
     {
         if (OperatingSystem.IsWindows()) System.IO.Directory.CreateDirectory(Directory);
         else System.IO.Directory.CreateDirectory(Directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        if (File.Exists(TempPath)) File.Delete(TempPath);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(TempPath, options))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(TempPath, FilePath, overwrite: true);
+        AtomicFile.Write(FilePath, content, TempPath, ownerOnly: true, flushToDisk: true);
     }
 
     private byte[] Serialize()

@@ -1,9 +1,10 @@
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 
 namespace Duskmire.Server.Accounts;
 
 /// <summary>The registration page ("/ca/?lang=..") and the password-reset page ("/password-reset?ca=1&amp;lang=..").</summary>
-public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
+public sealed class AccountPages(AccountService accounts, MailOutbox outbox, ILogger<AccountPages> logger)
 {
     /// <summary>The app's own address that closes its web view (the way back to its sign-in form).</summary>
     public const string CloseAddress = "duskmire://close";
@@ -38,7 +39,7 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         return Results.Content(page, "text/html; charset=utf-8", null, StatusCodes.Status302Found);
     }
 
-    public IResult ShowReset(HttpContext context) => Html(ResetRequestForm(Texts(context), Lang(context), null));
+    public IResult ShowReset(HttpContext context) => Html(ResetRequestForm(Texts(context), Lang(context), null, isError: false));
 
     public async Task<IResult> SubmitReset(HttpContext context)
     {
@@ -50,7 +51,16 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         var email = form["email"];
         if (!form.Has("code"))
         {
-            var requested = await accounts.RequestResetAsync(email, texts, ClientAddress.Of(context), context.RequestAborted);
+            LimitGrant requested;
+            try
+            {
+                requested = await accounts.RequestResetAsync(email, texts, ClientAddress.Of(context), context.RequestAborted);
+            }
+            catch (MailNotSentException e)
+            {
+                logger.LogWarning("A reset mail was not sent: {Reason}", e.Message);
+                return Html(ResetRequestForm(texts, lang, texts.MailNotSent, isError: true));
+            }
             if (!requested.IsGranted)
             {
                 var wait = requested.RefusedBy == LimitPolicies.ResetMail ? texts.ResetMailWait : texts.ResetRequestWait;
@@ -84,14 +94,17 @@ public sealed class AccountPages(AccountService accounts, MailOutbox outbox)
         return page.Render();
     }
 
-    private static string ResetRequestForm(PageTexts texts, string lang, string? message) =>
-        new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle).Paragraph(message ?? texts.ResetIntro)
-            .FormStart(ResetAddress(lang))
+    private static string ResetRequestForm(PageTexts texts, string lang, string? message, bool isError)
+    {
+        var page = new HtmlPage(texts.Lang, texts.ResetTitle).Heading(texts.ResetTitle);
+        if (isError) page.Error(message!); else page.Paragraph(message ?? texts.ResetIntro);
+        return page.FormStart(ResetAddress(lang))
             .Input("email", "email", texts.Email, maxLength: AccountRules.MaxEmailLength)
             .Submit(texts.SendCodeButton)
             .FormEnd()
             .Link(RegisterPath + "?lang=" + lang, texts.RegisterLink)
             .Render();
+    }
 
     private static string ResetCodeForm(PageTexts texts, string lang, string message, string email, bool isError)
     {

@@ -12,7 +12,7 @@ public sealed class AccountService(
     ServerClock clock,
     GameContent content,
     RandomStreams randoms,
-    MailOutbox mail,
+    IMailSender mail,
     AttemptLimiter limiter,
     TimeSpan tokenLifetime)
 {
@@ -166,7 +166,9 @@ public sealed class AccountService(
     /// Mails a new reset code when the account exists, and says nothing either way, so addresses cannot be
     /// probed. Every code mailed stays valid until it expires or a reset uses one, so nobody can cancel
     /// another's code by asking again. Requests are counted per client address and per e-mail address (whether
-    /// or not an account has it); one over a limit mails nothing, and the answer says how long to wait.
+    /// or not an account has it); one over a limit mails nothing, and the answer says how long to wait. The mail
+    /// is sent after the transaction; when the mail server does not take it, <see cref="MailNotSentException"/> is
+    /// thrown (the code nobody got expires unused, and the next request mails a new one).
     /// </summary>
     public async Task<LimitGrant> RequestResetAsync(string email, PageTexts texts, string client, CancellationToken ct)
     {
@@ -187,7 +189,8 @@ public sealed class AccountService(
             return counted;
         }, ct);
         if (send)
-            await mail.SendAsync(normalized, texts.ResetMailSubject, string.Format(texts.ResetMailBody, Secrets.ShowResetCode(code)), clock.UtcNow);
+            // Not cancelled when the player leaves the page: the sender's own time-out bounds it.
+            await mail.SendAsync(normalized, texts.ResetMailSubject, string.Format(texts.ResetMailBody, Secrets.ShowResetCode(code)), clock.UtcNow, CancellationToken.None);
         return grant;
     }
 

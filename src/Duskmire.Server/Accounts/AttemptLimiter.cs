@@ -10,7 +10,7 @@ namespace Duskmire.Server.Accounts;
 /// checked, in one statement per key, and gives it back afterwards, counted as a failure only when it failed: so
 /// attempts sent all at once are counted one after another, and a right password never counts against anyone.
 /// </summary>
-public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock)
+public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock, Monitoring.ServerMetrics? metrics = null)
 {
     private static readonly TimeSpan PruneEvery = TimeSpan.FromMinutes(10);
 
@@ -37,9 +37,9 @@ public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock
         {
             var (grant, busy) = await repository.WriteAsync(async session => await TryReserveAsync(session, await keys(session)), ct);
             if (busy is null)
-                return grant;
+                return Counted(grant);
             if (waited.Elapsed >= LongestWaitForPlace)
-                return LimitGrant.Refused(TimeSpan.FromSeconds(1), busy);
+                return Counted(LimitGrant.Refused(TimeSpan.FromSeconds(1), busy));
             await Task.WhenAny(Volatile.Read(ref _released).Task, Task.Delay(Random.Shared.Next(40, 80), ct));
             ct.ThrowIfCancellationRequested();
         }
@@ -85,7 +85,15 @@ public sealed class AttemptLimiter(IGameRepository repository, ServerClock clock
     public async Task<LimitGrant> ReserveAsync(IRepositorySession session, params (LimitPolicy Policy, string Subject)[] limits)
     {
         var (grant, busy) = await TryReserveAsync(session, limits);
-        return busy is null ? grant : LimitGrant.Refused(TimeSpan.FromSeconds(1), busy);
+        return Counted(busy is null ? grant : LimitGrant.Refused(TimeSpan.FromSeconds(1), busy));
+    }
+
+    // A refusal is counted for the metrics by its limit.
+    private LimitGrant Counted(LimitGrant grant)
+    {
+        if (grant.RefusedBy is { } limit)
+            metrics?.Refused(limit.Scope);
+        return grant;
     }
 
     public static string Key(LimitPolicy policy, string subject) => policy.Scope + ":" + subject;

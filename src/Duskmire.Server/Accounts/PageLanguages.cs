@@ -30,7 +30,8 @@ public static class PageLanguages
         "Back to sign in", "This server writes its mail to files: the code is in the newest file of {0}",
         "Too many reset requests from your address. Try again in {0} min.",
         "A code was sent to this address a short while ago, and every code sent in the last 30 minutes works. You can ask for another in {0} min.",
-        "Too many wrong codes from your address. Try again in {0} min.");
+        "Too many wrong codes from your address. Try again in {0} min.",
+        "The reset mail could not be sent just now. Please try again in a few minutes.");
 
     public static readonly PageTexts German = new(
         "de",
@@ -59,7 +60,8 @@ public static class PageLanguages
         "Zurück zur Anmeldung", "Dieser Server schreibt seine Mails in Dateien: Der Code steht in der neuesten Datei in {0}",
         "Zu viele Anfragen von deiner Adresse. Versuche es in {0} min noch einmal.",
         "An diese Adresse wurde vor Kurzem ein Code geschickt, und jeder Code der letzten 30 Minuten gilt. Einen neuen kannst du in {0} min anfordern.",
-        "Zu viele falsche Codes von deiner Adresse. Versuche es in {0} min noch einmal.");
+        "Zu viele falsche Codes von deiner Adresse. Versuche es in {0} min noch einmal.",
+        "Die Mail mit dem Code konnte gerade nicht verschickt werden. Bitte versuche es in ein paar Minuten noch einmal.");
 
     public static PageTexts For(string? lang)
     {

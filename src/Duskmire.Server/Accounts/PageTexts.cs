@@ -30,4 +30,5 @@ public sealed record PageTexts(
     string CodeWrittenTo,
     string ResetRequestWait,
     string ResetMailWait,
-    string ResetCodeWait);
+    string ResetCodeWait,
+    string MailNotSent);

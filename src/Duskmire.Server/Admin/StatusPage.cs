@@ -21,7 +21,7 @@ public sealed class StatusPage(IGameRepository repository, ServerClock clock, Se
     public async Task<IResult> AdminAsync(HttpContext context)
     {
         // A loopback caller asking under another host name is a page of that name (a rebound domain) reading this one.
-        if (context.Connection.RemoteIpAddress is not { } remote || !IPAddress.IsLoopback(remote) || !LoopbackHost.Is(context.Request.Host.Host))
+        if (!LoopbackHost.IsLocalCaller(context))
             return Results.StatusCode(StatusCodes.Status403Forbidden);
         var (players, transfers) = await repository.ReadAsync(async session =>
             (await session.PlayersAsync(MaxRows), await session.RecentTransfersAsync(MaxRows)), context.RequestAborted);

@@ -29,32 +29,40 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock, ILo
             logger.LogInformation("Refused a request: {Code} {Reason}", error.Code, error.Message);
             replies = [EntryReply.Error(error.Code, error.Message)];
         }
-        var reply = Compose(replies);
+        using var reply = new PooledBuffer();
+        try
+        {
+            Compose(replies, reply);
+        }
+        finally
+        {
+            foreach (var entry in replies)
+                entry.Pooled?.Dispose();
+        }
         context.Response.ContentType = "application/json; charset=utf-8";
         context.Response.Headers.CacheControl = "no-store";
         context.Response.ContentLength = reply.WrittenCount;
-        await context.Response.Body.WriteAsync(reply.WrittenMemory, context.RequestAborted);
+        await context.Response.BodyWriter.WriteAsync(reply.WrittenMemory, context.RequestAborted);
     }
 
     /// <summary>
     /// {"result": ..., "header": {"serverTime": ...}, "error": {"index": {"code", "message"}}}. With several
     /// entries their results merge into one object, the first entry's member winning a name clash.
     /// </summary>
-    private ArrayBufferWriter<byte> Compose(IReadOnlyList<EntryReply> replies)
+    private void Compose(IReadOnlyList<EntryReply> replies, PooledBuffer buffer)
     {
-        var results = replies.Where(r => !r.IsError).Select(r => r.Result!.Value).ToList();
-        var buffer = new ArrayBufferWriter<byte>(results.Sum(r => r.Length) + 512);
         using var w = new Utf8JsonWriter(buffer);
         w.WriteStartObject();
         w.WritePropertyName("result");
-        if (results.Count == 1)
-            w.WriteRawValue(results[0].Span, skipInputValidation: true);
+        var single = replies.Count == 1 && !replies[0].IsError;
+        if (single)
+            w.WriteRawValue(replies[0].Result!.Value.Span, skipInputValidation: true);
         else
-            Merge(results).WriteTo(w);
+            Merge(replies.Where(r => !r.IsError).Select(r => r.Result!.Value)).WriteTo(w);
         w.WriteStartObject("header");
         w.WriteNumber("serverTime", clock.Now);
         w.WriteEndObject();
-        if (replies.Any(r => r.IsError))
+        if (!single && replies.Any(r => r.IsError))
         {
             w.WriteStartObject("error");
             for (var i = 0; i < replies.Count; i++)
@@ -72,7 +80,6 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock, ILo
         }
         w.WriteEndObject();
         w.Flush();
-        return buffer;
     }
 
     private static JsonObject Merge(IEnumerable<ReadOnlyMemory<byte>> results)

@@ -11,6 +11,11 @@ public sealed record EntryReply(ReadOnlyMemory<byte>? Result, int Code = 0, stri
 
     public static EntryReply Ok(ReadOnlyMemory<byte> result) => new(result);
 
+    /// <summary>A result in a pooled buffer, given back once the response is written.</summary>
+    public static EntryReply Ok(PooledBuffer result) => new(result.WrittenMemory) { Pooled = result };
+
+    public PooledBuffer? Pooled { get; private init; }
+
     public static EntryReply Error(int code, string message, int retryAfter = 0) => new(null, code, message, retryAfter);
 
     public bool IsError => Result is null;

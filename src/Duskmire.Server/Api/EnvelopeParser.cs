@@ -1,7 +1,7 @@
 using System.Text;
-using System.Text.Unicode;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Unicode;
 using Duskmire.Server.Game;
 
 namespace Duskmire.Server.Api;
@@ -95,7 +95,17 @@ public static class EnvelopeParser
             JsonObject given => given,
             _ => throw Malformed("The params of an entry must be an object."),
         };
-        return new RequestEntry(entry["service"]!.GetValue<string>(), entry["method"]!.GetValue<string>(), parameters);
+        return new RequestEntry(entry["service"]!.GetValue<string>(), entry["method"]!.GetValue<string>(), parameters, ReadRequestId(entry));
+    }
+
+    /// <summary>The entry's "request_id"; null when it has none. Anything but a valid id (null included) refuses the envelope.</summary>
+    private static string? ReadRequestId(JsonObject entry)
+    {
+        if (!entry.TryGetPropertyValue("request_id", out var node))
+            return null;
+        if (IsString(node) && node!.GetValue<string>() is var id && RequestIds.IsValid(id))
+            return id;
+        throw Malformed("A request_id must be " + RequestIds.MinLength + " to " + RequestIds.MaxLength + " letters, digits, '_' or '-'.");
     }
 
     /// <summary>The version as a number, from a JSON string ("2") or number; null when missing or unreadable.</summary>

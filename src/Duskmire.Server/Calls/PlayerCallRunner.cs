@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmire.Server.Accounts;
@@ -14,6 +15,8 @@ namespace Duskmire.Server.Calls;
 /// state loaded, the rules applied and the state saved. A refusal or a fault rolls everything back.
 /// Read calls first try a read transaction and move to a write transaction only when a run has ended
 /// and must be finished (or the content brought new missions).
+/// A state-changing call with a request id stores its reply in its own transaction; the same id again is
+/// answered with that reply, byte for byte, and changes nothing (see <see cref="Api.RequestIds"/>).
 /// </summary>
 public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks locks, GameServices game, ServerClock clock, RandomStreams randoms)
 {
@@ -30,33 +33,41 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
 
     private readonly ReadStateCache _readStates = new();
 
-    public async Task<EntryReply> RunAsync(long userId, string token, IPlayerCall call, JsonObject parameters, CancellationToken ct)
+    /// <param name="requestId">The entry's request id, or null; read calls keep no reply and ignore it.</param>
+    public async Task<EntryReply> RunAsync(long userId, string token, IPlayerCall call, JsonObject parameters, string? requestId, CancellationToken ct)
     {
+        var kept = call.IsRead ? null : requestId;
         // Hashed once here: a read call that moves to a write transaction checks the session twice.
         var tokenHash = token.Length == 0 ? null : Secrets.Hash(token);
         using var held = await locks.AcquireAsync(userId, ct);
         if (call.IsRead)
         {
-            var read = await repository.ReadAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, write: false), ct);
+            var read = await repository.ReadAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept, write: false), ct);
             if (!ReferenceEquals(read, NeedsWrite))
                 return read;
         }
-        return await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, write: true), ct);
+        return await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept, write: true), ct);
     }
 
-    private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters, bool write)
+    private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters,
+        string? requestId, bool write)
     {
         var now = clock.Now;
-        var loaded = tokenHash is null ? null : await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: write);
-        switch (AccountService.CheckSession(loaded?.Session, userId, now))
+        var loaded = tokenHash is null ? default : write ? await LoadForWriteAsync(session, tokenHash, userId, requestId) : await LoadForReadAsync(session, tokenHash, userId);
+        switch (AccountService.CheckSession(loaded.Session, userId, now))
         {
             case SessionCheck.Invalid:
                 return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
             case SessionCheck.Replaced:
                 return Replaced;
         }
-        var record = loaded!.Value.Player;
-        var state = write ? PlayerStateJson.Deserialize(record.State) : _readStates.Get(userId, record.State);
+        // A call with this id committed before (here or on another instance) is answered from its reply.
+        if (loaded.Stored is { } stored)
+            return stored.Call == CallName(call)
+                ? EntryReply.Ok(Encoding.UTF8.GetBytes(stored.Reply))
+                : EntryReply.Error(RefusalCode.MalformedRequest, "The request id belongs to another call.");
+        var state = write ? PlayerStateJson.Deserialize(loaded.Text!)
+            : loaded.Text is null ? loaded.Cached! : _readStates.Store(userId, loaded.Revision, loaded.Text);
         if (!write && (PlayerFactory.IsMissingContent(state, game.Content) || HasEndedRun(state, now)))
             return NeedsWrite;
 
@@ -68,18 +79,71 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
                 PlayerFactory.EnsureContent(state, game.Content, rules.Random);
             game.Missions.FinishExpired(state, rules);
         }
+        if (!write)
+            return ReadReply(call, context);
         var result = new ArrayBufferWriter<byte>(4096);
         using (var writer = new Utf8JsonWriter(result))
             call.Execute(context, writer);
-        if (!write)
-            return EntryReply.Ok(result.WrittenMemory);
 
         var saved = PlayerStateJson.Serialize(state);
-        if (saved != record.State)
-            await session.SavePlayerAsync(userId, saved, now);
+        var changed = saved != loaded.Text ? saved : null;
         foreach (var transfer in context.Transfers)
             await session.AddTransferAsync(userId, now, TransferJson(transfer));
+        if (requestId is not null)
+            await session.SavePlayerAndReplyAsync(changed, new CallReplyRecord(userId, requestId, CallName(call), Encoding.UTF8.GetString(result.WrittenSpan), now));
+        else if (changed is not null)
+            await session.SavePlayerAsync(userId, changed, now);
         return EntryReply.Ok(result.WrittenMemory);
+    }
+
+    /// <summary>
+    /// The session and the player's stored text, its row locked to the end of the transaction, and for a call
+    /// with a request id its stored reply, in the same read. A call with the same id that commits while this one
+    /// waits for the player's lock may stay unseen here; the reply's unique key then refuses the second insert,
+    /// and the call runs again and finds it.
+    /// </summary>
+    private static async Task<LoadedPlayer> LoadForWriteAsync(IRepositorySession session, string tokenHash, long userId, string? requestId)
+    {
+        if (requestId is null)
+            return await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: true) is { } row ? new LoadedPlayer(row.Session, row.Player.State, null, 0) : default;
+        return await session.LoadSessionPlayerReplyAsync(tokenHash, userId, requestId) is { } found
+            ? new LoadedPlayer(found.Session, found.Player.State, null, 0, found.Reply) : default;
+    }
+
+    /// <summary>The session and the player's state: the cached one while its revision holds (no text is fetched), else the text.</summary>
+    private async Task<LoadedPlayer> LoadForReadAsync(IRepositorySession session, string tokenHash, long userId)
+    {
+        var cached = _readStates.Find(userId);
+        return await session.LoadSessionPlayerRevisionAsync(tokenHash, userId, cached?.Revision ?? -1) is { } row
+            ? new LoadedPlayer(row.Session, row.State, row.State is null ? cached!.State : null, row.Revision) : default;
+    }
+
+    private readonly record struct LoadedPlayer(SessionRecord? Session, string? Text, PlayerState? Cached, long Revision, CallReplyRecord? Stored = null);
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_readWriter;
+
+    /// <summary>A read call's reply, in a pooled buffer through a writer kept per thread (writing does not await).</summary>
+    private static EntryReply ReadReply(IPlayerCall call, PlayerCallContext context)
+    {
+        var result = new PooledBuffer();
+        var writer = t_readWriter ??= new Utf8JsonWriter(result);
+        writer.Reset(result);
+        try
+        {
+            call.Execute(context, writer);
+            writer.Flush();
+        }
+        catch
+        {
+            result.Dispose();
+            throw;
+        }
+        finally
+        {
+            writer.Reset();
+        }
+        return EntryReply.Ok(result);
     }
 
     private static bool HasEndedRun(PlayerState state, double now)
@@ -90,7 +154,9 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         return false;
     }
 
-    private static string TransferJson(List<RewardItem> items) => System.Text.Encoding.UTF8.GetString(WireWriter.Render(w =>
+    private static string CallName(IPlayerCall call) => call.Service + "/" + call.Method;
+
+    private static string TransferJson(List<RewardItem> items) => Encoding.UTF8.GetString(WireWriter.Render(w =>
     {
         w.WriteStartObject();
         foreach (var item in items)

@@ -4,23 +4,29 @@ using Duskmire.Server.Game;
 namespace Duskmire.Server.Calls;
 
 /// <summary>
-/// Keeps the last decoded state of each player for the read calls, used only while the stored text is
-/// unchanged, so a sync costs a comparison instead of a decode. Read calls never change the state they get.
+/// Keeps the last decoded state of each player for the read calls, with the revision it was stored
+/// under: while the stored revision is the same, a read call neither fetches nor decodes the text.
+/// Every save counts a revision in the database, so the cache is never stale, on any instance. Read
+/// calls never change the state they get.
 /// </summary>
 public sealed class ReadStateCache
 {
     public const int MaxPlayers = 10_000;
 
-    private readonly ConcurrentDictionary<long, (string Json, PlayerState State)> _entries = new();
+    private readonly ConcurrentDictionary<long, Entry> _entries = new();
 
-    public PlayerState Get(long userId, string json)
+    public sealed record Entry(long Revision, PlayerState State);
+
+    /// <summary>The player's cached state, or null; held by the caller, it survives an eviction.</summary>
+    public Entry? Find(long userId) => _entries.TryGetValue(userId, out var entry) ? entry : null;
+
+    /// <summary>Decodes and keeps the text stored under <paramref name="revision"/>.</summary>
+    public PlayerState Store(long userId, long revision, string json)
     {
-        if (_entries.TryGetValue(userId, out var entry) && entry.Json == json)
-            return entry.State;
         var state = PlayerStateJson.Deserialize(json);
         if (_entries.Count >= MaxPlayers)
             _entries.Clear();
-        _entries[userId] = (json, state);
+        _entries[userId] = new Entry(revision, state);
         return state;
     }
 }

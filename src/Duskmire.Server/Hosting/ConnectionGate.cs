@@ -14,6 +14,9 @@ public sealed class ConnectionGate(IConnectionListenerFactory transport, int max
 
     public int MaxConnections => maxConnections;
 
+    /// <summary>Connections open now.</summary>
+    public int OpenConnections => maxConnections - _slots.CurrentCount;
+
     public async ValueTask<IConnectionListener> BindAsync(EndPoint endpoint, CancellationToken cancellationToken = default) =>
         new GatedListener(await transport.BindAsync(endpoint, cancellationToken), _slots);
 }

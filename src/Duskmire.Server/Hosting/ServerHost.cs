@@ -5,6 +5,7 @@ using Duskmire.Server.Calls;
 using Duskmire.Server.Content;
 using Duskmire.Server.Demo;
 using Duskmire.Server.Game;
+using Duskmire.Server.Monitoring;
 using Duskmire.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -31,7 +32,14 @@ public static class ServerHost
         builder.Logging.ClearProviders();
         if (options.ConsoleLogging)
         {
-            builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+            if (options.JsonLogs)
+                builder.Logging.AddJsonConsole(json =>
+                {
+                    json.UseUtcTimestamp = true;
+                    json.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+                });
+            else
+                builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
             builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
         }
 
@@ -51,13 +59,20 @@ public static class ServerHost
         services.AddSingleton(new GameServices(content, options.TimeScale));
         services.AddSingleton<PlayerLocks>();
         services.AddSingleton<PasswordHashing>();
-        services.AddSingleton(new MailOutbox(options.DataDirectory) { ShowFolderOnPages = options.ShowMailFolderOnPages });
-        services.AddSingleton(new AttemptLimiter(repository, clock));
+        var outbox = new MailOutbox(options.DataDirectory) { ShowFolderOnPages = options.ShowMailFolderOnPages && options.Smtp is null };
+        services.AddSingleton(outbox);
+        services.AddSingleton<IMailSender>(options.Smtp is { } smtp ? new SmtpMailSender(smtp) : outbox);
+        var metrics = new ServerMetrics();
+        services.AddSingleton(metrics);
+        services.AddSingleton<MetricsPage>();
+        services.AddSingleton(new AttemptLimiter(repository, clock, metrics));
         services.AddSingleton(provider => new AccountService(
             repository, provider.GetRequiredService<PasswordHashing>(), clock, content, randoms,
-            provider.GetRequiredService<MailOutbox>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
+            provider.GetRequiredService<IMailSender>(), provider.GetRequiredService<AttemptLimiter>(), options.TokenLifetime));
         services.AddSingleton<LoginCall>();
         services.AddSingleton<PlayerCallRunner>();
+        services.AddSingleton<CallReplyPruner>();
+        services.AddHostedService(provider => provider.GetRequiredService<CallReplyPruner>());
         services.AddSingleton<ApiDispatcher>();
         services.AddSingleton<ApiEndpoint>();
         services.AddSingleton<AccountPages>();
@@ -65,6 +80,8 @@ public static class ServerHost
         services.AddSingleton<DemoPlayer>();
 
         var app = builder.Build();
+        if (app.Services.GetService<Microsoft.AspNetCore.Connections.IConnectionListenerFactory>() is ConnectionGate gate)
+            metrics.WatchConnections(() => gate.OpenConnections);
         TrustedProxies.Use(app, options.TrustedProxies);
         MapRoutes(app);
         return app;
@@ -88,6 +105,7 @@ public static class ServerHost
         app.MapPost(AccountPages.ResetPath, Handler(pages.SubmitReset));
         app.MapGet("/health", Handler(status.HealthAsync));
         app.MapGet("/admin", Handler(status.AdminAsync));
+        app.MapGet("/metrics", app.Services.GetRequiredService<MetricsPage>().HandleAsync);
     }
 
     // A route handler whose returned result is written to the response.

@@ -38,12 +38,21 @@ public sealed class ServerOptions
     /// <summary>Write the framework's and the server's logs to the console (the stand-alone process does).</summary>
     public bool ConsoleLogging { get; set; }
 
+    /// <summary>With <see cref="ConsoleLogging"/>: one JSON object a line instead of text.</summary>
+    public bool JsonLogs { get; set; }
+
+    /// <summary>Answer GET /metrics to any caller, not only to those on this machine.</summary>
+    public bool MetricsFromAnywhere { get; set; }
+
     /// <summary>Load balancers whose "X-Forwarded-For" names the client (see <see cref="Hosting.TrustedProxies"/>).</summary>
     public IReadOnlyList<System.Net.IPNetwork> TrustedProxies { get; set; } = [];
 
     /// <summary>The reset page says which folder the reset codes are written to: for a server that runs
     /// on the player's own machine (the client's built-in one), never for a public one.</summary>
     public bool ShowMailFolderOnPages { get; set; }
+
+    /// <summary>When set, reset mails go out through this SMTP server instead of into the mail folder.</summary>
+    public Accounts.SmtpSettings? Smtp { get; set; }
 
     public void Validate()
     {
@@ -55,6 +64,8 @@ public sealed class ServerOptions
             throw new ArgumentException("The connection limit must be positive.");
         if (KeepAliveTimeout <= TimeSpan.Zero || RequestHeadersTimeout <= TimeSpan.Zero)
             throw new ArgumentException("The connection time-outs must be positive.");
+        if (Smtp is { } smtp && (string.IsNullOrWhiteSpace(smtp.Host) || smtp.Port is < 1 or > 65535 || smtp.Timeout <= TimeSpan.Zero))
+            throw new ArgumentException("The SMTP server needs a host, a port from 1 to 65535 and a positive time-out.");
         if (TokenLifetime <= TimeSpan.Zero)
             throw new ArgumentException("The token lifetime must be positive.");
     }

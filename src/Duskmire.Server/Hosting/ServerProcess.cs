@@ -12,11 +12,15 @@ public sealed class ServerProcess : IDisposable
 
     private readonly Process _process;
 
-    private ServerProcess(Process process, Uri baseAddress)
+    private ServerProcess(Process process, Uri baseAddress, System.Collections.Concurrent.ConcurrentQueue<string> output)
     {
         _process = process;
         BaseAddress = baseAddress;
+        Output = output;
     }
+
+    /// <summary>What the process wrote to standard output so far, line by line.</summary>
+    public IReadOnlyCollection<string> Output { get; }
 
     /// <summary>The server's root, for example http://127.0.0.1:PORT/.</summary>
     public Uri BaseAddress { get; }
@@ -49,8 +53,11 @@ public sealed class ServerProcess : IDisposable
         var process = Process.Start(start) ?? throw new InvalidOperationException("The server process did not start.");
         var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         var errors = new List<string>();
+        var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
         process.OutputDataReceived += (_, e) =>
         {
+            if (e.Data is not null)
+                output.Enqueue(e.Data);
             if (e.Data is null)
                 listening.TrySetException(new InvalidOperationException("The server process ended before it listened: " + Said()));
             else if (e.Data.IndexOf(ListeningMarker, StringComparison.Ordinal) is var at and >= 0)
@@ -65,7 +72,7 @@ public sealed class ServerProcess : IDisposable
         process.BeginErrorReadLine();
         try
         {
-            return new ServerProcess(process, await listening.Task.WaitAsync(patience ?? TimeSpan.FromSeconds(60)));
+            return new ServerProcess(process, await listening.Task.WaitAsync(patience ?? TimeSpan.FromSeconds(60)), output);
         }
         catch
         {

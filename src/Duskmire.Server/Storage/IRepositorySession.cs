@@ -20,6 +20,14 @@ public interface IRepositorySession
 
     /// <summary>A session and the state of its player in one read; null when the token is unknown or of another user.</summary>
     Task<(SessionRecord Session, PlayerRecord Player)?> LoadSessionPlayerAsync(string tokenHash, long userId, bool forUpdate);
+
+    /// <summary>
+    /// A session and its player's state revision in one read, with the state's text only when its revision
+    /// is not <paramref name="knownRevision"/>; null when the token is unknown or of another user.
+    /// </summary>
+    Task<(SessionRecord Session, long Revision, string? State)?> LoadSessionPlayerRevisionAsync(string tokenHash, long userId, long knownRevision);
+
+    /// <summary>Stores the player's state and counts one more revision of it.</summary>
     Task SavePlayerAsync(long userId, string state, double now);
 
     Task AddTransferAsync(long userId, double at, string items);
@@ -60,4 +68,18 @@ public interface IRepositorySession
 
     /// <summary>Uses a sign-in ticket up: its account while it was valid, else null. A ticket works once.</summary>
     Task<long?> TakeSignInTicketAsync(string ticketHash, double now);
+
+    /// <summary>As <see cref="LoadSessionPlayerAsync"/> for a write, with the stored reply of the player's call with this
+    /// request id (null when none is stored) in the same read.</summary>
+    Task<(SessionRecord Session, PlayerRecord Player, CallReplyRecord? Reply)?> LoadSessionPlayerReplyAsync(string tokenHash, long userId, string requestId);
+
+    /// <summary>Stores a call's reply, and the player's new state unless it is null, in one exchange with the database;
+    /// a second reply for the same (player, request id) fails with a conflict.</summary>
+    Task SavePlayerAndReplyAsync(string? state, CallReplyRecord reply);
+
+    /// <summary>Of the <paramref name="limit"/> oldest stored replies, deletes those made before the given time; answers how many went.</summary>
+    Task<int> PruneCallRepliesAsync(double createdBefore, int limit);
+
+    /// <summary>When each stored reply of the player was made, oldest first.</summary>
+    Task<IReadOnlyList<double>> CallReplyTimesAsync(long userId);
 }

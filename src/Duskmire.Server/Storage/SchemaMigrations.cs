@@ -3,7 +3,10 @@ namespace Duskmire.Server.Storage;
 /// <summary>The schema, as numbered steps; a database records the last step it has taken.</summary>
 internal static class SchemaMigrations
 {
-    /// <summary>Step n (1-based) is entry n - 1; "{id}" and "{real}" are filled in by the dialect.</summary>
+    /// <summary>The name of the unique key of <c>call_replies</c>, which the dialects recognise in a violation.</summary>
+    public const string CallReplyKey = "call_replies_key";
+
+    /// <summary>Step n (1-based) is entry n - 1; "{id}", "{rowid}" and "{real}" are filled in by the dialect.</summary>
     public static readonly IReadOnlyList<string[]> Steps =
     [
         [
@@ -32,8 +35,19 @@ internal static class SchemaMigrations
             "CREATE TABLE known_clients (user_id BIGINT NOT NULL, client TEXT NOT NULL, last_at {real} NOT NULL, PRIMARY KEY (user_id, client))",
             "CREATE TABLE sign_in_tickets (ticket_hash TEXT PRIMARY KEY, user_id BIGINT NOT NULL, expires_at {real} NOT NULL)",
         ],
+        [
+            // Counts the saves of a player's state: a read call whose decoded state has this revision skips the text.
+            "ALTER TABLE players ADD COLUMN revision BIGINT NOT NULL DEFAULT 0",
+        ],
+        [
+            // The reply of each committed state-changing call that carried a request id, numbered in the order
+            // stored (pruning goes by the number); the key makes a second insert of one (player, request id)
+            // fail instead of storing two.
+            "CREATE TABLE call_replies (id {rowid}, user_id BIGINT NOT NULL, request_id TEXT NOT NULL, call TEXT NOT NULL, " +
+            "reply TEXT NOT NULL, created_at {real} NOT NULL, CONSTRAINT " + CallReplyKey + " UNIQUE (user_id, request_id))",
+        ],
     ];
 
     public static string Render(string statement, SqlDialect dialect) =>
-        statement.Replace("{id}", dialect.AutoIdColumn).Replace("{real}", dialect.RealColumn);
+        statement.Replace("{id}", dialect.AutoIdColumn).Replace("{rowid}", dialect.RowNumberColumn).Replace("{real}", dialect.RealColumn);
 }

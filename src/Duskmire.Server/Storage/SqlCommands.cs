@@ -2,43 +2,69 @@ using System.Data.Common;
 
 namespace Duskmire.Server.Storage;
 
-/// <summary>Parameterised commands on one connection and transaction.</summary>
-internal sealed class SqlCommands(DbConnection connection, DbTransaction transaction)
+/// <summary>Parameterised commands on one connection and transaction; the dialect may keep them prepared on the connection.</summary>
+internal sealed class SqlCommands(DbConnection connection, DbTransaction transaction, SqlDialect dialect)
 {
     public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Create(sql, parameters);
-        return await command.ExecuteNonQueryAsync();
+        var command = Create(sql, parameters, out var kept);
+        try
+        {
+            return await command.ExecuteNonQueryAsync();
+        }
+        finally
+        {
+            if (!kept) await command.DisposeAsync();
+        }
     }
 
     public async Task<object?> ScalarAsync(string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Create(sql, parameters);
-        return await command.ExecuteScalarAsync();
+        var command = Create(sql, parameters, out var kept);
+        try
+        {
+            return await command.ExecuteScalarAsync();
+        }
+        finally
+        {
+            if (!kept) await command.DisposeAsync();
+        }
     }
 
     public async Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Create(sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync();
-        var rows = new List<T>();
-        while (await reader.ReadAsync())
-            rows.Add(map(reader));
-        return rows;
+        var command = Create(sql, parameters, out var kept);
+        try
+        {
+            await using var reader = await command.ExecuteReaderAsync();
+            var rows = new List<T>();
+            while (await reader.ReadAsync())
+                rows.Add(map(reader));
+            return rows;
+        }
+        finally
+        {
+            if (!kept) await command.DisposeAsync();
+        }
     }
 
-    private DbCommand Create(string sql, (string Name, object? Value)[] parameters)
+    private DbCommand Create(string sql, (string Name, object? Value)[] parameters, out bool kept)
     {
-        var command = connection.CreateCommand();
+        var command = dialect.Command(connection, sql, out kept);
         command.Transaction = transaction;
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
+        // A kept command has the statement's parameters already, in the same order.
+        if (command.Parameters.Count != parameters.Length)
         {
-            var parameter = command.CreateParameter();
-            parameter.ParameterName = name;
-            parameter.Value = value ?? DBNull.Value;
-            command.Parameters.Add(parameter);
+            command.Parameters.Clear();
+            foreach (var (name, _) in parameters)
+            {
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = name;
+                command.Parameters.Add(parameter);
+            }
         }
+        for (var i = 0; i < parameters.Length; i++)
+            command.Parameters[i].Value = parameters[i].Value ?? DBNull.Value;
         return command;
     }
 }

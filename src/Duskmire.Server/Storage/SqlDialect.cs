@@ -10,6 +10,10 @@ public abstract class SqlDialect : IAsyncDisposable
     /// <summary>Column type of an auto-numbered primary key.</summary>
     public abstract string AutoIdColumn { get; }
 
+    /// <summary>Column type of a primary key numbered in insertion order whose numbers may be used again
+    /// once the newest rows are deleted (cheaper than <see cref="AutoIdColumn"/> where the database has such a thing).</summary>
+    public virtual string RowNumberColumn => AutoIdColumn;
+
     /// <summary>Column type of a floating-point time.</summary>
     public abstract string RealColumn { get; }
 
@@ -28,6 +32,19 @@ public abstract class SqlDialect : IAsyncDisposable
 
     /// <summary>Opens a connection for a read or a write unit of work.</summary>
     public abstract Task<DbConnection> OpenAsync(bool write, CancellationToken ct);
+
+    /// <summary>Gives a connection back after a unit of work: closed here; a dialect that keeps connections open keeps it.</summary>
+    public virtual ValueTask ReleaseAsync(DbConnection connection) => connection.DisposeAsync();
+
+    /// <summary>A command for the statement on this connection: a new one here (<paramref name="kept"/> false: the caller
+    /// disposes it); a dialect that keeps statements prepared per connection hands out the same one again.</summary>
+    public virtual DbCommand Command(DbConnection connection, string sql, out bool kept)
+    {
+        kept = false;
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
 
     public abstract Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct);
 

@@ -13,7 +13,7 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
         await dialect.PrepareAsync(connection, ct);
         await using var transaction = await dialect.BeginAsync(connection, write: true, ct);
         await dialect.LockMigrationsAsync(connection, transaction, ct);
-        var sql = new SqlCommands(connection, transaction);
+        var sql = new SqlCommands(connection, transaction, dialect);
         await sql.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version BIGINT NOT NULL)");
         var version = await sql.ScalarAsync("SELECT MAX(version) FROM schema_version") is { } v and not DBNull ? Convert.ToInt32(v) : 0;
         for (var step = version; step < SchemaMigrations.Steps.Count; step++)
@@ -64,11 +64,18 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
 
     private async Task<T> RunOnceAsync<T>(Func<IRepositorySession, Task<T>> work, bool write, CancellationToken ct)
     {
-        await using var connection = await dialect.OpenAsync(write, ct);
-        await using var transaction = await dialect.BeginAsync(connection, write, ct);
-        var result = await work(new SqlRepositorySession(new SqlCommands(connection, transaction), dialect));
-        await transaction.CommitAsync(ct);
-        return result;
+        var connection = await dialect.OpenAsync(write, ct);
+        try
+        {
+            await using var transaction = await dialect.BeginAsync(connection, write, ct);
+            var result = await work(new SqlRepositorySession(new SqlCommands(connection, transaction, dialect), dialect));
+            await transaction.CommitAsync(ct);
+            return result;
+        }
+        finally
+        {
+            await dialect.ReleaseAsync(connection);
+        }
     }
 
     public ValueTask DisposeAsync() => dialect.DisposeAsync();

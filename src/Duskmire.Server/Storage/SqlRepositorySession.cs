@@ -52,11 +52,23 @@ internal sealed partial class SqlRepositorySession(SqlCommands sql, SqlDialect d
         return rows.Count == 0 ? null : rows[0];
     }
 
+    public async Task<(SessionRecord Session, long Revision, string? State)?> LoadSessionPlayerRevisionAsync(string tokenHash, long userId, long knownRevision)
+    {
+        var rows = await sql.QueryAsync(
+            "SELECT s.expires_at, s.replaced, p.revision, CASE WHEN p.revision = @r THEN NULL ELSE p.state END " +
+            "FROM sessions s JOIN players p ON p.user_id = s.user_id WHERE s.token_hash = @h AND s.user_id = @u",
+            r => (new SessionRecord(tokenHash, userId, Convert.ToDouble(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)) != 0),
+                Convert.ToInt64(r.GetValue(2)), r.IsDBNull(3) ? null : r.GetString(3)),
+            ("@h", tokenHash), ("@u", userId), ("@r", knownRevision));
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    private const string SavePlayerSql =
+        "INSERT INTO players (user_id, state, updated_at, revision) VALUES (@u, @s, @t, 1) " +
+        "ON CONFLICT (user_id) DO UPDATE SET state = excluded.state, updated_at = excluded.updated_at, revision = players.revision + 1";
+
     public Task SavePlayerAsync(long userId, string state, double now) =>
-        sql.ExecuteAsync(
-            "INSERT INTO players (user_id, state, updated_at) VALUES (@u, @s, @t) " +
-            "ON CONFLICT (user_id) DO UPDATE SET state = excluded.state, updated_at = excluded.updated_at",
-            ("@u", userId), ("@s", state), ("@t", now));
+        sql.ExecuteAsync(SavePlayerSql, ("@u", userId), ("@s", state), ("@t", now));
 
     public Task AddTransferAsync(long userId, double at, string items) =>
         sql.ExecuteAsync("INSERT INTO transfers (user_id, at, items) VALUES (@u, @t, @i)", ("@u", userId), ("@t", at), ("@i", items));

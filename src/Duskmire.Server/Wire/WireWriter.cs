@@ -13,12 +13,15 @@ public sealed class WireWriter
     private readonly GameContent _content;
     private readonly MissionRules _rules;
     private readonly byte[] _game;
+    private readonly Dictionary<string, string> _paths;
+    private static readonly MissionStatus[] ListedStatuses = [MissionStatus.Available, MissionStatus.Ongoing, MissionStatus.Finished];
 
     public WireWriter(GameContent content, MissionRules rules)
     {
         _content = content;
         _rules = rules;
         _game = Render(RenderGame);
+        _paths = content.Missions.ToDictionary(m => m.Id, m => "Path_" + m.Id);
     }
 
     /// <summary>Regions, configuration, level tables and squad modifiers.</summary>
@@ -106,7 +109,7 @@ public sealed class WireWriter
     public void MissionLists(Utf8JsonWriter w, PlayerState state, double now, bool volatileOnly = false)
     {
         w.WriteStartObject();
-        foreach (var status in new[] { MissionStatus.Available, MissionStatus.Ongoing, MissionStatus.Finished })
+        foreach (var status in ListedStatuses)
         {
             w.WriteStartObject(WireCodes.Of(status));
             foreach (var mission in _content.Missions)
@@ -132,7 +135,7 @@ public sealed class WireWriter
         w.WriteString("id", mission.Id);
         w.WriteString("dsc", mission.Description);
         w.WriteString("nm", mission.Name);
-        w.WriteString("pth", "Path_" + mission.Id);
+        w.WriteString("pth", _paths.TryGetValue(mission.Id, out var path) ? path : "Path_" + mission.Id);
         w.WriteNumber("ord", mission.Order);
         w.WriteNumber("rgn", mission.Region);
         w.WriteNumber("clt", mission.Casualties);

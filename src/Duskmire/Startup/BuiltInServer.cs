@@ -6,7 +6,7 @@ namespace Duskmire.Startup;
 
 /// <summary>
 /// The built-in server, started beside the window rather than before it: its loopback address is
-/// fixed first (a free port), so the game can be pointed at it at once; the server itself starts on
+/// fixed first (a free port below the kernel's ephemeral range), so the game can be pointed at it at once; the server itself starts on
 /// another thread once <see cref="Begin"/> is called; requests wait for it through
 /// <see cref="ServerReadyHttpService"/>.
 /// </summary>
@@ -60,12 +60,55 @@ public sealed class BuiltInServer
         catch (Exception e) when (Started.IsFaulted || Started.IsCanceled || e is OperationCanceledException) { }
     }
 
+    // Ports the kernel hands out for port 0 and for outgoing connections; the built-in server's port
+    // is taken below them, so nothing that binds or connects between the probe and the server's own
+    // bind can be given the same port by the kernel.
+    private const string EphemeralRangeFile = "/proc/sys/net/ipv4/ip_local_port_range";
+    private const int LowestPort = 10000;
+
     private static int FreeLoopbackPort()
     {
+        var below = EphemeralRangeStart();
+        if (below > LowestPort + 100)
+        {
+            for (var attempt = 0; attempt < 50; attempt++)
+            {
+                var candidate = Random.Shared.Next(LowestPort, below);
+                if (TryBind(candidate)) return candidate;
+            }
+        }
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return port;
+    }
+
+    private static bool TryBind(int port)
+    {
+        try
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, port);
+            probe.Start();
+            probe.Stop();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    private static int EphemeralRangeStart()
+    {
+        try
+        {
+            var first = File.ReadAllText(EphemeralRangeFile).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)[0];
+            return int.TryParse(first, out var start) ? start : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or IndexOutOfRangeException)
+        {
+            return 0;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Duskmire.App.Engage.Notifications;
+using Duskmire.App.PlatformAdapters.Logging;
 using Duskmire.App.PlatformAdapters.Notifications;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Resources.Sound;
@@ -30,9 +31,18 @@ public static class GameLauncher
             return 1;
         }
 
+        // The log goes to the console and to a rotating file in the data folder; an error that ends the game is
+        // written there and the player is told where.
+        using var logging = new GameLogging(dataDir, options.Verbose);
+        var crash = new CrashReport(logging);
+        crash.WatchOtherThreads();
+
         // The font is found and read on another thread while the rest is set up; a font problem is
         // still reported before anything else.
-        var fontLoading = Task.Run(() => GameFonts.Load(new FontLocator(cacheFile: Path.Combine(dataDir, "cache", "fonts.txt")).Locate(options.Font)));
+        // Characters the font lacks are looked up in the system's fonts when first drawn, with the
+        // answers kept in the same cache file as the font's own.
+        var fontCache = Path.Combine(dataDir, "cache", "fonts.txt");
+        var fontLoading = Task.Run(() => GameFonts.Load(new FontLocator(cacheFile: fontCache).Locate(options.Font), new FallbackFontFinder(cacheFile: fontCache)));
         if (DisplayCheck.Problem() is { } noDisplay)
         {
             if (FontProblem(fontLoading) is { } fontProblem) Console.Error.WriteLine(fontProblem);
@@ -54,7 +64,7 @@ public static class GameLauncher
         {
             var engine = new Engine(new SystemClock());
             // Debug lines and request traces only when asked for; warnings and errors always.
-            engine.Log.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+            logging.Attach(engine.Log, options.Verbose);
             // The services, the server's address, the art and the sounds are set up on another thread
             // while this one opens the window; the engine is not touched here until that is done.
             var preparing = Task.Run(() => Prepare(engine, options, dataDir, server));
@@ -74,7 +84,8 @@ public static class GameLauncher
                 SoundSource = name => engine.Resources.Load<byte[]>(GameSounds.PathPrefix + name),
                 PreloadSounds = [(GameSounds.Music, () => GameSounds.Create(GameSounds.Music))],
             };
-            using var notifications = new DesktopNotifications(engine.Log, engine.SyncContext);
+            using var notifications = new DesktopNotifications(engine.Log, engine.SyncContext) { AppIcon = DesktopNotifications.InstalledIcon };
+            crash.Notify = notifications.ShowNowAsync;
             using var game = new DuskmireGame(engine, window, fonts, e =>
             {
                 if (options.Gallery) WidgetGallery.Build(e, GallerySkin.Load(e));
@@ -98,7 +109,15 @@ public static class GameLauncher
             // Ctrl+C in the terminal and SIGTERM close the window as its close button does.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn(game));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOn(game));
-            game.Run();
+            try
+            {
+                game.Run();
+            }
+            catch (Exception e) when (e is not NoSuitableGraphicsDeviceException)
+            {
+                crash.Report(e);
+                return 1;
+            }
             return Environment.ExitCode;
         }
         catch (NoSuitableGraphicsDeviceException e)

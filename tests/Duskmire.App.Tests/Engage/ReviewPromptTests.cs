@@ -111,10 +111,23 @@ public class ReviewPromptTests
         Assert.InRange(f.Engine.Time.UtcNow - firstSeen, TimeSpan.Zero, TimeSpan.FromSeconds(2));
     }
 
+    [Theory]
+    [InlineData(2650097471999999999L)]
+    [InlineData(2523000000000000000L)]
+    public void AStoredPromptTimeFarInTheFutureCountsAsNow(long stored)
+    {
+        Assert.True(stored <= DateTime.MaxValue.ToFileTimeUtc());
+        var f = Started("{\"declined\":false,\"remind\":false,\"rated\":false,\"lastTimestamp\":" + stored + "}");
+        Assert.InRange(f.Engine.Time.UtcNow - AppReview.instance!.settings!.LastPrompt, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        Assert.False(Prompted(f));
+        Later(f, 3 * Day);
+        Assert.True(Prompted(f));
+    }
+
     [Fact]
     public void StoredAnswersSurviveARestart()
     {
-        var start = new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc);
+        var start = new DateTime(2025, 11, 1, 8, 0, 0, DateTimeKind.Utc);
         var f = Started("{\"declined\":false,\"remind\":true,\"rated\":true,\"lastTimestamp\":" + start.ToFileTimeUtc() + "}");
         var settings = AppReview.instance!.settings!;
         Assert.True(settings.Rated && settings.Remind && !settings.Declined);

@@ -50,9 +50,11 @@ public class TutorialTests
         Assert.Equal(Page(f, TutorialEvents.MISSION_DETAILS_STEP, 1), Text(f, TutorialCard + "Description"));
         UiTestDriver.PressKey(f.Engine, Key.Enter);
         Assert.Equal(Page(f, TutorialEvents.MISSION_DETAILS_STEP, 2), Text(f, TutorialCard + "Description"));
-        // Escape does what the page's button does, and is not the back key meanwhile
+        // Escape leaves the page to its button, and is not the back key meanwhile
         UiTestDriver.PressKey(f.Engine, Key.Escape);
         Assert.Equal(0, f.App.Main.backPressed);
+        Assert.Equal(Page(f, TutorialEvents.MISSION_DETAILS_STEP, 2), Text(f, TutorialCard + "Description"));
+        Ok(f);
         f.Reply("{}");
 
         Assert.Equal(Page(f, TutorialEvents.INVENTORY_STEP, 1), Text(f, TutorialCard + "Description"));

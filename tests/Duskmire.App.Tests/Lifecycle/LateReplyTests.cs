@@ -155,8 +155,10 @@ public class LateReplyTests
         Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));   // still counting down, once
     }
 
-    [Fact]
-    public void ASyncReplySentBeforeAClaimDoesNotUndoIt()
+    [Theory]
+    [InlineData("")]
+    [InlineData(",'sc':{'0':'a'}")]   // the squad as the server still had it: the freed scout is not pointed at the read copy
+    public void ASyncReplySentBeforeAClaimDoesNotUndoIt(string squad)
     {
         var f = new LifecycleFixture();
         var sync = SyncManager.instance!;
@@ -169,7 +171,7 @@ public class LateReplyTests
         sync.sync();
         f.Missions.ClaimMission(m);
 
-        f.Reply("{'game':{},'user':{'csh':0},'scout':{'0':{'id':'a','st':'onM'}},'mission':{'fn':{'0':{'id':'m1','st':'fn','tmR':0,'result':{'csh':7}}}}}");
+        f.Reply("{'game':{},'user':{'csh':0},'scout':{'0':{'id':'a','st':'onM'}},'mission':{'fn':{'0':{'id':'m1','st':'fn','tmR':0,'result':{'csh':7}" + squad + "}}}}");
         f.Reply(ClaimReply);
 
         AssertFiledOnce(f, m, MissionStatus.available);

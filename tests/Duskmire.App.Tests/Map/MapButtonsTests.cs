@@ -45,6 +45,39 @@ public class MapButtonsTests
     }
 
     [Fact]
+    public void AMapButtonResetToNormalLetsARunningSweepOfLightFinishItsPass()
+    {
+        var f = new MapFixture();
+        var button = f.View.mapButtons[1];
+        var blink = button.blink!.Transform;
+        button.AnimateSelected();
+        f.Seconds(0.5);   // the highlight has grown; the sweep runs
+        var midway = blink.LocalPosition.X;
+        Assert.NotEqual(button.blinkStartPosition.X, midway);
+
+        button.MarkUnselect();
+        Assert.Equal(UiButtonState.Normal, button.currentState);
+        Assert.False(button.iconBg!.GameObject.ActiveSelf);
+        f.Seconds(0.1);
+        Assert.InRange(blink.LocalPosition.X, MathF.Min(midway, button.blinkTargetPosition.X), MathF.Max(midway, button.blinkTargetPosition.X));
+        Assert.NotEqual(midway, blink.LocalPosition.X);
+        f.Seconds(1.5);
+        Assert.Equal(button.blinkStartPosition, blink.LocalPosition);
+        Assert.False(button.isAnimating);
+    }
+
+    [Fact]
+    public void AMapButtonsInstantSelectedLookTakesTheWidgetsHeightAtThatMoment()
+    {
+        var f = new MapFixture();
+        var button = f.View.mapButtons[1];
+        button.widget!.Height = button.widgetHeight + 14;
+        button.MarkSelected();
+        Assert.Equal(button.widgetHeight + 14, button.iconBg!.Height);
+        Assert.Equal(button.widgetHeight + 14, button.hoverBg!.Height);
+    }
+
+    [Fact]
     public void ASlideInterruptedAndPlayedAgainEndsWhereTheButtonsRest()
     {
         var f = new MapFixture();

@@ -151,8 +151,15 @@ public class MapCameraTests
         Assert.Equal(new Vector3(1, 1, 7), content.Transform.LocalScale);
     }
 
-    [Fact]
-    public void TheFreeCamerasFieldOfViewNeverLeavesItsRange()
+    [Theory]
+    [InlineData(60f, -1, 65f)]
+    [InlineData(148f, -1, 153f)]
+    [InlineData(150f, -1, 155f)]
+    [InlineData(153f, -1, 153f)]
+    [InlineData(60f, 1, 55f)]
+    [InlineData(5f, 1, 2f)]
+    [InlineData(2f, 1, 2f)]
+    public void TheFreeCamerasFieldOfViewGrowsByFiveWhileAtMost150AndShrinksDownTo2(float before, int wheel, float after)
     {
         var engine = new Engine(new ManualClock());
         var root = new GameObject(engine, "Root");
@@ -162,9 +169,8 @@ public class MapCameraTests
         var free = cam.AddComponent<CameraDragZoom>();
         free._camera = cam.AddComponent<UiCamera>();
         free.orthographicView = false;
-        for (int i = 0; i < 40; i++) engine.Step(1.0 / 60, new FrameInput { Wheel = 1 });
-        Assert.Equal(CameraDragZoom.MinFieldOfView, free.fieldOfView);
-        for (int i = 0; i < 60; i++) engine.Step(1.0 / 60, new FrameInput { Wheel = -1 });
-        Assert.Equal(CameraDragZoom.MaxFieldOfView, free.fieldOfView);
+        free.fieldOfView = before;
+        engine.Step(1.0 / 60, new FrameInput { Wheel = wheel });
+        Assert.Equal(after, free.fieldOfView);
     }
 }

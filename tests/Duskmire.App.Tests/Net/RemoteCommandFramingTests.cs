@@ -6,9 +6,9 @@ namespace Duskmire.App.Tests.Net;
 public class RemoteCommandFramingTests
 {
     [Theory]
-    [InlineData(null, "{'header':{'user_id':'','token':'','version':'2'},'requests':[{'service':'game','method':'init'}]}")]
-    [InlineData("", "{'header':{'user_id':'','token':'','version':'2'},'requests':[{'service':'game','method':'init'}]}")]
-    [InlineData("id", "{'header':{'user_id':'','token':'','version':'2'},'requests':[{'service':'game','method':'init','params':{'id':'m1','sc':['a',null],'n':2}}]}")]
+    [InlineData(null, "{'header':{'user_id':'','token':'','version':'2'},'requests':[{'service':'game','method':'init','request_id':'ID'}]}")]
+    [InlineData("", "{'header':{'user_id':'','token':'','version':'2'},'requests':[{'service':'game','method':'init','request_id':'ID'}]}")]
+    [InlineData("id", "{'header':{'user_id':'','token':'','version':'2'},'requests':[{'service':'game','method':'init','params':{'id':'m1','sc':['a',null],'n':2},'request_id':'ID'}]}")]
     public void ACallIsFramedInOrderWithParamsOnlyWhenThereAreSome(string? firstKey, string expected)
     {
         var f = new ChannelFixture();
@@ -30,10 +30,31 @@ public class RemoteCommandFramingTests
         command.Execute("init", "game", null, null);
 
         var post = Assert.Single(f.Http.Requests);
-        Assert.Equal("request=" + expected.Replace('\'', '"'), post.BodyText);
+        Assert.Equal("request=" + expected.Replace('\'', '"').Replace("\"ID\"", "\"" + command.requestId + "\""), post.BodyText);
         Assert.Equal("http://127.0.0.1:9/api", post.Url);
         Assert.Equal(new[] { KeyValuePair.Create("Content-Type", "application/x-www-form-urlencoded") }, post.Headers);
         Assert.Same(post.Body, command.dataEncoded);
+    }
+
+    [Fact]
+    public void EveryQueuedCallGetsAnIdOfItsOwnAndKeepsItWhenSentAgain()
+    {
+        var f = new ChannelFixture();
+        var first = f.Send("transferItems", "user");
+        f.Http.Drop();
+        var second = f.Send("transferItems", "user");
+        f.Ui.CloseConnectionError!(null);
+        f.Http.ReplyOk();
+        first.Execute("transferItems", "user", null, null);   // the same object executed again is a new call
+        f.Http.ReplyOk();
+
+        var ids = f.Http.Requests.Select(r => r.Envelope()["requests"]![0]!["request_id"]!.GetValue<string>()).ToList();
+        Assert.Equal(4, ids.Count);
+        Assert.Equal(ids[0], ids[1]);
+        Assert.Equal(3, ids.Distinct().Count());
+        Assert.All(ids, id => Assert.Matches("^[A-Za-z0-9_-]{22}$", id));
+        Assert.Equal(second.requestId, ids[2]);
+        Assert.Equal(first.requestId, ids[3]);
     }
 
     [Fact]

@@ -111,12 +111,12 @@ public class RemoteConnectionTests
         var f = new ChannelFixture();
         f.Send("start", tag: "old");
         f.Http.Drop();
-        f.Send("init", "game", tag: "new");
         f.Ui.CloseConnectionError!(null);   // "start" is sent again
 
         f.Channel.Clean();
+        Assert.Empty(f.Channel.requestQueue);
+        f.Send("init", "game", tag: "new");
         Assert.Equal("init", f.Http.Requests[^1].Method());
-        Assert.Equal(new[] { "init" }, f.Channel.requestQueue.Select(c => c.method));
 
         f.Http.ReplyOk();                  // the late reply of the released call
         f.Http.ReplyOk();
@@ -124,6 +124,45 @@ public class RemoteConnectionTests
         Assert.Empty(f.Channel.requestQueue);
         f.Send("getAll");
         Assert.Equal("getAll", f.Http.Requests[^1].Method());
+    }
+
+    [Fact]
+    public void LogoutWhileThePopupWaitsDropsEveryCallOfTheOldSession()
+    {
+        var f = new ChannelFixture();
+        f.Channel.token = "old-token";
+        f.Send("start", tag: "old");
+        f.Http.Drop();
+        f.Send("heal", "scout", tag: "old");   // queued behind the popup
+
+        f.Channel.Clean();
+        f.Channel.token = "";
+        f.Send("login", "user", tag: "new");
+        f.Ui.CloseConnectionError!(null);
+        f.Http.ReplyOk();
+
+        Assert.Equal(new[] { "start", "login" }, f.Http.Requests.Select(r => r.Method()));
+        Assert.Equal("", f.Http.Requests[^1].Envelope()["header"]!["token"]!.GetValue<string>());
+        Assert.Equal(new[] { "new:success" }, f.Heard);
+        Assert.Empty(f.Channel.requestQueue);
+    }
+
+    [Fact]
+    public void ACallOfTheOldSessionThatFailsAfterTheLogoutIsDroppedNotHeld()
+    {
+        var f = new ChannelFixture();
+        f.Send("claim", tag: "old");
+        f.Send("heal", "scout", tag: "old");
+        f.Channel.Clean();
+        f.Send("login", "user", tag: "new");
+
+        f.Http.Drop();                     // the claim was on its way: no popup, the queue moves on
+        f.Http.ReplyOk();                  // the old heal completes the ordinary way
+        f.Http.ReplyOk();
+
+        Assert.Empty(f.Ui.Events);
+        Assert.Equal(new[] { "claim", "heal", "login" }, f.Http.Requests.Select(r => r.Method()));
+        Assert.Equal(new[] { "old:success", "new:success" }, f.Heard);
     }
 
     [Fact]

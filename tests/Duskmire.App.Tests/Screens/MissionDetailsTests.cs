@@ -24,6 +24,8 @@ public class MissionDetailsTests
         if (beacon) f.Open<BeaconMissionDetailsMediator>(m);
         else f.OpenDetails(m);
         Assert.Equal(f.Texts.Get(key), f.Text((beacon ? Beacon : Details) + "/Duration"));
+        // a finished mission has no time left: the value reads the finished text, never blank
+        if (status == MissionStatus.finished) Assert.Equal("Done", f.Text((beacon ? Beacon : Details) + "/DurationValue"));
     }
 
     [Theory]
@@ -121,7 +123,7 @@ public class MissionDetailsTests
         Assert.True(f.Shown(Details + "/ResultMission"));
         Assert.False(f.Shown(Details + "/ShowMission"));
         Assert.False(f.Shown(Details + "/SpeedupMission"));
-        Assert.False(f.Shown(Details + "/DurationValue"));
+        Assert.Equal("Done", f.Text(Details + "/DurationValue"));
         Assert.True(f.Shown(Details + "/TimeIcon2"));
 
         f.Tap(Details + "/ResultMission");
@@ -169,6 +171,31 @@ public class MissionDetailsTests
         f.Tap(Details + "/Scout1");
         f.TapObject(f.Entries(popup).Single());
         Assert.False(f.Button(Details + "/StartMission").IsEnabled);
+        Assert.Equal(f.Texts.Get("mission_screen_start_no_item"), f.Text(Details + "/StartMission/Label"));
+    }
+
+    [Fact]
+    public void AnItemNeverHeldShowsThisMissionsItemAsMissingNotWhatThePreviousMissionLeftInTheBox()
+    {
+        var f = new MissionScreenFixture();
+        f.Scout("a", 50);
+        f.Store.ingameItems.Add(new Item { id = "item_medkit", asset = "item_medkit", amount = 3 });
+        var held = f.Mission("m1");
+        held.unlockRequirementItems = new() { new Requirement { id = "item_medkit", amount = 1 } };
+        var popup = f.OpenDetails(held);
+        Assert.Equal("item_medkit", f.Engine.Find(Details + "/ItemNeeded/Icon")!.GetComponent<Platform.UI.UiSprite>()!.SpriteName);
+        Assert.NotEqual(MissionDetailsMediator.MissingItemColor, popup.itemNeededContainer!.Color);
+        f.Tap(Details + "/CloseButton");
+
+        var never = f.Mission("m2");
+        never.unlockRequirementItems = new() { new Requirement { id = "item_lockpick", amount = 2 } };
+        f.OpenDetails(never);
+        var icon = f.Engine.Find(Details + "/ItemNeeded/Icon")!.GetComponent<Platform.UI.UiSprite>()!;
+        Assert.Equal("item_lockpick", icon.SpriteName);
+        Assert.Equal(MissionDetailsMediator.MissingItemColor, icon.Color);
+        Assert.Equal(MissionDetailsMediator.MissingItemColor, popup.itemNeededContainer.Color);
+        Assert.Equal(f.Texts.Get("item_lockpick"), f.Text(Details + "/ItemNeeded/ItemName"));
+        Assert.Equal(f.Texts.Format("mission_screen_need", 2), f.Text(Details + "/ItemNeeded/PayLabel"));
         Assert.Equal(f.Texts.Get("mission_screen_start_no_item"), f.Text(Details + "/StartMission/Label"));
     }
 

@@ -133,6 +133,35 @@ public class QuestListTests
     }
 
     [Fact]
+    public void EscapeOnAFinishedMissionsResultLeavesItsRowAsTheResultsOwnClosingDoesSoItOpensAgain()
+    {
+        var f = Fixture(withScout: true);
+        var m = Available(f, "slums_scrapyard", 1, 1);
+        f.Run(m);
+        f.Finish(m);
+        OpenList(f);
+        var row = ButtonOf(f, m.id!);
+        var button = row.GetComponent<CompletedQuestButton>()!;
+        TapObject(f, row);
+        f.Seconds(1);
+        f.Tap("UI Root UI/MainUI/PopupContainer/Container/MissionScreen9/ResultMission");
+        f.Seconds(1);
+        Assert.True(PopupShown(f, "ResultScreen4"));
+
+        UiTestDriver.PressKey(f.Engine, Platform.Input.Key.Escape);
+        f.Seconds(1);
+        Assert.False(PopupShown(f, "ResultScreen4"));
+        Assert.Equal(MissionStatus.finished, m.status);
+        Assert.Equal(Platform.UI.UiButtonState.Normal, button.currentState);
+        Assert.Equal(button.iconNormalTint, button.icon!.Color);
+        Assert.Equal(button.labelNormalColor, button.label!.Color);
+
+        TapObject(f, row);
+        f.Seconds(1);
+        Assert.True(PopupShown(f, "MissionScreen9"));
+    }
+
+    [Fact]
     public void SeeingTheMissionALockedOneWaitsForSelectsItInTheListScrollsToItAndOpensIt()
     {
         var f = Fixture(withScout: true);
@@ -167,6 +196,28 @@ public class QuestListTests
         UiTestDriver.Scroll(f.Engine, Quests + "/QuestScrollView", -3);
         f.Seconds(0.5);
         Assert.NotEqual(before.Y, grid.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void ALongListKeepsOnlyTheRowsInViewActiveAndScrollsOverAllOfThem()
+    {
+        var f = Fixture(withScout: true);
+        for (int i = 0; i < 200; i++) Available(f, "m" + i, 1, i);
+        OpenList(f);
+        var entries = Entries(f);
+        Assert.Equal(200, entries.Count(e => e.GetComponent<ShowQuestDetails>()?.mission != null));
+        Assert.True(ButtonOf(f, "m0").ActiveSelf);
+        Assert.False(ButtonOf(f, "m199").ActiveSelf);
+        Assert.True(entries.Count(e => e.ActiveSelf) < 40, entries.Count(e => e.ActiveSelf) + " rows active");
+        var scroll = f.Engine.Find(Quests + "/QuestScrollView")!.GetComponent<UiScrollView>()!;
+        Assert.True(scroll.Bounds.Size.Y >= entries.Count * QuestList.EntryPitch - QuestList.EntryPitch, "scroll range " + scroll.Bounds.Size.Y);
+
+        scroll.SetDragAmount(0, 1);
+        f.Step(2);
+        Assert.True(ButtonOf(f, "m199").ActiveSelf);
+        Assert.False(ButtonOf(f, "m0").ActiveSelf);
+        var panel = scroll.GetComponent<UiPanel>()!;
+        Assert.True(panel.IsVisible(ButtonOf(f, "m199").Transform.Position));
     }
 
     [Fact]

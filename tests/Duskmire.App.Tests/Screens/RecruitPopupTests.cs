@@ -14,10 +14,10 @@ namespace Duskmire.App.Tests.Screens;
 
 public class RecruitPopupTests
 {
-    private const string Accept = Popups + "AcceptScoutScreen";
-    private const string Rename = Popups + "SetNameScoutScreen";
+    internal const string Accept = Popups + "AcceptScoutScreen";
+    internal const string Rename = Popups + "SetNameScoutScreen";
 
-    private static Scout Recruit(ScreensFixture f, string id, string name)
+    internal static Scout Recruit(ScreensFixture f, string id, string name)
     {
         var r = new Scout { id = id, name = name, asset = "scout_portrait_4", status = Scout.Status.Pending, currentHp = 40, maxHp = 40, currentStrength = 5, currentAgility = 7 };
         f.Store.awaitingScouts.Add(r);

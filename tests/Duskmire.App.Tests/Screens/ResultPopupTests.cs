@@ -1,7 +1,7 @@
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Screens.Result;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using static Duskmire.App.Tests.Screens.ScreensFixture;
@@ -93,6 +93,9 @@ public class ResultPopupTests
         f.Wait(0.4);
         Assert.Equal(1f, ripSlot._blood.Color.A, 3);
         Assert.False(ripSlot._arrowAnimContainer!.ActiveSelf);
+        // with no hit points left the dead scout is wounded too: the marker shows under the stamp
+        Assert.True(ripSlot.wounded!.ActiveSelf);
+        Assert.Equal(ripSlot.defaultHpDiffColor, ripSlot.hpProgress!.Foreground!.Color);
 
         Assert.True(hurtSlot.levelUp!.ActiveSelf);
         Assert.True(hurtSlot.wounded!.ActiveSelf);

@@ -1,4 +1,5 @@
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Resources;

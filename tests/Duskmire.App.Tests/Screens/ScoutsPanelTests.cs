@@ -1,6 +1,6 @@
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Map.WorldMap;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Screens.ScreensFixture;
@@ -67,6 +67,26 @@ public class ScoutsPanelTests
         Assert.Equal(otherSlot.healNotEnoughButtonColor, otherSlot.healButton!.DefaultColor);
         Assert.True(f.Shown(item + "/FullHealth"));
         Assert.Equal(30, other.currentHp);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(250)]
+    public void AHealPriceOfZeroIsCoveredByAnyCashSoTheScoutIsHealed(int cash)
+    {
+        var f = new ScreensFixture();
+        f.Store.config!.healPrice = 0;
+        var hurt = f.Scout("hurt", hp: 20, maxHp: 60);
+        f.Store.cash = cash;
+        var panel = f.OpenScoutsPanel();
+        var item = Panel + "/AvailableScouts/AvailableGrid/ScoutManagementItem";
+        var slot = panel.availabelScoutsGrid!.GetChildList()[0].GameObject.GetComponent<ScoutSlot>()!;
+        Assert.NotEqual(slot.healNotEnoughButtonColor, slot.healButton!.DefaultColor);
+
+        f.Tap(item + "/HealButton");
+        Assert.Equal("heal", f.Methods.Last());
+        Assert.Equal((60, cash), (hurt.currentHp, f.Store.cash));
+        Assert.True(f.Shown(item + "/FullHealth"));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens.MissionDetails;
-using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using static Duskmire.App.Tests.Screens.MissionScreenFixture;
 
 namespace Duskmire.App.Tests.Screens;

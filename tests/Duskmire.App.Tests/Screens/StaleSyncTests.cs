@@ -1,10 +1,10 @@
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Net;
 using Duskmire.App.Net.Sync;
 using Duskmire.App.Screens.Inventory;
 using Duskmire.App.Screens.Recruits;
 using Duskmire.App.Screens.Recruits.AcceptScout;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Screens.ScreensFixture;

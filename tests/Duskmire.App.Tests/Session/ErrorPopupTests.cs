@@ -50,6 +50,27 @@ public class ErrorPopupTests
     }
 
     [Fact]
+    public void ALogoutWhileTheConnectionPopupWaitsSendsNothingOfTheOldSessionAfterOk()
+    {
+        var f = SessionFixture.OnMap();
+        var heard = new List<string>();
+        new RemoteCommandBase().Execute("heal", "scout", _ => heard.Add("heal"), (_, _) => heard.Add("heal desync"));
+        new RemoteCommandBase().Execute("rename", "scout", _ => heard.Add("rename"), (_, _) => heard.Add("rename desync"));
+        f.Http.Fail("Cannot connect to destination host");
+        f.App.Step();
+        var sent = f.Methods.Count();
+
+        Facade.instance!.Logout();
+        f.WaitForForm();
+        f.Tap(Popups + "ErrorPopup/OK");
+        f.App.Step(5);
+
+        Assert.Equal(sent, f.Methods.Count());
+        Assert.Empty(heard);
+        Assert.Empty(RemoteManager.instance!.requestQueue);
+    }
+
+    [Fact]
     public void TheNewVersionPopupOpensTheStorePageOnEveryOkAndNeverCloses()
     {
         var f = new SessionFixture(language: "German", stored: p => Store(p, "tok-9", "u9", "ann@example.org"));

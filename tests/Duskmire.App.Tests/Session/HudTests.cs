@@ -1,6 +1,7 @@
 using Duskmire.App.Net.Loader;
 using Duskmire.App.Shell.Audio;
 using Duskmire.App.Shell.Hud;
+using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 using static Duskmire.App.Tests.Session.SessionFixture;
 
@@ -11,6 +12,9 @@ public class HudTests
     private const string Map = "UI Root UI/MainUI/LayerScreens/MapView";
     private const string Hud = Map + "/Hud";
     private const string Panel = Map + "/" + MapViewHud.SettingsPanelName;
+
+    /// <summary>Steps frames with the pointer kept where it is.</summary>
+    private static void Wait(SessionFixture f, double seconds) => UiTestDriver.Wait(f.Engine, seconds);
 
     private static SettingsPanel SettingsOf(SessionFixture f) => f.Engine.Find(Panel)!.GetComponent<SettingsPanel>()!;
 
@@ -78,7 +82,7 @@ public class HudTests
     }
 
     [Fact]
-    public void UsingTheOpenPanelKeepsItOpenForFiveSecondsAfterTheLastTouchAndItsSwitchesShowTheSoundAtAGlance()
+    public void ThePanelStaysOpenWhileThePointerIsOnItAndClosesFiveSecondsAfterItLeftAndItsSwitchesShowTheSoundAtAGlance()
     {
         var f = OnMap();
         var settings = SettingsOf(f);
@@ -86,15 +90,36 @@ public class HudTests
         var musicMuted = f.Engine.Find(Panel + "/MusicToggle/Checkmark")!.GetComponent<UiWidget>()!;
         Assert.Equal(0f, musicMuted.Alpha);
 
-        f.App.StepSeconds(4);
+        Wait(f, 1);
+        UiTestDriver.Hover(f.Engine, Panel + "/Window");
+        Wait(f, 9);
+        Assert.True(settings.shown);
         f.Tap(Panel + "/MusicToggle");
         Assert.Equal(1f, musicMuted.Alpha);
-        f.App.StepSeconds(4);
+        Wait(f, 6);
         Assert.True(settings.shown);
-        f.Tap(Panel + "/Window");
-        f.App.StepSeconds(4.8);
+
+        // the pointer leaves the panel: the 5 s start then
+        UiTestDriver.Hover(f.Engine, Hud + "/Tab_Map");
+        Wait(f, 4.8);
         Assert.True(settings.shown);
-        f.App.StepSeconds(0.4);
+        Wait(f, 0.4);
+        Assert.False(settings.shown);
+    }
+
+    [Fact]
+    public void ThePointerComingBackOntoThePanelStopsTheCountAndLeavingItAgainStartsAFreshOne()
+    {
+        var f = OnMap();
+        var settings = SettingsOf(f);
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        Wait(f, 4);
+        UiTestDriver.Hover(f.Engine, Panel + "/Window");
+        Wait(f, 3);
+        UiTestDriver.Hover(f.Engine, Hud + "/Tab_Map");
+        Wait(f, 4.5);
+        Assert.True(settings.shown);
+        Wait(f, 0.7);
         Assert.False(settings.shown);
     }
 

@@ -37,6 +37,23 @@ public class LoginFlowTests
         Assert.Empty(f.App.Errors());
     }
 
+    private const string Scrapyard = "{'0':{'id':'slums_scrapyard','nm':'Scrapyard','rgn':1,'drn':600,'st':'avl','tp':'1','dfc':10}}";
+
+    [Theory]
+    [InlineData("{'mission':{'avl':" + Scrapyard + "}}")]                          // "ong" and "fn" missing
+    [InlineData("{'mission':{'avl':" + Scrapyard + ",'ong':[],'fn':[]}}")]
+    [InlineData("{'mission':{'avl':" + Scrapyard + ",'ong':5,'fn':null}}")]
+    public void AMissionListThatIsMissingOrNotAnObjectSignsInAsEmpty(string getAll)
+    {
+        var f = WithStoredSession().SignInToMap(getAllReply: getAll);
+
+        var store = GameControl.instance!;
+        Assert.Equal("slums_scrapyard", Assert.Single(store.availableMissions).id);
+        Assert.Empty(store.ongoingMissions);
+        Assert.Empty(store.finishedMissions);
+        Assert.Empty(f.App.Errors());
+    }
+
     [Fact]
     public void TheFormComesAfterASecondAndOneLoginIsSentForTwoQuickPresses()
     {

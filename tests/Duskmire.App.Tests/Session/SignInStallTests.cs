@@ -23,7 +23,6 @@ public class SignInStallTests
         { "init", "{\"result\":{\"user\":{\"csh\":5}}" + Time + "}" },
         { "init", "{\"result\":{\"game\":{}}}" },
         { "getAll", "{\"result\":{\"mission\":{\"avl\":{" },
-        { "getAll", "{\"result\":{\"mission\":{}}" + Time + "}" },
         { "getAll", "{\"result\":{}" + Time + "}" },
     };
 

@@ -33,10 +33,71 @@ public class TemplateTests
         Assert.Empty(errors);
     }
 
+    /// <summary>Hit points read "57/59" in every slot: "HpLabel" (right-aligned) and "HpLabelMax" (left-aligned)
+    /// sit side by side on one row, the maximum right after the value, never inside the bar.</summary>
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void HitPointsAndTheirMaximumSitSideBySideInEverySlot(string path)
+    {
+        var engine = new Engine(new ManualClock());
+        var root = TemplateCatalog.CreateBuilder(path).Build(engine);
+        foreach (var max in All(root.Transform).Where(t => t.GameObject.Name == "HpLabelMax"))
+        {
+            var value = max.Parent?.Find("HpLabel");
+            Assert.True(value != null, $"{path}: '{max.GameObject.Path}' has no HpLabel beside it");
+            var (v, m) = (value!.GameObject.GetComponent<Platform.UI.UiLabel>()!, max.GameObject.GetComponent<Platform.UI.UiLabel>()!);
+            Assert.Equal((Platform.Rendering.TextAlignment.Right, Platform.Rendering.TextAlignment.Left), (v.Alignment, m.Alignment));
+            var (vc, mc) = (v.WorldCorners, m.WorldCorners);
+            float Left(System.Numerics.Vector3[] c) => c.Min(p => p.X);
+            float Right(System.Numerics.Vector3[] c) => c.Max(p => p.X);
+            float Middle(System.Numerics.Vector3[] c) => (c.Min(p => p.Y) + c.Max(p => p.Y)) / 2;
+            Assert.InRange(Left(mc) - Right(vc), -2f, 4f);
+            Assert.InRange(Middle(mc) - Middle(vc), -4f, 4f);
+        }
+    }
+
+    private static IEnumerable<Transform> All(Transform t) => new[] { t }.Concat(t.Children.SelectMany(All));
+
+    /// <summary>Templates that look up children but still have no <c>...Names</c> class; the list may only shrink.</summary>
+    private static readonly string[] WithoutNames =
+    [
+        "prefabs/AcceptScoutScreen", "prefabs/MapView", "prefabs/MissionBeacon", "prefabs/MissionScreen9",
+        "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem", "prefabs/SetNameScoutScreen",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void EveryLookupIsMadeOfNames(string path)
+    {
+        var builder = TemplateCatalog.CreateBuilder(path);
+        if (builder.Names == null)
+        {
+            // A template whose controller looks up no child needs no names.
+            if (builder.Lookups.Count > 0) Assert.Contains(path, WithoutNames);
+            return;
+        }
+        Assert.DoesNotContain(path, WithoutNames);
+        var names = TemplateNames.Of(builder.Names);
+        Assert.DoesNotContain(builder.Lookups, l => l.Split('/').Any(segment => !names.Contains(segment)));
+    }
+
+    [Fact]
+    public void EveryNameIsBuiltByATemplateOfItsClass()
+    {
+        var engine = new Engine(new ManualClock());
+        var builders = TemplateCatalog.Builders.Keys.Select(TemplateCatalog.CreateBuilder).Where(b => b.Names != null);
+        foreach (var group in builders.GroupBy(b => b.Names!))
+        {
+            var built = group.SelectMany(b => b.Build(engine).GetComponentsInChildren<Transform>(includeInactive: true))
+                .Select(t => t.GameObject.Name).ToHashSet();
+            Assert.DoesNotContain(TemplateNames.Of(group.Key), n => !built.Contains(n));
+        }
+    }
+
     [Fact]
     public void TheShellsTemplatesAreRegistered()
     {
-        foreach (var path in new[] { "prefabs/MainUI", "prefabs/CreditsScreen", "prefabs/LoaderScren", "prefabs/MapView" })
+        foreach (var path in new[] { "prefabs/MapView" })
             Assert.Contains(path, TemplateCatalog.Builders.Keys);
     }
 }

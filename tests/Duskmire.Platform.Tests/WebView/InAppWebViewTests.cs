@@ -3,9 +3,9 @@ using System.Numerics;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;
+using Duskmire.Platform.Tests.UI;
 using Duskmire.Platform.UI;
 using Duskmire.Platform.WebView;
-using Duskmire.Platform.Tests.UI;
 
 namespace Duskmire.Platform.Tests.WebView;
 

@@ -2,8 +2,8 @@ using System.Text.Json.Nodes;
 using Duskmire.Server.Game;
 using Duskmire.Server.Hosting;
 using Duskmire.Server.Tests.Support;
-using static Duskmire.Server.Tests.Support.ScoutFixtures;
 using static Duskmire.Server.Tests.Support.Json;
+using static Duskmire.Server.Tests.Support.ScoutFixtures;
 
 namespace Duskmire.Server.Tests.Rules;
 

@@ -1,7 +1,7 @@
 using Duskmire.Server.Accounts;
 using Duskmire.Server.Tests.Support;
-using static Duskmire.Server.Tests.Support.SignIns;
 using static Duskmire.Server.Tests.Support.ResetPages;
+using static Duskmire.Server.Tests.Support.SignIns;
 
 namespace Duskmire.Server.Tests.ScaleOut;
 

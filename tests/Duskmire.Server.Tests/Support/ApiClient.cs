@@ -7,17 +7,24 @@ namespace Duskmire.Server.Tests.Support;
 /// <summary>Talks to /api the way the client does: "request=" + raw JSON, form content type.</summary>
 public sealed class ApiClient(HttpClient http)
 {
-    public async Task<Reply> CallAsync(string service, string method, JsonObject? parameters, string userId, string token, string version = "2")
+    public Task<Reply> CallAsync(string service, string method, JsonObject? parameters, string userId, string token, string version = "2") =>
+        PostAsync(Body(service, method, parameters, userId, token, version));
+
+    /// <summary>The body of one call, "request=" + the envelope; with a request id when one is given.</summary>
+    public static string Body(string service, string method, JsonObject? parameters, string userId, string token, string version = "2",
+        string? requestId = null)
     {
         var entry = new JsonObject { ["service"] = service, ["method"] = method };
         if (parameters is { Count: > 0 })
-            entry["params"] = parameters;
+            entry["params"] = parameters.DeepClone();
+        if (requestId is not null)
+            entry["request_id"] = requestId;
         var envelope = new JsonObject
         {
             ["header"] = new JsonObject { ["user_id"] = userId, ["token"] = token, ["version"] = version },
             ["requests"] = new JsonArray(entry),
         };
-        return await PostAsync("request=" + envelope.ToJsonString());
+        return "request=" + envelope.ToJsonString();
     }
 
     public async Task<Reply> PostAsync(string body)
@@ -26,7 +33,7 @@ public sealed class ApiClient(HttpClient http)
         content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded");
         using var response = await http.PostAsync("api", content);
         var text = await response.Content.ReadAsStringAsync();
-        return new Reply(response.StatusCode, text.Length > 0 ? JsonNode.Parse(text) as JsonObject : null);
+        return new Reply(response.StatusCode, text.Length > 0 ? JsonNode.Parse(text) as JsonObject : null, text);
     }
 
     public async Task<Player?> LoginAsync(string email, string password)

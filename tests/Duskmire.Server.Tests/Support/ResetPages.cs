@@ -31,6 +31,9 @@ public static partial class ResetPages
     public static Task<string[]> CodesAsync(string dataDirectory) =>
         Task.WhenAll(MailFiles(dataDirectory).Select(async file => CodePattern().Match(await File.ReadAllTextAsync(file)).Value));
 
+    /// <summary>The code in a mail's text, as mailed.</summary>
+    public static string CodeIn(string mail) => CodePattern().Match(mail).Value;
+
     /// <summary>A wrong code of the mailed length.</summary>
     public static string WrongCode(int i) => (100_000_000_000L + i).ToString();
 

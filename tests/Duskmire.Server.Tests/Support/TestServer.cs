@@ -28,19 +28,24 @@ public sealed class TestServer : IAsyncDisposable
     public IGameRepository Repository => Server.Services.GetRequiredService<IGameRepository>();
 
     /// <param name="poolSize">On PostgreSQL, the most connections the server opens (bursts share the database with other runs).</param>
-    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, int? poolSize = null)
+    /// <param name="configure">Changes the options before the server starts (mail, metrics).</param>
+    /// <param name="clockStart">Where the manual clock starts; by default <see cref="ManualTimeProvider.DefaultStart"/>.</param>
+    /// <param name="postgres">With the PostgreSQL backend: this connection string instead of the suite's.</param>
+    public static async Task<TestServer> StartAsync(string? backend = null, double timeScale = 60, int seed = 7, int? poolSize = null,
+        Action<ServerOptions>? configure = null, DateTimeOffset? clockStart = null, string? postgres = null)
     {
         backend ??= Backends.Default;
-        var clock = new ManualTimeProvider();
+        var clock = new ManualTimeProvider(clockStart ?? ManualTimeProvider.DefaultStart);
         var data = Path.Combine(Path.GetTempPath(), "duskmire-test-" + Guid.NewGuid().ToString("N"));
         var options = new ServerOptions
         {
             DataDirectory = data,
-            PostgresConnectionString = backend == Backends.Postgres ? Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString : null,
+            PostgresConnectionString = backend == Backends.Postgres ? postgres ?? Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString : null,
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,
         };
+        configure?.Invoke(options);
         return new TestServer(await EmbeddedServer.StartAsync(options), clock, data);
     }
 

@@ -54,7 +54,17 @@ internal static class DuskmireProcess
         using var cts = new CancellationTokenSource(timeout ?? DefaultTimeout);
         try
         {
-            if (during != null) await during(process);
+            if (during != null)
+            {
+                try { await during(process); }
+                catch (Exception e) when (e is not OperationCanceledException)
+                {
+                    // A state that never came: the game is not left running until its own exit time.
+                    process.Kill(entireProcessTree: true);
+                    await process.WaitForExitAsync();
+                    throw new Xunit.Sdk.XunitException(e.Message + "\n" + new Result(process.ExitCode, await output, await errors));
+                }
+            }
             await process.WaitForExitAsync(cts.Token);
         }
         catch (OperationCanceledException)
@@ -64,4 +74,15 @@ internal static class DuskmireProcess
         }
         return new Result(process.ExitCode, await output, await errors);
     }
+
+    /// <summary>Asks the game to quit as SIGTERM does (it saves its screenshot then).</summary>
+    public static async Task Terminate(Process game)
+    {
+        using var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        await kill.WaitForExitAsync();
+    }
+
+    /// <summary>The environment that puts the game on the test's own X display.</summary>
+    public static Dictionary<string, string?> On(XServer x) =>
+        new() { ["DISPLAY"] = x.Display, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
 }

@@ -4,9 +4,9 @@ using System.Runtime.InteropServices;
 namespace Duskmire.Window.Tests.Support;
 
 /// <summary>
-/// A virtual X display of 1280x720 of the test's own (Xvfb, no window manager, no compositor), with a
-/// client connection that can put a plain white window over the screen, take it away, and read the
-/// screen's pixels back.
+/// A virtual X display (1280x720 unless asked otherwise) of the test's own (Xvfb, no window manager, no
+/// compositor), with a client connection that can put a plain white window over the screen, take it
+/// away, read the screen's pixels back and wait for the game's window to show a state.
 /// </summary>
 internal sealed partial class XServer : IDisposable
 {
@@ -25,11 +25,11 @@ internal sealed partial class XServer : IDisposable
         _root = XDefaultRootWindow(connection);
     }
 
-    public static XServer Start()
+    public static XServer Start(int width = 1280, int height = 720)
     {
         var number = Enumerable.Range(150 + Random.Shared.Next(400), 50).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
         var display = ":" + number;
-        var server = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        var server = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -66,7 +66,15 @@ internal sealed partial class XServer : IDisposable
     }
 
     /// <summary>The share of pure white pixels of the screen inside the rectangle.</summary>
-    public unsafe double WhiteShare(int x, int y, int width, int height)
+    public double WhiteShare(int x, int y, int width, int height) =>
+        Count(x, y, width, height, (r, g, b) => r == 255 && g == 255 && b == 255) / (double)(width * height);
+
+    /// <summary>The share of the rectangle's pixels that match.</summary>
+    public double Share(int x, int y, int width, int height, Func<byte, byte, byte, bool> match) =>
+        Count(x, y, width, height, match) / (double)(width * height);
+
+    /// <summary>How many pixels of the screen inside the rectangle match (by red, green, blue).</summary>
+    public unsafe long Count(int x, int y, int width, int height, Func<byte, byte, byte, bool> match)
     {
         var image = XGetImage(_display, _root, x, y, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
         if (image == IntPtr.Zero) throw new InvalidOperationException("The screen could not be read.");
@@ -76,11 +84,14 @@ internal sealed partial class XServer : IDisposable
             var bytesPerLine = *(int*)(image + 44);
             var bitsPerPixel = *(int*)(image + 48);
             Assert.Equal(32, bitsPerPixel);
-            long white = 0;
+            long count = 0;
             for (int row = 0; row < height; row++)
                 for (int col = 0; col < width; col++)
-                    if ((*(uint*)(data + row * bytesPerLine + col * 4) & 0xFFFFFF) == 0xFFFFFF) white++;
-            return white / (double)(width * height);
+                {
+                    var pixel = *(uint*)(data + row * bytesPerLine + col * 4);
+                    if (match((byte)(pixel >> 16), (byte)(pixel >> 8), (byte)pixel)) count++;
+                }
+            return count;
         }
         finally
         {
@@ -88,6 +99,36 @@ internal sealed partial class XServer : IDisposable
             XFree(image);
         }
     }
+
+    /// <summary>Waits until the screen shows what <paramref name="shown"/> looks for, polling a few
+    /// times a second; fails naming <paramref name="what"/> after <paramref name="bound"/> (generous:
+    /// a loaded machine starts the game slowly).</summary>
+    public async Task WaitFor(string what, Func<XServer, bool> shown, TimeSpan? bound = null)
+    {
+        var limit = bound ?? WaitBound;
+        var since = Stopwatch.StartNew();
+        while (!shown(this))
+        {
+            Assert.True(since.Elapsed < limit, $"The screen did not show {what} within {limit.TotalSeconds:0} s.");
+            await Task.Delay(TimeSpan.FromMilliseconds(200));
+        }
+    }
+
+    /// <summary>The longest wait for a state of the game's window.</summary>
+    public static readonly TimeSpan WaitBound = TimeSpan.FromSeconds(120);
+
+    /// <summary>The sign-in form has slid into place: its orange OK button is drawn where it rests (1280x720).</summary>
+    public static bool SignInFormShown(XServer x) =>
+        x.Share(545, 408, 190, 32, (r, g, b) => r > 190 && g is > 90 and < 190 && b < 90) > 0.75;
+
+    /// <summary>The map screen's HUD is up in a window <paramref name="width"/> wide: the gear's light cog
+    /// in its top-right corner (where the loader shows only a few stars).</summary>
+    public static Func<XServer, bool> MapHudShown(int width) => x =>
+        x.Count(width - 100, 0, 100, 80, (r, g, b) => r > 190 && g > 190 && b > 190) > 40;
+
+    /// <summary>Most of a window <paramref name="width"/> x <paramref name="height"/> is drawn (not black).</summary>
+    public static Func<XServer, bool> Drawn(int width, int height) => x =>
+        x.Share(0, 0, width, height, (r, g, b) => r + g + b > 24) > 0.5;
 
     public void Dispose()
     {

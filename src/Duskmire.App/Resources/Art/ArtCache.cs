@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Duskmire.App.Resources.Art.Packing;
+using Duskmire.Platform.Services;
 
 namespace Duskmire.App.Resources.Art;
 
@@ -61,15 +62,13 @@ public sealed class ArtCache(string? directory)
 
     private static void TryWrite(string path, PackedAtlas atlas)
     {
-        // A name of its own per write, so that two books writing the same atlas never share a file.
-        var tmp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = File.Create(tmp))
-            using (var z = new ZLibStream(file, CompressionLevel.Fastest))
-            using (var w = new BinaryWriter(z, Encoding.UTF8))
+            AtomicFile.Write(path, file =>
             {
+                using var z = new ZLibStream(file, CompressionLevel.Fastest);
+                using var w = new BinaryWriter(z, Encoding.UTF8);
                 w.Write(Magic);
                 w.Write(atlas.Name);
                 w.Write(atlas.Width);
@@ -81,14 +80,9 @@ public sealed class ArtCache(string? directory)
                     w.Write(s.BorderLeft); w.Write(s.BorderRight); w.Write(s.BorderTop); w.Write(s.BorderBottom);
                 }
                 w.Write(atlas.Pixels);
-            }
-            File.Move(tmp, path, overwrite: true);
+            });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A cache that cannot be written only costs time on the next start; a half-written file is not kept.
-            try { File.Delete(tmp); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
-        }
+        // A cache that cannot be written only costs time on the next start.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

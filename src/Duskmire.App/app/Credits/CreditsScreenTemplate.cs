@@ -10,12 +10,9 @@ namespace Duskmire.App.Shell.Credits;
 [Template(ScreensID.CREDITS_SCREEN)]
 public sealed class CreditsScreenTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = new[]
-    {
-        CreditsView.CardName + "/" + CreditsView.PublisherButtonName,
-        CreditsView.CardName + "/" + CreditsView.StudioButtonName,
-        CreditsView.CardName + "/" + CreditsView.CloseButtonName,
-    };
+    public override IReadOnlyList<string> Lookups => CreditsNames.Lookups;
+
+    public override Type Names => typeof(CreditsNames);
 
     public override Type Controller => typeof(CreditsView);
 
@@ -24,20 +21,20 @@ public sealed class CreditsScreenTemplate : TemplateBuilder
         var root = new GameObject(engine, "CreditsScreen");
         root.AddComponent<UiPanel>().Depth = 2800;
         var view = root.AddComponent<CreditsView>();
-        root.Sprite("Dim", width: 4000, height: 4000, TemplateTheme.Overlay).TakesInput = true;
+        root.Sprite(CreditsNames.Dim, width: 4000, height: 4000, TemplateTheme.Overlay).TakesInput = true;
 
-        var card = root.Child(CreditsView.CardName);
+        var card = root.Child(CreditsNames.Card);
         // An opaque card in the sign-in window's skin; its buttons keep their captions readable on hover.
-        card.Skin("Shadow", "shadow_soft", width: 588, height: 448, TemplateTheme.Shadow, depth: 0);
-        var background = card.Skin("Background", "panel_popup", width: 560, height: 420, TemplateTheme.Panel, depth: 1);
+        card.Skin(CreditsNames.Shadow, "shadow_soft", width: 588, height: 448, TemplateTheme.Shadow, depth: 0);
+        var background = card.Skin(CreditsNames.Background, "panel_popup", width: 560, height: 420, TemplateTheme.Panel, depth: 1);
         if (background.Atlas == null) background.Alpha = 1;
-        card.Skin("Header", "panel_header", width: 560, height: 60, TemplateTheme.Header, depth: 2, y: 180);
-        card.Label("Title", "credits_title", fontSize: 32, width: 500, depth: 3, y: 180).Color = TemplateTheme.TextOnAccent;
-        card.Label("Publisher", "credits_publisher", fontSize: 24, width: 500, depth: 3, y: 105);
-        card.ThemedButton(CreditsView.PublisherButtonName, "credits_visit_publisher", "orange", width: 300, height: 52, depth: 3, y: 55, onClick: view.ShowVarrowinSite);
-        card.Label("Studio", "credits_studio", fontSize: 24, width: 500, depth: 3, y: -15);
-        card.ThemedButton(CreditsView.StudioButtonName, "credits_visit_studio", "orange", width: 300, height: 52, depth: 3, y: -65, onClick: view.ShowOssmarkSite);
-        card.ThemedButton(CreditsView.CloseButtonName, "credits_close", "dark", width: 200, height: 48, depth: 3, y: -155, onClick: view.Close);
+        card.Skin(CreditsNames.Header, "panel_header", width: 560, height: 60, TemplateTheme.Header, depth: 2, y: 180);
+        card.Label(CreditsNames.Title, "credits_title", fontSize: 32, width: 500, depth: 3, y: 180).Color = TemplateTheme.TextOnAccent;
+        card.Label(CreditsNames.Publisher, "credits_publisher", fontSize: 24, width: 500, depth: 3, y: 105);
+        card.ThemedButton(CreditsNames.PublisherButton, "credits_visit_publisher", "orange", width: 300, height: 52, depth: 3, y: 55, onClick: view.ShowVarrowinSite);
+        card.Label(CreditsNames.Studio, "credits_studio", fontSize: 24, width: 500, depth: 3, y: -15);
+        card.ThemedButton(CreditsNames.StudioButton, "credits_visit_studio", "orange", width: 300, height: 52, depth: 3, y: -65, onClick: view.ShowOssmarkSite);
+        card.ThemedButton(CreditsNames.CloseButton, "credits_close", "dark", width: 200, height: 48, depth: 3, y: -155, onClick: view.Close);
         var slide = card.AddComponent<TweenPosition>();
         slide.From = new System.Numerics.Vector3(0, -60, 0);
         slide.To = System.Numerics.Vector3.Zero;

@@ -8,10 +8,10 @@ namespace Duskmire.App.Shell.Credits;
 /// <summary>The credits: shown over the screens, with links to the publisher's and the studio's sites.</summary>
 public sealed class CreditsView : Behaviour
 {
-    public const string CardName = "Card";
-    public const string PublisherButtonName = "PublisherButton";
-    public const string StudioButtonName = "StudioButton";
-    public const string CloseButtonName = "CloseButton";
+    public const string CardName = CreditsNames.Card;
+    public const string PublisherButtonName = CreditsNames.PublisherButton;
+    public const string StudioButtonName = CreditsNames.StudioButton;
+    public const string CloseButtonName = CreditsNames.CloseButton;
 
     /// <summary>Activates the view and replays its children's slides from the start.</summary>
     public void Show()

@@ -122,7 +122,7 @@ public static class MapViewHud
         overlay.TakesInput = true;
         root.AddComponent<UiWidget>().SetDimensions(PanelWidth, 380);
         // The window takes presses itself: a press on it counts as using the panel.
-        root.Skin("Window", "panel_dark", width: PanelWidth, height: 380, TemplateTheme.Panel, depth: 40).TakesInput = true;
+        root.Skin(SettingsPanel.WindowName, "panel_dark", width: PanelWidth, height: 380, TemplateTheme.Panel, depth: 40).TakesInput = true;
         root.Skin("Header", "panel_header", width: PanelWidth, height: 52, TemplateTheme.Header, depth: 41, y: 164);
         root.Label("Title", "settings_title", fontSize: 24, width: PanelWidth - 30, depth: 42, y: 164).Color = TemplateTheme.TextOnAccent;
 

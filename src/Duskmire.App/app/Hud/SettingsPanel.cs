@@ -10,6 +10,7 @@ namespace Duskmire.App.Shell.Hud;
 public sealed class SettingsPanel : Behaviour
 {
     public const string OverlayName = "Overlay";
+    public const string WindowName = "Window";
 
     public Transform? mTransform;
     public TweenPosition? tween;

@@ -36,7 +36,7 @@ public static class LocalizationFragments
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, text) in fragments)
         {
-            var table = CsvText.Read(text.TrimStart('\uFEFF'));
+            var table = CsvText.Read(text, name);
             if (table.Count == 0) continue;
             var header = table[0];
             if (header.Count == 0 || header[0].Trim() != "KEY")

@@ -27,10 +27,10 @@ public sealed class MainMediator : Mediator
     public const float FadeSeconds = 0.2f;
     public const double BackKeyArmedSeconds = 2.0;
     public const string BackToExitKey = "toast_back_to_exit";
-    public const string LayerScreensName = "LayerScreens";
-    public const string LayerOverlayName = "LayerOverlay";
+    public const string LayerScreensName = MainUINames.LayerScreens;
+    public const string LayerOverlayName = MainUINames.LayerOverlay;
     public const string OverlayPath = LayerScreensName + "/" + LayerOverlayName;
-    public const string ToastName = "Toast";
+    public const string ToastName = MainUINames.Toast;
 
     public GameObject? containerScreens;
     public GameObject? overlayPanel;
@@ -231,6 +231,22 @@ public sealed class MainMediator : Mediator
 
     public T? TryGetCurrentMediator<T>() where T : Mediator => currentMediator as T;
 
+    /// <summary>The current screen as <typeparamref name="T"/> when it is the screen registered for
+    /// <paramref name="path"/>; otherwise null, logged as <see cref="GetCurrentMediator{T}"/> logs it
+    /// (naming the registered screen's type).</summary>
+    public T? GetCurrentScreen<T>(string path) where T : class
+    {
+        if (currentMediator == null)
+        {
+            Log.Warning("Current mediator is null.");
+            return null;
+        }
+        var registered = mapMediator.GetValueOrDefault(path);
+        if (currentMediator is T typed && registered != null && registered.IsInstanceOfType(currentMediator)) return typed;
+        Log.Warning("Current mediator is not type of '" + (registered ?? typeof(T)).FullName + "'.");
+        return null;
+    }
+
     // ---- Toast, credits, tutorial --------------------------------------------------------
 
     public void ShowToast(string message) => toast?.Show(message);
@@ -268,6 +284,7 @@ public sealed class MainMediator : Mediator
 
     protected override void Update()
     {
+        SceneTreeKey.Check(this);
         if (!Engine.Input.BackPressed) return;
         // On the desktop the back key is Escape: it first closes whatever is open on top.
         if (EscapeKey.CloseTopmost(this)) return;

@@ -17,12 +17,9 @@ public sealed class MainUITemplate : TemplateBuilder
 {
     private const int Cover = 4000;
 
-    public override IReadOnlyList<string> Lookups { get; } = new[]
-    {
-        MainMediator.LayerScreensName, MainMediator.OverlayPath, MainMediator.ToastName,
-        UIPopupManager.PopupContainerName + "/" + UIPopupLayerManager.MainOverlayName,
-        UIPopupManager.PopupContainerName + "/" + UIPopupLayerManager.ContainerName,
-    };
+    public override IReadOnlyList<string> Lookups => MainUINames.Lookups;
+
+    public override Type Names => typeof(MainUINames);
 
     public override Type Controller => typeof(MainMediator);
 
@@ -30,27 +27,27 @@ public sealed class MainUITemplate : TemplateBuilder
     {
         var root = new GameObject(engine, "MainUI");
 
-        var screens = root.Child(MainMediator.LayerScreensName);
+        var screens = root.Child(MainUINames.LayerScreens);
         screens.AddComponent<UiPanel>().Depth = 0;
-        var overlay = screens.Child(MainMediator.LayerOverlayName);
+        var overlay = screens.Child(MainUINames.LayerOverlay);
         overlay.AddComponent<UiPanel>().Depth = 2000;
-        overlay.Sprite("Fill", width: Cover, height: Cover, Color.Black).TakesInput = true;
+        overlay.Sprite(MainUINames.Fill, width: Cover, height: Cover, Color.Black).TakesInput = true;
         overlay.SetActive(false);
 
         BuildToast(root);
 
-        var popups = root.Child(UIPopupManager.PopupContainerName);
+        var popups = root.Child(MainUINames.PopupContainer);
         popups.AddComponent<UiPanel>().Depth = 3000;
         // Square: the layer manager stretches its width to the screen's aspect.
-        var dim = popups.Sprite(UIPopupLayerManager.MainOverlayName, width: 800, height: 800, Color.Black);
+        var dim = popups.Sprite(MainUINames.MainOverlay, width: 800, height: 800, Color.Black);
         dim.TakesInput = true;
         dim.GameObject.SetActive(false);
-        popups.Child(UIPopupLayerManager.ContainerName);
+        popups.Child(MainUINames.Container);
 
         // Swallows every touch while a popup chain runs (the result popup until the recruit offer is up).
-        var blocker = root.Child("ClickBlockerPanel");
+        var blocker = root.Child(MainUINames.ClickBlockerPanel);
         blocker.AddComponent<UiPanel>().Depth = 60000;
-        blocker.Sprite("Fill", Cover, Cover, new Color(0, 0, 0, 0)).TakesInput = true;
+        blocker.Sprite(MainUINames.Fill, width: Cover, height: Cover, TemplateTheme.Transparent).TakesInput = true;
         blocker.SetActive(false);
 
         Quality(root);
@@ -73,11 +70,11 @@ public sealed class MainUITemplate : TemplateBuilder
     private static void BuildToast(GameObject root)
     {
         const int width = 420, height = 64;
-        var toastObject = root.Child(MainMediator.ToastName, x: 700, y: 230);
+        var toastObject = root.Child(MainUINames.Toast, x: 700, y: 230);
         toastObject.AddComponent<UiPanel>().Depth = 2500;
-        var view = toastObject.Sprite("View", width: width, height: height, TemplateTheme.Panel);
+        var view = toastObject.Sprite(MainUINames.ToastView, width: width, height: height, TemplateTheme.Panel);
         view.Pivot = UiPivot.Left;
-        var label = toastObject.Label("Label", "", fontSize: 22, width: width - 24, depth: 1, x: width / 2f);
+        var label = toastObject.Label(MainUINames.ToastLabel, "", fontSize: 22, width: width - 24, depth: 1, x: width / 2f);
         var slide = toastObject.AddComponent<TweenPosition>();
         slide.Duration = 0.3f;
         slide.Enabled = false;

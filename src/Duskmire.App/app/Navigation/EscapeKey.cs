@@ -8,10 +8,12 @@ using Duskmire.Platform.UI;
 namespace Duskmire.App.Shell.Navigation;
 
 /// <summary>
-/// Escape on the desktop closes the topmost thing that is open, in the order they are drawn: a tutorial
-/// page (as its button), the topmost popup (through its close, cancel or only button), the credits, the
-/// account web page of the sign-in screen, the settings panel, then a panel of the map screen (the
-/// quest list, the inventory, the scouts). Only when nothing is open does it act as the back key.
+/// Escape on the desktop closes the topmost thing that is open, in the order they are drawn: the topmost
+/// popup (through its close, cancel or only button), the credits, the account web page of the sign-in
+/// screen, the settings panel, then a panel of the map screen (the quest list, the inventory, the
+/// scouts). Only when nothing is open does it act as the back key. Escape never makes a choice that a
+/// button makes: over a tutorial page or a popup that waits for a decision
+/// (<see cref="BasePopupController.ClosesOnEscape"/> false) it does nothing.
 /// </summary>
 public static class EscapeKey
 {
@@ -21,15 +23,12 @@ public static class EscapeKey
     /// <summary>Closes the topmost open thing; false when nothing was open.</summary>
     public static bool CloseTopmost(MainMediator main)
     {
-        if (main.Tutorial is Duskmire.App.Engage.Tutorial.TutorialManager { activeStep.Length: > 0 } tutorial)
-        {
-            tutorial.OnOKClicked(null);
-            return true;
-        }
+        // A tutorial page is turned by its button only; Escape is not the back key meanwhile either.
+        if (main.Tutorial is Duskmire.App.Engage.Tutorial.TutorialManager { activeStep.Length: > 0 }) return true;
         var popup = TopmostPopup();
         if (popup != null)
         {
-            ClosePopup(popup);
+            if (popup.ClosesOnEscape) ClosePopup(popup);
             return true;
         }
         if (main.credits is { IsDestroyed: false } credits && credits.GameObject.ActiveInHierarchy)
@@ -47,7 +46,7 @@ public static class EscapeKey
                 settings.HideOptions();
                 return true;
             }
-            if (screen is Duskmire.App.Map.WorldMap.MapView map && map.CloseOpenPanel()) return true;
+            if (screen is IMapScreen map && map.CloseOpenPanel()) return true;
         }
         return false;
     }

@@ -21,6 +21,10 @@ public class BasePopupController : Mediator
     public UiLabel? title_txt;
     public UiButton? CloseButton;
 
+    /// <summary>False for a popup that waits for a decision only its buttons make (take or turn away a
+    /// recruit, name it): Escape leaves it open.</summary>
+    public virtual bool ClosesOnEscape => true;
+
     public uint layer;
     public UIPopupLayerManager? manager;
     public ShowPopupDescription? description;

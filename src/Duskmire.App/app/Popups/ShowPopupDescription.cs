@@ -1,4 +1,5 @@
 using Duskmire.App.Shell.Commands;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Shell.Popups;
@@ -36,6 +37,18 @@ public class ShowPopupDescription : CommandDescription
 
     /// <summary>Invoked by popups that report their closing this way.</summary>
     public Action<BasePopupController>? OnExecuted;
+
+    /// <summary>A game screen's popup over all others (layer index 3000), replacing the popup shown there,
+    /// with the model its controller takes (checked when compiling).</summary>
+    public static ShowPopupDescription OverAll<TController, TModel>(string view, TModel model, GameObject? trigger)
+        where TController : BasePopupController, IPopupModel<TModel>
+        where TModel : class =>
+        OverAll(view, typeof(TController), model, trigger);
+
+    /// <summary>A popup named by its id over all others, with the model it takes; the controller is the
+    /// one its template carries.</summary>
+    public static ShowPopupDescription OverAll<TModel>(PopupId<TModel> popup, TModel model, GameObject? trigger) where TModel : class =>
+        OverAll(popup.View, TemplateCatalog.ControllerOf(popup.View) ?? typeof(BasePopupController), model, trigger);
 
     /// <summary>A game screen's popup over all others (layer index 3000), replacing the popup shown there.</summary>
     public static ShowPopupDescription OverAll(string view, Type controller, object? model, GameObject? trigger) => new()

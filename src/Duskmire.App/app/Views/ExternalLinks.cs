@@ -1,4 +1,4 @@
-using Duskmire.App.Net;
+using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;

@@ -54,7 +54,7 @@ public sealed class NotificationManager : Behaviour
     public void AddLocalMissionNotification(Mission mission)
     {
         var table = Text;
-        var name = table.Get("mission_" + mission.id + "_name");
+        var name = table.Get(ContentTextKeys.MissionName(mission.id));
         manager?.SendNotification(table.Get(AppNameKey), table.Format(MissionCompletedKey, name),
             Now.AddSeconds(Math.Ceiling(mission.timeRemaining)), mission.id ?? "", TimeSpan.Zero, MissionThread);
     }

@@ -80,6 +80,7 @@ public sealed class AppReview : Behaviour
         facade.commandMap.Execute(new ShowPopupDescription
         {
             popupView = AppReviewDialog.Path,
+            controller = typeof(AppReviewDialog),
             layer = AppReviewDialog.Layer,
             index = AppReviewDialog.LayerIndex,
             model = new AppReviewDialog.Request(TitleAndroidText, MessageAndroidText, RateAndroidText, RemindAndroidText, DeclineAndroidText, OnAnswer),

@@ -12,9 +12,9 @@ public sealed class AppReviewDialog : BasePopupController
     public const string Path = "prefabs/AppReviewDialog";
     public const string Layer = "review";
     public const uint LayerIndex = 3005;
-    public const string RateName = "Window/Rate";
-    public const string RemindName = "Window/Remind";
-    public const string DeclineName = "Window/Decline";
+    public const string RateName = AppReviewDialogNames.Window + "/" + AppReviewDialogNames.Rate;
+    public const string RemindName = AppReviewDialogNames.Window + "/" + AppReviewDialogNames.Remind;
+    public const string DeclineName = AppReviewDialogNames.Window + "/" + AppReviewDialogNames.Decline;
 
     /// <summary>What one prompt shows and who hears its answer.</summary>
     public sealed record Request(string Title, string Message, string Rate, string Remind, string Decline, Action<ReviewAnswer> OnAnswer);
@@ -29,8 +29,8 @@ public sealed class AppReviewDialog : BasePopupController
     public override void InitView()
     {
         base.InitView();
-        _title = Transform.Find("Window/Title")?.GameObject.GetComponent<UiLabel>();
-        _message = Transform.Find("Window/Message")?.GameObject.GetComponent<UiLabel>();
+        _title = Transform.Find(AppReviewDialogNames.Window + "/" + AppReviewDialogNames.Title)?.GameObject.GetComponent<UiLabel>();
+        _message = Transform.Find(AppReviewDialogNames.Window + "/" + AppReviewDialogNames.Message)?.GameObject.GetComponent<UiLabel>();
         _rate = Bind(RateName, ReviewAnswer.rated);
         _remind = Bind(RemindName, ReviewAnswer.remind);
         _decline = Bind(DeclineName, ReviewAnswer.declined);
@@ -65,7 +65,7 @@ public sealed class AppReviewDialog : BasePopupController
 
     private static void Caption(UiButton? button, string text)
     {
-        var label = button?.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>();
+        var label = button?.Transform.Find(AppReviewDialogNames.ButtonLabel)?.GameObject.GetComponent<UiLabel>();
         if (label != null) label.Text = text;
     }
 }

@@ -8,31 +8,30 @@ namespace Duskmire.App.Engage.Review;
 [Template(AppReviewDialog.Path)]
 public sealed class AppReviewDialogTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = new[]
-    {
-        "Window/Title", "Window/Message", AppReviewDialog.RateName, AppReviewDialog.RemindName, AppReviewDialog.DeclineName,
-    };
+    public override IReadOnlyList<string> Lookups => AppReviewDialogNames.Lookups;
+
+    public override Type Names => typeof(AppReviewDialogNames);
 
     public override Type Controller => typeof(AppReviewDialog);
 
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "AppReviewDialog");
-        root.Skin("Dim", "overlay_dark", width: 4000, height: 4000, TemplateTheme.Overlay, depth: 0).TakesInput = true;
-        var window = root.Child("Window");
+        root.Skin(AppReviewDialogNames.Dim, "overlay_dark", width: 4000, height: 4000, TemplateTheme.Overlay, depth: 0).TakesInput = true;
+        var window = root.Child(AppReviewDialogNames.Window);
         window.Skin("Shadow", "shadow_soft", width: 588, height: 368, TemplateTheme.Shadow, depth: 1, x: 4, y: -6);
         window.Skin("Panel", "panel_popup", width: 560, height: 340, TemplateTheme.Panel, depth: 2);
         for (int i = 0; i < 5; i++)
             window.Skin("Star" + i, "icon_experience", width: 44, height: 44, TemplateTheme.Accent, depth: 3, x: -100 + i * 50, y: 128, sliced: false);
-        var title = window.Label("Title", "", fontSize: 30, width: 500, depth: 3, y: 74);
+        var title = window.Label(AppReviewDialogNames.Title, "", fontSize: 30, width: 500, depth: 3, y: 74);
         title.Color = TemplateTheme.Accent;
         title.Effect = UiLabelEffect.Outline;
-        var message = window.Label("Message", "", fontSize: 20, width: 480, depth: 3, y: 4);
+        var message = window.Label(AppReviewDialogNames.Message, "", fontSize: 20, width: 480, depth: 3, y: 4);
         message.MultiLine = true;
         message.Height = 90;
-        window.ThemedButton("Rate", "", "orange", width: 220, height: 52, depth: 3, y: -78);
-        window.ThemedButton("Remind", "", "dark", width: 160, height: 44, depth: 3, x: -92, y: -138);
-        window.ThemedButton("Decline", "", "dark", width: 160, height: 44, depth: 3, x: 92, y: -138);
+        window.ThemedButton(AppReviewDialogNames.Rate, "", "orange", width: 220, height: 52, depth: 3, y: -78);
+        window.ThemedButton(AppReviewDialogNames.Remind, "", "dark", width: 160, height: 44, depth: 3, x: -92, y: -138);
+        window.ThemedButton(AppReviewDialogNames.Decline, "", "dark", width: 160, height: 44, depth: 3, x: 92, y: -138);
         root.AddComponent<AppReviewDialog>();
         return root;
     }

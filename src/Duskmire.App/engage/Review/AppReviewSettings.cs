@@ -20,7 +20,8 @@ public sealed class AppReviewSettings
     private long lastTimestamp;
 
     /// <summary>Reads the stored settings; anything unreadable counts as nothing stored. When no
-    /// prompt time is stored, the creation time is stored as the first one.</summary>
+    /// prompt time is stored, the creation time is stored as the first one; a stored time later than
+    /// the creation time is read as the creation time.</summary>
     public AppReviewSettings(IPreferences? preferences, DateTime utcNow)
     {
         _preferences = preferences;
@@ -29,7 +30,9 @@ public sealed class AppReviewSettings
         if (Flag(stored, "declined") is { } d) declined = d;
         if (Flag(stored, "remind") is { } r) remind = r;
         if (Flag(stored, "rated") is { } ra) rated = ra;
-        if (Time(stored, "lastTimestamp") is { } t) lastTimestamp = t;
+        // A stored time after now (a clock set forward, an edited file) counts as now: the deadlines
+        // counted from it stay within the calendar.
+        if (Time(stored, "lastTimestamp") is { } t) lastTimestamp = Math.Min(t, lastTimestamp);
         else Save();
     }
 

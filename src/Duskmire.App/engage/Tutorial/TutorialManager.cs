@@ -35,10 +35,10 @@ public sealed class TutorialManager : Behaviour, ITutorialSteps
 
     protected override void Awake()
     {
-        tutorialView = Transform.Find("TutorialView")?.GameObject;
-        tutorialText = tutorialView?.Transform.FindDeep("Description")?.GameObject.GetComponent<VexLocalize>();
-        okButton = tutorialView?.Transform.FindDeep("OK")?.GameObject.GetComponent<UiButton>();
-        buttonText = okButton?.Transform.Find("Label")?.GameObject.GetComponent<VexLocalize>();
+        tutorialView = Transform.Find(TutorialNames.TutorialView)?.GameObject;
+        tutorialText = tutorialView?.Transform.FindDeep(TutorialNames.Description)?.GameObject.GetComponent<VexLocalize>();
+        okButton = tutorialView?.Transform.FindDeep(TutorialNames.Ok)?.GameObject.GetComponent<UiButton>();
+        buttonText = okButton?.Transform.Find(TutorialNames.OkLabel)?.GameObject.GetComponent<VexLocalize>();
         if (tutorialView == null) Log.Error("TutorialManager: no TutorialView child.");
         tutorialView?.SetActive(false);
     }

@@ -19,9 +19,10 @@ namespace Duskmire.App.Game.Screens;
 /// Buttons that send a call for the mission are disabled while a call for it is on its way, and
 /// speed-up is offered only while it can finish a running, confirmed mission at a positive price.
 /// </summary>
-public abstract class MissionPopupBase : BasePopupController
+public abstract class MissionPopupBase : BasePopupController, IPopupModel<Mission>
 {
     public const string PopupClosedMessage = "PopupClosed";
+    public const string FinishedTimeKey = "mission_screen_time_done";
 
     public Mission? mission;
     public GameObject? trigger;
@@ -90,7 +91,7 @@ public abstract class MissionPopupBase : BasePopupController
             showAnimation.ResetToBeginning();
         }
         var d = context as ShowPopupDescription;
-        mission = (d?.model ?? context) as Mission;
+        mission = PopupModel.Of<Mission>(context);
         trigger = d?.trigger ?? description?.trigger;
         if (mission == null)
         {
@@ -98,9 +99,9 @@ public abstract class MissionPopupBase : BasePopupController
             return false;
         }
         if (missionIcon != null) missionIcon.SpriteName = MissionTypeIcon(mission.type);
-        SetText(missionName, Texts.Get("mission_" + mission.id + "_name"));
-        SetText(missionDescription, Texts.Get("mission_" + mission.id + "_description"));
-        SetText(missionTypeValue, Texts.Get("mission_screen_type_" + mission.type + "_description"));
+        SetText(missionName, Texts.Get(ContentTextKeys.MissionName(mission.id)));
+        SetText(missionDescription, Texts.Get(ContentTextKeys.MissionDescription(mission.id)));
+        SetText(missionTypeValue, Texts.Get(ContentTextKeys.MissionTypeDescription(mission.type)));
         return true;
     }
 
@@ -179,7 +180,8 @@ public abstract class MissionPopupBase : BasePopupController
         SetText(duration, Texts.Get(captionKey));
     }
 
-    /// <summary>The mission finished while shown: only the result button remains, the finished icon replaces the clock.</summary>
+    /// <summary>The mission finished while shown: only the result button remains, the finished icon replaces
+    /// the clock and the time value reads "Done".</summary>
     protected void ShowFinishedLayout()
     {
         Show(startMission, false);
@@ -188,7 +190,9 @@ public abstract class MissionPopupBase : BasePopupController
         Show(finishMission, true);
         finishMission?.SetState(UiButtonState.Normal, true);
         ShowFinishedIcon(true);
-        Show(durationValue, false);
+        // No time is left: the value reads the finished text rather than staying empty.
+        Show(durationValue, true);
+        SetText(durationValue, Texts.Get(FinishedTimeKey));
     }
 
     // ---- Every frame ----------------------------------------------------------------------

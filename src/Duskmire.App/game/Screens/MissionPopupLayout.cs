@@ -27,11 +27,11 @@ internal static class MissionPopupLayout
     public static GameObject Window(Engine engine, string name, int width, int height)
     {
         var root = new GameObject(engine, name);
-        var dim = root.Skin("PopupOverlay", "overlay_dark", 4000, 4000, TemplateTheme.Overlay, 0);
+        var dim = root.Skin("PopupOverlay", "overlay_dark", width: 4000, height: 4000, TemplateTheme.Overlay, depth: 0);
         dim.TakesInput = true;
         dim.GameObject.AddComponent<UiButton>();
-        root.Skin("Shadow", "shadow_soft", width + 28, height + 28, TemplateTheme.Shadow, 1);
-        root.Skin("Window", "panel_popup", width, height, TemplateTheme.Panel, 2);
+        root.Skin("Shadow", "shadow_soft", width: width + 28, height: height + 28, TemplateTheme.Shadow, depth: 1);
+        root.Skin("Window", "panel_popup", width, height, TemplateTheme.Panel, depth: 2);
         var slide = root.AddComponent<TweenPosition>();
         slide.From = new Vector3(0, -720, 0);
         slide.To = Vector3.Zero;
@@ -45,26 +45,26 @@ internal static class MissionPopupLayout
     public static void Header(GameObject root, int width, float top)
     {
         var y = top - 34;
-        root.Skin("HeaderBand", "panel_header", width - 24, 52, TemplateTheme.Header, 3, 0, y);
-        root.Skin("IconBack", "button_round_dark", 62, 62, TemplateTheme.Control, 4, -width / 2f + 52, y, sliced: false);
-        root.Skin("MissionIcon", ArtNames.ScavengeIcon, 50, 50, TemplateTheme.Accent, 5, -width / 2f + 52, y, sliced: false);
-        var name = root.Label("MissionName", "", 28, width - 200, 5, 0, y);
+        root.Skin("HeaderBand", "panel_header", width: width - 24, height: 52, TemplateTheme.Header, depth: 3, x: 0, y);
+        root.Skin("IconBack", "button_round_dark", width: 62, height: 62, TemplateTheme.Control, depth: 4, x: -width / 2f + 52, y, sliced: false);
+        root.Skin("MissionIcon", ArtNames.ScavengeIcon, width: 50, height: 50, TemplateTheme.Accent, depth: 5, x: -width / 2f + 52, y, sliced: false);
+        var name = root.Label("MissionName", "", fontSize: 28, width: width - 200, depth: 5, x: 0, y);
         name.Color = TemplateTheme.TextOnAccent;
-        var close = root.Skin("CloseButton", "button_round_dark", 48, 48, TemplateTheme.Control, 5, width / 2f - 44, y, sliced: false);
-        close.GameObject.Skin("Icon", "icon_close", 28, 28, TemplateTheme.Text, 6, sliced: false);
+        var close = root.Skin("CloseButton", "button_round_dark", width: 48, height: 48, TemplateTheme.Control, depth: 5, x: width / 2f - 44, y, sliced: false);
+        close.GameObject.Skin("Icon", "icon_close", width: 28, height: 28, TemplateTheme.Text, depth: 6, sliced: false);
         close.GameObject.AddComponent<UiButton>();
     }
 
     /// <summary>The preview picture (one sprite per name given) with the type line and the description under it.</summary>
     public static void Story(GameObject root, float x, float top, int width, int imageHeight, int descriptionHeight, params string[] images)
     {
-        root.Skin("ImageFrame", "panel_inset", width + 10, imageHeight + 10, TemplateTheme.Inset, 3, x, top - imageHeight / 2f);
+        root.Skin("ImageFrame", "panel_inset", width: width + 10, height: imageHeight + 10, TemplateTheme.Inset, depth: 3, x, y: top - imageHeight / 2f);
         foreach (var image in images)
-            root.Skin(image, ArtNames.MissionPreviewFallback, width, imageHeight, TemplateTheme.Control, 4, x, top - imageHeight / 2f, sliced: false);
-        var type = root.Label("MissionTypeValue", "", 17, width, 4, x, top - imageHeight - 20);
+            root.Skin(image, ArtNames.MissionPreviewFallback, width, height: imageHeight, TemplateTheme.Control, depth: 4, x, y: top - imageHeight / 2f, sliced: false);
+        var type = root.Label("MissionTypeValue", "", fontSize: 17, width, depth: 4, x, y: top - imageHeight - 20);
         type.Color = TemplateTheme.Accent;
         type.Alignment = TextAlignment.Left;
-        var text = root.Label("MissionDescription", "", 17, width, 4, x, top - imageHeight - 36 - descriptionHeight / 2f);
+        var text = root.Label("MissionDescription", "", fontSize: 17, width, depth: 4, x, y: top - imageHeight - 36 - descriptionHeight / 2f);
         text.MultiLine = true;
         text.Height = descriptionHeight;
         text.Alignment = TextAlignment.Left;
@@ -74,14 +74,14 @@ internal static class MissionPopupLayout
     /// <summary>The time row: clock (or finished) icon, caption and value.</summary>
     public static void TimeRow(GameObject root, float x, float y)
     {
-        root.Skin("TimeIcon", "icon_clock", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false);
-        root.Skin("TimeIcon2", "icon_clock_done", 34, 34, TemplateTheme.Text, 5, x, y, sliced: false).GameObject.SetActive(false);
+        root.Skin("TimeIcon", "icon_clock", width: 34, height: 34, TemplateTheme.Text, depth: 5, x, y, sliced: false);
+        root.Skin("TimeIcon2", "icon_clock_done", width: 34, height: 34, TemplateTheme.Text, depth: 5, x, y, sliced: false).GameObject.SetActive(false);
         // No localize key: the popups set "duration" or "time left" for the mission's state, and a key
         // would put "duration" back when the label starts, after the popup has set it.
-        var caption = root.Label("Duration", "", 15, 150, 5, x + 100, y + 10);
+        var caption = root.Label("Duration", "", fontSize: 15, width: 150, depth: 5, x: x + 100, y: y + 10);
         caption.Color = TemplateTheme.Muted;
         caption.Alignment = TextAlignment.Left;
-        var value = root.Label("DurationValue", "", 22, 150, 5, x + 100, y - 10);
+        var value = root.Label("DurationValue", "", fontSize: 22, width: 150, depth: 5, x: x + 100, y: y - 10);
         value.Alignment = TextAlignment.Left;
     }
 
@@ -89,16 +89,16 @@ internal static class MissionPopupLayout
     public static void Bottom(GameObject root, int width, float bottom, bool withPartStrip)
     {
         var y = bottom + 40;
-        root.Skin("BottomStripFull", "panel_inset", width - 24, 64, TemplateTheme.Inset, 3, 0, y);
-        if (withPartStrip) root.Skin("BottomStripPart", "panel_inset", width / 2 - 12, 64, TemplateTheme.Inset, 3, width / 4f - 6, y).GameObject.SetActive(false);
+        root.Skin("BottomStripFull", "panel_inset", width: width - 24, height: 64, TemplateTheme.Inset, depth: 3, x: 0, y);
+        if (withPartStrip) root.Skin("BottomStripPart", "panel_inset", width: width / 2 - 12, height: 64, TemplateTheme.Inset, depth: 3, x: width / 4f - 6, y).GameObject.SetActive(false);
         var right = width / 2f - 110;
-        var start = root.ThemedButton("StartMission", "", "orange", 190, 50, 6, right, y);
-        var result = root.ThemedButton("ResultMission", "mission_screen_result", "orange", 190, 50, 6, right, y);
+        var start = root.ThemedButton("StartMission", "", "orange", width: 190, height: 50, depth: 6, x: right, y);
+        var result = root.ThemedButton("ResultMission", "mission_screen_result", "orange", width: 190, height: 50, depth: 6, x: right, y);
         result.GameObject.SetActive(false);
-        var show = root.ThemedButton("ShowMission", "mission_screen_show", "blue", 190, 50, 6, right, y);
+        var show = root.ThemedButton("ShowMission", "mission_screen_show", "blue", width: 190, height: 50, depth: 6, x: right, y);
         show.GameObject.SetActive(false);
-        var speed = root.ThemedButton("SpeedupMission", "", "green", 210, 50, 6, right - 210, y);
-        speed.GameObject.Skin("Coin", "icon_coin", 26, 26, TemplateTheme.Accent, 8, -80, 0, sliced: false);
+        var speed = root.ThemedButton("SpeedupMission", "", "green", width: 210, height: 50, depth: 6, x: right - 210, y);
+        speed.GameObject.Skin("Coin", "icon_coin", width: 26, height: 26, TemplateTheme.Accent, depth: 8, x: -80, sliced: false);
         // The caption takes the room right of the coin and shrinks into it (a long price, the German text).
         var caption = speed.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!;
         caption.Transform.LocalPosition = new Vector3(14, 0, 0);

@@ -31,6 +31,12 @@ public class MapButton : SweepSelectButton
         setStateNormal();
     }
 
+    /// <summary>The normal look; a sweep of light already running finishes its pass.</summary>
+    public override void setStateNormal() => ShowNormal(stopSweep: false);
+
+    /// <summary>The instant selected look takes the widget's height at that moment.</summary>
+    protected override int SelectedHeight => widget?.Height ?? widgetHeight;
+
     /// <summary>The toolkit's state colouring is not applied; the map screen sets <see cref="SweepSelectButton.currentState"/>.</summary>
     public override void SetState(UiButtonState state, bool immediate) { }
 

@@ -71,11 +71,11 @@ public abstract class SweepSelectButton : UiButton
     /// <summary>The children every such button has: label, icon, backgrounds and the sweep.</summary>
     protected void FindCommonChildren()
     {
-        label = Child<UiLabel>("Label");
-        icon = Child<UiSprite>("Icon");
-        iconBg = Child<UiSprite>("IconBg");
-        hoverBg = Child<UiSprite>("HoverBg");
-        blink = Child<UiSprite>("Blink");
+        label = Child<UiLabel>(SweepButtonNames.Label);
+        icon = Child<UiSprite>(SweepButtonNames.Icon);
+        iconBg = Child<UiSprite>(SweepButtonNames.IconBg);
+        hoverBg = Child<UiSprite>(SweepButtonNames.HoverBg);
+        blink = Child<UiSprite>(SweepButtonNames.Blink);
     }
 
     protected T? Child<T>(string name) where T : class => UiLookups.FindDeep<T>(GameObject, name);
@@ -99,15 +99,19 @@ public abstract class SweepSelectButton : UiButton
     public void setStateSelected() => Select();
 
     /// <summary>The normal look at once: any selection running stops, the sweep goes back to its start.</summary>
-    public virtual void setStateNormal()
+    public virtual void setStateNormal() => ShowNormal(stopSweep: true);
+
+    /// <summary>The normal look: the selection tweens stop; the sweep of light stops too unless
+    /// <paramref name="stopSweep"/> is false, when a running sweep finishes its pass.</summary>
+    protected void ShowNormal(bool stopSweep)
     {
         isAnimating = false;
         Tweener.Cancel(GameObject);
         if (blink != null)
         {
-            Tweener.Cancel(blink.GameObject);
             blink.GameObject.SetActive(true);
-            blink.Transform.LocalPosition = blinkStartPosition;
+            if (stopSweep) Tweener.Cancel(blink.GameObject);
+            if (!Tweener.IsTweening(blink.GameObject)) blink.Transform.LocalPosition = blinkStartPosition;
         }
         currentState = UiButtonState.Normal;
         if (label != null) label.Color = labelNormalColor;
@@ -122,11 +126,14 @@ public abstract class SweepSelectButton : UiButton
         if (lockSprite != null) lockSprite.Color = labelNormalColor;
     }
 
+    /// <summary>The backgrounds' height in the instant selected look: the height the widget had when created.</summary>
+    protected virtual int SelectedHeight => widgetHeight;
+
     /// <summary>The selected look at once, without the animation.</summary>
     public void MarkSelected()
     {
         currentState = UiButtonState.Pressed;
-        ShowBackgrounds(widgetWidth, widgetHeight);
+        ShowBackgrounds(widgetWidth, SelectedHeight);
         if (label != null) label.Color = labelSelectedColor;
         if (icon2 != null) icon2.Color = labelSelectedColor;
         if (lockSprite != null) lockSprite.Color = Color.Black;

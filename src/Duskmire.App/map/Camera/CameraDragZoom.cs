@@ -7,7 +7,9 @@ namespace Duskmire.App.Map.Camera;
 /// <summary>
 /// A mouse-driven controller for a free camera: drag (from above the bottom margin) to move it within
 /// fixed borders, the wheel to zoom. The ground plane's depth axis (z) is the map's y. The field of
-/// view of a perspective view stays within [<see cref="MinFieldOfView"/>, <see cref="MaxFieldOfView"/>].
+/// view of a perspective view grows by <see cref="FieldOfViewStep"/> while it is at most
+/// <see cref="MaxFieldOfView"/> (so it can reach 155) and shrinks by the same step down to
+/// <see cref="MinFieldOfView"/>.
 /// </summary>
 public sealed class CameraDragZoom : Behaviour
 {
@@ -60,7 +62,7 @@ public sealed class CameraDragZoom : Behaviour
         if (wheel < 0)
         {
             if (orthographicView) { if (_camera.OrthographicSize <= orthZoomMaxSize) _camera.OrthographicSize += orthZoomStep; }
-            else if (fieldOfView <= MaxFieldOfView) fieldOfView = Math.Min(fieldOfView + FieldOfViewStep, MaxFieldOfView);
+            else if (fieldOfView <= MaxFieldOfView) fieldOfView += FieldOfViewStep;
         }
         else
         {

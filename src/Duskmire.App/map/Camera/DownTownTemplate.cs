@@ -13,5 +13,5 @@ public sealed class DownTownTemplate : TemplateBuilder
     public override Type Controller => typeof(PinchZoomCamera);
 
     public override GameObject Build(Engine engine) => MapTemplate.Build(engine, "DownTown", ArtNames.DownTownMap, ArtNames.MapSpriteDownTown,
-        ArtNames.DownTownStrips, DownTownMap.Width, DownTownMap.Height, new Color(0.27f, 0.30f, 0.34f, 1f));
+        ArtNames.DownTownStrips, DownTownMap.Width, DownTownMap.Height, TemplateTheme.DownTownGround);
 }

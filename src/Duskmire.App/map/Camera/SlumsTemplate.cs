@@ -13,5 +13,5 @@ public sealed class SlumsTemplate : TemplateBuilder
     public override Type Controller => typeof(PinchZoomCamera);
 
     public override GameObject Build(Engine engine) => MapTemplate.Build(engine, "Slums", ArtNames.SlumsMap, ArtNames.MapSpriteSlums,
-        ArtNames.SlumsStrips, SlumsMap.Width, SlumsMap.Height, new Color(0.36f, 0.29f, 0.22f, 1f));
+        ArtNames.SlumsStrips, SlumsMap.Width, SlumsMap.Height, TemplateTheme.SlumsGround);
 }

@@ -10,5 +10,5 @@ namespace Duskmire.App.Map.Paths;
 public sealed class PathBeginTemplate : TemplateBuilder
 {
     public override GameObject Build(Engine engine) =>
-        PathMarkers.Marker(engine, "PathBegin", ArtNames.PathBegin, 30, new Color(0.85f, 0.85f, 0.8f, 1f), 5);
+        PathMarkers.Marker(engine, "PathBegin", ArtNames.PathBegin, 30, TemplateTheme.PathBegin, 5);
 }

@@ -52,7 +52,7 @@ public sealed class PathDrawer : Behaviour
 
     protected override void Awake()
     {
-        progress = Transform.Find("Progress")?.GameObject.GetComponent<UiWidget>();
+        progress = Transform.Find(PathNames.Progress)?.GameObject.GetComponent<UiWidget>();
         points = new List<GameObject>();
     }
 

@@ -10,5 +10,5 @@ namespace Duskmire.App.Map.Paths;
 public sealed class PathEndTemplate : TemplateBuilder
 {
     public override GameObject Build(Engine engine) =>
-        PathMarkers.Marker(engine, "PathEnd", ArtNames.PathEnd, 40, new Color(0.85f, 0.25f, 0.2f, 1f), 5);
+        PathMarkers.Marker(engine, "PathEnd", ArtNames.PathEnd, 40, TemplateTheme.PathEnd, 5);
 }

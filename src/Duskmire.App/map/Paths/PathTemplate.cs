@@ -14,7 +14,9 @@ public sealed class PathTemplate : TemplateBuilder
 {
     public const int MarkerSize = 56;
 
-    public override IReadOnlyList<string> Lookups { get; } = ["Progress", "Progress/Icon"];
+    public override IReadOnlyList<string> Lookups => PathNames.Lookups;
+
+    public override Type Names => typeof(PathNames);
 
     public override Type Controller => typeof(PathDrawer);
 
@@ -22,12 +24,12 @@ public sealed class PathTemplate : TemplateBuilder
     {
         var root = new GameObject(engine, "Path");
         root.AddComponent<MapPath>();
-        var marker = PathMarkers.Marker(engine, "Progress", ArtNames.PathMarkerBackground, MarkerSize, PathMarkers.Ongoing, 8);
+        var marker = PathMarkers.Marker(engine, PathNames.Progress, ArtNames.PathMarkerBackground, MarkerSize, PathMarkers.Ongoing, 8);
         marker.Transform.SetParent(root.Transform);
         var background = marker.GetComponent<UiSprite>()!;
         background.Color = PathMarkers.Ongoing;
         background.TakesInput = true;
-        var icon = PathMarkers.Marker(engine, "Icon", ArtNames.PathMarkerOngoing, MarkerSize - 16, TemplateTheme.Ink, 9);
+        var icon = PathMarkers.Marker(engine, PathNames.Icon, ArtNames.PathMarkerOngoing, MarkerSize - 16, TemplateTheme.Ink, 9);
         icon.Transform.SetParent(marker.Transform);
         var drawer = root.AddComponent<PathDrawer>();
         drawer.ongoingIcon = ArtNames.PathMarkerOngoing;

@@ -9,7 +9,7 @@ public sealed class CompletedQuestButton : UnlockedQuestButton
     protected override void FindChildren()
     {
         FindCommonChildren();
-        icon2 = Child<UiSprite>("Icon2");
+        icon2 = Child<UiSprite>(QuestButtonNames.Icon2);
     }
 
     protected override void Subscribe()

@@ -7,7 +7,9 @@ namespace Duskmire.App.Map.Quests;
 [Template(QuestList.CompletedButtonTemplate)]
 public sealed class CompletedQuestButtonTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = [.. QuestButtonLayout.ButtonChildren, "Icon2"];
+    public override IReadOnlyList<string> Lookups => QuestButtonNames.Completed;
+
+    public override Type Names => typeof(QuestButtonNames);
 
     public override Type Controller => typeof(CompletedQuestButton);
 

@@ -19,42 +19,40 @@ internal static class QuestButtonLayout
     public const int SeparatorHeight = 62;
     public const int EmptyHeight = 62;
 
-    public static readonly string[] ButtonChildren = ["Label", "Icon", "IconBg", "HoverBg", "Blink"];
-
     public static GameObject Button(Engine engine, string name, bool completed)
     {
         var root = SessionSkin.SkinnedRoot(engine, name, "panel_dark", Width, Height, TemplateTheme.Panel, 1);
         var left = -Width / 2f;
-        var iconBg = root.Skin("IconBg", "panel_orange", 76, Height - 6, TemplateTheme.Accent, 2, left + 3, 0);
+        var iconBg = root.Skin(QuestButtonNames.IconBg, "panel_orange", width: 76, height: Height - 6, TemplateTheme.Accent, depth: 2, x: left + 3);
         iconBg.Pivot = UiPivot.Left;
         iconBg.GameObject.SetActive(false);
-        var hover = root.Skin("HoverBg", "white", 76, Height - 6, TemplateTheme.Accent, 3, left + 3, 0);
+        var hover = root.Skin(QuestButtonNames.HoverBg, "white", width: 76, height: Height - 6, TemplateTheme.Accent, depth: 3, x: left + 3);
         hover.Pivot = UiPivot.Left;
         hover.Alpha = 0.18f;
         hover.GameObject.SetActive(false);
-        root.Skin("Icon", ArtNames.ScavengeIcon, 42, 42, Color.White, 5, left + 40, 0, sliced: false);
-        var label = root.Label("Label", "", 19, Width - 120, 5, 12, 0);
+        root.Skin(QuestButtonNames.Icon, ArtNames.ScavengeIcon, width: 42, height: 42, Color.White, depth: 5, x: left + 40, sliced: false);
+        var label = root.Label(QuestButtonNames.Label, "", fontSize: 19, width: Width - 120, depth: 5, x: 12);
         label.Alignment = TextAlignment.Left;
         label.Overflow = UiLabelOverflow.ShrinkContent;
         label.Color = TemplateTheme.Text;
         label.GameObject.AddComponent<VexLocalize>();
-        var blink = root.Skin("Blink", "light_sweep", 60, Height, Color.White, 6, Width / 2f + 30, 0, sliced: false);
+        var blink = root.Skin(QuestButtonNames.Blink, "light_sweep", width: 60, height: Height, Color.White, depth: 6, x: Width / 2f + 30, sliced: false);
         blink.Alpha = 0.8f;
         if (completed)
         {
-            root.Skin("Icon2", "icon_clock_done", 30, 30, Color.White, 5, Width / 2f - 26, 0, sliced: false);
+            root.Skin(QuestButtonNames.Icon2, "icon_clock_done", width: 30, height: 30, Color.White, depth: 5, x: Width / 2f - 26, sliced: false);
             root.AddComponent<CompletedQuestButton>();
         }
         else
         {
-            var spinner = root.Skin("loadingSprite", "loading_spinner", 28, 28, TemplateTheme.Accent, 6, Width / 2f - 26, 0, sliced: false);
+            var spinner = root.Skin(QuestButtonNames.LoadingSprite, "loading_spinner", width: 28, height: 28, TemplateTheme.Accent, depth: 6, x: Width / 2f - 26, sliced: false);
             var spin = spinner.GameObject.AddComponent<TweenRotation>();
             spin.From = 0;
             spin.To = -360;
             spin.Duration = 1.2f;
             spin.Style = TweenStyle.Loop;
-            root.Skin("Lock", "icon_lock", 26, 26, Color.White, 6, Width / 2f - 26, 0, sliced: false);
-            var progress = root.Skin("Progress", "progress_fill_gold", Width - 16, 5, TemplateTheme.Accent, 6, left + 8, -Height / 2f + 6);
+            root.Skin(QuestButtonNames.Lock, "icon_lock", width: 26, height: 26, Color.White, depth: 6, x: Width / 2f - 26, sliced: false);
+            var progress = root.Skin(QuestButtonNames.Progress, "progress_fill_gold", width: Width - 16, height: 5, TemplateTheme.Accent, depth: 6, x: left + 8, y: -Height / 2f + 6);
             progress.Pivot = UiPivot.Left;
             // On the dark plate the locked grey must still read.
             root.AddComponent<UnlockedQuestButton>().lockedColor = TemplateTheme.Muted.WithAlpha(0.55f);
@@ -71,8 +69,8 @@ internal static class QuestButtonLayout
     {
         var root = new GameObject(engine, "Separator");
         root.AddComponent<UiWidget>().SetDimensions(Width, SeparatorHeight);
-        root.Skin("Banner", "region_banner", Width - 4, 36, TemplateTheme.Header, 1, 0, 0);
-        var title = root.Label("Title", "", 19, Width - 44, 2, 12, 0);
+        root.Skin(QuestSeparatorNames.Banner, "region_banner", width: Width - 4, height: 36, TemplateTheme.Header, depth: 1);
+        var title = root.Label(QuestSeparatorNames.Title, "", fontSize: 19, width: Width - 44, depth: 2, x: 12);
         title.Color = TemplateTheme.Accent;
         title.Effect = UiLabelEffect.Outline;
         title.Alignment = TextAlignment.Left;
@@ -85,7 +83,7 @@ internal static class QuestButtonLayout
     {
         var root = new GameObject(engine, "SeparatorEmpty");
         root.AddComponent<UiWidget>().SetDimensions(Width, EmptyHeight);
-        var label = root.Label("Label", "missions_none", 15, Width - 40, 1, 0, 0);
+        var label = root.Label(QuestSeparatorNames.Label, "missions_none", fontSize: 15, width: Width - 40, depth: 1);
         label.Color = TemplateTheme.Muted;
         return root;
     }

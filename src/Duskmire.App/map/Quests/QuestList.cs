@@ -41,13 +41,20 @@ public sealed class QuestList : Behaviour, IQuestList
     private QuestBtnContainer? _separators;
     private QuestBtnContainer? _emptyHolders;
     private Action<GameObject>? _onSelectMission;
+    private readonly List<Transform> _rows = new();
+    private (float Y, float Height)? _rowsShownFor;
 
     protected override void Awake()
     {
         questButtonsPanel ??= Transform.Find("QuestScrollView/QuestsPanel")?.GameObject.GetComponent<UiGrid>();
         scrollView ??= Transform.Find("QuestScrollView")?.GameObject.GetComponent<UiScrollView>();
         scrollBar ??= scrollView?.VerticalScrollBar;
-        if (questButtonsPanel != null) questButtonsPanel.CellHeight = EntryPitch;
+        if (questButtonsPanel != null)
+        {
+            questButtonsPanel.CellHeight = EntryPitch;
+            // Rows out of view are deactivated (see ShowRowsInView) but keep their place.
+            questButtonsPanel.HideInactive = false;
+        }
     }
 
     /// <summary>Keeps the panel at the window's left edge, whatever the window's width.</summary>
@@ -59,6 +66,29 @@ public sealed class QuestList : Behaviour, IQuestList
         var p = Transform.LocalPosition;
         var x = -root.ViewSize.X / 2 + width / 2f + EdgeMargin;
         if (MathF.Abs(p.X - x) > 0.01f) Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+        ShowRowsInView(force: false);
+    }
+
+    /// <summary>
+    /// Only the rows in the scroll view's window (and half a window around it) stay active: a long list
+    /// costs a frame what its visible part costs, and nothing is checked while the list stands still.
+    /// The scroll range is the whole list's, measured when it was rebuilt.
+    /// </summary>
+    private void ShowRowsInView(bool force)
+    {
+        if (scrollView == null || questButtonsPanel == null) return;
+        var clip = scrollView.Panel.FinalClipRegion;
+        if (!force && _rowsShownFor == (clip.Y, clip.W)) return;
+        _rowsShownFor = (clip.Y, clip.W);
+        var top = clip.Y + clip.W;
+        var bottom = clip.Y - clip.W;
+        var gridY = questButtonsPanel.Transform.LocalPosition.Y;
+        foreach (var row in _rows)
+        {
+            var y = gridY + row.LocalPosition.Y;
+            var show = y <= top && y >= bottom;
+            if (row.GameObject.ActiveSelf != show) row.GameObject.SetActive(show);
+        }
     }
 
     public void init(Action<GameObject> onSelect, GameObject? inactive)
@@ -145,7 +175,7 @@ public sealed class QuestList : Behaviour, IQuestList
             if (title?.GetComponentInChildren<VexLocalize>(includeInactive: true) is { } localize)
             {
                 localize.key = "";
-                localize.value = texts.Format("missions_in_area", texts.Get("region_" + region.id));
+                localize.value = texts.Format("missions_in_area", texts.Get(ContentTextKeys.RegionName(region.id)));
             }
             Add(order, title);
             var added = 0;
@@ -171,7 +201,15 @@ public sealed class QuestList : Behaviour, IQuestList
         foreach (var child in grid.Transform.Children.ToList()) child.SetParent(Transform);
         foreach (var t in order) t.SetParent(grid.Transform);
         grid.Reposition();
-        scrollView?.ResetPosition();
+        _rows.Clear();
+        _rows.AddRange(order);
+        if (scrollView != null)
+        {
+            scrollView.FixedBounds = null;
+            scrollView.FixedBounds = scrollView.Bounds;
+            scrollView.ResetPosition();
+        }
+        ShowRowsInView(force: true);
     }
 
     /// <summary>No scouts: the first beacon mission goes first. Scouts: it is left out.</summary>
@@ -204,7 +242,7 @@ public sealed class QuestList : Behaviour, IQuestList
         {
             if (details.localize != null)
             {
-                details.localize.key = "mission_" + m.id + "_name";
+                details.localize.key = ContentTextKeys.MissionName(m.id);
                 details.localize.init();
             }
             details.mission = m;
@@ -228,6 +266,7 @@ public sealed class QuestList : Behaviour, IQuestList
         scrollView.ResetPosition();
         scrollView.MoveRelative(new Vector3(0, -ScrollOffset - item.Transform.LocalPosition.Y, 0));
         scrollView.UpdatePosition();
+        ShowRowsInView(force: true);
     }
 
     public void OnGridReposition()

@@ -7,7 +7,9 @@ namespace Duskmire.App.Map.Quests;
 [Template(QuestList.EmptySeparatorTemplate)]
 public sealed class SeparatorEmptyTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = ["Label"];
+    public override IReadOnlyList<string> Lookups { get; } = [QuestSeparatorNames.Label];
+
+    public override Type Names => typeof(QuestSeparatorNames);
 
     public override GameObject Build(Engine engine) => QuestButtonLayout.Empty(engine);
 }

@@ -7,7 +7,9 @@ namespace Duskmire.App.Map.Quests;
 [Template(QuestList.SeparatorTemplate)]
 public sealed class SeparatorTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = ["Title"];
+    public override IReadOnlyList<string> Lookups { get; } = [QuestSeparatorNames.Title];
+
+    public override Type Names => typeof(QuestSeparatorNames);
 
     public override GameObject Build(Engine engine) => QuestButtonLayout.Separator(engine);
 }

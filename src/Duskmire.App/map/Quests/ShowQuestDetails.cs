@@ -41,8 +41,8 @@ public sealed class ShowQuestDetails : Behaviour, IQuestDetails
         if (RemoteManager.instance is { isConnection: false }) return;
         var beacon = mission.isBeaconMission;
         Facade.instance?.commandMap.Execute(beacon
-            ? ShowPopupDescription.OverAll(ScreensID.BEACON_DETAILS_SCREEN, typeof(BeaconMissionDetailsMediator), mission, GameObject)
-            : ShowPopupDescription.OverAll(ScreensID.MISSION_DETAILS_SCREEN, typeof(MissionDetailsMediator), mission, GameObject));
+            ? ShowPopupDescription.OverAll<BeaconMissionDetailsMediator, Mission>(ScreensID.BEACON_DETAILS_SCREEN, mission, GameObject)
+            : ShowPopupDescription.OverAll<MissionDetailsMediator, Mission>(ScreensID.MISSION_DETAILS_SCREEN, mission, GameObject));
     }
 
     /// <summary>Received from the details popup it opened when that closes: a tap opens it again.</summary>

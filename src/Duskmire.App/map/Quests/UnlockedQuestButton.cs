@@ -54,8 +54,8 @@ public class UnlockedQuestButton : SweepSelectButton, IQuestButton
     protected override void FindChildren()
     {
         base.FindChildren();
-        loadingIndicator = Transform.FindDeep("loadingSprite")?.GameObject;
-        progress = Child<UiWidget>("Progress");
+        loadingIndicator = Transform.FindDeep(QuestButtonNames.LoadingSprite)?.GameObject;
+        progress = Child<UiWidget>(QuestButtonNames.Progress);
     }
 
     protected override void Start() => Subscribe();

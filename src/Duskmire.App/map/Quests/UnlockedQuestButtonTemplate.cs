@@ -7,7 +7,9 @@ namespace Duskmire.App.Map.Quests;
 [Template(QuestList.UnlockedButtonTemplate)]
 public sealed class UnlockedQuestButtonTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = [.. QuestButtonLayout.ButtonChildren, "loadingSprite", "Progress", "Lock"];
+    public override IReadOnlyList<string> Lookups => QuestButtonNames.Unlocked;
+
+    public override Type Names => typeof(QuestButtonNames);
 
     public override Type Controller => typeof(UnlockedQuestButton);
 

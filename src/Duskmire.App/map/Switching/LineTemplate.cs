@@ -12,7 +12,7 @@ public sealed class LineTemplate : TemplateBuilder
 {
     public override GameObject Build(Engine engine)
     {
-        var line = PathMarkers.Marker(engine, "Line", ArtNames.Line, 2, new Color(1f, 0.85f, 0.5f, 0.9f), 0);
+        var line = PathMarkers.Marker(engine, "Line", ArtNames.Line, 2, TemplateTheme.MapSwitchLine, 0);
         line.GetComponent<Duskmire.Platform.UI.UiSprite>()!.SetDimensions(MapSwitcher.LINE_WIDTH, MapSwitcher.LineHeight);
         return line;
     }

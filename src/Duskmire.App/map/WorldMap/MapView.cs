@@ -3,12 +3,11 @@ using System.Numerics;
 using Duskmire.App.Foundation.Motions;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Buttons;
 using Duskmire.App.Map.Screens;
 using Duskmire.App.Resources.Sound;
-using Duskmire.App.Screens.Recruits;
-using Duskmire.App.Screens.Recruits.AcceptScout;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.Navigation;
@@ -25,7 +24,7 @@ namespace Duskmire.App.Map.WorldMap;
 /// inventory and scouts screens that live in its template, the quests badge and the glows. The world
 /// map itself is the <see cref="MapHolder"/> under the facade's map root.
 /// </summary>
-public class MapView : Mediator
+public class MapView : Mediator, IMapScreen
 {
     public static readonly Vector3 GlowFrom = new(113, 232, 0);
     public static readonly Vector3 GlowTo = new(-147, -175, 0);
@@ -121,7 +120,7 @@ public class MapView : Mediator
         Press(CurrentMapButton());
 
         var awaiting = GameControl.instance?.getAwaitingReadyToClaimScouts();
-        if (awaiting is { Count: > 0 }) RecruitPopup.Open<AcceptScoutMediator>(ScreensID.ACCEPT_SCOUT_SCREEN, awaiting[0], GameObject);
+        if (awaiting is { Count: > 0 }) Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(GamePopups.AcceptScout, awaiting[0], GameObject));
         else Facade.instance?.commandMap.Execute(new CheckTutorialStepDescription { trigger = GameObject, eventName = "init_step" });
     }
 

@@ -42,7 +42,7 @@ public static class MapViewLayout
 
     private static void MapButtons(GameObject hud)
     {
-        var panel = hud.Child("MapButtonsPanel", -440, -118);
+        var panel = hud.Child("MapButtonsPanel", x: -440, y: -118);
         Shell.Adaptation.ScreenEdgeAnchor.Attach(panel, Shell.Adaptation.ScreenEdge.Left);
         var animation = panel.AddComponent<AnimateMapButtons>();
         animation.elements.Add(MapButton(panel, MapViewPlaces.Map1, "region_1", 0).Transform);
@@ -51,18 +51,18 @@ public static class MapViewLayout
 
     private static Duskmire.App.Map.Buttons.MapButton MapButton(GameObject panel, string name, string key, float y)
     {
-        var background = panel.Skin(name, "button_dark", MapButtonWidth, MapButtonHeight, new Color(0.2f, 0.18f, 0.2f, 0.95f), 40, 0, y);
+        var background = panel.Skin(name, "button_dark", width: MapButtonWidth, height: MapButtonHeight, TemplateTheme.MapButton, depth: 40, x: 0, y);
         var go = background.GameObject;
-        var iconBg = go.Skin("IconBg", "panel_orange", Duskmire.App.Map.Buttons.MapButton.HighlightStartWidth, MapButtonHeight, TemplateTheme.Accent, 41);
+        var iconBg = go.Skin("IconBg", "panel_orange", width: Duskmire.App.Map.Buttons.MapButton.HighlightStartWidth, height: MapButtonHeight, TemplateTheme.Accent, depth: 41);
         iconBg.Pivot = UiPivot.Left;
         iconBg.Transform.LocalPosition = new Vector3(-MapButtonWidth / 2f, 0, 0);
-        var hover = go.Skin("HoverBg", "glow_orange", Duskmire.App.Map.Buttons.MapButton.HighlightStartWidth, MapButtonHeight, new Color(1f, 0.8f, 0.4f, 0.35f), 42);
+        var hover = go.Skin("HoverBg", "glow_orange", width: Duskmire.App.Map.Buttons.MapButton.HighlightStartWidth, height: MapButtonHeight, TemplateTheme.MapButtonHover, depth: 42);
         hover.Pivot = UiPivot.Left;
         hover.Transform.LocalPosition = new Vector3(-MapButtonWidth / 2f, 0, 0);
-        go.Skin("Icon", "icon_map", 34, 34, Color.White, 44, -MapButtonWidth / 2f + 38, 0, sliced: false);
-        var label = go.Label("Label", key, 22, MapButtonWidth - 90, 44, 22, 0);
+        go.Skin("Icon", "icon_map", width: 34, height: 34, Color.White, depth: 44, x: -MapButtonWidth / 2f + 38, sliced: false);
+        var label = go.Label("Label", key, fontSize: 22, width: MapButtonWidth - 90, depth: 44, x: 22);
         label.Alignment = TextAlignment.Left;
-        go.Skin("Blink", "light_sweep", 48, MapButtonHeight, new Color(1, 1, 1, 0.35f), 45, MapButtonWidth / 2f + 24, 0, sliced: false);
+        go.Skin("Blink", "light_sweep", width: 48, height: MapButtonHeight, TemplateTheme.LightSweep, depth: 45, x: MapButtonWidth / 2f + 24, sliced: false);
         // The light sweeps in from outside the button: the button clips it. Its panel lies below the
         // screen's own, so that every overlay of the screen still covers the buttons.
         var clip = go.AddComponent<UiPanel>();
@@ -74,16 +74,16 @@ public static class MapViewLayout
 
     private static void Quests(GameObject hud)
     {
-        var quests = hud.Child("Quests", -380, -355);
+        var quests = hud.Child("Quests", x: -380, y: -355);
         Shell.Adaptation.ScreenEdgeAnchor.Attach(quests, Shell.Adaptation.ScreenEdge.Left);
-        quests.Skin("Background", "panel_dark", QuestsWidth, QuestsHeight, TemplateTheme.Panel, 20);
+        quests.Skin("Background", "panel_dark", width: QuestsWidth, height: QuestsHeight, TemplateTheme.Panel, depth: 20);
         var scroll = quests.Child("QuestScrollView");
         var clip = scroll.AddComponent<UiPanel>();
         clip.Depth = 10;
         clip.Clipping = UiClipping.Clip;
         clip.BaseClipRegion = new Vector4(0, 0, QuestsWidth - 20, QuestsHeight - 20);
         scroll.AddComponent<UiScrollView>().Movement = UiScrollMovement.Vertical;
-        var grid = scroll.Child("QuestsPanel", 0, QuestsHeight / 2f - 50).AddComponent<UiGrid>();
+        var grid = scroll.Child("QuestsPanel", y: QuestsHeight / 2f - 50).AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Vertical;
         grid.CellWidth = QuestsWidth - 20;
         grid.CellHeight = 74;
@@ -96,16 +96,16 @@ public static class MapViewLayout
     private static void Badge(GameObject hud)
     {
         var button = hud.Transform.Find(MapViewPlaces.QuestsButton)!.GameObject;
-        var mark = button.Skin("Mark", "badge", 26, 26, TemplateTheme.Danger, 38, 52, 18, sliced: false);
+        var mark = button.Skin("Mark", "badge", width: 26, height: 26, TemplateTheme.Danger, depth: 38, x: 52, y: 18, sliced: false);
         mark.GameObject.SetActive(false);
     }
 
     /// <summary>A glow: its white label flashes once where the glow comes to rest (invisible until then).</summary>
     private static void Glow(GameObject screen, string name, string key)
     {
-        var glow = screen.Child(name, MapView.GlowTo.X, MapView.GlowTo.Y);
-        var label = glow.Label(MapViewPlaces.GlowLabel, key, 30, 320, 61);
-        label.Color = new Color(1, 1, 1, 0);
+        var glow = screen.Child(name, x: MapView.GlowTo.X, y: MapView.GlowTo.Y);
+        var label = glow.Label(MapViewPlaces.GlowLabel, key, fontSize: 30, width: 320, depth: 61);
+        label.Color = TemplateTheme.ClearWhite;
         label.Effect = UiLabelEffect.Outline;
         label.EffectColor = TemplateTheme.Accent;
     }

@@ -7,9 +7,9 @@ namespace Duskmire.App.Net.Errors;
 /// <summary>What the two error popups share: the texts of "ErrorInfo" and "ErrorDescription" and the OK button.</summary>
 internal static class ErrorPopupTexts
 {
-    public const string InfoName = "ErrorInfo";
-    public const string DescriptionName = "ErrorDescription";
-    public const string OkName = "OK";
+    public const string InfoName = ErrorPopupNames.Info;
+    public const string DescriptionName = ErrorPopupNames.Description;
+    public const string OkName = ErrorPopupNames.Ok;
 
     public static UiButton? Bind(Behaviour popup, string okName, string titleKey, string descriptionKey)
     {

@@ -1,3 +1,4 @@
+using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.WebView;
 

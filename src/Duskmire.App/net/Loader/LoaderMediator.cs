@@ -5,6 +5,7 @@ using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net.Login;
 using Duskmire.App.PlatformAdapters;
+using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;
@@ -41,18 +42,18 @@ public partial class LoaderMediator : Mediator
     public const string RetryAfterMember = "retryAfter";
 
     /// <summary>Child names of the view parts.</summary>
-    public const string LoginName = "Login";
-    public const string UserNameName = "Login/UserName";
-    public const string PasswordName = "Login/Password";
-    public const string OkName = "Login/OK";
-    public const string RegisterName = "Login/RegisterButton";
-    public const string ForgotName = "Login/ForgotButton";
-    public const string LoginErrorName = "Login/LoginError";
-    public const string ProgressName = "LoadingProgress";
-    public const string LoadingLabelName = "LoadingLabel";
-    public const string SlidingLabelName = "LoadingLabel2";
-    public const string OverlayName = "OverlaySprite";
-    public const string CreditsName = "ShowCredits";
+    public const string LoginName = LoaderNames.Login;
+    public const string UserNameName = LoaderNames.Login + "/" + LoaderNames.UserName;
+    public const string PasswordName = LoaderNames.Login + "/" + LoaderNames.Password;
+    public const string OkName = LoaderNames.Login + "/" + LoaderNames.Ok;
+    public const string RegisterName = LoaderNames.Login + "/" + LoaderNames.RegisterButton;
+    public const string ForgotName = LoaderNames.Login + "/" + LoaderNames.ForgotButton;
+    public const string LoginErrorName = LoaderNames.Login + "/" + LoaderNames.LoginError;
+    public const string ProgressName = LoaderNames.LoadingProgress;
+    public const string LoadingLabelName = LoaderNames.LoadingLabel;
+    public const string SlidingLabelName = LoaderNames.SlidingLabel;
+    public const string OverlayName = LoaderNames.Overlay;
+    public const string CreditsName = LoaderNames.ShowCredits;
 
     public string forgotUrl = "";
     public string registerUrl = "";
@@ -181,7 +182,12 @@ public partial class LoaderMediator : Mediator
         _loginWindow?.SetActive(true);
         SlideLabelOut();
         _slide?.ResetToBeginning();
+        // Drawn at the end of this frame: from the next one on, a click on a field takes the typing.
+        Invoke(nameof(ReportFormReady), 0);
     }
+
+    /// <summary>The start-up milestone bench/Desktop/startup.sh reads.</summary>
+    public void ReportFormReady() => Engine.Log.Info(ProcessAge.Milestone("Sign-in form ready for typing"));
 
     // ---- Manual login ---------------------------------------------------------------------
 
@@ -278,21 +284,19 @@ public partial class LoaderMediator : Mediator
         SignInCall(new RemoteCommandBase(), RemoteCommandBase.METHOD_GET_ALL_MISSIONS, RemoteCommandBase.CONTROLLER_MISSION, LoadMissionsComplete, LoginFalied);
     }
 
-    /// <summary>Takes the missions and fills the bar. A reply without "mission" and its three lists cannot go on:
-    /// it ends the sign-in like an unreadable one. Every list is read before any is applied.</summary>
+    /// <summary>Takes the missions and fills the bar. A reply without a "mission" object cannot go on: it
+    /// ends the sign-in like an unreadable one; a list missing from it, or not an object, is empty. Every
+    /// list is read before any is applied.</summary>
     public void LoadMissionsComplete(JsonObject reply)
     {
         result = reply;
-        var m = AsObject(Required(reply, "mission"), "mission");
-        var available = RemoteDataParser.ParseMissions(AsObject(Required(m, "avl"), "avl"));
-        var finished = RemoteDataParser.ParseMissions(AsObject(Required(m, "fn"), "fn"));
-        var ongoing = RemoteDataParser.ParseMissions(AsObject(Required(m, "ong"), "ong"));
+        var lists = RemoteDataParser.ParseMissionLists(AsObject(Required(reply, "mission"), "mission"));
         var store = GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
-        store.availableMissions = available;
-        store.finishedMissions = finished;
+        store.availableMissions = lists.available;
+        store.finishedMissions = lists.finished;
         store.ongoingMissions = new List<Mission>();
         var control = MissionControl.instance;
-        foreach (var mission in ongoing) control?.statMission(mission);
+        foreach (var mission in lists.ongoing) control?.statMission(mission);
         _progress?.SetProgress(100);
     }
 
@@ -307,7 +311,7 @@ public partial class LoaderMediator : Mediator
         if (error != null && error.Any(member => HasCode(member.Value, ServerErrorCode)))
         {
             // A sign-in the limits refused says how long to wait; the message text is for people, not read here.
-            var wait = error.Select(member => RetryAfter(member.Value)).Max();
+            var wait = error.Max(member => RetryAfter(member.Value));
             if (wait > 0) ShowLoginWait(wait);
             else ShowLoginError(LoginErrorKey);
         }

@@ -21,12 +21,9 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
     public const int BarWidth = 800;
     public const float BarY = -242;
 
-    public override IReadOnlyList<string> Lookups { get; } = new[]
-    {
-        LoaderMediator.LoginName, LoaderMediator.UserNameName, LoaderMediator.PasswordName, LoaderMediator.OkName,
-        LoaderMediator.RegisterName, LoaderMediator.ForgotName, LoaderMediator.LoginErrorName, LoaderMediator.ProgressName,
-        LoaderMediator.LoadingLabelName, LoaderMediator.SlidingLabelName, LoaderMediator.OverlayName, LoaderMediator.CreditsName,
-    };
+    public override IReadOnlyList<string> Lookups => LoaderNames.Lookups;
+
+    public override Type Names => typeof(LoaderNames);
 
     public override Type Controller => typeof(LoaderMediator);
 
@@ -39,8 +36,8 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         LoginWindow(root, Screen);
         var progress = ProgressBar(root);
 
-        root.Label(LoaderMediator.LoadingLabelName, "loader_loading", fontSize: 24, width: 600, depth: 6, y: BarY + 52);
-        var sliding = root.Label(LoaderMediator.SlidingLabelName, "loader_loading", fontSize: 26, width: 600, depth: 6, y: BarY + 52);
+        root.Label(LoaderNames.LoadingLabel, "loader_loading", fontSize: 24, width: 600, depth: 6, y: BarY + 52);
+        var sliding = root.Label(LoaderNames.SlidingLabel, "loader_loading", fontSize: 26, width: 600, depth: 6, y: BarY + 52);
         sliding.Color = TemplateTheme.Accent;
         sliding.Effect = UiLabelEffect.Shadow;
         var slide = sliding.GameObject.AddComponent<TweenPosition>();
@@ -50,11 +47,11 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         slide.Method = Ease.CubicOut;
         slide.Enabled = false;
 
-        var overlay = root.Skin(LoaderMediator.OverlayName, "overlay_dark", width: 4000, height: 4000, TemplateTheme.Overlay, depth: 40);
+        var overlay = root.Skin(LoaderNames.Overlay, "overlay_dark", width: 4000, height: 4000, TemplateTheme.Overlay, depth: 40);
         overlay.TakesInput = true;
 
         // The credits button keeps to the window's top-right corner, clear of the login window and the bar.
-        var credits = root.ThemedButton(LoaderMediator.CreditsName, "credits_title", "dark", width: 150, height: 40, depth: 20,
+        var credits = root.ThemedButton(LoaderNames.ShowCredits, "credits_title", "dark", width: 150, height: 40, depth: 20,
             x: ScreenEdgeAnchor.ReferenceSize.X / 2 - 16 - 75, y: ScreenEdgeAnchor.ReferenceSize.Y / 2 - 14 - 20, () => Screen()?.ShowCredits());
         ScreenEdgeAnchor.Attach(credits.GameObject, ScreenEdge.Right | ScreenEdge.Top);
 
@@ -91,7 +88,7 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
 
     private static void LoginWindow(GameObject root, Func<LoaderMediator?> screen)
     {
-        var login = root.Child(LoaderMediator.LoginName, y: 12);
+        var login = root.Child(LoaderNames.Login, y: 12);
         login.Skin("Shadow", "shadow_soft", width: 488, height: 408, TemplateTheme.Shadow, depth: 3);
         login.Skin("Window", "panel_popup", width: 460, height: 380, TemplateTheme.Panel, depth: 4);
         login.Skin("Header", "panel_header", width: 460, height: 56, TemplateTheme.Header, depth: 5, y: 162);
@@ -100,18 +97,18 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
 
         login.Label("UserNameCaption", "login_email", fontSize: 17, width: 380, depth: 6, y: 116).Alignment = TextAlignment.Left;
         // Enter in either field signs in, as the OK button does.
-        login.Field("UserName", "login_email_hint", width: 380, height: 44, depth: 6, y: 88).OnSubmit.Add(() => screen()?.OnLogin());
+        login.Field(LoaderNames.UserName, "login_email_hint", width: 380, height: 44, depth: 6, y: 88).OnSubmit.Add(() => screen()?.OnLogin());
         login.Label("PasswordCaption", "login_password", fontSize: 17, width: 380, depth: 6, y: 48).Alignment = TextAlignment.Left;
-        var password = login.Field("Password", "login_password_hint", width: 380, height: 44, depth: 6, y: 20, password: true);
+        var password = login.Field(LoaderNames.Password, "login_password_hint", width: 380, height: 44, depth: 6, y: 20, password: true);
         password.OnSubmit.Add(() => screen()?.OnLogin());
 
-        var error = login.Label("LoginError", "login_error", fontSize: 17, width: 420, depth: 7, y: -20);
+        var error = login.Label(LoaderNames.LoginError, "login_error", fontSize: 17, width: 420, depth: 7, y: -20);
         error.Color = TemplateTheme.Danger;
 
-        login.ThemedButton("OK", "login_ok", "orange", width: 200, height: 52, depth: 6, y: -70, onClick: () => screen()?.OnLogin());
+        login.ThemedButton(LoaderNames.Ok, "login_ok", "orange", width: 200, height: 52, depth: 6, y: -70, onClick: () => screen()?.OnLogin());
         login.Skin("Separator", "separator", width: 380, height: 6, TemplateTheme.Separator, depth: 6, y: -110);
-        var register = login.ThemedButton("RegisterButton", "login_register", "dark", width: 184, height: 42, depth: 6, x: -98, y: -146, () => screen()?.RegisterButtonHandler());
-        var forgot = login.ThemedButton("ForgotButton", "login_forgot", "dark", width: 184, height: 42, depth: 6, x: 98, y: -146, () => screen()?.ForgotButtonHandler());
+        var register = login.ThemedButton(LoaderNames.RegisterButton, "login_register", "dark", width: 184, height: 42, depth: 6, x: -98, y: -146, () => screen()?.RegisterButtonHandler());
+        var forgot = login.ThemedButton(LoaderNames.ForgotButton, "login_forgot", "dark", width: 184, height: 42, depth: 6, x: 98, y: -146, () => screen()?.ForgotButtonHandler());
         // The two captions of the row share one font size (a longer translation shrinks both).
         var row = login.AddComponent<SharedFontSize>();
         row.labels.Add(register.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!);
@@ -122,7 +119,7 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
     private static LoadingProgress ProgressBar(GameObject root)
     {
         root.Skin("ProgressFrame", "panel_inset", width: BarWidth + 28, height: 72, TemplateTheme.Inset, depth: 1, y: BarY);
-        var bar = root.Child(LoaderMediator.ProgressName, x: -BarWidth / 2f, y: BarY);
+        var bar = root.Child(LoaderNames.LoadingProgress, x: -BarWidth / 2f, y: BarY);
         var widget = bar.AddComponent<UiWidget>();
         widget.SetDimensions(BarWidth, SessionSkin.StripeHeight);
         widget.Pivot = UiPivot.Left;

@@ -89,7 +89,7 @@ public class SyncManager : SceneSingleton<SyncManager>
         if (!reply.ContainsKey("mission")) return;
         MergeMissions(store, reply["mission"] as JsonObject
             ?? throw new WireFormatException("\"mission\" of a sync reply must be an object."),
-            m => changes.MissionChangedSince(m.id, sentAt));
+            m => changes.MissionChangedSince(m.id, sentAt), s => changes.ScoutChangedSince(s.id, sentAt));
     }
 
     private static void MergeScouts(GameControl store, List<Scout> readScouts, Func<Scout, bool> changedHere)
@@ -131,12 +131,19 @@ public class SyncManager : SceneSingleton<SyncManager>
         }
     }
 
-    private static void MergeMissions(GameControl store, JsonObject missions, Func<Mission, bool> changedHere)
+    private static void MergeMissions(GameControl store, JsonObject missions, Func<Mission, bool> changedHere, Func<Scout, bool> scoutChangedHere)
     {
-        var read = new List<Mission>();
-        read.AddRange(RemoteDataParser.ParseMissions(missions["avl"]));
-        read.AddRange(RemoteDataParser.ParseMissions(missions["ong"]));
-        read.AddRange(RemoteDataParser.ParseMissions(missions["fn"]));
+        // Reading points the squads and the recruits of the results at the read copies. A scout changed
+        // here since the call was sent (freed by a claim that crossed this sync, sent on another mission)
+        // keeps the mission it has now: the reply's link is older.
+        var kept = new List<(Scout Scout, Mission? Mission)>();
+        foreach (var scout in store.scouts.Concat(store.awaitingScouts))
+            if (scoutChangedHere(scout)) kept.Add((scout, scout.mission));
+        var lists = RemoteDataParser.ParseMissionLists(missions);
+        var read = new List<Mission>(lists.available.Count + lists.ongoing.Count + lists.finished.Count);
+        read.AddRange(lists.available);
+        read.AddRange(lists.ongoing);
+        read.AddRange(lists.finished);
         var all = new List<Mission>(store.availableMissions.Count + store.ongoingMissions.Count + store.finishedMissions.Count);
         all.AddRange(store.availableMissions);
         all.AddRange(store.ongoingMissions);
@@ -146,11 +153,12 @@ public class SyncManager : SceneSingleton<SyncManager>
         foreach (var remote in read)
         {
             var local = getMission(remote.id, all);
-            if (local == null || changedHere(local)) continue;
-            // Reading pointed the squad and the recruits of the result at the read copy, which is dropped.
+            if (local == null) continue;
+            // The read copy is dropped: whoever reading pointed at it points at the store's mission.
             foreach (var scout in remote.scouts) scout.mission = local;
             foreach (var recruit in store.awaitingScouts)
                 if (ReferenceEquals(recruit.mission, remote)) recruit.mission = local;
+            if (changedHere(local)) continue;
             local.duration = remote.duration;
             local.timeRemaining = remote.timeRemaining;
             local.finishAt = remote.finishAt;
@@ -167,6 +175,7 @@ public class SyncManager : SceneSingleton<SyncManager>
             }
             else if (local.status == MissionStatus.ongoing) lifecycle?.ResumeBySync(local);
         }
+        foreach (var (scout, mission) in kept) scout.mission = mission;
     }
 
     private static void Transition(MissionControl lifecycle, Mission mission, MissionStatus from, MissionStatus to)

@@ -18,6 +18,9 @@ public sealed class DesktopNotifications : INotificationManager, IDisposable
     public const string Interface = "org.freedesktop.Notifications";
     public const string DefaultAction = "default";
 
+    /// <summary>The icon the game's package installs (an icon-theme name; the desktop falls back to its own without it).</summary>
+    public const string InstalledIcon = "org.duskmire.Companion";
+
     private readonly Logger _log;
     private readonly SynchronizationContext? _mainThread;
     private readonly TimeProvider _time;
@@ -67,6 +70,14 @@ public sealed class DesktopNotifications : INotificationManager, IDisposable
             var generation = _generation;
             _timers.Add(_time.CreateTimer(_ => _ = ShowAsync(title, text, intentData, generation), null, due, period));
         }
+    }
+
+    /// <summary>Shows a notification at once, without an intent; the task ends once the desktop has it (or it failed, logged).</summary>
+    public Task ShowNowAsync(string title, string text)
+    {
+        int generation;
+        lock (_gate) generation = _generation;
+        return ShowAsync(title, text, "", generation);
     }
 
     public void CancelAllNotifications()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text.Json.Nodes;
 using Duskmire.App.Engage.Review;
 using Duskmire.App.Engage.Tutorial;
@@ -15,7 +14,6 @@ using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
-using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Screens.Inventory;
@@ -26,7 +24,7 @@ namespace Duskmire.App.Screens.Inventory;
 /// items and those for the main game. Main-game items are packed into the outbox by a click and sent
 /// to the main game with one call.
 /// </summary>
-public sealed class InventoryMediator : Behaviour, IMapScreenPanel
+public sealed class InventoryMediator : SlidingMapPanel
 {
     public const string ColumnTemplate = "prefabs/ItemScreenCol";
     public const string IconName = "ItemIconInventory";
@@ -42,7 +40,6 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
     public UiButton? createPackage;
     public InventoryOutbox? outbox;
     public GameObject? outboxCover;
-    public TweenPosition? tweenPosition;
 
     public List<Item> ingameItems = new();
     public List<Item> keyItems = new();
@@ -58,7 +55,6 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
     public Color missingLabel = new(0.78f, 0.74f, 0.76f, 1f);
 
     public bool inited;
-    public bool shown { get; private set; }
 
     protected override void Awake()
     {
@@ -71,18 +67,13 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
         createPackage = Find<UiButton>("OutboxPlaceholder/CreatePackage");
         outbox = Find<InventoryOutbox>("Outbox");
         outboxCover = Transform.Find("OutboxSend")?.GameObject;
-        tweenPosition = GetComponent<TweenPosition>();
+        TakeSlideTween();
         var sounds = GameObject.GetComponents<AudioHolder>();
         itemPut = sounds.Count > 0 ? sounds[0].audio : null;
         itemTakeOut = sounds.Count > 1 ? sounds[1].audio : null;
 
         outbox?.GameObject.SetActive(false);
         outboxCover?.SetActive(false);
-        if (tweenPosition != null)
-        {
-            tweenPosition.Enabled = false;
-            tweenPosition.OnFinished.Add(OnHideComplete);
-        }
         createPackage?.OnClick.Add(() => CreatePackage(createPackage));
         if (outbox != null)
         {
@@ -103,7 +94,7 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
     // ---- Display ------------------------------------------------------------------------
 
     /// <summary>The first display builds the icons; later ones refresh them.</summary>
-    public void Init()
+    public override void Init()
     {
         if (inited)
         {
@@ -214,17 +205,17 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
     public Transform SetupIcon(Transform icon, Item? item)
     {
         var holder = icon.GameObject.GetComponent<ItemDataHolder>();
-        var picture = Widget<UiSprite>(icon, "Icon");
+        var picture = Widget<UiSprite>(icon, ItemColumnNames.Picture);
         if (item == null)
         {
-            SetText(icon, "Amount", "");
-            SetText(icon, "ItemName", "");
+            SetText(icon, ItemColumnNames.Amount, "");
+            SetText(icon, ItemColumnNames.ItemName, "");
             if (picture != null)
             {
                 ItemArt.Show(picture, null);
                 picture.Color = new Color(0.5f, 0.5f, 0.5f, 1f);
             }
-            if (Widget<UiSprite>(icon, "ItemNameBg") is { } bg) bg.Color = missing;
+            if (Widget<UiSprite>(icon, ItemColumnNames.ItemNameBg) is { } bg) bg.Color = missing;
             if (holder != null) (holder.item, holder.amount) = (null, 0);
             SetAlpha(icon, 1);
             return icon;
@@ -234,7 +225,7 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
             ItemArt.Show(picture, item.asset);
             picture.Color = Color.White;
         }
-        SetText(icon, "ItemName", LocalizationTable.Of(Engine).Get(item.name ?? ""));
+        SetText(icon, ItemColumnNames.ItemName, LocalizationTable.Of(Engine).Get(item.name ?? ""));
         if (holder != null) (holder.item, holder.amount) = (item, item.amount);
         ShowAmount(icon, item.amount);
         return icon;
@@ -244,13 +235,13 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
     private void ShowAmount(Transform icon, int amount)
     {
         var none = amount <= 0;
-        if (Widget<UiLabel>(icon, "Amount") is { } label)
+        if (Widget<UiLabel>(icon, ItemColumnNames.Amount) is { } label)
         {
             label.Text = "x" + amount;
             label.Color = none ? missingLabel : Color.White;
         }
-        if (Widget<UiLabel>(icon, "ItemName") is { } name) name.Color = none ? missingLabel : Color.Black;
-        if (Widget<UiSprite>(icon, "ItemNameBg") is { } bg) bg.Color = none ? missing : defaultColor;
+        if (Widget<UiLabel>(icon, ItemColumnNames.ItemName) is { } name) name.Color = none ? missingLabel : Color.Black;
+        if (Widget<UiSprite>(icon, ItemColumnNames.ItemNameBg) is { } bg) bg.Color = none ? missing : defaultColor;
         SetAlpha(icon, none ? EmptyAlpha : 1f);
     }
 
@@ -366,32 +357,4 @@ public sealed class InventoryMediator : Behaviour, IMapScreenPanel
     public void OnItemTransfered(JsonObject response) => AppReview.Show();
 
     public void OnTransferItemsFailed(JsonNode? result, JsonObject? error) => SyncManager.instance?.forceSync();
-
-    // ---- Show and hide -----------------------------------------------------------------
-
-    public void AnimateShow()
-    {
-        shown = true;
-        StartCoroutine(ShowAtEndOfFrame());
-    }
-
-    private IEnumerator ShowAtEndOfFrame()
-    {
-        yield return WaitForEndOfFrame.Instance;
-        if (tweenPosition == null) yield break;
-        tweenPosition.Enabled = true;
-        tweenPosition.ResetToBeginning();
-        tweenPosition.PlayForward();
-    }
-
-    public void AnimateHide()
-    {
-        shown = false;
-        tweenPosition?.PlayReverse();
-    }
-
-    public void OnHideComplete()
-    {
-        if (!shown) GameObject.SetActive(false);
-    }
 }

@@ -18,7 +18,7 @@ public sealed class InventoryOutbox : Behaviour
 {
     public const int SLOTS = 20;
     public const string PlaceTemplate = "prefabs/ItemToSend";
-    public const string SlotName = "Slot";
+    public const string SlotName = OutboxPlaceNames.Slot;
     public const string CloseKey = "items_management_close";
     public const string SendKey = "items_management_send";
     public const float FadeSeconds = 1f;
@@ -123,7 +123,7 @@ public sealed class InventoryOutbox : Behaviour
         if (sendLabel != null) sendLabel.value = LocalizationTable.Of(Engine).Get(key);
     }
 
-    private static UiSprite? IconOf(GameObject place) => place.Transform.Find("Icon")?.GameObject.GetComponent<UiSprite>();
+    private static UiSprite? IconOf(GameObject place) => place.Transform.Find(OutboxPlaceNames.Picture)?.GameObject.GetComponent<UiSprite>();
 
     private void SetIcon(GameObject place, Item? item)
     {

@@ -13,33 +13,31 @@ public sealed class ItemScreenColTemplate : TemplateBuilder
     public const int IconHeight = 100;
     public const float Spacing = 108;
 
-    public override IReadOnlyList<string> Lookups { get; } = IconLookups();
+    public override IReadOnlyList<string> Lookups => ItemColumnNames.Lookups;
 
-    private static string[] IconLookups() =>
-        Enumerable.Range(0, 2).SelectMany(i => new[] { "Icon", "Amount", "ItemName", "ItemNameBg" }
-            .Select(c => InventoryMediator.IconName + i + "/" + c).Prepend(InventoryMediator.IconName + i)).ToArray();
+    public override Type Names => typeof(ItemColumnNames);
 
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "ItemScreenCol");
         root.AddComponent<Bin>();
-        Icon(root, 0, Spacing / 2);
-        Icon(root, 1, -Spacing / 2);
+        Icon(root, ItemColumnNames.Upper, Spacing / 2);
+        Icon(root, ItemColumnNames.Lower, -Spacing / 2);
         return root;
     }
 
-    private static void Icon(GameObject column, int place, float y)
+    private static void Icon(GameObject column, string iconName, float y)
     {
-        var frame = column.Skin(InventoryMediator.IconName + place, "panel_inset", width: IconWidth, height: IconHeight, TemplateTheme.Inset, depth: 1, y: y);
+        var frame = column.Skin(iconName, "panel_inset", width: IconWidth, height: IconHeight, TemplateTheme.Inset, depth: 1, y: y);
         var icon = frame.GameObject;
         icon.AddComponent<ItemDataHolder>();
-        icon.Skin("Icon", "white", width: 62, height: 62, Color.White, depth: 2, y: 12, sliced: false);
-        var amount = icon.Label("Amount", "", fontSize: 17, width: 60, depth: 4, x: 18, y: 38);
+        icon.Skin(ItemColumnNames.Picture, "white", width: 62, height: 62, Color.White, depth: 2, y: 12, sliced: false);
+        var amount = icon.Label(ItemColumnNames.Amount, "", fontSize: 17, width: 60, depth: 4, x: 18, y: 38);
         amount.Alignment = TextAlignment.Right;
         amount.Effect = UiLabelEffect.Outline;
         amount.EffectColor = TemplateTheme.Ink;
-        icon.Skin("ItemNameBg", "white", width: IconWidth - 8, height: 24, TemplateTheme.Muted, depth: 3, y: -34, sliced: false);
-        var name = icon.Label("ItemName", "", fontSize: 13, width: IconWidth - 12, depth: 4, y: -34);
+        icon.Skin(ItemColumnNames.ItemNameBg, "white", width: IconWidth - 8, height: 24, TemplateTheme.Muted, depth: 3, y: -34, sliced: false);
+        var name = icon.Label(ItemColumnNames.ItemName, "", fontSize: 13, width: IconWidth - 12, depth: 4, y: -34);
         name.Overflow = UiLabelOverflow.ShrinkContent;
         name.Color = Color.Black;
     }

@@ -10,14 +10,16 @@ public sealed class ItemToSendTemplate : TemplateBuilder
 {
     public const int Size = 58;
 
-    public override IReadOnlyList<string> Lookups { get; } = new[] { InventoryOutbox.SlotName, "Icon" };
+    public override IReadOnlyList<string> Lookups => OutboxPlaceNames.Lookups;
+
+    public override Type Names => typeof(OutboxPlaceNames);
 
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "ItemToSend");
         root.AddComponent<Bin>();
-        root.Skin(InventoryOutbox.SlotName, "empty_slot", width: Size, height: Size, TemplateTheme.Inset, depth: 1, sliced: false);
-        root.Skin("Icon", "white", width: Size - 12, height: Size - 12, Color.White, depth: 2, sliced: false).Enabled = false;
+        root.Skin(OutboxPlaceNames.Slot, "empty_slot", width: Size, height: Size, TemplateTheme.Inset, depth: 1, sliced: false);
+        root.Skin(OutboxPlaceNames.Picture, "white", width: Size - 12, height: Size - 12, Color.White, depth: 2, sliced: false).Enabled = false;
         return root;
     }
 }

@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 using Duskmire.App.Screens.Recruits.AcceptScout;
 using Duskmire.App.Screens.Result;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
@@ -18,12 +18,15 @@ namespace Duskmire.App.Screens.Recruits;
 /// slide-in from the popup's position tween, the remote calls on the scout and the chain to the
 /// next waiting recruit.
 /// </summary>
-public abstract class RecruitPopup : BasePopupController
+public abstract class RecruitPopup : BasePopupController, IPopupModel<Scout>
 {
     public Scout? scout;
     public ScoutSlot? scoutSlot;
     public UiButton? okButton;
     public TweenPosition? showAnimation;
+
+    /// <summary>The offer and the naming stay until a button is pressed.</summary>
+    public override bool ClosesOnEscape => false;
 
     public override void InitView()
     {
@@ -37,7 +40,7 @@ public abstract class RecruitPopup : BasePopupController
     public override void InitModel(object? model)
     {
         base.InitModel(model);
-        scout = (model as ShowPopupDescription)?.model as Scout ?? model as Scout;
+        scout = PopupModel.Of<Scout>(model);
         // The result popup blocks touches from its claim until a recruit popup is up.
         MissionFinishedMediator.FindBlocker()?.SetActive(false);
         scoutSlot?.setScout(scout, MissionType.Hunt);
@@ -76,6 +79,6 @@ public abstract class RecruitPopup : BasePopupController
         return true;
     }
 
-    public static void Open<T>(string view, Scout scout, GameObject? trigger) where T : BasePopupController =>
-        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(view, typeof(T), scout, trigger));
+    public static void Open<T>(string view, Scout scout, GameObject? trigger) where T : RecruitPopup =>
+        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll<T, Scout>(view, scout, trigger));
 }

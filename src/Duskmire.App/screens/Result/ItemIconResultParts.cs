@@ -17,17 +17,17 @@ internal static class ItemIconResultParts
     {
         var root = new GameObject(engine, name);
         root.AddComponent<UiWidget>().SetDimensions(Size, Size + 34);
-        root.Skin("Frame", "empty_slot", Size, Size, new Color(0.1f, 0.09f, 0.1f, 1f), 7, 0, 14);
-        var icon = root.Skin("Icon", ArtNames.ItemFallback, 84, 84, Color.White, 8, 0, 14, sliced: false);
+        root.Skin(ItemIconNames.Frame, "empty_slot", width: Size, height: Size, TemplateTheme.Plate, depth: 7, y: 14);
+        var icon = root.Skin(ItemIconNames.Icon, ArtNames.ItemFallback, width: 84, height: 84, Color.White, depth: 8, y: 14, sliced: false);
         GameSprites.Show(icon, ArtNames.ItemFallback);
-        var itemName = root.Label("ItemName", placeholder ? "result_no_item" : "", 16, Size + 24, 9, 0, -56);
-        var amount = root.Label("Amount", "", 20, Size - 12, 10, 0, -22);
+        var itemName = root.Label(ItemIconNames.ItemName, placeholder ? "result_no_item" : "", fontSize: 16, width: Size + 24, depth: 9, y: -56);
+        var amount = root.Label(ItemIconNames.Amount, "", fontSize: 20, width: Size - 12, depth: 10, y: -22);
         amount.Alignment = TextAlignment.Right;
         amount.Effect = UiLabelEffect.Outline;
         amount.Color = TemplateTheme.Accent;
         if (placeholder)
         {
-            icon.Color = new Color(0.35f, 0.33f, 0.32f, 0.55f);
+            icon.Color = TemplateTheme.MissingItem;
             itemName.Color = TemplateTheme.Muted;
         }
         root.AddComponent<AnimateAlphaWidget>();

@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Screens;
 using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Views;
 using Duskmire.App.Templates;
@@ -9,7 +10,9 @@ namespace Duskmire.App.Screens.Result;
 [Template(ScoutsTemplatePaths.ItemIconResult)]
 public sealed class ItemIconResultTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = ["Icon", "ItemName", "Amount"];
+    public override IReadOnlyList<string> Lookups => ItemIconNames.WithAmount;
+
+    public override Type Names => typeof(ItemIconNames);
 
     public override Type Controller => typeof(AnimateAlphaWidget);
 

@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Screens;
 using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Views;
 using Duskmire.App.Templates;
@@ -9,7 +10,9 @@ namespace Duskmire.App.Screens.Result;
 [Template(ScoutsTemplatePaths.ItemIconResultX)]
 public sealed class ItemIconResultXTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = ["Icon", "ItemName"];
+    public override IReadOnlyList<string> Lookups => ItemIconNames.Lookups;
+
+    public override Type Names => typeof(ItemIconNames);
 
     public override Type Controller => typeof(AnimateAlphaWidget);
 

@@ -10,6 +10,7 @@ using Duskmire.App.Screens.Recruits;
 using Duskmire.App.Screens.Recruits.AcceptScout;
 using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;
@@ -27,9 +28,9 @@ namespace Duskmire.App.Screens.Result;
 /// member, and the claim button. Claiming applies the rewards, slides the popup away, flies the won
 /// items to the map's inventory button and offers any waiting recruit.
 /// </summary>
-public class MissionFinishedMediator : BasePopupController
+public class MissionFinishedMediator : BasePopupController, IPopupModel<Mission>
 {
-    public const string BlockerName = "ClickBlockerPanel";
+    public const string BlockerName = MainUINames.ClickBlockerPanel;
     public const double ShowItemsDelay = 1.25;
     public const double ExitSeconds = 1.1;
     public const string ClaimFailedKey = "result_claim_failed";
@@ -54,28 +55,31 @@ public class MissionFinishedMediator : BasePopupController
     private readonly Dictionary<GameObject, Vector3> _stripHomes = new();
     private bool _claimed;
 
+    /// <summary>The object that opened the popup (a quest list row); told when the popup closes.</summary>
+    private GameObject? _opener;
+
     private IEnumerable<ScoutResultSlot?> Slots => [scout1, scout2, scout3];
 
     public override void InitView()
     {
         base.InitView();
-        missionName = Find<UiLabel>("MissionName");
-        expValue = Find<UiLabel>("ExpValue");
-        coinsValue = Find<UiLabel>("CoinsValue");
-        claimRewards = Find<UiButton>("ClaimRewards");
-        grid = Find<UiGrid>("Grid");
-        ExpIcon = Find<UiSprite>("ExpIcon");
-        scout1 = Find<ScoutResultSlot>("Scout1");
-        scout2 = Find<ScoutResultSlot>("Scout2");
-        scout3 = Find<ScoutResultSlot>("Scout3");
-        background = Child("Background");
-        missionCompletedLabel = Child("MissionCompletedLabel");
-        awardsLabel = Child("Awards");
-        completedIcon = Child("CompletedIcon");
-        coinIcon = Child("CoinIcon");
-        topStrip = Child("TopStrip");
-        middleStrip = Child("Midle strip");
-        bottomStrip = Child("BottomStrip");
+        missionName = Find<UiLabel>(ResultScreenNames.MissionName);
+        expValue = Find<UiLabel>(ResultScreenNames.ExpValue);
+        coinsValue = Find<UiLabel>(ResultScreenNames.CoinsValue);
+        claimRewards = Find<UiButton>(ResultScreenNames.ClaimRewards);
+        grid = Find<UiGrid>(ResultScreenNames.Grid);
+        ExpIcon = Find<UiSprite>(ResultScreenNames.ExpIcon);
+        scout1 = Find<ScoutResultSlot>(ResultScreenNames.Scout1);
+        scout2 = Find<ScoutResultSlot>(ResultScreenNames.Scout2);
+        scout3 = Find<ScoutResultSlot>(ResultScreenNames.Scout3);
+        background = Child(ResultScreenNames.Background);
+        missionCompletedLabel = Child(ResultScreenNames.MissionCompletedLabel);
+        awardsLabel = Child(ResultScreenNames.Awards);
+        completedIcon = Child(ResultScreenNames.CompletedIcon);
+        coinIcon = Child(ResultScreenNames.CoinIcon);
+        topStrip = Child(ResultScreenNames.TopStrip);
+        middleStrip = Child(ResultScreenNames.MiddleStrip);
+        bottomStrip = Child(ResultScreenNames.BottomStrip);
         foreach (var strip in new[] { topStrip, middleStrip, bottomStrip, background })
             if (strip != null) _stripHomes[strip] = strip.Transform.LocalPosition;
         var holders = GameObject.GetComponents<AudioHolder>();
@@ -100,7 +104,8 @@ public class MissionFinishedMediator : BasePopupController
     public override void InitModel(object? model)
     {
         base.InitModel(model);
-        mission = (model as ShowPopupDescription)?.model as Mission ?? model as Mission;
+        mission = PopupModel.Of<Mission>(model);
+        _opener = (model as ShowPopupDescription)?.trigger;
         Blocker?.SetActive(false);
         motions = new List<IMotion>();
         _claimed = false;
@@ -113,7 +118,7 @@ public class MissionFinishedMediator : BasePopupController
 
         var result = mission?.result;
         var texts = Texts;
-        if (missionName != null) missionName.Text = texts.Get("mission_" + mission?.id + "_name");
+        if (missionName != null) missionName.Text = texts.Get(ContentTextKeys.MissionName(mission?.id));
         if (expValue != null) expValue.Text = Number(result?.experience ?? 0);
         if (coinsValue != null) coinsValue.Text = Number(result?.cash ?? 0);
 
@@ -147,7 +152,7 @@ public class MissionFinishedMediator : BasePopupController
 
     private void SetClaimLabel(string key)
     {
-        var localize = claimRewards?.Transform.Find("Label")?.GameObject.GetComponent<VexLocalize>();
+        var localize = claimRewards?.Transform.Find(ResultScreenNames.ClaimRewardsLabel)?.GameObject.GetComponent<VexLocalize>();
         if (localize == null) return;
         localize.key = key;
         localize.Localize();
@@ -157,10 +162,10 @@ public class MissionFinishedMediator : BasePopupController
     {
         var icon = AddIcon(ScoutsTemplatePaths.ItemIconResult);
         if (icon == null) return;
-        GameSprites.Show(icon.Transform.Find("Icon")?.GameObject.GetComponent<UiSprite>(), string.IsNullOrEmpty(item.asset) ? ArtNames.ItemFallback : item.asset, ArtNames.ItemFallback);
-        var name = icon.Transform.Find("ItemName")?.GameObject.GetComponent<UiLabel>();
+        GameSprites.Show(icon.Transform.Find(ItemIconNames.Icon)?.GameObject.GetComponent<UiSprite>(), string.IsNullOrEmpty(item.asset) ? ArtNames.ItemFallback : item.asset, ArtNames.ItemFallback);
+        var name = icon.Transform.Find(ItemIconNames.ItemName)?.GameObject.GetComponent<UiLabel>();
         if (name != null) name.Text = Texts.Get(item.id ?? "");
-        var amount = icon.Transform.Find("Amount")?.GameObject.GetComponent<UiLabel>();
+        var amount = icon.Transform.Find(ItemIconNames.Amount)?.GameObject.GetComponent<UiLabel>();
         if (amount != null) amount.Text = "x" + Number(item.amount);
         itemList.Add(icon);
         itemListToFly.Add(icon);
@@ -305,7 +310,20 @@ public class MissionFinishedMediator : BasePopupController
         Hide(true);
     }
 
-    public override void Hide(bool withDestroy) => base.Hide(withDestroy);
+    /// <summary>Closing without the claim (Escape): the opener is told as by every closing, so its row
+    /// can open the mission again. During the exit after a claim it waits for the exit to end.</summary>
+    public override void onClickCloseButton(object? target)
+    {
+        if (!_claimed) Hide(true);
+    }
+
+    public override void Hide(bool withDestroy)
+    {
+        var opener = _opener;
+        _opener = null;
+        if (opener is { IsDestroyed: false }) opener.SendMessage(MissionPopupBase.PopupClosedMessage, null, requireReceiver: false);
+        base.Hide(withDestroy);
+    }
 
     public override void Clean()
     {

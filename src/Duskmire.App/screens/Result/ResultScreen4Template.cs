@@ -20,54 +20,52 @@ public sealed class ResultScreen4Template : TemplateBuilder
     public const string OpenClip = "resultOpen";
     private const int WindowWidth = 1040;
 
-    public override IReadOnlyList<string> Lookups { get; } =
-    [
-        "MissionName", "ExpValue", "CoinsValue", "ClaimRewards", "ClaimRewards/Label", "Grid", "ExpIcon", "Scout1", "Scout2", "Scout3",
-        "Background", "MissionCompletedLabel", "Awards", "CompletedIcon", "CoinIcon", "TopStrip", "Midle strip", "BottomStrip",
-    ];
+    public override IReadOnlyList<string> Lookups => ResultScreenNames.Lookups;
+
+    public override Type Names => typeof(ResultScreenNames);
 
     public override Type Controller => typeof(MissionFinishedMediator);
 
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "ResultScreen4");
-        root.Skin("Dim", "overlay_dark", 4000, 4000, new Color(0, 0, 0, 0.55f), 0).TakesInput = true;
-        root.Skin("Background", "panel_popup", WindowWidth, 604, TemplateTheme.Panel, 1, 0, -6);
+        root.Skin(ResultScreenNames.Dim, "overlay_dark", width: 4000, height: 4000, TemplateTheme.PopupDim, depth: 0).TakesInput = true;
+        root.Skin(ResultScreenNames.Background, "panel_popup", width: WindowWidth, height: 604, TemplateTheme.Panel, depth: 1, y: -6);
 
-        var top = root.Skin("TopStrip", "panel_header", WindowWidth - 20, 84, new Color(0.32f, 0.20f, 0.10f, 1f), 2, 0, 242);
-        var name = root.Label("MissionName", "", 32, 700, 6, 0, 254);
-        name.Color = new Color(0.18f, 0.10f, 0.04f, 1f);
-        var completed = root.Label("MissionCompletedLabel", "result_mission_completed", 17, 500, 6, 0, 220);
-        completed.Color = new Color(0.3f, 0.17f, 0.06f, 1f);
-        root.Skin("CompletedIcon", "icon_check", 54, 54, new Color(0.45f, 0.78f, 0.35f, 1f), 6, -440, 242, sliced: false);
+        var top = root.Skin(ResultScreenNames.TopStrip, "panel_header", width: WindowWidth - 20, height: 84, TemplateTheme.HeaderBrown, depth: 2, y: 242);
+        var name = root.Label(ResultScreenNames.MissionName, "", fontSize: 32, width: 700, depth: 6, y: 254);
+        name.Color = TemplateTheme.TextOnHeader;
+        var completed = root.Label(ResultScreenNames.MissionCompletedLabel, "result_mission_completed", fontSize: 17, width: 500, depth: 6, y: 220);
+        completed.Color = TemplateTheme.TextOnHeaderMuted;
+        root.Skin(ResultScreenNames.CompletedIcon, "icon_check", width: 54, height: 54, TemplateTheme.SuccessGreen, depth: 6, x: -440, y: 242, sliced: false);
         top.Width = WindowWidth - 20;
 
-        var middle = root.Skin("Midle strip", "panel_dark", WindowWidth - 40, 150, new Color(0.1f, 0.09f, 0.1f, 1f), 2, 0, 104);
-        middle.Color = new Color(0.85f, 0.8f, 0.78f, 1f);
-        var awards = root.Label("Awards", "result_awards", 20, 220, 6, -370, 158);
+        var middle = root.Skin(ResultScreenNames.MiddleStrip, "panel_dark", width: WindowWidth - 40, height: 150, TemplateTheme.Plate, depth: 2, y: 104);
+        middle.Color = TemplateTheme.PlateTint;
+        var awards = root.Label(ResultScreenNames.Awards, "result_awards", fontSize: 20, width: 220, depth: 6, x: -370, y: 158);
         awards.Color = TemplateTheme.Accent;
         awards.Alignment = TextAlignment.Left;
-        root.Skin("ExpIcon", "experience_icon", 40, 40, TemplateTheme.Accent, 6, -440, 112, sliced: false);
-        var exp = root.Label("ExpValue", "", 28, 140, 6, -340, 112, text: "0");
+        root.Skin(ResultScreenNames.ExpIcon, "experience_icon", width: 40, height: 40, TemplateTheme.Accent, depth: 6, x: -440, y: 112, sliced: false);
+        var exp = root.Label(ResultScreenNames.ExpValue, "", fontSize: 28, width: 140, depth: 6, x: -340, y: 112, text: "0");
         exp.Alignment = TextAlignment.Left;
         exp.Effect = UiLabelEffect.Outline;
-        root.Skin("CoinIcon", "icon_cash", 40, 40, TemplateTheme.Accent, 6, -440, 64, sliced: false);
-        var coins = root.Label("CoinsValue", "", 28, 140, 6, -340, 64, text: "0");
+        root.Skin(ResultScreenNames.CoinIcon, "icon_cash", width: 40, height: 40, TemplateTheme.Accent, depth: 6, x: -440, y: 64, sliced: false);
+        var coins = root.Label(ResultScreenNames.CoinsValue, "", fontSize: 28, width: 140, depth: 6, x: -340, y: 64, text: "0");
         coins.Alignment = TextAlignment.Left;
         coins.Color = TemplateTheme.Accent;
         coins.Effect = UiLabelEffect.Outline;
-        var gridObject = root.Child("Grid", 130, 112);
+        var gridObject = root.Child(ResultScreenNames.Grid, x: 130, y: 112);
         var grid = gridObject.AddComponent<UiGrid>();
         grid.CellWidth = 140;
         grid.CellHeight = 150;
         grid.Pivot = UiPivot.Center;
         grid.Arrangement = UiGridArrangement.Horizontal;
 
-        root.Skin("BottomStrip", "panel_inset", WindowWidth - 40, 276, new Color(0.06f, 0.05f, 0.06f, 1f), 2, 0, -116);
+        root.Skin(ResultScreenNames.BottomStrip, "panel_inset", width: WindowWidth - 40, height: 276, TemplateTheme.Track, depth: 2, y: -116);
         for (int k = 0; k < 3; k++)
-            ScoutResultSlotParts.Build(root, "Scout" + (k + 1), -336 + k * 336, -114, 10);
+            ScoutResultSlotParts.Build(root, ResultScreenNames.Scouts[k], -336 + k * 336, -114, 10);
 
-        var claim = root.ThemedButton("ClaimRewards", "mission_screen_collect", "orange", 280, 56, 30, 0, -278);
+        var claim = root.ThemedButton(ResultScreenNames.ClaimRewards, "mission_screen_collect", "orange", width: 280, height: 56, depth: 30, y: -278);
         claim.GameObject.AddComponent<AnimateAlphaWidget>().duration = 0.6f;
 
         // Sounds: opening, items flying, closing (the popup takes the second and third).
@@ -85,17 +83,17 @@ public sealed class ResultScreen4Template : TemplateBuilder
     private static AnimationClip OpeningClip()
     {
         var clip = new AnimationClip(OpenClip);
-        var strips = new[] { ("TopStrip", 0f), ("Midle strip", 0f), ("BottomStrip", 0f) };
+        var strips = new[] { (ResultScreenNames.TopStrip, 0f), (ResultScreenNames.MiddleStrip, 0f), (ResultScreenNames.BottomStrip, 0f) };
         var start = 0f;
         foreach (var (path, x) in strips)
         {
             clip.Track(path, AnimatedProperty.PositionX, new(0, -1400), new(start, -1400), new(start + 0.3f, x));
             start += 0.12f;
         }
-        clip.Track("Background", AnimatedProperty.Alpha, new(0, 0), new(0.25f, 1));
+        clip.Track(ResultScreenNames.Background, AnimatedProperty.Alpha, new(0, 0), new(0.25f, 1));
         for (int k = 0; k < 3; k++)
         {
-            var slot = "Scout" + (k + 1);
+            var slot = ResultScreenNames.Scouts[k];
             clip.Event(0.5f + k * 0.3f, go => { if (go.Transform.Find(slot)?.GameObject.GetComponent<ScoutResultSlot>() is { } s) s.animate = true; });
         }
         clip.Event(0.1f, go => UiContext.Of(go.Engine).PlaySound(go.GetComponent<AudioHolder>()?.audio));

@@ -2,8 +2,7 @@ using System.Numerics;
 using Duskmire.App.Foundation.Motions;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens;
-using Duskmire.App.Screens.Scouts;
-using Duskmire.App.Shell.Views;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.Platform.Animation;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
@@ -18,7 +17,7 @@ namespace Duskmire.App.Screens.Result;
 /// timed sequence (once more per level crossed), then it shows a level-up flourish, the wounded
 /// state or the death stamp. The result popup's opening clip reveals it by switching <see cref="animate"/> on.
 /// </summary>
-public class ScoutResultSlot : Behaviour
+public class ScoutResultSlot : ScoutStatsView
 {
     public const string _LEVEL_UP_LOOP = "scoutSlotLevelUp";
     public const string _LEVEL_UP_ONCE = "scountLevelUpOnce";
@@ -35,18 +34,13 @@ public class ScoutResultSlot : Behaviour
     public Scout? currentScout;
     public ScoutResult? scoutResult;
 
-    public UiSprite? scoutImage;
-    public UiLabel? scoutName;
-    public UiLabel? scoutLevel;
-    public UiLabel? hpLabel, hpLabelMax, strLabel, aglLabel, strExpLabel, aglExpLabel;
-    public UiProgressBar? hpProgress, strProgress, aglProgress, hpProgress2, strProgress2, aglProgress2;
+    public UiProgressBar? hpProgress2, strProgress2, aglProgress2;
     public GameObject? levelUp, hpLevelUp, strLevelUp, aglLevelUp;
     public UiLabel? hpDiffLabel, strDiffLabel, aglDiffLabel;
     public GameObject? rip;
     public UiSprite? _ripGlow;
     public UiSprite? _blood;
     public GameObject? _arrowAnimContainer;
-    public GameObject? wounded;
     public GameObject? background2;
     public UiWidget? widget;
 
@@ -68,18 +62,7 @@ public class ScoutResultSlot : Behaviour
 
     protected override void Awake()
     {
-        scoutImage = Find<UiSprite>("ScoutView");
-        scoutName = Find<UiLabel>("ScoutName");
-        scoutLevel = Find<UiLabel>("Level");
-        hpLabel = Find<UiLabel>("HpLabel");
-        hpLabelMax = Find<UiLabel>("HpLabelMax");
-        strLabel = Find<UiLabel>("CurrentStrLabel");
-        aglLabel = Find<UiLabel>("CurrentAglLabel");
-        strExpLabel = Find<UiLabel>("StrExpLabel");
-        aglExpLabel = Find<UiLabel>("AglExpLabel");
-        hpProgress = Find<UiProgressBar>("hpProgress");
-        strProgress = Find<UiProgressBar>("strProgress");
-        aglProgress = Find<UiProgressBar>("aglProgress");
+        FindStatWidgets();
         hpProgress2 = Find<UiProgressBar>("hpProgress2");
         strProgress2 = Find<UiProgressBar>("strProgress2");
         aglProgress2 = Find<UiProgressBar>("aglProgress2");
@@ -94,7 +77,6 @@ public class ScoutResultSlot : Behaviour
         _ripGlow = rip?.Transform.FindDeep("ripGlow")?.GameObject.GetComponent<UiSprite>();
         _blood = rip?.Transform.FindDeep("blood")?.GameObject.GetComponent<UiSprite>();
         _arrowAnimContainer = Child("GreenArrowAnimation");
-        wounded = Child("Wounded");
         background2 = Child("Background2");
         widget = GetComponent<UiWidget>();
 
@@ -107,10 +89,6 @@ public class ScoutResultSlot : Behaviour
         _created = true;
         if (currentScout != null) SetupView();
     }
-
-    private GameObject? Child(string name) => Transform.FindDeep(name)?.GameObject;
-
-    private T? Find<T>(string name) where T : class => UiLookups.FindDeep<T>(GameObject, name);
 
     private void SetupClips()
     {
@@ -308,8 +286,8 @@ public class ScoutResultSlot : Behaviour
     {
         var scout = currentScout;
         var result = scoutResult;
-        // A dead scout gets the death stamp, not the wounded look as well.
-        if (result != null && result.status != Scout.Status.Rip && ScoutLevels.IsWounded(result.currentHp, result.maxHp))
+        // A dead scout has no hit points left: it shows the wounded look under its death stamp.
+        if (result != null && ScoutLevels.IsWounded(result.currentHp, result.maxHp))
         {
             if (hpProgress?.Foreground != null) hpProgress.Foreground.Color = defaultHpDiffColor;
             IsWounded(true);

@@ -1,6 +1,6 @@
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Resources.Sound;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Animation;
 using Duskmire.Platform.Rendering;
@@ -35,35 +35,35 @@ public static class ScoutResultSlotParts
     {
         var root = parent.Child(name, x, y);
         root.AddComponent<UiWidget>().SetDimensions(Width, Height);
-        root.Skin("Background2", "panel_dark", Width, Height, TemplateTheme.Panel, depth);
-        var wounded = root.Skin("Wounded", "panel_dark", Width, Height, new Color(0.45f, 0.12f, 0.1f, 1f), depth);
-        wounded.Color = new Color(1f, 0.55f, 0.5f, 1f);
-        var woundedLabel = wounded.GameObject.Label("Label", "scout_wounded", 18, 200, depth + 9, 0, -Height / 2f + 16);
+        root.Skin("Background2", "panel_dark", width: Width, height: Height, TemplateTheme.Panel, depth);
+        var wounded = root.Skin("Wounded", "panel_dark", width: Width, height: Height, TemplateTheme.WoundedPlate, depth);
+        wounded.Color = TemplateTheme.WoundedTint;
+        var woundedLabel = wounded.GameObject.Label("Label", "scout_wounded", fontSize: 18, width: 200, depth: depth + 9, y: -Height / 2f + 16);
         woundedLabel.Color = DamageRed;
         woundedLabel.Effect = UiLabelEffect.Outline;
         wounded.GameObject.SetActive(false);
 
-        root.Skin("PortraitFrame", "panel_inset", 104, 104, new Color(0.05f, 0.04f, 0.05f, 1f), depth + 1, -92, 70);
-        root.Skin("ScoutView", ArtNames.Portrait(1), 96, 96, Color.White, depth + 2, -92, 70, sliced: false);
-        var scoutName = root.Label("ScoutName", "", 22, 160, depth + 2, 58, 100);
+        root.Skin("PortraitFrame", "panel_inset", width: 104, height: 104, TemplateTheme.PortraitFrame, depth: depth + 1, x: -92, y: 70);
+        root.Skin("ScoutView", ArtNames.Portrait(1), width: 96, height: 96, Color.White, depth: depth + 2, x: -92, y: 70, sliced: false);
+        var scoutName = root.Label("ScoutName", "", fontSize: 22, width: 160, depth: depth + 2, x: 58, y: 100);
         scoutName.Alignment = TextAlignment.Left;
         scoutName.Effect = UiLabelEffect.Shadow;
-        var level = root.Label("Level", "", 19, 160, depth + 2, 58, 70);
+        var level = root.Label("Level", "", fontSize: 19, width: 160, depth: depth + 2, x: 58, y: 70);
         level.Alignment = TextAlignment.Left;
         level.Color = TemplateTheme.Accent;
         level.Effect = UiLabelEffect.Outline;
-        var levelUp = root.Skin("LevelUp", "button_green", 150, 30, GainGreen, depth + 3, 58, 38);
-        var levelUpLabel = levelUp.GameObject.Label("Label", "result_level_up", 17, 146, depth + 4);
+        var levelUp = root.Skin("LevelUp", "button_green", width: 150, height: 30, GainGreen, depth: depth + 3, x: 58, y: 38);
+        var levelUpLabel = levelUp.GameObject.Label("Label", "result_level_up", fontSize: 17, width: 146, depth: depth + 4);
         levelUpLabel.Color = TemplateTheme.Text;
         levelUpLabel.Effect = UiLabelEffect.Outline;
         levelUp.GameObject.SetActive(false);
 
-        var arrows = root.Child("GreenArrowAnimation", -92, 70);
+        var arrows = root.Child("GreenArrowAnimation", x: -92, y: 70);
         for (int i = 0; i < 3; i++)
-            arrows.Skin("Arrow" + i, "level_up_arrow", 24, 30, GainGreen, depth + 5, -30 + i * 30, -20 + (i % 2) * 14, sliced: false).Color = GainGreen;
+            arrows.Skin("Arrow" + i, "level_up_arrow", width: 24, height: 30, GainGreen, depth: depth + 5, x: -30 + i * 30, y: -20 + (i % 2) * 14, sliced: false).Color = GainGreen;
         arrows.SetActive(false);
 
-        var stats = root.Child("Stats", 0, -40);
+        var stats = root.Child("Stats", y: -40);
         var hp = Row(stats, "Hp", "icon_hp", "HpLabel", "hpProgress", "HPdiffLabel", "HpLevelUp", ScoutSlotParts.HpFill, 32, depth + 1, barText: "HpLabelMax");
         var str = Row(stats, "Str", "icon_strength", "CurrentStrLabel", "strProgress", "StrDiffLabel", "StrLevelUp", ScoutSlotParts.StrFill, -14, depth + 1, barText: "StrExpLabel");
         var agi = Row(stats, "Agi", "agility_icon", "CurrentAglLabel", "aglProgress", "AglDiffLabel", "AglLevelUp", ScoutSlotParts.AglFill, -60, depth + 1, barText: "AglExpLabel");
@@ -72,13 +72,13 @@ public static class ScoutResultSlotParts
         stats.Transform.Find("AglDiffLabel")!.GameObject.GetComponent<UiLabel>()!.Color = GainGreen;
 
         var rip = root.Child("rip");
-        var glow = rip.Skin("ripGlow", "white", Width, Height, new Color(0.55f, 0.05f, 0.05f, 0.75f), depth + 10);
-        glow.Color = new Color(0.55f, 0.05f, 0.05f, 0.72f);
+        var glow = rip.Skin("ripGlow", "white", width: Width, height: Height, TemplateTheme.DeathGlow, depth: depth + 10);
+        glow.Color = TemplateTheme.DeathGlowTint;
         glow.Type = UiSpriteType.Filled;
         glow.FillDirection = UiFillDirection.Vertical;
-        var blood = rip.Skin("blood", "blood_splat", 170, 170, new Color(0.6f, 0.05f, 0.05f, 1f), depth + 11, 40, -10, sliced: false);
-        blood.Color = new Color(1, 1, 1, 0);
-        var stamp = rip.Skin("Stamp", "rip_stamp", 200, 86, DamageRed, depth + 12, 0, 10, sliced: false);
+        var blood = rip.Skin("blood", "blood_splat", width: 170, height: 170, TemplateTheme.Blood, depth: depth + 11, x: 40, y: -10, sliced: false);
+        blood.Color = TemplateTheme.ClearWhite;
+        var stamp = rip.Skin("Stamp", "rip_stamp", width: 200, height: 86, DamageRed, depth: depth + 12, y: 10, sliced: false);
         stamp.Transform.LocalRotationZ = -14;
         stamp.Alpha = 0;
         rip.SetActive(false);
@@ -99,15 +99,15 @@ public static class ScoutResultSlotParts
     private static GameObject Row(GameObject stats, string key, string icon, string valueName, string barName, string diffName, string arrowName,
         Color fill, float y, int depth, string barText)
     {
-        var highlight = stats.Skin(key + "Highlight", "ambient_glow", Width - 16, 40, fill, depth, 0, y);
+        var highlight = stats.Skin(key + "Highlight", "ambient_glow", width: Width - 16, height: 40, fill, depth, x: 0, y);
         highlight.Color = fill.WithAlpha(0.35f);
         highlight.Alpha = 0;
-        stats.Skin(valueName + "Icon", icon, 26, 26, fill, depth + 1, -134, y, sliced: false);
-        var value = stats.Label(valueName, "", 20, 40, depth + 1, -100, y);
+        stats.Skin(valueName + "Icon", icon, width: 26, height: 26, fill, depth: depth + 1, x: -134, y, sliced: false);
+        var value = stats.Label(valueName, "", fontSize: 20, width: 40, depth: depth + 1, x: -100, y);
         value.Alignment = TextAlignment.Right;
         if (valueName == "HpLabel")
         {
-            var max = stats.Label("HpLabelMax", "", 15, 46, depth + 1, -56, y - 2);
+            var max = stats.Label("HpLabelMax", "", fontSize: 15, width: 46, depth: depth + 1, x: -56, y: y - 2);
             max.Alignment = TextAlignment.Left;
             max.Color = TemplateTheme.Muted;
         }
@@ -115,13 +115,13 @@ public static class ScoutResultSlotParts
         var bar = Bar(stats, barName, fill, y, depth + 3, light: false);
         if (barText != "HpLabelMax")
         {
-            var text = bar.Label(barText, "", 13, 110, depth + 6);
+            var text = bar.Label(barText, "", fontSize: 13, width: 110, depth: depth + 6);
             text.Effect = UiLabelEffect.Outline;
         }
-        var diff = stats.Label(diffName, "", 18, 44, depth + 1, 112, y);
+        var diff = stats.Label(diffName, "", fontSize: 18, width: 44, depth: depth + 1, x: 112, y);
         diff.Alignment = TextAlignment.Left;
         diff.Effect = UiLabelEffect.Outline;
-        var arrow = stats.Skin(arrowName, "level_up_arrow", 16, 20, GainGreen, depth + 2, 144, y, sliced: false);
+        var arrow = stats.Skin(arrowName, "level_up_arrow", width: 16, height: 20, GainGreen, depth: depth + 2, x: 144, y, sliced: false);
         arrow.Color = GainGreen;
         arrow.GameObject.SetActive(false);
         return highlight.GameObject;
@@ -132,10 +132,10 @@ public static class ScoutResultSlotParts
     {
         const int width = 120;
         var root = light
-            ? stats.Skin(name, "progress_bg", width, 16, new Color(0.06f, 0.05f, 0.06f, 1f), depth, 28, y).GameObject
-            : stats.Child(name, 28, y);
+            ? stats.Skin(name, "progress_bg", width, height: 16, TemplateTheme.Track, depth, x: 28, y).GameObject
+            : stats.Child(name, x: 28, y);
         var colour = light ? Color.Lerp(fill, Color.White, 0.55f) : fill;
-        var foreground = root.Skin("Fill", "progress_fill_grey", width, 16, colour, depth + 1);
+        var foreground = root.Skin("Fill", "progress_fill_grey", width, height: 16, colour, depth: depth + 1);
         foreground.Color = colour;
         root.AddComponent<UiProgressBar>().Foreground = foreground;
         return root;

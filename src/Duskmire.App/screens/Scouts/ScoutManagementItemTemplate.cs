@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
 
@@ -7,12 +8,9 @@ namespace Duskmire.App.Screens.Scouts;
 [Template(ScoutsTemplatePaths.ScoutManagementItem)]
 public sealed class ScoutManagementItemTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = ScoutSlotLookups.Required.Concat(
-    [
-        "Content/ScoutName", "Content/Stats/hpProgress/HpLabelMax", "FullHealth", "HealButton", "HealButton/Label", "ReleaseButton", "OnMission",
-        "OnMission/OnMissionTime", "OnMission/OnMissionName", "Content/Wounded", "HealGlow/glow", "HealGlow/glow2",
-        "Heal/HealIcons", "Heal/Gradient", "ReleaseButton/ReleaseProgress/ReleaseSprite",
-    ]).ToList();
+    public override IReadOnlyList<string> Lookups => ScoutSlotNames.Management;
+
+    public override Type Names => typeof(ScoutSlotNames);
 
     public override Type Controller => typeof(ScoutSlot);
 

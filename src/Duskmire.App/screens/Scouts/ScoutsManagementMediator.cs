@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Screens;
 using Duskmire.App.Net;
@@ -11,7 +12,6 @@ using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
-using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Screens.Scouts;
@@ -21,7 +21,7 @@ namespace Duskmire.App.Screens.Scouts;
 /// mission), the counter against the roster limit, healing for cash and, in remove mode, releasing
 /// a scout with a two-second hold.
 /// </summary>
-public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
+public class ScoutsManagementMediator : SlidingMapPanel
 {
     public UiScrollView? availabelScoutsScrollView, onMissionScoutsScrollView;
     public UiGrid? availabelScoutsGrid, onMissionScoutsGrid;
@@ -30,16 +30,12 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
     public UiToggle? bin;
     public GameObject? AvailableArrowRight, AvailableAarrowLeft, OnMissionArrowRight, OnMissionAarrowLeft;
     public UiScrollBar? AvailableScroll, OnMissionScroll;
-    public TweenPosition? tweenPosition;
 
     public List<Scout> availableScouts = new();
     public List<Scout> onMissionScouts = new();
     public Color fullscoutsColor = new(0.4f, 0.06f, 0.06f, 1f);
     public bool remove = true;
     public bool inited;
-    /// <summary>Whether the panel is shown or sliding in.</summary>
-    public bool shown { get; private set; }
-
     private GameControl Store => GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
 
     protected override void Awake()
@@ -59,12 +55,7 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
         OnMissionAarrowLeft = Child("OnMissionArrowLeft");
         AvailableScroll = Find<UiScrollBar>("AvailableScroll");
         OnMissionScroll = Find<UiScrollBar>("OnMissionScroll");
-        tweenPosition = GetComponent<TweenPosition>();
-        if (tweenPosition != null)
-        {
-            tweenPosition.Enabled = false;
-            tweenPosition.OnFinished.Add(OnHideComplete);
-        }
+        TakeSlideTween();
         bin?.OnChange.Add(ToggleRemoveOption);
         AvailableScroll?.OnChange.Add(OnAvailableScrollVIewStopped);
         OnMissionScroll?.OnChange.Add(OnOnMissionScrollVIewStopped);
@@ -78,7 +69,7 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
 
     // ---- Building the rows ---------------------------------------------------------------------
 
-    public void Init()
+    public override void Init()
     {
         if (inited)
         {
@@ -260,7 +251,8 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
         if (scout == null) return;
         var store = Store;
         var price = ScoutSlot.HealPrice(scout);
-        if (price > 0 && store.cash >= price)
+        // A price of 0 (a free heal) is covered by any cash.
+        if (price <= 0 || store.cash >= price)
         {
             var command = new RemoteCommandBase();
             command.SetParam("id", scout.id);
@@ -323,38 +315,10 @@ public class ScoutsManagementMediator : Behaviour, IMapScreenPanel
 
     public void OnOnMissionScrollVIewStopped() => UpdateArrows(OnMissionScroll, OnMissionAarrowLeft, OnMissionArrowRight);
 
-    public void AnimateShow()
+    protected override void OnSlideIn()
     {
-        shown = true;
-        StartCoroutine(SlideIn());
-    }
-
-    private System.Collections.IEnumerator SlideIn()
-    {
-        yield return new WaitForEndOfFrame();
-        if (tweenPosition == null || !shown) yield break;
-        tweenPosition.Enabled = true;
-        tweenPosition.ResetToBeginning();
-        tweenPosition.PlayForward();
         OnAvailableScrollVIewStopped();
         OnOnMissionScrollVIewStopped();
-    }
-
-    public void AnimateHide()
-    {
-        shown = false;
-        if (tweenPosition == null)
-        {
-            OnHideComplete();
-            return;
-        }
-        tweenPosition.Enabled = true;
-        tweenPosition.PlayReverse();
-    }
-
-    public void OnHideComplete()
-    {
-        if (!shown) GameObject.SetActive(false);
     }
 
     public void Clean()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
@@ -34,36 +35,36 @@ public static class ScoutsScreenParts
         var panel = place.GetComponent<UiPanel>() ?? place.AddComponent<UiPanel>();
         panel.Depth = Math.Max(panel.Depth, 200);
         // The window takes the touches on it, so they do not reach the map below; the HUD stays usable.
-        place.Skin("Window", "panel_popup", 1110, 556, TemplateTheme.Panel, 1, 0, -40).TakesInput = true;
-        var title = place.Label("Title", "scouts_title", 28, 300, 3, -380, 208);
+        place.Skin("Window", "panel_popup", width: 1110, height: 556, TemplateTheme.Panel, depth: 1, y: -40).TakesInput = true;
+        var title = place.Label("Title", "scouts_title", fontSize: 28, width: 300, depth: 3, x: -380, y: 208);
         title.Color = TemplateTheme.Accent;
         title.Alignment = TextAlignment.Left;
         title.Effect = UiLabelEffect.Outline;
-        place.Skin("CounterIcon", "icon_scouts", 36, 36, TemplateTheme.Accent, 3, -60, 208, sliced: false);
-        var counter = place.Label("ScoutsCounter", "", 26, 120, 3, 20, 208);
+        place.Skin("CounterIcon", "icon_scouts", width: 36, height: 36, TemplateTheme.Accent, depth: 3, x: -60, y: 208, sliced: false);
+        var counter = place.Label("ScoutsCounter", "", fontSize: 26, width: 120, depth: 3, x: 20, y: 208);
         counter.Alignment = TextAlignment.Left;
-        var pick = place.Label("PickLabel", "scouts_pick_release", 18, 320, 3, 250, 208);
+        var pick = place.Label("PickLabel", "scouts_pick_release", fontSize: 18, width: 320, depth: 3, x: 250, y: 208);
         pick.Color = TemplateTheme.Danger;
         pick.GameObject.SetActive(false);
-        var binBox = place.Skin("Bin", "button_round_dark", 56, 56, new Color(0.24f, 0.22f, 0.25f, 1f), 3, 500, 208, sliced: false);
-        binBox.GameObject.Skin("Icon", "icon_bin", 36, 36, TemplateTheme.Text, 4, sliced: false);
-        var on = binBox.GameObject.Skin("Checkmark", "selection_frame", 62, 62, TemplateTheme.Danger, 5);
+        var binBox = place.Skin("Bin", "button_round_dark", width: 56, height: 56, TemplateTheme.RoundButton, depth: 3, x: 500, y: 208, sliced: false);
+        binBox.GameObject.Skin("Icon", "icon_bin", width: 36, height: 36, TemplateTheme.Text, depth: 4, sliced: false);
+        var on = binBox.GameObject.Skin("Checkmark", "selection_frame", width: 62, height: 62, TemplateTheme.Danger, depth: 5);
         var toggle = binBox.GameObject.AddComponent<UiToggle>();
         toggle.Checkmark = on;
 
         // The rows' clipping panels draw above the panel's own widgets.
         Row(place, "Available", "scouts_available", AvailableY, panel.Depth + 10);
         Row(place, "OnMission", "scouts_on_mission", OnMissionY, panel.Depth + 20);
-        var empty = place.Label("EmptyAvailableScoutView", "scouts_empty_roster", 22, 700, 8, 0, AvailableY);
+        var empty = place.Label("EmptyAvailableScoutView", "scouts_empty_roster", fontSize: 22, width: 700, depth: 8, y: AvailableY);
         empty.Color = TemplateTheme.Muted;
         empty.GameObject.SetActive(false);
-        var away = place.Label("EmptyView", "scouts_none_away", 22, 700, 8, 0, OnMissionY);
+        var away = place.Label("EmptyView", "scouts_none_away", fontSize: 22, width: 700, depth: 8, y: OnMissionY);
         away.Color = TemplateTheme.Muted;
         away.GameObject.SetActive(false);
-        var lockView = place.Transform.Find("OnMissionScouts")!.GameObject.Skin("LockViewSprite", "white", RowWidth, RowHeight, new Color(0, 0, 0, 0.55f), 40);
-        lockView.Color = new Color(0.05f, 0.04f, 0.05f, 0.6f);
+        var lockView = place.Transform.Find("OnMissionScouts")!.GameObject.Skin("LockViewSprite", "white", width: RowWidth, height: RowHeight, TemplateTheme.PopupDim, depth: 40);
+        lockView.Color = TemplateTheme.LockedRowTint;
         lockView.TakesInput = true;
-        lockView.GameObject.Skin("Icon", "icon_lock", 48, 48, TemplateTheme.Muted, 41, sliced: false);
+        lockView.GameObject.Skin("Icon", "icon_lock", width: 48, height: 48, TemplateTheme.Muted, depth: 41, sliced: false);
         lockView.GameObject.SetActive(false);
 
         var slide = place.AddComponent<TweenPosition>();
@@ -80,10 +81,10 @@ public static class ScoutsScreenParts
     /// <summary>One row: its caption, a clipped horizontal scroll view with a grid, arrows and a scroll bar.</summary>
     private static void Row(GameObject place, string name, string captionKey, float y, int depth)
     {
-        var caption = place.Label(name + "Caption", captionKey, 18, 300, 3, -380, y + RowHeight / 2f + 12);
+        var caption = place.Label(name + "Caption", captionKey, fontSize: 18, width: 300, depth: 3, x: -380, y: y + RowHeight / 2f + 12);
         caption.Alignment = TextAlignment.Left;
         caption.Color = TemplateTheme.Muted;
-        var view = place.Child(name + "Scouts", 0, y);
+        var view = place.Child(name + "Scouts", x: 0, y);
         var clip = view.AddComponent<UiPanel>();
         clip.Depth = depth;
         clip.Clipping = UiClipping.Clip;
@@ -91,15 +92,15 @@ public static class ScoutsScreenParts
         var scroll = view.AddComponent<UiScrollView>();
         scroll.Movement = UiScrollMovement.Horizontal;
         scroll.DisableDragIfFits = true;
-        var gridObject = view.Child(name + "Grid", -RowWidth / 2f + ScoutSlotParts.Width / 2f + 4, 0);
+        var gridObject = view.Child(name + "Grid", x: -RowWidth / 2f + ScoutSlotParts.Width / 2f + 4);
         var grid = gridObject.AddComponent<UiGrid>();
         grid.CellWidth = ScoutSlotParts.Width + 14;
         grid.CellHeight = RowHeight;
         grid.Arrangement = UiGridArrangement.Horizontal;
         grid.Pivot = UiPivot.Left;
 
-        var track = place.Skin(name + "Scroll", "scrollbar_track", RowWidth - 40, 10, new Color(0.08f, 0.07f, 0.08f, 1f), 6, 0, y - RowHeight / 2f - 6);
-        var thumb = track.GameObject.Skin("Thumb", "scrollbar_thumb", RowWidth - 40, 10, TemplateTheme.Accent, 7);
+        var track = place.Skin(name + "Scroll", "scrollbar_track", width: RowWidth - 40, height: 10, TemplateTheme.ScrollTrack, depth: 6, y: y - RowHeight / 2f - 6);
+        var thumb = track.GameObject.Skin("Thumb", "scrollbar_thumb", width: RowWidth - 40, height: 10, TemplateTheme.Accent, depth: 7);
         var bar = track.GameObject.AddComponent<UiScrollBar>();
         bar.Foreground = thumb;
         bar.Direction = UiBarDirection.LeftToRight;
@@ -107,7 +108,7 @@ public static class ScoutsScreenParts
 
         foreach (var (side, x, rotation) in new[] { ("Left", -RowWidth / 2f - 14, 180f), ("Right", RowWidth / 2f + 14, 0f) })
         {
-            var arrow = place.Skin(name + "Arrow" + side, "icon_arrow", 30, 44, TemplateTheme.Accent, 30, x, y, sliced: false);
+            var arrow = place.Skin(name + "Arrow" + side, "icon_arrow", width: 30, height: 44, TemplateTheme.Accent, depth: 30, x, y, sliced: false);
             arrow.Transform.LocalRotationZ = rotation;
             arrow.GameObject.SetActive(false);
         }

@@ -196,14 +196,18 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
         {
             case Key.Backspace:
                 if (hasSel) SetText(_value.Remove(_selStart, _selEnd - _selStart), _selStart);
-                else if (_caret > 0) SetText(_value.Remove(_caret - 1, 1), _caret - 1);
+                else if (_caret > 0)
+                {
+                    var from = TextElements.Previous(_value, _caret);
+                    SetText(_value.Remove(from, _caret - from), from);
+                }
                 break;
             case Key.Delete:
                 if (hasSel) SetText(_value.Remove(_selStart, _selEnd - _selStart), _selStart);
-                else if (_caret < _value.Length) SetText(_value.Remove(_caret, 1), _caret);
+                else if (_caret < _value.Length) SetText(_value.Remove(_caret, TextElements.Next(_value, _caret) - _caret), _caret);
                 break;
-            case Key.Left: CaretPosition = hasSel ? _selStart : _caret - 1; break;
-            case Key.Right: CaretPosition = hasSel ? _selEnd : _caret + 1; break;
+            case Key.Left: CaretPosition = hasSel ? _selStart : TextElements.Previous(_value, _caret); break;
+            case Key.Right: CaretPosition = hasSel ? _selEnd : TextElements.Next(_value, _caret); break;
             case Key.Home: CaretPosition = 0; break;
             case Key.End: CaretPosition = _value.Length; break;
             case Key.Enter: Submit(); break;

@@ -177,6 +177,31 @@ public class UiWidget : Behaviour
         }
     }
 
+    /// <summary>True when the screen point lies within the widget's bounds as its transforms place it now
+    /// (without a layout pass); false for a widget that is inactive or outside a UI root.</summary>
+    public bool ContainsScreenPoint(Vector2 screen)
+    {
+        if (!IsActiveAndEnabled || UiRoot.Find(Transform) is not { } root) return false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in WorldCorners)
+        {
+            var p = root.WorldToScreen(corner);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return screen.X >= min.X && screen.X <= max.X && screen.Y >= min.Y && screen.Y <= max.Y;
+    }
+
+    /// <summary>The point against the frame's layout, drawn or not (the router tests collected widgets).</summary>
+    internal bool FrameContains(Vector2 screen)
+    {
+        if (!Matrix3x2.Invert(FrameMatrix, out var inverse)) return false;
+        var p = Vector2.Transform(screen, inverse);
+        var r = LocalRect;
+        return p.X >= r.Left && p.X <= r.Right && p.Y >= r.Top && p.Y <= r.Bottom;
+    }
+
     /// <summary>Sets the size to the natural size of the content (a sprite's pixels, a label's text).</summary>
     public virtual void MakePixelPerfect() { }
 

@@ -93,7 +93,7 @@ public sealed class UiInputRouter : IFrameSystem
             for (int j = widgets.Count - 1; j >= 0; j--)
             {
                 var w = widgets[j];
-                if (!w.IsHitTarget || !Contains(w, screen)) continue;
+                if (!w.IsHitTarget || !w.FrameContains(screen)) continue;
                 return w.GameObject;
             }
             // Empty space of a scroll view's clipped area still scrolls it.
@@ -108,14 +108,6 @@ public sealed class UiInputRouter : IFrameSystem
     {
         _ui.Collector.Collect();
         return HitTest(screen);
-    }
-
-    private static bool Contains(UiWidget w, Vector2 screen)
-    {
-        if (!Matrix3x2.Invert(w.FrameMatrix, out var inv)) return false;
-        var p = Vector2.Transform(screen, inv);
-        var r = w.LocalRect;
-        return p.X >= r.Left && p.X <= r.Right && p.Y >= r.Top && p.Y <= r.Bottom;
     }
 
     private void SetHovered(GameObject? hit)

@@ -62,8 +62,13 @@ public sealed class UiScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
     private bool CanMoveHorizontally => Movement != UiScrollMovement.Vertical;
     private bool CanMoveVertically => Movement != UiScrollMovement.Horizontal;
 
-    /// <summary>The bounds of the content in the panel's local space.</summary>
-    public UiBounds Bounds => UiLayout.CalculateRelativeWidgetBounds(Transform, Transform, includeSelf: false);
+    /// <summary>The bounds of the content in the panel's local space: <see cref="FixedBounds"/> when set,
+    /// otherwise measured from the active widgets.</summary>
+    public UiBounds Bounds => FixedBounds ?? UiLayout.CalculateRelativeWidgetBounds(Transform, Transform, includeSelf: false);
+
+    /// <summary>Content bounds given by the owner of a long list that deactivates its rows out of view
+    /// (which measuring would leave out); null measures the widgets.</summary>
+    public UiBounds? FixedBounds { get; set; }
 
     public bool ShouldMoveHorizontally
     {

@@ -114,7 +114,21 @@ public class UiLabel : UiWidget
     {
         if (!_dirty) return;
         _dirty = false;
-        var m = Measurer;
+        try
+        {
+            Layout(Measurer);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A text the font cannot measure is still shown: unwrapped, one line per paragraph, with
+            // estimated widths.
+            Engine.Log.Warning($"Label '{GameObject.Name}' could not be measured ({e.Message}); drawn unwrapped.");
+            Wrap(FixedTextMeasurer.Instance, _fontSize, float.MaxValue);
+        }
+    }
+
+    private void Layout(ITextMeasurer m)
+    {
         var size = (float)_fontSize;
         switch (_overflow)
         {
@@ -193,20 +207,22 @@ public class UiLabel : UiWidget
         var lineStart = start;
         while (lineStart < end)
         {
-            // Longest run of whole words that fits; a single word too long is cut by characters.
+            // Longest run of whole words that fits; a single word too long is cut between characters
+            // as the reader sees them (never inside a surrogate pair or before a combining mark).
             var lastBreak = -1;
             var i = lineStart;
             var cut = end;
-            for (; i < end; i++)
+            while (i < end)
             {
+                var next = i + TextElements.LengthAt(text, i, end);
                 if (text[i] == ' ') lastBreak = i;
-                if (m.MeasureWidth(text.AsSpan(lineStart, i - lineStart + 1), size) > maxWidth)
+                if (m.MeasureWidth(text.AsSpan(lineStart, next - lineStart), size) > maxWidth)
                 {
-                    cut = lastBreak > lineStart ? lastBreak : Math.Max(i, lineStart + 1);
+                    cut = lastBreak > lineStart ? lastBreak : i > lineStart ? i : next;
                     break;
                 }
+                i = next;
             }
-            if (i >= end) cut = end;
             AddLine(m, size, lineStart, cut);
             lineStart = cut;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
@@ -278,11 +294,13 @@ public class UiLabel : UiWidget
         };
         var m = Measurer;
         float previous = x0;
-        for (int i = 1; i <= line.Length; i++)
+        for (int i = 0; i < line.Length;)
         {
-            var x = x0 + m.MeasureWidth(line.AsSpan(0, i), _printedFontSize);
-            if (localX < (previous + x) / 2) return i - 1;
+            var next = i + TextElements.LengthAt(line, i, line.Length);
+            var x = x0 + m.MeasureWidth(line.AsSpan(0, next), _printedFontSize);
+            if (localX < (previous + x) / 2) return i;
             previous = x;
+            i = next;
         }
         return line.Length;
     }

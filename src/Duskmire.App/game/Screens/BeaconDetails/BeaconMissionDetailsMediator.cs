@@ -1,8 +1,8 @@
 using Duskmire.App.Game.Records;
 using Duskmire.App.Resources.Art;
-using Duskmire.App.Screens.Recruits;
-using Duskmire.App.Screens.Recruits.AcceptScout;
 using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Popups;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Game.Screens.BeaconDetails;
@@ -76,7 +76,7 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
         Missions?.ClaimMission(m);
         var store = Store;
         if (store != null && store.awaitingScouts.Count > 0)
-            RecruitPopup.Open<AcceptScoutMediator>(ScreensID.ACCEPT_SCOUT_SCREEN, store.awaitingScouts[0], GameObject);
+            Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(GamePopups.AcceptScout, store.awaitingScouts[0], GameObject));
         Hide(true);
     }
 

@@ -29,11 +29,11 @@ public sealed class MissionBeaconTemplate : TemplateBuilder
         MissionPopupLayout.Header(root, Width, Height / 2f);
         MissionPopupLayout.Story(root, -80, 180, 420, 170, 60, "MissionImage");
         Signal(root, -80, 95);
-        var hint = root.Label("RecruitHint", "mission_beacon_hint", 16, 180, 5, 225, 20);
+        var hint = root.Label("RecruitHint", "mission_beacon_hint", fontSize: 16, width: 180, depth: 5, x: 225, y: 20);
         hint.MultiLine = true;
         hint.Height = 120;
         hint.Color = TemplateTheme.Muted;
-        root.Skin("BeaconIcon", "icon_beacon", 84, 84, Color.White, 5, 225, 115, sliced: false);
+        root.Skin("BeaconIcon", "icon_beacon", width: 84, height: 84, Color.White, depth: 5, x: 225, y: 115, sliced: false);
         MissionPopupLayout.TimeRow(root, -280, -120);
         MissionPopupLayout.Bottom(root, Width, -Height / 2f, withPartStrip: false);
         root.AddComponent<BeaconMissionDetailsMediator>();
@@ -43,7 +43,7 @@ public sealed class MissionBeaconTemplate : TemplateBuilder
     /// <summary>A pulsing light over the picture: the beacon on the tower.</summary>
     private static void Signal(GameObject root, float x, float y)
     {
-        var glow = root.Skin("Signal", "glow_orange", 120, 120, TemplateTheme.Accent.WithAlpha(0.8f), 5, x + 150, y + 40, sliced: false);
+        var glow = root.Skin("Signal", "glow_orange", width: 120, height: 120, TemplateTheme.Accent.WithAlpha(0.8f), depth: 5, x: x + 150, y: y + 40, sliced: false);
         var pulse = glow.GameObject.AddComponent<TweenAlpha>();
         pulse.From = 0.25f;
         pulse.To = 0.95f;

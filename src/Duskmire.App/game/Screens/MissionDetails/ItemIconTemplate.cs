@@ -10,14 +10,16 @@ namespace Duskmire.App.Game.Screens.MissionDetails;
 [Template(MissionDetailsMediator.ItemIconTemplate)]
 public sealed class ItemIconTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = ["Icon", "ItemName"];
+    public override IReadOnlyList<string> Lookups => ItemIconNames.Lookups;
+
+    public override Type Names => typeof(ItemIconNames);
 
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "ItemIcon");
-        root.Skin("Icon", ArtNames.ItemFallback, 52, 52, Color.White, 7, 0, 8, sliced: false);
-        root.Skin("Frame", "empty_slot", 66, 66, TemplateTheme.Control, 6, 0, 8);
-        var name = root.Label("ItemName", "", 12, 72, 7, 0, -32);
+        root.Skin(ItemIconNames.Icon, ArtNames.ItemFallback, width: 52, height: 52, Color.White, depth: 7, y: 8, sliced: false);
+        root.Skin(ItemIconNames.Frame, "empty_slot", width: 66, height: 66, TemplateTheme.Control, depth: 6, y: 8);
+        var name = root.Label(ItemIconNames.ItemName, "", fontSize: 12, width: 72, depth: 7, y: -32);
         name.Overflow = UiLabelOverflow.ShrinkContent;
         return root;
     }

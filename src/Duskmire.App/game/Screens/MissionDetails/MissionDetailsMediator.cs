@@ -195,7 +195,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
         if (entry == null) return;
         var icon = entry.GetComponentInChildren<UiSprite>(includeInactive: true);
         GameSprites.Show(icon, string.IsNullOrEmpty(asset) ? ArtNames.ItemFallback : asset, ArtNames.ItemFallback);
-        var label = entry.Transform.FindDeep("ItemName")?.GameObject.GetComponent<UiLabel>();
+        var label = entry.Transform.FindDeep(ItemIconNames.ItemName)?.GameObject.GetComponent<UiLabel>();
         if (label != null) label.Text = name;
     }
 
@@ -217,15 +217,17 @@ public partial class MissionDetailsMediator : MissionPopupBase
         if (startMission != null && _startHome is { } home) startMission.Transform.LocalPosition = home;
         var requirement = m.unlockRequirementItems[0];
         var held = Store?.GetItem(requirement.id);
-        if (held == null || itemNeededContainer == null) return;
+        if (itemNeededContainer == null) return;
+        // The popup is reused: an item never held still gets this mission's look (its art is named by
+        // its id), shown as missing, instead of what the previous mission left in the box.
         var box = itemNeededContainer.Transform;
         var icon = box.Find("Icon")?.GameObject.GetComponent<UiSprite>();
-        GameSprites.Show(icon, held.asset, ArtNames.ItemFallback);
+        GameSprites.Show(icon, held?.asset ?? requirement.id, ArtNames.ItemFallback);
         var name = box.Find("ItemName")?.GameObject.GetComponent<UiLabel>();
         if (name != null) name.Text = Texts.Get(requirement.id ?? "");
         var pay = box.Find("PayLabel")?.GameObject.GetComponent<UiLabel>();
         if (pay != null) pay.Text = Texts.Format("mission_screen_need", requirement.amount);
-        var missing = held.amount < requirement.amount;
+        var missing = (held?.amount ?? 0) < requirement.amount;
         itemNeededContainer.Color = missing ? MissingItemColor : defaultMissingItemColor;
         if (icon != null) icon.Color = missing ? MissingItemColor : Color.White;
     }
@@ -288,7 +290,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
             if (seeButton != null) seeButton.IsEnabled = false;
             return;
         }
-        SetText(value, "\"" + Texts.Get("mission_" + first.id + "_name") + "\"");
+        SetText(value, "\"" + Texts.Get(ContentTextKeys.MissionName(first.id)) + "\"");
         if (first.completedCounter >= 1) Show(seeButton, false);
         seeButton?.OnClick.Add(OnSeeMissionButtonClicked);
     }
@@ -319,7 +321,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
     public override void ClickFinishMission()
     {
         if (mission == null) return;
-        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(ScreensID.MISSION_RESULT_SCREEN, typeof(MissionFinishedMediator), mission, trigger));
+        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(GamePopups.MissionResult, mission, trigger));
     }
 
     public override void OnMissionFinished(Mission finished)

@@ -46,7 +46,7 @@ public sealed class MissionScreen9Template : TemplateBuilder
         root.AddComponent<AudioHolder>().audio = GameSounds.Whoosh;
         MissionPopupLayout.Header(root, Width, Height / 2f);
         MissionPopupLayout.Story(root, -200, 205, 360, 150, 66, "MissionImage1", "MissionImage2");
-        root.Skin("Divider", "separator", 6, 420, TemplateTheme.Separator, 3, 0, -10);
+        root.Skin("Divider", "separator", width: 6, height: 420, TemplateTheme.Separator, depth: 3, y: -10);
         Stats(root);
         Rewards(root);
         Power(root);
@@ -62,21 +62,21 @@ public sealed class MissionScreen9Template : TemplateBuilder
     private static void Stats(GameObject root)
     {
         MissionPopupLayout.TimeRow(root, -362, -88);
-        root.Skin("ExpIcon", ArtNames.AgilityIcon, 30, 30, TemplateTheme.Accent, 5, -140, -88, sliced: false);
-        var exp = root.Label("ExpValue", "", 20, 60, 5, -95, -88, "0");
+        root.Skin("ExpIcon", ArtNames.AgilityIcon, width: 30, height: 30, TemplateTheme.Accent, depth: 5, x: -140, y: -88, sliced: false);
+        var exp = root.Label("ExpValue", "", fontSize: 20, width: 60, depth: 5, x: -95, y: -88, "0");
         exp.Alignment = TextAlignment.Left;
-        root.Skin("CoinIcon", "icon_coin", 30, 30, TemplateTheme.Accent, 5, -50, -88, sliced: false);
-        var coins = root.Label("CoinsValue", "", 20, 70, 5, -2, -88, "0");
+        root.Skin("CoinIcon", "icon_coin", width: 30, height: 30, TemplateTheme.Accent, depth: 5, x: -50, y: -88, sliced: false);
+        var coins = root.Label("CoinsValue", "", fontSize: 20, width: 70, depth: 5, x: -2, y: -88, "0");
         coins.Alignment = TextAlignment.Left;
         coins.Color = TemplateTheme.Accent;
     }
 
     private static void Rewards(GameObject root)
     {
-        var caption = root.Label("RewardsLabel", "mission_screen_rewards", 15, 360, 5, -200, -118);
+        var caption = root.Label("RewardsLabel", "mission_screen_rewards", fontSize: 15, width: 360, depth: 5, x: -200, y: -118);
         caption.Color = TemplateTheme.Muted;
         caption.Alignment = TextAlignment.Left;
-        var grid = root.Child("Grid", -343, -165).AddComponent<UiGrid>();
+        var grid = root.Child("Grid", x: -343, y: -165).AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Horizontal;
         grid.CellWidth = 74;
         grid.CellHeight = 80;
@@ -85,24 +85,24 @@ public sealed class MissionScreen9Template : TemplateBuilder
     private static void Power(GameObject root)
     {
         // The rows start a few pixels below the header band (its lower edge is at 220).
-        root.Skin("DifficultyIcon", ArtNames.AgilityIcon, 24, 24, TemplateTheme.Accent, 5, Right - 165, 203, sliced: false);
-        var difficulty = root.Label("Difficulty", "", 17, 320, 5, Right + 15, 203);
+        root.Skin("DifficultyIcon", ArtNames.AgilityIcon, width: 24, height: 24, TemplateTheme.Accent, depth: 5, x: Right - 165, y: 203, sliced: false);
+        var difficulty = root.Label("Difficulty", "", fontSize: 17, width: 320, depth: 5, x: Right + 15, y: 203);
         difficulty.Alignment = TextAlignment.Left;
         difficulty.Color = TemplateTheme.Muted;
 
-        root.Skin("SquadPowerIcon", ArtNames.AgilityIcon, 30, 30, TemplateTheme.Accent, 5, Right - 165, 176, sliced: false);
-        var value = root.Label("SquadPowerValue", "", 20, 80, 5, Right - 100, 176, "0/0");
+        root.Skin("SquadPowerIcon", ArtNames.AgilityIcon, width: 30, height: 30, TemplateTheme.Accent, depth: 5, x: Right - 165, y: 176, sliced: false);
+        var value = root.Label("SquadPowerValue", "", fontSize: 20, width: 80, depth: 5, x: Right - 100, y: 176, "0/0");
         value.Effect = UiLabelEffect.Outline;
 
-        var bar = root.Skin("powerProgress", "progress_bg", 240, 24, TemplateTheme.Inset, 5, Right + 60, 176);
-        var inner = bar.GameObject.Skin("internalProgress", "progress_fill_orange", 240, 24, TemplateTheme.Accent.WithAlpha(0.6f), 6);
+        var bar = root.Skin("powerProgress", "progress_bg", width: 240, height: 24, TemplateTheme.Inset, depth: 5, x: Right + 60, y: 176);
+        var inner = bar.GameObject.Skin("internalProgress", "progress_fill_orange", width: 240, height: 24, TemplateTheme.Accent.WithAlpha(0.6f), depth: 6);
         inner.Alpha = 0.55f;
         var innerBar = inner.GameObject.AddComponent<UiProgressBar>();
         innerBar.Foreground = inner;
-        var fill = bar.GameObject.Skin("Fill", "progress_fill_gold", 240, 24, TemplateTheme.Accent, 7);
-        var glow = bar.GameObject.Skin("glow", "progress_glow", 240, 40, TemplateTheme.Accent.WithAlpha(0.6f), 8);
+        var fill = bar.GameObject.Skin("Fill", "progress_fill_gold", width: 240, height: 24, TemplateTheme.Accent, depth: 7);
+        var glow = bar.GameObject.Skin("glow", "progress_glow", width: 240, height: 40, TemplateTheme.Accent.WithAlpha(0.6f), depth: 8);
         glow.GameObject.SetActive(false);
-        var blink = bar.GameObject.Skin("internalBlink", "progress_blink", 40, 30, Color.White, 9, sliced: false);
+        var blink = bar.GameObject.Skin("internalBlink", "progress_blink", width: 40, height: 30, Color.White, depth: 9, sliced: false);
         blink.Alpha = 0;
         var progress = bar.GameObject.AddComponent<UiProgressBar>();
         progress.Foreground = fill;
@@ -116,22 +116,22 @@ public sealed class MissionScreen9Template : TemplateBuilder
             .Track("glow", AnimatedProperty.Alpha, new(0, 1), new(0.5f, 0.4f), new(1, 1))
             .Track("glow", AnimatedProperty.ScaleY, new(0, 1), new(0.5f, 1.35f), new(1, 1)));
 
-        var casualties = root.Label("CasualtiesLabel", "mission_screen_casualties", 16, 150, 5, Right - 95, 150);
+        var casualties = root.Label("CasualtiesLabel", "mission_screen_casualties", fontSize: 16, width: 150, depth: 5, x: Right - 95, y: 150);
         casualties.Alignment = TextAlignment.Left;
         casualties.Alpha = 0.5f;
         for (int i = 0; i < 4; i++)
         {
-            var icon = root.Skin("CasualtiesIcon" + (i + 1), "casualty_icon", 26, 26, Color.White, 5, Right + 5 + i * 30, 150, sliced: false);
+            var icon = root.Skin("CasualtiesIcon" + (i + 1), "casualty_icon", width: 26, height: 26, Color.White, depth: 5, x: Right + 5 + i * 30, y: 150, sliced: false);
             icon.Alpha = 0;
         }
     }
 
     private static void SelectionList(GameObject root)
     {
-        var overlay = root.Child("SelectScoutsOverlay", Right, -108);
+        var overlay = root.Child("SelectScoutsOverlay", x: Right, y: -108);
         overlay.AddComponent<UiPanel>().Depth = ListPanelDepth;
-        overlay.Skin("Back", "panel_dark", 384, 182, TemplateTheme.Panel, 0).TakesInput = true;
-        var list = overlay.Child("ScoutList", 0, 6);
+        overlay.Skin("Back", "panel_dark", width: 384, height: 182, TemplateTheme.Panel, depth: 0).TakesInput = true;
+        var list = overlay.Child("ScoutList", y: 6);
         var panel = list.AddComponent<UiPanel>();
         panel.Depth = ListPanelDepth + 1;
         panel.Clipping = UiClipping.Clip;
@@ -139,19 +139,19 @@ public sealed class MissionScreen9Template : TemplateBuilder
         var view = list.AddComponent<UiScrollView>();
         view.Movement = UiScrollMovement.Horizontal;
         view.DisableDragIfFits = true;
-        var grid = list.Child("ScoutGrid", -100, 0).AddComponent<UiGrid>();
+        var grid = list.Child("ScoutGrid", x: -100).AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Horizontal;
         grid.CellWidth = 118;
         grid.CellHeight = 152;
         grid.Pivot = UiPivot.Center;
-        overlay.Skin("ArrowLeft", "icon_arrow", 26, 26, TemplateTheme.Accent, 3, -176, 6, sliced: false).Transform.LocalScale = new Vector3(-1, 1, 1);
-        overlay.Skin("ArrowRight", "icon_arrow", 26, 26, TemplateTheme.Accent, 3, 176, 6, sliced: false);
-        var track = overlay.Skin("Control - Simple Horizontal Scroll Bar", "scrollbar_track", 300, 8, TemplateTheme.Inset, 3, 0, -82);
-        var thumb = track.GameObject.Skin("Thumb", "scrollbar_thumb", 300, 8, TemplateTheme.Muted, 4);
+        overlay.Skin("ArrowLeft", "icon_arrow", width: 26, height: 26, TemplateTheme.Accent, depth: 3, x: -176, y: 6, sliced: false).Transform.LocalScale = new Vector3(-1, 1, 1);
+        overlay.Skin("ArrowRight", "icon_arrow", width: 26, height: 26, TemplateTheme.Accent, depth: 3, x: 176, y: 6, sliced: false);
+        var track = overlay.Skin("Control - Simple Horizontal Scroll Bar", "scrollbar_track", width: 300, height: 8, TemplateTheme.Inset, depth: 3, y: -82);
+        var thumb = track.GameObject.Skin("Thumb", "scrollbar_thumb", width: 300, height: 8, TemplateTheme.Muted, depth: 4);
         var bar = track.GameObject.AddComponent<UiScrollBar>();
         bar.Foreground = thumb;
         view.HorizontalScrollBar = bar;
-        var none = overlay.Label("NoScoutsLabel", "mission_screen_no_scouts", 17, 320, 3, 0, 6);
+        var none = overlay.Label("NoScoutsLabel", "mission_screen_no_scouts", fontSize: 17, width: 320, depth: 3, y: 6);
         none.Color = TemplateTheme.Muted;
         none.GameObject.SetActive(false);
         overlay.SetActive(false);
@@ -159,13 +159,13 @@ public sealed class MissionScreen9Template : TemplateBuilder
 
     private static void LockedOverlay(GameObject root)
     {
-        var locked = root.Child("LockedOverlay", Right, 38);
-        locked.Skin("Cover", "panel_dark", 380, 300, TemplateTheme.Panel, 30).TakesInput = true;
-        locked.Skin("Lock", "icon_lock", 72, 72, TemplateTheme.Accent, 31, 0, 80, sliced: false);
-        var label = locked.Label("FinishMisisonLabel", "mission_details_locked_text", 18, 340, 31, 0, 20);
+        var locked = root.Child("LockedOverlay", x: Right, y: 38);
+        locked.Skin("Cover", "panel_dark", width: 380, height: 300, TemplateTheme.Panel, depth: 30).TakesInput = true;
+        locked.Skin("Lock", "icon_lock", width: 72, height: 72, TemplateTheme.Accent, depth: 31, y: 80, sliced: false);
+        var label = locked.Label("FinishMisisonLabel", "mission_details_locked_text", fontSize: 18, width: 340, depth: 31, y: 20);
         label.Color = TemplateTheme.Muted;
-        var see = locked.ThemedButton("SeeButton", "", "blue", 320, 54, 31, 0, -40);
-        see.GameObject.Skin("Arrow", "icon_arrow", 22, 22, TemplateTheme.Text, 33, 140, 0, sliced: false);
+        var see = locked.ThemedButton("SeeButton", "", "blue", width: 320, height: 54, depth: 31, y: -40);
+        see.GameObject.Skin("Arrow", "icon_arrow", width: 22, height: 22, TemplateTheme.Text, depth: 33, x: 140, sliced: false);
         var value = see.Transform.Find("Label")!.GameObject;
         value.Name = "FinishMisisonValue";
         value.GetComponent<UiLabel>()!.Overflow = UiLabelOverflow.ShrinkContent;
@@ -174,11 +174,11 @@ public sealed class MissionScreen9Template : TemplateBuilder
 
     private static void ItemNeeded(GameObject root)
     {
-        var box = root.Skin("ItemNeeded", "orange_box", 360, 58, TemplateTheme.Header, 5, -200, -240);
-        box.GameObject.Skin("Icon", ArtNames.ItemFallback, 46, 46, Color.White, 6, -150, 0, sliced: false);
-        var pay = box.GameObject.Label("PayLabel", "", 15, 110, 6, -70, 0);
+        var box = root.Skin("ItemNeeded", "orange_box", width: 360, height: 58, TemplateTheme.Header, depth: 5, x: -200, y: -240);
+        box.GameObject.Skin("Icon", ArtNames.ItemFallback, width: 46, height: 46, Color.White, depth: 6, x: -150, sliced: false);
+        var pay = box.GameObject.Label("PayLabel", "", fontSize: 15, width: 110, depth: 6, x: -70);
         pay.Color = TemplateTheme.Muted;
-        var name = box.GameObject.Label("ItemName", "", 18, 200, 6, 70, 0);
+        var name = box.GameObject.Label("ItemName", "", fontSize: 18, width: 200, depth: 6, x: 70);
         name.Alignment = TextAlignment.Left;
         box.GameObject.SetActive(false);
     }

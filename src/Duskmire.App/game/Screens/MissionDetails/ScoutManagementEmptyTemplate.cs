@@ -14,8 +14,8 @@ public sealed class ScoutManagementEmptyTemplate : TemplateBuilder
     {
         var root = SessionSkin.SkinnedRoot(engine, "ScoutManagementEmpty", "empty_slot", SquadSlotLayout.Width, SquadSlotLayout.Height,
             TemplateTheme.Control, 24);
-        root.Skin("Icon", "icon_close", 40, 40, TemplateTheme.Danger, 25, 0, 14, sliced: false);
-        var label = root.Label("Label", "mission_screen_slot_clear", 14, SquadSlotLayout.Width - 10, 25, 0, -40);
+        root.Skin("Icon", "icon_close", width: 40, height: 40, TemplateTheme.Danger, depth: 25, y: 14, sliced: false);
+        var label = root.Label("Label", "mission_screen_slot_clear", fontSize: 14, width: SquadSlotLayout.Width - 10, depth: 25, y: -40);
         label.Color = TemplateTheme.Muted;
         root.AddComponent<UiButton>();
         return root;

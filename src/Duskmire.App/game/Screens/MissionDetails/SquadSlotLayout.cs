@@ -1,5 +1,5 @@
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Resources.Art;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
@@ -26,7 +26,7 @@ internal static class SquadSlotLayout
 
     public static GameObject Card(GameObject parent, string name, float x, float y, int depth)
     {
-        var card = parent.Skin(name, "panel_inset", Width, Height, TemplateTheme.Inset, depth, x, y).GameObject;
+        var card = parent.Skin(name, "panel_inset", width: Width, height: Height, TemplateTheme.Inset, depth, x, y).GameObject;
         Fill(card, depth);
         return card;
     }
@@ -40,35 +40,35 @@ internal static class SquadSlotLayout
 
     private static void Fill(GameObject card, int depth)
     {
-        card.Skin("OrangeBox", "orange_box", Width + 8, Height + 8, TemplateTheme.Accent, depth - 1).GameObject.SetActive(false);
+        card.Skin("OrangeBox", "orange_box", width: Width + 8, height: Height + 8, TemplateTheme.Accent, depth: depth - 1).GameObject.SetActive(false);
         // What shows a scout; the scout view hides it on an empty slot.
         var content = card.Child("Content");
-        content.Skin("ScoutView", ArtNames.Portrait(1), 84, 84, Color.White, depth + 1, 0, 24, sliced: false);
-        var level = content.Skin("LevelBadge", "panel_orange", 62, 20, TemplateTheme.Accent, depth + 2, -22, 63);
-        var levelLabel = level.GameObject.Label("Level", "", 12, 58, depth + 3);
+        content.Skin("ScoutView", ArtNames.Portrait(1), width: 84, height: 84, Color.White, depth: depth + 1, y: 24, sliced: false);
+        var level = content.Skin("LevelBadge", "panel_orange", width: 62, height: 20, TemplateTheme.Accent, depth: depth + 2, x: -22, y: 63);
+        var levelLabel = level.GameObject.Label("Level", "", fontSize: 12, width: 58, depth: depth + 3);
         levelLabel.Color = TemplateTheme.TextOnAccent;
-        var scoutName = content.Label("ScoutName", "", 15, Width - 8, depth + 2, 0, -28);
+        var scoutName = content.Label("ScoutName", "", fontSize: 15, width: Width - 8, depth: depth + 2, y: -28);
         scoutName.Overflow = UiLabelOverflow.ShrinkContent;
-        var team = content.Label("TeamValue", "", 15, Width - 10, depth + 2, 0, -46);
+        var team = content.Label("TeamValue", "", fontSize: 15, width: Width - 10, depth: depth + 2, y: -46);
         team.Color = TemplateTheme.Accent;
         Bar(content, "hpProgress", "progress_fill_red", depth, -62);
-        content.Label("HpLabel", "", 11, 90, depth + 4, 0, -62);
-        content.Label("CurrentStrLabel", "", 12, 30, depth + 2, 44, 40).Color = ScoutSlotParts.StrFill;
-        content.Label("CurrentAglLabel", "", 12, 30, depth + 2, 44, 22).Color = ScoutSlotParts.AglFill;
-        foreach (var hidden in new[] { "StrExpLabel", "AglExpLabel" }) content.Label(hidden, "", 11, 60, depth + 2).GameObject.SetActive(false);
+        content.Label("HpLabel", "", fontSize: 11, width: 90, depth: depth + 4, y: -62);
+        content.Label("CurrentStrLabel", "", fontSize: 12, width: 30, depth: depth + 2, x: 44, y: 40).Color = ScoutSlotParts.StrFill;
+        content.Label("CurrentAglLabel", "", fontSize: 12, width: 30, depth: depth + 2, x: 44, y: 22).Color = ScoutSlotParts.AglFill;
+        foreach (var hidden in new[] { "StrExpLabel", "AglExpLabel" }) content.Label(hidden, "", fontSize: 11, width: 60, depth: depth + 2).GameObject.SetActive(false);
         Bar(content, "strProgress", "progress_fill_orange", depth, 0).GameObject.SetActive(false);
         Bar(content, "aglProgress", "progress_fill_green", depth, 0).GameObject.SetActive(false);
-        card.Skin("Selection", "selection_frame", Width + 14, Height + 14, TemplateTheme.Accent, depth + 6).GameObject.SetActive(false);
-        var empty = card.Skin("Empty", "empty_slot", Width, Height, TemplateTheme.Control, depth + 5);
-        empty.GameObject.Label("Hint", "mission_screen_slot_empty", 13, Width - 10, depth + 6, 0, -52).Color = TemplateTheme.Muted;
+        card.Skin("Selection", "selection_frame", width: Width + 14, height: Height + 14, TemplateTheme.Accent, depth: depth + 6).GameObject.SetActive(false);
+        var empty = card.Skin("Empty", "empty_slot", width: Width, height: Height, TemplateTheme.Control, depth: depth + 5);
+        empty.GameObject.Label("Hint", "mission_screen_slot_empty", fontSize: 13, width: Width - 10, depth: depth + 6, y: -52).Color = TemplateTheme.Muted;
         card.AddComponent<UiButton>();
         card.AddComponent<ScoutSlot>();
     }
 
     private static UiProgressBar Bar(GameObject card, string name, string fill, int depth, float y)
     {
-        var bg = card.Skin(name, "progress_bg", 96, 10, TemplateTheme.Inset, depth + 2, 0, y);
-        var fg = bg.GameObject.Skin("Foreground", fill, 96, 10, TemplateTheme.Danger, depth + 3);
+        var bg = card.Skin(name, "progress_bg", width: 96, height: 10, TemplateTheme.Inset, depth: depth + 2, x: 0, y);
+        var fg = bg.GameObject.Skin("Foreground", fill, width: 96, height: 10, TemplateTheme.Danger, depth: depth + 3);
         var bar = bg.GameObject.AddComponent<UiProgressBar>();
         bar.Foreground = fg;
         bar.Background = bg;

@@ -8,7 +8,9 @@ namespace Duskmire.App.Net.Errors.ConnectionError;
 [Template(ScreensID.ERROR_SCREEN)]
 public sealed class ErrorPopupTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = new[] { ConnectionErrorMediator.OkName, ErrorPopupTexts.InfoName, ErrorPopupTexts.DescriptionName };
+    public override IReadOnlyList<string> Lookups => ErrorPopupNames.Lookups;
+
+    public override Type Names => typeof(ErrorPopupNames);
 
     public override Type Controller => typeof(ConnectionErrorMediator);
 

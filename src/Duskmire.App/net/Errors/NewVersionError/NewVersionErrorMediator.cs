@@ -5,7 +5,7 @@ using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Net.Errors.NewVersionError;
 
-/// <summary>The new-version popup: the server refuses this client. Its OK opens the store page; it never closes.</summary>
+/// <summary>The new-version popup: the server refuses this client. Its OK opens the game's web page in the browser; it never closes.</summary>
 public sealed class NewVersionErrorMediator : BasePopupController
 {
     public const string OkName = ErrorPopupTexts.OkName;
@@ -13,6 +13,9 @@ public sealed class NewVersionErrorMediator : BasePopupController
     public const string DescriptionKey = "error_description_new_version";
 
     public UiButton? okButton;
+
+    /// <summary>It never closes, and its only button opens a web page: Escape does neither.</summary>
+    public override bool ClosesOnEscape => false;
 
     public override void InitView()
     {

@@ -8,7 +8,9 @@ namespace Duskmire.App.Net.Errors.NewVersionError;
 [Template(ScreensID.UPDATE_ERROR_SCREEN)]
 public sealed class UpdateErrorPopupTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = new[] { NewVersionErrorMediator.OkName, ErrorPopupTexts.InfoName, ErrorPopupTexts.DescriptionName };
+    public override IReadOnlyList<string> Lookups => ErrorPopupNames.Lookups;
+
+    public override Type Names => typeof(ErrorPopupNames);
 
     public override Type Controller => typeof(NewVersionErrorMediator);
 

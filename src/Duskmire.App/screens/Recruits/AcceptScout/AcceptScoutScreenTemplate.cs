@@ -1,4 +1,4 @@
-using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
@@ -16,8 +16,8 @@ public sealed class AcceptScoutScreenTemplate : TemplateBuilder
     public override GameObject Build(Engine engine)
     {
         var root = RecruitPopupLayout.Build(engine, "AcceptScoutScreen", "recruit_title", "recruit_text", ScoutSlotLook.Card);
-        root.ThemedButton("Cancel", "recruit_turn_away", "dark", 220, 56, 20, -130, -170);
-        root.ThemedButton("Ok", "recruit_take", "orange", 220, 56, 20, 130, -170);
+        root.ThemedButton("Cancel", "recruit_turn_away", "dark", width: 220, height: 56, depth: 20, x: -130, y: -170);
+        root.ThemedButton("Ok", "recruit_take", "orange", width: 220, height: 56, depth: 20, x: 130, y: -170);
         root.AddComponent<AcceptScoutMediator>();
         return root;
     }

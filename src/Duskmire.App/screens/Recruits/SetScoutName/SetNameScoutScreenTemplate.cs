@@ -1,4 +1,4 @@
-using Duskmire.App.Screens.Scouts;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
@@ -16,9 +16,9 @@ public sealed class SetNameScoutScreenTemplate : TemplateBuilder
     public override GameObject Build(Engine engine)
     {
         var root = RecruitPopupLayout.Build(engine, "SetNameScoutScreen", "rename_title", "rename_text", ScoutSlotLook.Rename);
-        var message = root.Label("Message", "", 18, 500, 20, 0, -112);
+        var message = root.Label("Message", "", fontSize: 18, width: 500, depth: 20, y: -112);
         message.Color = TemplateTheme.Danger;
-        root.ThemedButton("Ok", "ok", "orange", 240, 56, 20, 0, -170);
+        root.ThemedButton("Ok", "ok", "orange", width: 240, height: 56, depth: 20, y: -170);
         root.AddComponent<SetScoutNameMediator>();
         return root;
     }

@@ -1,7 +1,7 @@
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
-using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.UI;

@@ -1,9 +1,9 @@
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Net;
+namespace Duskmire.App.Shell.Localization;
 
-/// <summary>The localized texts the channel and the parser need (item names, the reconnection toast),
+/// <summary>The localized texts the channel and the parser need (item names, toasts),
 /// from the current engine's localization table; a key without a text stands for itself.</summary>
 public static class LocalizedText
 {

@@ -1,7 +1,7 @@
 using Duskmire.App.Game.Records;
 using Duskmire.Platform.Rendering;
 
-namespace Duskmire.App.Screens.Scouts;
+namespace Duskmire.App.Game.Screens.ScoutSlots;
 
 /// <summary>Level rules the scout views share.</summary>
 public static class ScoutLevels

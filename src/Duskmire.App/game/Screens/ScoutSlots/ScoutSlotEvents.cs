@@ -1,4 +1,4 @@
-namespace Duskmire.App.Screens.Scouts;
+namespace Duskmire.App.Game.Screens.ScoutSlots;
 
 /// <summary>A completed hold on a slot's release button.</summary>
 public delegate void OnScoutRelese(ScoutSlot slot);

@@ -2,16 +2,15 @@ using System.Numerics;
 using Duskmire.App.Foundation.Motions;
 using Duskmire.App.Foundation.Timers;
 using Duskmire.App.Game.Records;
-using Duskmire.App.Game.Screens;
 using Duskmire.App.Game.State;
 using Duskmire.App.Shell.Hud;
-using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
+using Names = Duskmire.App.Game.Screens.ScoutSlots.ScoutSlotNames;
 
-namespace Duskmire.App.Screens.Scouts;
+namespace Duskmire.App.Game.Screens.ScoutSlots;
 
 /// <summary>
 /// The view of one scout: portrait, name, level, hit points, strength and agility with their
@@ -19,7 +18,7 @@ namespace Duskmire.App.Screens.Scouts;
 /// on-mission bar, selection and box frames, team value, wounded marker, rename field). The scouts
 /// panel, the squad slots and list of the mission details and the recruit popups all use it.
 /// </summary>
-public class ScoutSlot : Behaviour
+public class ScoutSlot : ScoutStatsView
 {
     public const float ReleaseHoldSeconds = 2f;
     public const float ReleaseSpriteWidth = 394f;
@@ -27,23 +26,9 @@ public class ScoutSlot : Behaviour
     public Scout? currentScout { get; private set; }
     public MissionType missionType;
 
-    // Required children.
+    // Children beside the stat widgets: required first, then optional.
     public GameObject? empty;
-    public UiSprite? scoutImage;
-    public UiLabel? scoutLevel;
-    public UiLabel? hpLabel;
-    public UiLabel? strLabel;
-    public UiLabel? aglLabel;
-    public UiLabel? strExpLabel;
-    public UiLabel? aglExpLabel;
-    public UiProgressBar? hpProgress;
-    public UiProgressBar? strProgress;
-    public UiProgressBar? aglProgress;
-
-    // Optional children.
-    public UiLabel? scoutName;
     public UiInput? scoutNameInput;
-    public UiLabel? hpLabelMax;
     public GameObject? fullHEalth;
     public UiButton? healButton;
     public UiButton? releaseButton;
@@ -53,7 +38,6 @@ public class ScoutSlot : Behaviour
     public GameObject? orangeBox;
     public GameObject? selection;
     public UiLabel? teamValue;
-    public GameObject? wounded;
 
     // Colours remembered when the slot is created.
     public Color scoutLevelDefColor = Color.White;
@@ -85,31 +69,18 @@ public class ScoutSlot : Behaviour
 
     protected override void Awake()
     {
-        empty = Child("Empty");
-        scoutImage = Find<UiSprite>("ScoutView");
-        scoutLevel = Find<UiLabel>("Level");
-        hpLabel = Find<UiLabel>("HpLabel");
-        strLabel = Find<UiLabel>("CurrentStrLabel");
-        aglLabel = Find<UiLabel>("CurrentAglLabel");
-        strExpLabel = Find<UiLabel>("StrExpLabel");
-        aglExpLabel = Find<UiLabel>("AglExpLabel");
-        hpProgress = Find<UiProgressBar>("hpProgress");
-        strProgress = Find<UiProgressBar>("strProgress");
-        aglProgress = Find<UiProgressBar>("aglProgress");
-
-        scoutName = Find<UiLabel>("ScoutName");
+        FindStatWidgets();
+        empty = Child(Names.Empty);
         if (scoutName == null) scoutNameInput = Find<UiInput>("ScoutNameInput");
-        hpLabelMax = Find<UiLabel>("HpLabelMax");
-        fullHEalth = Child("FullHealth");
-        healButton = Find<UiButton>("HealButton");
-        releaseButton = Find<UiButton>("ReleaseButton");
-        onMission = Find<UiProgressBar>("OnMission");
-        onMissionTime = Find<UiLabel>("OnMissionTime");
-        onMissionName = Find<UiLabel>("OnMissionName");
+        fullHEalth = Child(Names.FullHealth);
+        healButton = Find<UiButton>(Names.HealButton);
+        releaseButton = Find<UiButton>(Names.ReleaseButton);
+        onMission = Find<UiProgressBar>(Names.OnMission);
+        onMissionTime = Find<UiLabel>(Names.OnMissionTime);
+        onMissionName = Find<UiLabel>(Names.OnMissionName);
         orangeBox = Child("OrangeBox");
         selection = Child("Selection");
         teamValue = Find<UiLabel>("TeamValue");
-        wounded = Child("Wounded");
 
         if (scoutLevel != null) scoutLevelDefColor = scoutLevel.Color;
         if (hpProgress?.Foreground != null) defaultHpProgressColor = hpProgress.Foreground.Color;
@@ -130,11 +101,8 @@ public class ScoutSlot : Behaviour
         selection?.SetActive(false);
     }
 
-    private GameObject? Child(string name) => Transform.FindDeep(name)?.GameObject;
 
-    private T? Find<T>(string name) where T : class => UiLookups.FindDeep<T>(GameObject, name);
-
-    private UiLabel? HealLabel => healButton?.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>();
+    private UiLabel? HealLabel => healButton?.Transform.Find(Names.ButtonLabel)?.GameObject.GetComponent<UiLabel>();
 
     private LocalizationTable Texts => LocalizationTable.Of(Engine);
 
@@ -193,7 +161,7 @@ public class ScoutSlot : Behaviour
     }
 
     // A template may group what shows a scout under "Content", hidden on an empty slot; others cover it with "Empty".
-    private void SetContentActive(bool active) => Transform.Find("Content")?.GameObject.SetActive(active);
+    private void SetContentActive(bool active) => Transform.Find(Names.Content)?.GameObject.SetActive(active);
 
     private void ShowHitPoints(Scout scout)
     {
@@ -238,7 +206,7 @@ public class ScoutSlot : Behaviour
                 var mission = scout.mission;
                 onMission.GameObject.SetActive(mission != null);
                 if (mission != null && onMissionName != null)
-                    onMissionName.Text = texts.Format("scout_screen_on_mission", texts.Get("mission_" + mission.id + "_name"));
+                    onMissionName.Text = texts.Format("scout_screen_on_mission", texts.Get(ContentTextKeys.MissionName(mission.id)));
                 UpdateMissionProgress();
             }
             return;
@@ -387,8 +355,8 @@ public class ScoutSlot : Behaviour
         _healMotions.Clear();
         healGlow.SetActive(true);
         heal?.SetActive(true);
-        var glow = healGlow.Transform.Find("glow")?.GameObject;
-        var glow2 = healGlow.Transform.Find("glow2")?.GameObject.GetComponent<UiWidget>();
+        var glow = healGlow.Transform.Find(Names.Glow)?.GameObject;
+        var glow2 = healGlow.Transform.Find(Names.Glow2)?.GameObject.GetComponent<UiWidget>();
         IMotion? root = null;
         void Chain(IMotion m)
         {
@@ -398,9 +366,9 @@ public class ScoutSlot : Behaviour
         }
         if (glow != null) Chain(new MotionPosition(glow, MotionMethod.linear, true) { src = new Vector3(446, 89, 0), dst = new Vector3(-30, -392, 0), delay = 0.75f });
         if (glow2 != null) Chain(new MotionWidgetColor(glow2, MotionMethod.pingPong, new Color(1, 1, 1, 0), Color.White));
-        var icons = heal?.Transform.Find("HealIcons")?.GameObject;
+        var icons = heal?.Transform.Find(Names.HealIcons)?.GameObject;
         if (icons != null) Chain(new MotionPosition(icons, MotionMethod.linear, true) { src = new Vector3(0, -200, 0), dst = new Vector3(0, 200, 0) });
-        var gradient = heal?.Transform.Find("Gradient")?.GameObject;
+        var gradient = heal?.Transform.Find(Names.Gradient)?.GameObject;
         if (gradient != null) Chain(new MotionPosition(gradient, MotionMethod.linear, true) { src = new Vector3(0, -250, 0), dst = new Vector3(0, 250, 0) });
         if (root == null) return;
         root.duration = 0.65f;

@@ -1,0 +1,64 @@
+namespace Duskmire.App.Tests.Architecture;
+
+/// <summary>
+/// Arrows that still run back against the subsystem order, as "FromType -> ToType" with full names.
+/// The list may only shrink: a new back arrow fails <see cref="DependencyDirectionTests"/>, and so
+/// does an entry here that no longer exists (take it out when the arrow is gone).
+/// </summary>
+internal static class KnownBackArrows
+{
+    public static readonly string[] All =
+    [
+        "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.Lifecycle.MissionControl",
+        "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.Records.Mission",
+        "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.State.GameControl",
+        "Duskmire.App.Net.Login.GameStateReader -> Duskmire.App.Game.Records.Item",
+        "Duskmire.App.Net.Login.GameStateReader -> Duskmire.App.Game.Records.Region",
+        "Duskmire.App.Net.Login.GameStateReader -> Duskmire.App.Game.Records.Scout",
+        "Duskmire.App.Net.Login.GameStateReader -> Duskmire.App.Game.State.GameControl",
+        "Duskmire.App.Net.RemoteCommandBase -> Duskmire.App.Game.State.GameControl",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.ConfigData",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.IScoutAttributes",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.Item",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.ItemTypes",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.Mission",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.MissionModifier",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.MissionResult",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.MissionStatus",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.MissionType",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.Region",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.Requirement",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.Scout",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.ScoutResult",
+        "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.State.GameControl",
+        "Duskmire.App.Net.Sync.SyncManager -> Duskmire.App.Game.Lifecycle.MissionControl",
+        "Duskmire.App.Net.Sync.SyncManager -> Duskmire.App.Game.Records.IScoutAttributes",
+        "Duskmire.App.Net.Sync.SyncManager -> Duskmire.App.Game.Records.Item",
+        "Duskmire.App.Net.Sync.SyncManager -> Duskmire.App.Game.Records.Mission",
+        "Duskmire.App.Net.Sync.SyncManager -> Duskmire.App.Game.Records.MissionStatus",
+        "Duskmire.App.Net.Sync.SyncManager -> Duskmire.App.Game.Records.Scout",
+        "Duskmire.App.Net.Sync.SyncManager -> Duskmire.App.Game.State.GameControl",
+        "Duskmire.App.Net.Sync.SyncManager -> Duskmire.App.Game.State.LocalChanges",
+        "Duskmire.App.Shell.Commands.SelectMissionOnListCommandDescription -> Duskmire.App.Game.Records.Mission",
+        "Duskmire.App.Shell.Commands.ShowMissionCommandDescription -> Duskmire.App.Game.Records.Mission",
+        "Duskmire.App.Shell.Commands.ShowMissionDetailsCommandDescription -> Duskmire.App.Game.Records.Mission",
+        "Duskmire.App.Shell.Hud.UserStatsView -> Duskmire.App.Game.State.GameControl",
+        "Duskmire.App.Shell.MainUI.MainMediator -> Duskmire.App.Engage.Notifications.NotificationManager",
+        "Duskmire.App.Shell.MainUI.MainMediator -> Duskmire.App.Game.Lifecycle.MissionControl",
+        "Duskmire.App.Shell.MainUI.MainMediator -> Duskmire.App.Game.State.GameControl",
+        "Duskmire.App.Shell.MainUI.MainMediator -> Duskmire.App.Map.WorldMap.MapView",
+        "Duskmire.App.Shell.MainUI.MainMediator -> Duskmire.App.Net.Loader.LoaderMediator",
+        "Duskmire.App.Shell.MainUI.MainMediator -> Duskmire.App.Net.RemoteManager",
+        "Duskmire.App.Shell.MainUI.MainMediator -> Duskmire.App.Net.Sync.SyncManager",
+        "Duskmire.App.Shell.Navigation.EscapeKey -> Duskmire.App.Engage.Tutorial.TutorialManager",
+        "Duskmire.App.Shell.Navigation.EscapeKey -> Duskmire.App.Net.Loader.LoaderMediator",
+        "Duskmire.App.Shell.Navigation.IMapScreen -> Duskmire.App.Game.Records.Mission",
+        "Duskmire.App.Shell.Startup.DuskmireApp -> Duskmire.App.Map.Paths.MissionPaths",
+        "Duskmire.App.Shell.Startup.Facade -> Duskmire.App.Game.Records.ConfigData",
+        "Duskmire.App.Shell.Startup.Facade -> Duskmire.App.Game.State.GameControl",
+        "Duskmire.App.Shell.Startup.Facade -> Duskmire.App.Net.Sync.SyncManager",
+        "Duskmire.App.Shell.Startup.GameScene -> Duskmire.App.Engage.Review.AppReview",
+        "Duskmire.App.Shell.Startup.GameScene -> Duskmire.App.Map.MapScene",
+        "Duskmire.App.Shell.Startup.LoadingFlowManager -> Duskmire.App.Net.Loader.LoaderMediator",
+    ];
+}

@@ -1,0 +1,39 @@
+using Npgsql;
+
+namespace Duskmire.Server.Tests.Support;
+
+/// <summary>
+/// A schema of its own in the suite's PostgreSQL database, for a test whose work spans every row of a table
+/// (pruning) and so must not meet the rows of tests running beside it. Dropped with everything in it.
+/// </summary>
+public sealed class PostgresSchema : IAsyncDisposable
+{
+    private readonly string _name = "t_" + Guid.NewGuid().ToString("N")[..16];
+
+    private PostgresSchema(string connectionString) =>
+        ConnectionString = new NpgsqlConnectionStringBuilder(connectionString) { SearchPath = _name }.ConnectionString;
+
+    /// <summary>The suite's connection string with this schema as the search path.</summary>
+    public string ConnectionString { get; }
+
+    public static async Task<PostgresSchema> CreateAsync()
+    {
+        var schema = new PostgresSchema(Backends.RequiredPostgresConnectionString);
+        await schema.ExecuteAsync("CREATE SCHEMA " + schema._name);
+        return schema;
+    }
+
+    private async Task ExecuteAsync(string sql)
+    {
+        await using var connection = new NpgsqlConnection(Backends.PostgresConnectionString);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    /// <summary>Run after the server on the schema has stopped (its connections are closed with it).</summary>
+    public async ValueTask DisposeAsync()
+    {
+        await ExecuteAsync("DROP SCHEMA " + _name + " CASCADE");
+    }
+}
