@@ -199,6 +199,23 @@ public class QuestListTests
     }
 
     [Fact]
+    public void TheHoverPlateOfARowStaysInsideTheRow()
+    {
+        var f = Fixture(withScout: true);
+        Available(f, "m1", 1, 1);
+        OpenList(f);
+        var button = ButtonOf(f, "m1").GetComponent<UnlockedQuestButton>()!;
+        button.SetState(UiButtonState.Hover, immediate: true);
+        f.Step();
+        Assert.True(button.hoverBg!.GameObject.ActiveSelf);
+        var row = button.widget!.WorldCorners;
+        var plate = button.hoverBg.WorldCorners;
+        Assert.InRange(plate[0].X, row[0].X, row[2].X);
+        Assert.InRange(plate[2].X, row[0].X, row[2].X);
+        Assert.Equal(row[2].X - row[0].X - 2 * 3, plate[2].X - plate[0].X, 0.01);
+    }
+
+    [Fact]
     public void ALongListKeepsOnlyTheRowsInViewActiveAndScrollsOverAllOfThem()
     {
         var f = Fixture(withScout: true);

@@ -42,6 +42,11 @@ public class ScoutsPanelTests
         UiTestDriver.Scroll(f.Engine, Panel + "/OnMissionScouts", -3);
         f.Wait(0.5);
         Assert.True(panel.OnMissionScroll!.Value > 0);
+        // The sideways wheel (a trackpad's swipe) moves the row too: to the left goes back.
+        var scrolled = panel.OnMissionScroll.Value;
+        UiTestDriver.ScrollSideways(f.Engine, Panel + "/OnMissionScouts", -3);
+        f.Wait(0.5);
+        Assert.True(panel.OnMissionScroll.Value < scrolled);
     }
 
     [Fact]

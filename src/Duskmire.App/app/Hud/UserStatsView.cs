@@ -1,5 +1,5 @@
-using System.Globalization;
 using Duskmire.App.Game.State;
+using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
@@ -26,7 +26,7 @@ public sealed class UserStatsView : Behaviour
     public void OnStatsUpdated(int cash, int experience)
     {
         if (cashValue == null) return;
-        cashValue.Text = cash.ToString(CultureInfo.InvariantCulture);
+        cashValue.Text = LocalizationTable.Of(Engine).FormatNumber(cash);
         _shownCash = cash;
     }
 

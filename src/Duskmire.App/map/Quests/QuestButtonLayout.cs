@@ -19,14 +19,17 @@ internal static class QuestButtonLayout
     public const int SeparatorHeight = 62;
     public const int EmptyHeight = 62;
 
+    /// <summary>The gap between the button's edge and its highlight and hover plates.</summary>
+    public const int PlateInset = 3;
+
     public static GameObject Button(Engine engine, string name, bool completed)
     {
         var root = SessionSkin.SkinnedRoot(engine, name, "panel_dark", Width, Height, TemplateTheme.Panel, 1);
         var left = -Width / 2f;
-        var iconBg = root.Skin(QuestButtonNames.IconBg, "panel_orange", width: 76, height: Height - 6, TemplateTheme.Accent, depth: 2, x: left + 3);
+        var iconBg = root.Skin(QuestButtonNames.IconBg, "panel_orange", width: 76, height: Height - 2 * PlateInset, TemplateTheme.Accent, depth: 2, x: left + PlateInset);
         iconBg.Pivot = UiPivot.Left;
         iconBg.GameObject.SetActive(false);
-        var hover = root.Skin(QuestButtonNames.HoverBg, "white", width: 76, height: Height - 6, TemplateTheme.Accent, depth: 3, x: left + 3);
+        var hover = root.Skin(QuestButtonNames.HoverBg, "white", width: 76, height: Height - 2 * PlateInset, TemplateTheme.Accent, depth: 3, x: left + PlateInset);
         hover.Pivot = UiPivot.Left;
         hover.Alpha = 0.18f;
         hover.GameObject.SetActive(false);

@@ -50,6 +50,7 @@ public partial class LoaderMediator : Mediator
     public const string ForgotName = LoaderNames.Login + "/" + LoaderNames.ForgotButton;
     public const string LoginErrorName = LoaderNames.Login + "/" + LoaderNames.LoginError;
     public const string ProgressName = LoaderNames.LoadingProgress;
+    public const string ProgressFrameName = LoaderNames.ProgressFrame;
     public const string LoadingLabelName = LoaderNames.LoadingLabel;
     public const string SlidingLabelName = LoaderNames.SlidingLabel;
     public const string OverlayName = LoaderNames.Overlay;
@@ -70,6 +71,7 @@ public partial class LoaderMediator : Mediator
     private UiButton? _okButton;
     private GameObject? _loginError;
     private LoadingProgress? _progress;
+    private GameObject? _progressFrame;
     private GameObject? _loadingLabel;
     private GameObject? _slidingLabel;
     private TweenPosition? _slide;
@@ -93,6 +95,7 @@ public partial class LoaderMediator : Mediator
         _okButton = Part(OkName)?.GetComponent<UiButton>();
         _loginError = Part(LoginErrorName);
         _progress = Part(ProgressName)?.GetComponent<LoadingProgress>();
+        _progressFrame = Part(ProgressFrameName);
         _loadingLabel = Part(LoadingLabelName);
         _slidingLabel = Part(SlidingLabelName);
         _slide = _slidingLabel?.GetComponent<TweenPosition>();
@@ -252,6 +255,7 @@ public partial class LoaderMediator : Mediator
             _credits?.SetActive(true);
             _loginError?.SetActive(true);
             _loginWindow?.SetActive(true);
+            ShowLoadingBar(false);
             return;
         }
         var prefs = Preferences;
@@ -411,9 +415,21 @@ public partial class LoaderMediator : Mediator
 
     private void SlideLabelIn()
     {
+        ShowLoadingBar(true);
         _slidingLabel?.SetActive(true);
         _slide?.PlayForward();
     }
 
-    private void SlideLabelOut() => _slide?.PlayReverse();
+    private void SlideLabelOut()
+    {
+        ShowLoadingBar(false);
+        _slide?.PlayReverse();
+    }
+
+    // The bar and its frame show only while something loads: under the sign-in form an empty frame says nothing.
+    private void ShowLoadingBar(bool shown)
+    {
+        _progressFrame?.SetActive(shown);
+        _progress?.GameObject.SetActive(shown);
+    }
 }

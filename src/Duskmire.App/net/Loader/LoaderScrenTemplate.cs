@@ -118,7 +118,7 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
 
     private static LoadingProgress ProgressBar(GameObject root)
     {
-        root.Skin("ProgressFrame", "panel_inset", width: BarWidth + 28, height: 72, TemplateTheme.Inset, depth: 1, y: BarY);
+        root.Skin(LoaderNames.ProgressFrame, "panel_inset", width: BarWidth + 28, height: 72, TemplateTheme.Inset, depth: 1, y: BarY);
         var bar = root.Child(LoaderNames.LoadingProgress, x: -BarWidth / 2f, y: BarY);
         var widget = bar.AddComponent<UiWidget>();
         widget.SetDimensions(BarWidth, SessionSkin.StripeHeight);

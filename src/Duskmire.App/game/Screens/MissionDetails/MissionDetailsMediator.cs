@@ -185,8 +185,8 @@ public partial class MissionDetailsMediator : MissionPopupBase
             AddRewardEntry(item.asset, Texts.Get(item.id));
         }
         for (int i = 0; i < placeholders; i++) AddRewardEntry(null, Texts.Get(ArtNames.ItemFallback));
-        SetText(coinsValue, possible.cash.ToString());
-        SetText(expValue, possible.experience.ToString());
+        SetText(coinsValue, Texts.FormatNumber(possible.cash));
+        SetText(expValue, Texts.FormatNumber(possible.experience));
     }
 
     private void AddRewardEntry(string? asset, string name)
