@@ -6,7 +6,8 @@ namespace Duskmire.App.Templates;
 
 /// <summary>
 /// The colours of the templates, all derived from the art's <see cref="Palette"/>: the flat colours a
-/// skinned widget shows without the atlas (headless tests) and the tints of labels over the art.
+/// skinned widget shows without the atlas (headless tests) and the tints of labels over the art;
+/// and the type sizes the builders' labels use.
 /// </summary>
 public static class TemplateTheme
 {
@@ -189,4 +190,60 @@ public static class TemplateTheme
     public static Color ButtonText(string theme) => theme == "orange" ? TextOnAccent : Text;
 
     public static Color Of(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+
+    // ---- Type sizes (points), smallest to largest --------------------------------------
+
+    /// <summary>Stat numbers inside a card's bars.</summary>
+    public const int TypeMicro = 11;
+
+    /// <summary>Level badges, item names under icons.</summary>
+    public const int TypeTiny = 12;
+
+    /// <summary>Hints and names inside small cards.</summary>
+    public const int TypeSmall = 13;
+
+    /// <summary>Bar texts of the scout cards.</summary>
+    public const int TypeNote = 14;
+
+    /// <summary>Captions over values.</summary>
+    public const int TypeCaption = 15;
+
+    /// <summary>Hints beside a picture.</summary>
+    public const int TypeHint = 16;
+
+    /// <summary>Descriptions and lines of text.</summary>
+    public const int TypeBody = 17;
+
+    /// <summary>Messages and item names.</summary>
+    public const int TypeMessage = 18;
+
+    /// <summary>The lead text of a popup.</summary>
+    public const int TypeLead = 19;
+
+    /// <summary>Values: experience, coins, power.</summary>
+    public const int TypeValue = 20;
+
+    /// <summary>Button captions and values that stand out.</summary>
+    public const int TypeControl = 22;
+
+    /// <summary>The cash and the loading line.</summary>
+    public const int TypeLarge = 24;
+
+    /// <summary>Subtitles and counters.</summary>
+    public const int TypeSubtitle = 26;
+
+    /// <summary>Popup titles.</summary>
+    public const int TypeTitle = 28;
+
+    /// <summary>Headings of dialogs and glows.</summary>
+    public const int TypeHeading = 30;
+
+    /// <summary>Screen titles.</summary>
+    public const int TypeBanner = 32;
+
+    /// <summary>The outbox counter.</summary>
+    public const int TypeCounter = 34;
+
+    /// <summary>The sign-in screen's title.</summary>
+    public const int TypeDisplay = 54;
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Duskmire.App.Engage.Notifications;
+using Duskmire.App.PlatformAdapters.Composition;
 using Duskmire.App.PlatformAdapters.Logging;
 using Duskmire.App.PlatformAdapters.Notifications;
 using Duskmire.App.Resources.Art;

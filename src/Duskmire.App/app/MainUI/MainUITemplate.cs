@@ -74,7 +74,7 @@ public sealed class MainUITemplate : TemplateBuilder
         toastObject.AddComponent<UiPanel>().Depth = 2500;
         var view = toastObject.Sprite(MainUINames.ToastView, width: width, height: height, TemplateTheme.Panel);
         view.Pivot = UiPivot.Left;
-        var label = toastObject.Label(MainUINames.ToastLabel, "", fontSize: 22, width: width - 24, depth: 1, x: width / 2f);
+        var label = toastObject.Label(MainUINames.ToastLabel, "", fontSize: TemplateTheme.TypeControl, width: width - 24, depth: 1, x: width / 2f);
         var slide = toastObject.AddComponent<TweenPosition>();
         slide.Duration = 0.3f;
         slide.Enabled = false;

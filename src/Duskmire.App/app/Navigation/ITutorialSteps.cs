@@ -7,4 +7,7 @@ namespace Duskmire.App.Shell.Navigation;
 public interface ITutorialSteps
 {
     void ValidateTutorialStep(string eventName, GameObject? trigger);
+
+    /// <summary>True while a step's page is shown.</summary>
+    bool ShowsStep { get; }
 }

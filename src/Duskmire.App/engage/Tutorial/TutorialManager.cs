@@ -22,6 +22,8 @@ public sealed class TutorialManager : Behaviour, ITutorialSteps
     public readonly List<string> activeTutorialSteps = new();
     public readonly Dictionary<string, int> tutorialSubsteps = new();
     public string activeStep = "";
+
+    public bool ShowsStep => activeStep is { Length: > 0 };
     public int substep;
     public readonly List<string> queue = new();
 

@@ -60,7 +60,7 @@ public static class MapViewLayout
         hover.Pivot = UiPivot.Left;
         hover.Transform.LocalPosition = new Vector3(-MapButtonWidth / 2f, 0, 0);
         go.Skin("Icon", "icon_map", width: 34, height: 34, Color.White, depth: 44, x: -MapButtonWidth / 2f + 38, sliced: false);
-        var label = go.Label("Label", key, fontSize: 22, width: MapButtonWidth - 90, depth: 44, x: 22);
+        var label = go.Label("Label", key, fontSize: TemplateTheme.TypeControl, width: MapButtonWidth - 90, depth: 44, x: 22);
         label.Alignment = TextAlignment.Left;
         go.Skin("Blink", "light_sweep", width: 48, height: MapButtonHeight, TemplateTheme.LightSweep, depth: 45, x: MapButtonWidth / 2f + 24, sliced: false);
         // The light sweeps in from outside the button: the button clips it. Its panel lies below the
@@ -104,7 +104,7 @@ public static class MapViewLayout
     private static void Glow(GameObject screen, string name, string key)
     {
         var glow = screen.Child(name, x: MapView.GlowTo.X, y: MapView.GlowTo.Y);
-        var label = glow.Label(MapViewPlaces.GlowLabel, key, fontSize: 30, width: 320, depth: 61);
+        var label = glow.Label(MapViewPlaces.GlowLabel, key, fontSize: TemplateTheme.TypeHeading, width: 320, depth: 61);
         label.Color = TemplateTheme.ClearWhite;
         label.Effect = UiLabelEffect.Outline;
         label.EffectColor = TemplateTheme.Accent;

@@ -31,8 +31,8 @@ public abstract class RecruitPopup : BasePopupController, IPopupModel<Scout>
     public override void InitView()
     {
         base.InitView();
-        okButton = Transform.FindDeep("Ok")?.GameObject.GetComponent<UiButton>();
-        scoutSlot = Transform.FindDeep("Scout")?.GameObject.GetComponent<ScoutSlot>();
+        okButton = Transform.FindDeep(RecruitPopupNames.Ok)?.GameObject.GetComponent<UiButton>();
+        scoutSlot = Transform.FindDeep(RecruitPopupNames.Scout)?.GameObject.GetComponent<ScoutSlot>();
         showAnimation = GetComponent<TweenPosition>();
         if (showAnimation != null) showAnimation.Enabled = false;
     }

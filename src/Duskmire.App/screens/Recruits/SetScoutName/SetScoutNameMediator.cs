@@ -19,7 +19,7 @@ public class SetScoutNameMediator : RecruitPopup
     public override void InitView()
     {
         base.InitView();
-        message = Transform.FindDeep("Message")?.GameObject.GetComponent<UiLabel>();
+        message = Transform.FindDeep(SetNameScoutNames.Message)?.GameObject.GetComponent<UiLabel>();
     }
 
     public override void InitModel(object? model)
