@@ -21,6 +21,7 @@ public sealed class FrameInputReader
     private readonly StringBuilder _typed = new();
     private readonly List<Key> _pressed = new();
     private int? _previousWheel;
+    private int? _previousWheelX;
     private bool _touchUnavailable;
 
     public FrameInputReader() => SdlEventWatch.Install();
@@ -41,7 +42,7 @@ public sealed class FrameInputReader
     /// or released a button, turned the wheel, pinched, touched, pressed a key or typed.</summary>
     public static bool Differs(FrameInput now, FrameInput? before) =>
         before == null || now.Pointer != before.Pointer || now.PrimaryDown != before.PrimaryDown || now.SecondaryDown != before.SecondaryDown
-        || now.Wheel != 0 || now.KeysPressed.Count > 0 || now.KeysHeld.Count != before.KeysHeld.Count || now.Text.Length > 0
+        || now.Wheel != 0 || now.WheelX != 0 || now.KeysPressed.Count > 0 || now.KeysHeld.Count != before.KeysHeld.Count || now.Text.Length > 0
         || now.PointerInside != before.PointerInside || now.Pinch != 0 || now.Touches.Count > 0 || before.Touches.Count > 0;
     /// <summary>The fingers on a touch screen, in the engine's pixels; none when the system reports no touches.</summary>
     private IReadOnlyList<Touch> ReadTouches(float sx, float sy)
@@ -89,6 +90,9 @@ public sealed class FrameInputReader
         var wheel = 0f;
         if (_previousWheel is { } before) wheel = (mouse.ScrollWheelValue - before) / WheelUnitsPerNotch;
         _previousWheel = mouse.ScrollWheelValue;
+        var wheelX = 0f;
+        if (_previousWheelX is { } beforeX) wheelX = (mouse.HorizontalScrollWheelValue - beforeX) / WheelUnitsPerNotch;
+        _previousWheelX = mouse.HorizontalScrollWheelValue;
 
         List<Key>? held = null;
         for (int i = 0; i < KeyMap.Keys.Count; i++)
@@ -106,6 +110,7 @@ public sealed class FrameInputReader
             PrimaryDown = primary,
             SecondaryDown = secondary,
             Wheel = wheel,
+            WheelX = wheelX,
             Touches = ReadTouches(sx, sy),
             Pinch = SdlEventWatch.TakePinch(),
             KeysPressed = pressed,

@@ -16,6 +16,10 @@ public sealed class FrameInput
     /// <summary>Wheel movement this frame, in notches (positive = away from the user).</summary>
     public float Wheel { get; init; }
 
+    /// <summary>Sideways wheel movement this frame (a tilting wheel, a trackpad's two-finger swipe), in
+    /// notches (positive = to the right).</summary>
+    public float WheelX { get; init; }
+
     /// <summary>Fingers on a touch screen this frame (empty without one).</summary>
     public IReadOnlyList<Touch> Touches { get; init; } = Array.Empty<Touch>();
 

@@ -17,6 +17,7 @@ public sealed class InputState
     public bool PrimaryReleased { get; private set; }
     public bool SecondaryPressed { get; private set; }
     public float Wheel => _current.Wheel;
+    public float WheelX => _current.WheelX;
     public float Pinch => _current.Pinch;
 
     /// <summary>The number of fingers on a touch screen this frame.</summary>

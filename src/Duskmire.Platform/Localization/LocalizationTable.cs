@@ -133,12 +133,20 @@ public sealed class LocalizationTable
         return key;
     }
 
-    /// <summary>The text of <paramref name="key"/> with {0}, {1}, ... replaced by the arguments (current
-    /// culture). A text whose placeholders do not match the arguments is returned unformatted and logged.</summary>
+    /// <summary>The culture whose number format the current language writes (German groups 2.400,
+    /// English 2,400); the invariant culture for a language the runtime does not know.</summary>
+    public CultureInfo Culture => LanguageCulture.Of(_language);
+
+    /// <summary>A whole number grouped in the current language ("2.400", "2,400").</summary>
+    public string FormatNumber(long value) => value.ToString("N0", Culture);
+
+    /// <summary>The text of <paramref name="key"/> with {0}, {1}, ... replaced by the arguments in the
+    /// current language's culture; whole numbers without a format of their own are grouped. A text
+    /// whose placeholders do not match the arguments is returned unformatted and logged.</summary>
     public string Format(string key, params object?[] args)
     {
         var text = Get(key);
-        try { return string.Format(CultureInfo.CurrentCulture, text, args); }
+        try { return string.Format(Culture, text, GroupedNumber.Wrap(args ?? Array.Empty<object?>())); }
         catch (FormatException)
         {
             _engine?.Log.Error($"Localization text '{key}' does not fit {args.Length} argument(s): \"{text}\".");

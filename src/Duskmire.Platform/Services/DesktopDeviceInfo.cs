@@ -6,15 +6,17 @@ namespace Duskmire.Platform.Services;
 /// <summary>
 /// Device information on the desktop: the screen is the window (its size comes from a provider the
 /// backend sets), the largest texture size is set by the backend from the graphics device, memory
-/// comes from the OS, the language from the current UI culture.
+/// comes from the OS, the language from the locale variables of the environment (else the current UI
+/// culture).
 /// </summary>
 public sealed class DesktopDeviceInfo : IDeviceInfo
 {
     private readonly CultureInfo? _culture;
     private int? _memoryMegabytes;
 
-    /// <param name="culture">The culture whose language is reported (the current UI culture by default).</param>
-    public DesktopDeviceInfo(CultureInfo? culture = null) => _culture = culture;
+    /// <param name="culture">The culture whose language is reported (by default the environment's
+    /// locale, else the current UI culture).</param>
+    public DesktopDeviceInfo(CultureInfo? culture = null) => _culture = culture ?? EnvironmentLocale.FromProcess();
 
     /// <summary>Returns the window's client size in pixels; set by the backend.</summary>
     public Func<(int Width, int Height)> ScreenSizeProvider { get; set; } = static () => (1280, 720);

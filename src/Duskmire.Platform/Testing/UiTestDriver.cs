@@ -74,6 +74,13 @@ public static class UiTestDriver
         engine.Step(FrameTime, new FrameInput { Pointer = at, Wheel = notches });
     }
 
+    /// <summary>Turns the wheel sideways (positive to the right) over the widget at <paramref name="path"/>.</summary>
+    public static void ScrollSideways(Engine engine, string path, float notches)
+    {
+        var at = CenterOf(engine, path);
+        engine.Step(FrameTime, new FrameInput { Pointer = at, WheelX = notches });
+    }
+
     /// <summary>Moves the pointer over the widget without pressing.</summary>
     public static void Hover(Engine engine, string path)
     {

@@ -115,6 +115,7 @@ public static partial class HtmlPageParser
                             InputType = type, Name = A("name"), Id = A("id"), Value = A("value"),
                             Placeholder = A("placeholder"), FormIndex = form,
                             MaxLength = int.TryParse(A("maxlength"), out var ml) ? ml : 0,
+                            AutoFocus = attrs != null && attrs.ContainsKey("autofocus"),
                         });
                     break;
                 }

@@ -189,12 +189,14 @@ public sealed class InAppWebView : Behaviour, IWebView
         Navigate(n => n.FollowAsync(page, link.Href, _cancel!.Token));
     }
 
-    /// <summary>A shown page's first text field takes the keyboard focus, as a desktop form's does.</summary>
+    /// <summary>A shown page's field marked "autofocus" takes the keyboard focus, else its first text
+    /// field, as a desktop form's does.</summary>
     private void FocusFirstField()
     {
         if (!IsVisible || _page == null) return;
-        var first = _page.Elements.Select(e => _inputs.GetValueOrDefault(e)).FirstOrDefault(i => i is { IsActiveAndEnabled: true });
-        if (first != null) first.IsSelected = true;
+        var fields = _page.Elements.Where(e => _inputs.GetValueOrDefault(e) is { IsActiveAndEnabled: true }).ToList();
+        var chosen = fields.FirstOrDefault(e => e.AutoFocus) ?? fields.FirstOrDefault();
+        if (chosen != null) _inputs[chosen].IsSelected = true;
     }
 
     // ---- Widgets ------------------------------------------------------------------------

@@ -18,6 +18,9 @@ public sealed record WebElement(WebElementKind Kind, string Text)
     public int FormIndex { get; init; } = -1;
     public int MaxLength { get; init; }
 
+    /// <summary>An input the page asks to take the focus when it is shown ("autofocus").</summary>
+    public bool AutoFocus { get; init; }
+
     /// <summary>A paragraph that reports an error (class "error" on the page).</summary>
     public bool IsError { get; init; }
 }

@@ -24,9 +24,10 @@ public sealed class HtmlPage(string lang, string title)
 
     /// <summary>A labelled input; password inputs never carry a value back. A positive
     /// <paramref name="maxLength"/> tells the browser the longest value the server accepts.</summary>
-    public HtmlPage Input(string type, string name, string label, string? value = null, int maxLength = 0)
+    /// <param name="autofocus">The field the player types into first (the one an error names, the one still to fill).</param>
+    public HtmlPage Input(string type, string name, string label, string? value = null, int maxLength = 0, bool autofocus = false)
     {
-        var limit = maxLength > 0 ? " maxlength=\"" + maxLength + "\"" : "";
+        var limit = (maxLength > 0 ? " maxlength=\"" + maxLength + "\"" : "") + (autofocus ? " autofocus" : "");
         var id = "f_" + name;
         var valueAttribute = type == "password" || string.IsNullOrEmpty(value) ? "" : " value=\"" + Encode(value) + "\"";
         return Append("<p><label for=\"" + id + "\">" + Encode(label) + "</label> <input type=\"" + type + "\" id=\"" + id +

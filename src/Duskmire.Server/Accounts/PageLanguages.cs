@@ -58,9 +58,9 @@ public static class PageLanguages
             [ResetError.PasswordsDiffer] = "Die beiden Passwörter stimmen nicht überein.",
         },
         "Zurück zur Anmeldung", "Dieser Server schreibt seine Mails in Dateien: Der Code steht in der neuesten Datei in {0}",
-        "Zu viele Anfragen von deiner Adresse. Versuche es in {0} min noch einmal.",
-        "An diese Adresse wurde vor Kurzem ein Code geschickt, und jeder Code der letzten 30 Minuten gilt. Einen neuen kannst du in {0} min anfordern.",
-        "Zu viele falsche Codes von deiner Adresse. Versuche es in {0} min noch einmal.",
+        "Zu viele Anfragen von deiner Adresse. Versuche es in {0} Min. noch einmal.",
+        "An diese Adresse wurde vor Kurzem ein Code geschickt, und jeder Code der letzten 30 Minuten gilt. Einen neuen kannst du in {0} Min. anfordern.",
+        "Zu viele falsche Codes von deiner Adresse. Versuche es in {0} Min. noch einmal.",
         "Die Mail mit dem Code konnte gerade nicht verschickt werden. Bitte versuche es in ein paar Minuten noch einmal.");
 
     public static PageTexts For(string? lang)

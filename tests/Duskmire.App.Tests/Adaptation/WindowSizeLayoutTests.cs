@@ -40,8 +40,11 @@ public class WindowSizeLayoutTests
         f.App.StepSeconds(1.5);
         AssertInside(f, Loader + "/Login", width, height);
         AssertInside(f, Loader + "/" + "ShowCredits", width, height);
-        AssertInside(f, Loader + "/" + "LoadingProgress", width, height, labelsOnly: false);
         Assert.False(Overlap(Rect(f, Loader + "/ShowCredits"), Rect(f, Loader + "/Login/Shadow")));
+        // The loading bar is hidden under the form; shown (while signing in) it lies inside the window, clear of the form's place.
+        foreach (var part in new[] { "ProgressFrame", "LoadingProgress" }) f.Engine.Find(Loader)!.Transform.Find(part)!.GameObject.SetActive(true);
+        f.App.Step();
+        AssertInside(f, Loader + "/" + "LoadingProgress", width, height, labelsOnly: false);
         Assert.False(Overlap(Rect(f, Loader + "/ProgressFrame"), Rect(f, Loader + "/Login/Shadow")));
         AssertCovers(f, Loader + "/Background", width, height);
     }

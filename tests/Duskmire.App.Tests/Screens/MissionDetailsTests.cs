@@ -30,7 +30,7 @@ public class MissionDetailsTests
 
     [Theory]
     [InlineData(3725.0, "time_format_hours", "0", "1", "2", "5")]
-    [InlineData(59.2, "time_format_minutes", "0", "0", "1", "0")]
+    [InlineData(59.2, "time_format_minutes_whole", "0", "0", "1", "0")]
     [InlineData(90061.0, "time_format_days", "1", "1", "1", "1")]
     [InlineData(7.0, "time_format_seconds", "0", "0", "0", "7")]
     public void TheRemainingTimeShowsInTheFormatOfItsLargestPart(double left, string key, string d, string h, string m, string s)
@@ -38,7 +38,7 @@ public class MissionDetailsTests
         var f = new MissionScreenFixture();
         f.OpenDetails(f.Running("m1", left + 0.5));
         Assert.Equal(Format(f, key, d, h, m, s), f.Text(Details + "/DurationValue"));
-        Assert.Equal(key, MissionTimeFormat.Parts(MissionTimeFormat.WholeSeconds(left)).Key);
+        Assert.Equal(key.Replace(MissionTimeFormat.WholeSuffix, ""), MissionTimeFormat.Parts(MissionTimeFormat.WholeSeconds(left)).Key);
     }
 
     [Fact]

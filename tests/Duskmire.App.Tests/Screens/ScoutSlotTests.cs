@@ -73,7 +73,7 @@ public class ScoutSlotTests
         slot.setScout(away, MissionType.Hunt);
         f.Step();
         Assert.Equal("On mission: Rat Nest", f.Text(Item + "/OnMission/OnMissionName"));
-        Assert.Equal("1h 02m", f.Text(Item + "/OnMission/OnMissionTime"));
+        Assert.Equal("1 h 2 min", f.Text(Item + "/OnMission/OnMissionTime"));
         Assert.False(slot.wounded!.ActiveSelf);
         Assert.False(f.Shown(Item + "/HealButton"));
         away.mission.timeRemaining = 0;

@@ -1,6 +1,8 @@
 using Duskmire.App.Net;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
+using Duskmire.Platform.Input;
+using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Session.SessionFixture;
 
 namespace Duskmire.App.Tests.Session;
@@ -47,6 +49,13 @@ public class ErrorPopupTests
         f.App.Step();
         f.Tap(Popups + "ErrorPopup/OK");
         Assert.Equal(3, f.Methods.Count());
+
+        // Enter is the popup's button too.
+        f.Http.Fail("Cannot connect to destination host");
+        f.App.Step();
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        Assert.False(f.Shown(Popups + "ErrorPopup"));
+        Assert.Equal(4, f.Methods.Count());
     }
 
     [Fact]
@@ -80,7 +89,7 @@ public class ErrorPopupTests
         Assert.Contains("Update erforderlich", f.App.Texts());
 
         f.Tap(Popups + "UpdateErrorPopup/OK");
-        f.Tap(Popups + "UpdateErrorPopup/OK");
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
         Assert.True(f.Shown(Popups + "UpdateErrorPopup/OK"));
         var store = AppOptions.Of(f.Engine).StoreUrl;
         Assert.Equal(new[] { store, store }, f.App.Browser.Opened);

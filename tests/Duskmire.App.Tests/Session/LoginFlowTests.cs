@@ -63,6 +63,9 @@ public class LoginFlowTests
         f.App.StepSeconds(0.9);
         Assert.False(f.Shown(Login));
         f.WaitForForm();
+        // Under the form the loading bar and its frame are hidden; they come back with the sign-in.
+        Assert.False(f.Shown(Loader + "/" + LoaderMediator.ProgressFrameName));
+        Assert.False(f.Shown(Loader + "/" + LoaderMediator.ProgressName));
 
         f.Type(Login + "/UserName", "ann@example.org");
         f.Type(Login + "/Password", "hunter22");
@@ -72,6 +75,7 @@ public class LoginFlowTests
         var ok = UiTestDriver.FindWidget(f.Engine, Login + "/OK").ScreenCenter;
         f.Tap(Login + "/OK");
         Assert.False(f.Shown(Login));
+        Assert.True(f.Shown(Loader + "/" + LoaderMediator.ProgressFrameName));
         UiTestDriver.TapAt(f.Engine, ok);
         UiTestDriver.PressKey(f.Engine, Key.Enter);
         Assert.Equal(new[] { "login" }, f.Methods);

@@ -110,13 +110,16 @@ public class WebViewHandlerTests
         Assert.Equal(0, f.WebView.Subscribers);
     }
 
-    [Fact]
-    public void ForgotOpensTheResetPage()
+    [Theory]
+    [InlineData("", "")]
+    [InlineData(" ann+x@example.org ", "&email=ann%2Bx%40example.org")]
+    public void ForgotOpensTheResetPageWithTheAddressTypedOnTheForm(string typed, string query)
     {
         var f = new SessionFixture("German");
         f.Start();
         f.WaitForForm();
+        f.Screen.transform_find_input("Login/UserName").Value = typed;
         f.Tap(Login + "/ForgotButton");
-        Assert.Equal(new[] { ServerUrl + "/password-reset?ca=1&lang=at_AT" }, f.WebView.Loaded);
+        Assert.Equal(new[] { ServerUrl + "/password-reset?ca=1&lang=at_AT" + query }, f.WebView.Loaded);
     }
 }

@@ -28,4 +28,30 @@ public class DesktopDeviceInfoTests
         Assert.True(device.SystemMemoryMegabytes > 0);
         Assert.False(string.IsNullOrWhiteSpace(device.DeviceModel));
     }
+
+    [Theory]
+    [InlineData("", null, "de_DE.UTF-8", "German")]
+    [InlineData(null, "", "de_DE.UTF-8", "German")]
+    [InlineData("", "fr_FR.UTF-8", "de_DE.UTF-8", "French")]
+    [InlineData("en_US.UTF-8", "fr_FR", "de_DE.UTF-8", "English")]
+    [InlineData(null, null, "de_AT@euro", "German")]
+    [InlineData("C", null, "de_DE.UTF-8", "Unknown")]
+    [InlineData(null, null, "POSIX", "Unknown")]
+    public void TheLanguageIsTheFirstLocaleVariableThatIsSetAndNotEmpty(string? all, string? messages, string? lang, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        var culture = EnvironmentLocale.Culture(name => environment[name]);
+        Assert.NotNull(culture);
+        Assert.Equal(expected, DesktopDeviceInfo.LanguageName(culture));
+    }
+
+    [Theory]
+    [InlineData(null, null, null)]
+    [InlineData("", "", "")]
+    [InlineData(null, null, "xx_YY.UTF-8")]
+    public void NoUsableLocaleVariableLeavesTheChoiceToTheRuntime(string? all, string? messages, string? lang)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Null(EnvironmentLocale.Culture(name => environment[name]));
+    }
 }

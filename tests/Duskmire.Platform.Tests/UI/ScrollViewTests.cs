@@ -160,6 +160,10 @@ public class ScrollViewTests
         view.ResetPosition();
         UiTestDriver.Scroll(f.Engine, "UI Root/List/Grid/Item1", -1);
         Assert.Equal(200 + view.ScrollWheelStep, TopOf(f, "UI Root/List/Grid/Item0"), 1);
+        // A list that moves only up and down lets the sideways wheel go by.
+        UiTestDriver.ScrollSideways(f.Engine, "UI Root/List/Grid/Item1", 2);
+        Assert.Equal(200 + view.ScrollWheelStep, TopOf(f, "UI Root/List/Grid/Item0"), 1);
+        Assert.False(((IUiScrollHandler)view).OnUiScrollSideways(2));
     }
 
     private static float TopOf(UiFixture f, string path)

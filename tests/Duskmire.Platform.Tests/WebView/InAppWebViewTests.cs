@@ -121,6 +121,22 @@ public class InAppWebViewTests
     }
 
     [Fact]
+    public void TheFieldThePageMarksAutofocusTakesTheFocusWhenShown()
+    {
+        const string code = """
+            <title>Reset</title><form method="post" action="/r">
+            <p><label for="f_email">E-mail</label> <input type="email" id="f_email" name="email" value="ann@example.org"></p>
+            <p><label for="f_code">Code</label> <input type="text" id="f_code" name="code" autofocus></p></form>
+            """;
+        var host = new Host(new PageHandler((_, _) => PageHandler.Html(code)));
+        host.View.Load("http://127.0.0.1:9/r");
+        Assert.Equal("finished:200", host.Next());
+        host.View.Show(true);
+        host.Ui.Frame();
+        Assert.True(host.Input("code").IsSelected);
+    }
+
+    [Fact]
     public void ShowingALoadedPageAgainKeepsItsWidgetsAndWhatWasTyped()
     {
         var host = new Host(new PageHandler((_, _) => PageHandler.Html(Registration)));

@@ -56,16 +56,16 @@ public sealed class AccountPageTests
         server.Api.CallAsync("user", "login", Json.Params(("ticket", ticket)), "", "");
 
     [Theory]
-    [InlineData("not-an-email", "Nia", "password1", "password1", "valid e-mail")]
-    [InlineData("a@b.org", " ", "password1", "password1", "display name")]
-    [InlineData("a@b.org", "Nia", "short", "short", "8 to 128")]
-    [InlineData("a@b.org", "Nia", "password1", "password2", "do not match")]
-    [InlineData("<script>@x", "Nia", "password1", "password1", "valid e-mail")]
-    [InlineData("a\0b@b.org", "Nia", "password1", "password1", "valid e-mail")]
-    [InlineData("a@b.org", "Ni\0a", "password1", "password1", "display name")]
-    [InlineData("a@b.org", "Nia", "pass\0word1", "pass\0word1", "8 to 128")]
-    [InlineData("a@b.org", "Nia", "password1", "password1\0", "do not match")]
-    public async Task AnInvalidRegistrationShowsTheReasonAndNeverThePassword(string email, string name, string password, string password2, string message)
+    [InlineData("not-an-email", "Nia", "password1", "password1", "valid e-mail", "email")]
+    [InlineData("a@b.org", " ", "password1", "password1", "display name", "name")]
+    [InlineData("a@b.org", "Nia", "short", "short", "8 to 128", "password")]
+    [InlineData("a@b.org", "Nia", "password1", "password2", "do not match", "password")]
+    [InlineData("<script>@x", "Nia", "password1", "password1", "valid e-mail", "email")]
+    [InlineData("a\0b@b.org", "Nia", "password1", "password1", "valid e-mail", "email")]
+    [InlineData("a@b.org", "Ni\0a", "password1", "password1", "display name", "name")]
+    [InlineData("a@b.org", "Nia", "pass\0word1", "pass\0word1", "8 to 128", "password")]
+    [InlineData("a@b.org", "Nia", "password1", "password1\0", "do not match", "password")]
+    public async Task AnInvalidRegistrationShowsTheReasonFocusesItsFieldAndNeverShowsThePassword(string email, string name, string password, string password2, string message, string focused)
     {
         await using var server = await TestServer.StartAsync();
 
@@ -74,6 +74,7 @@ public sealed class AccountPageTests
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Contains(message, page);
+        Assert.Equal(new[] { focused }, FocusedFields(page));
         Assert.DoesNotContain(password, page);
         Assert.Null(await server.Api.LoginAsync(email, password));
     }
@@ -94,10 +95,13 @@ public sealed class AccountPageTests
     {
         await using var server = await TestServer.StartAsync();
         var player = await server.NewPlayerAsync();
-        Assert.Contains("name=\"email\"", await server.Http.GetStringAsync("password-reset?ca=1&lang=en_US"));
+        var opened = await server.Http.GetStringAsync("password-reset?ca=1&lang=en_US&email=" + Uri.EscapeDataString(player.Email));
+        Assert.Contains("name=\"email\" value=\"" + player.Email + "\"", opened);
+        Assert.Equal(new[] { "email" }, FocusedFields(opened));
 
         var requested = await PostResetAsync(server, new() { ["email"] = player.Email });
         Assert.Contains("name=\"code\"", requested);
+        Assert.Equal(new[] { "code" }, FocusedFields(requested));
         Assert.Single(ResetPages.MailFiles(server.DataDirectory));
         var code = await ResetPages.NewestCodeAsync(server.DataDirectory);
 
@@ -178,4 +182,8 @@ public sealed class AccountPageTests
     }
 
     private static Task<string> PostResetAsync(TestServer server, Dictionary<string, string> form) => ResetPages.PostAsync(server.Http, form);
+
+    /// <summary>The names of the page's inputs that ask for the focus.</summary>
+    private static string[] FocusedFields(string page) =>
+        System.Text.RegularExpressions.Regex.Matches(page, "<input [^>]*name=\"([^\"]+)\"[^>]* autofocus").Select(m => m.Groups[1].Value).ToArray();
 }

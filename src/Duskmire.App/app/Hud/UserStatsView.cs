@@ -1,5 +1,5 @@
-using System.Globalization;
-using Duskmire.App.Game.State;
+using Duskmire.App.Shell.Startup;
+using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
@@ -26,13 +26,13 @@ public sealed class UserStatsView : Behaviour
     public void OnStatsUpdated(int cash, int experience)
     {
         if (cashValue == null) return;
-        cashValue.Text = cash.ToString(CultureInfo.InvariantCulture);
+        cashValue.Text = LocalizationTable.Of(Engine).FormatNumber(cash);
         _shownCash = cash;
     }
 
     protected override void Update()
     {
-        if (!GameControl.exists || GameControl.instance is not { } store) return;
+        if (Engine.TryLocal<IAppWiring>()?.PlayerStats is not { } store) return;
         if (_shownCash != store.cash) OnStatsUpdated(store.cash, store.experience);
         if (userName != null) userName.Text = store.name ?? "";
     }

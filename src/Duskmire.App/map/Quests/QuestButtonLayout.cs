@@ -19,19 +19,22 @@ internal static class QuestButtonLayout
     public const int SeparatorHeight = 62;
     public const int EmptyHeight = 62;
 
+    /// <summary>The gap between the button's edge and its highlight and hover plates.</summary>
+    public const int PlateInset = 3;
+
     public static GameObject Button(Engine engine, string name, bool completed)
     {
         var root = SessionSkin.SkinnedRoot(engine, name, "panel_dark", Width, Height, TemplateTheme.Panel, 1);
         var left = -Width / 2f;
-        var iconBg = root.Skin(QuestButtonNames.IconBg, "panel_orange", width: 76, height: Height - 6, TemplateTheme.Accent, depth: 2, x: left + 3);
+        var iconBg = root.Skin(QuestButtonNames.IconBg, "panel_orange", width: 76, height: Height - 2 * PlateInset, TemplateTheme.Accent, depth: 2, x: left + PlateInset);
         iconBg.Pivot = UiPivot.Left;
         iconBg.GameObject.SetActive(false);
-        var hover = root.Skin(QuestButtonNames.HoverBg, "white", width: 76, height: Height - 6, TemplateTheme.Accent, depth: 3, x: left + 3);
+        var hover = root.Skin(QuestButtonNames.HoverBg, "white", width: 76, height: Height - 2 * PlateInset, TemplateTheme.Accent, depth: 3, x: left + PlateInset);
         hover.Pivot = UiPivot.Left;
         hover.Alpha = 0.18f;
         hover.GameObject.SetActive(false);
         root.Skin(QuestButtonNames.Icon, ArtNames.ScavengeIcon, width: 42, height: 42, Color.White, depth: 5, x: left + 40, sliced: false);
-        var label = root.Label(QuestButtonNames.Label, "", fontSize: 19, width: Width - 120, depth: 5, x: 12);
+        var label = root.Label(QuestButtonNames.Label, "", fontSize: TemplateTheme.TypeLead, width: Width - 120, depth: 5, x: 12);
         label.Alignment = TextAlignment.Left;
         label.Overflow = UiLabelOverflow.ShrinkContent;
         label.Color = TemplateTheme.Text;
@@ -70,7 +73,7 @@ internal static class QuestButtonLayout
         var root = new GameObject(engine, "Separator");
         root.AddComponent<UiWidget>().SetDimensions(Width, SeparatorHeight);
         root.Skin(QuestSeparatorNames.Banner, "region_banner", width: Width - 4, height: 36, TemplateTheme.Header, depth: 1);
-        var title = root.Label(QuestSeparatorNames.Title, "", fontSize: 19, width: Width - 44, depth: 2, x: 12);
+        var title = root.Label(QuestSeparatorNames.Title, "", fontSize: TemplateTheme.TypeLead, width: Width - 44, depth: 2, x: 12);
         title.Color = TemplateTheme.Accent;
         title.Effect = UiLabelEffect.Outline;
         title.Alignment = TextAlignment.Left;
@@ -83,7 +86,7 @@ internal static class QuestButtonLayout
     {
         var root = new GameObject(engine, "SeparatorEmpty");
         root.AddComponent<UiWidget>().SetDimensions(Width, EmptyHeight);
-        var label = root.Label(QuestSeparatorNames.Label, "missions_none", fontSize: 15, width: Width - 40, depth: 1);
+        var label = root.Label(QuestSeparatorNames.Label, "missions_none", fontSize: TemplateTheme.TypeCaption, width: Width - 40, depth: 1);
         label.Color = TemplateTheme.Muted;
         return root;
     }

@@ -122,7 +122,8 @@ public class UnlockedQuestButton : SweepSelectButton, IQuestButton
         if (hoverBg == null || currentState == UiButtonState.Pressed || isAnimating) return;
         var hovered = state == UiButtonState.Hover;
         hoverBg.GameObject.SetActive(hovered);
-        if (hovered) hoverBg.Width = widgetWidth;
+        // Inset on both sides as on the left: the plate stays inside the button, as wide as its neighbours.
+        if (hovered) hoverBg.Width = widgetWidth - 2 * QuestButtonLayout.PlateInset;
     }
 
     // ---- Looks ----------------------------------------------------------------------------

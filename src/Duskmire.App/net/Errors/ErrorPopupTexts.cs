@@ -15,7 +15,10 @@ internal static class ErrorPopupTexts
     {
         Localize(popup, InfoName, titleKey);
         Localize(popup, DescriptionName, descriptionKey);
-        return popup.Transform.FindDeep(okName)?.GameObject.GetComponent<UiButton>();
+        var ok = popup.Transform.FindDeep(okName)?.GameObject.GetComponent<UiButton>();
+        // The popup's one button answers Enter as well.
+        if (ok != null && ok.GetComponent<UiEnterKey>() == null) ok.GameObject.AddComponent<UiEnterKey>();
+        return ok;
     }
 
     private static void Localize(Behaviour popup, string child, string key)

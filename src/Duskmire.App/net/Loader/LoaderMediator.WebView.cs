@@ -1,3 +1,4 @@
+using Duskmire.App.Net.Login;
 using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.WebView;
@@ -11,7 +12,7 @@ public partial class LoaderMediator
 
     public void RegisterButtonHandler() => OpenPage(registerUrl);
 
-    public void ForgotButtonHandler() => OpenPage(forgotUrl);
+    public void ForgotButtonHandler() => OpenPage(AccountPages.ForgotUrlFor(forgotUrl, _userName?.Value));
 
     private void OpenPage(string url)
     {

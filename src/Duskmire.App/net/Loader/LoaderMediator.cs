@@ -23,7 +23,7 @@ namespace Duskmire.App.Net.Loader;
 /// account pages in the web view, then loads the game state ("init", then "getAll") while the striped
 /// bar fills, and reports completion through <see cref="onCompleteLoading"/>.
 /// </summary>
-public partial class LoaderMediator : Mediator
+public partial class LoaderMediator : Mediator, IWebViewScreen
 {
     public const string TOKEN = SessionKeys.Token;
     public const string ID = SessionKeys.Id;
@@ -50,6 +50,7 @@ public partial class LoaderMediator : Mediator
     public const string ForgotName = LoaderNames.Login + "/" + LoaderNames.ForgotButton;
     public const string LoginErrorName = LoaderNames.Login + "/" + LoaderNames.LoginError;
     public const string ProgressName = LoaderNames.LoadingProgress;
+    public const string ProgressFrameName = LoaderNames.ProgressFrame;
     public const string LoadingLabelName = LoaderNames.LoadingLabel;
     public const string SlidingLabelName = LoaderNames.SlidingLabel;
     public const string OverlayName = LoaderNames.Overlay;
@@ -70,6 +71,7 @@ public partial class LoaderMediator : Mediator
     private UiButton? _okButton;
     private GameObject? _loginError;
     private LoadingProgress? _progress;
+    private GameObject? _progressFrame;
     private GameObject? _loadingLabel;
     private GameObject? _slidingLabel;
     private TweenPosition? _slide;
@@ -93,6 +95,7 @@ public partial class LoaderMediator : Mediator
         _okButton = Part(OkName)?.GetComponent<UiButton>();
         _loginError = Part(LoginErrorName);
         _progress = Part(ProgressName)?.GetComponent<LoadingProgress>();
+        _progressFrame = Part(ProgressFrameName);
         _loadingLabel = Part(LoadingLabelName);
         _slidingLabel = Part(SlidingLabelName);
         _slide = _slidingLabel?.GetComponent<TweenPosition>();
@@ -106,7 +109,7 @@ public partial class LoaderMediator : Mediator
         _overlay?.SetActive(false);
 
         var api = RemoteManager.instance?.url ?? "";
-        var language = AppOptions.Of(Engine).Language ?? Engine.TryLocal<IDeviceInfo>()?.SystemLanguage;
+        var language = Duskmire.App.Shell.Localization.LanguageChoice.Requested(Engine);
         registerUrl = AccountPages.RegisterUrl(api, language);
         forgotUrl = AccountPages.ForgotUrl(api, language);
     }
@@ -252,6 +255,7 @@ public partial class LoaderMediator : Mediator
             _credits?.SetActive(true);
             _loginError?.SetActive(true);
             _loginWindow?.SetActive(true);
+            ShowLoadingBar(false);
             return;
         }
         var prefs = Preferences;
@@ -411,9 +415,21 @@ public partial class LoaderMediator : Mediator
 
     private void SlideLabelIn()
     {
+        ShowLoadingBar(true);
         _slidingLabel?.SetActive(true);
         _slide?.PlayForward();
     }
 
-    private void SlideLabelOut() => _slide?.PlayReverse();
+    private void SlideLabelOut()
+    {
+        ShowLoadingBar(false);
+        _slide?.PlayReverse();
+    }
+
+    // The bar and its frame show only while something loads: under the sign-in form an empty frame says nothing.
+    private void ShowLoadingBar(bool shown)
+    {
+        _progressFrame?.SetActive(shown);
+        _progress?.GameObject.SetActive(shown);
+    }
 }

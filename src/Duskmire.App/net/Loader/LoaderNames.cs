@@ -13,6 +13,7 @@ public static class LoaderNames
     public const string ForgotButton = "ForgotButton";
     public const string LoginError = "LoginError";
     public const string LoadingProgress = "LoadingProgress";
+    public const string ProgressFrame = "ProgressFrame";
     public const string LoadingLabel = "LoadingLabel";
     public const string SlidingLabel = "LoadingLabel2";
     public const string Overlay = "OverlaySprite";

@@ -31,9 +31,16 @@ public sealed class LoadingProgress : Behaviour
 
     protected override void Awake() => widget ??= GetComponent<UiWidget>();
 
-    protected override void Start()
+    private bool _built;
+
+    protected override void Start() => Build();
+
+    // Built on the first start or the first progress, whichever comes first: the bar may be hidden
+    // (behind the sign-in form) until the progress it shows begins.
+    private void Build()
     {
-        if (widget == null) return;
+        if (_built || widget == null) return;
+        _built = true;
         widget.UpdateAnchors();
         var black = Prototype(BlackStripe);
         var orange = Prototype(OrangeStripe);
@@ -66,6 +73,7 @@ public sealed class LoadingProgress : Behaviour
     /// 0 empties the bar (a failed sign-in starts over).</summary>
     public void SetProgress(int progress)
     {
+        Build();
         if (progress <= 0)
         {
             Empty();

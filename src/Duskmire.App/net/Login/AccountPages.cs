@@ -27,4 +27,8 @@ public static class AccountPages
     public static string RegisterUrl(string apiUrl, string? systemLanguage) => SiteOf(apiUrl) + "ca/?lang=" + LangCode(systemLanguage);
 
     public static string ForgotUrl(string apiUrl, string? systemLanguage) => SiteOf(apiUrl) + "password-reset?ca=1&lang=" + LangCode(systemLanguage);
+
+    /// <summary>The reset page with the address already typed on the sign-in form filled in.</summary>
+    public static string ForgotUrlFor(string forgotUrl, string? email) =>
+        string.IsNullOrWhiteSpace(email) ? forgotUrl : forgotUrl + "&email=" + Uri.EscapeDataString(email.Trim());
 }

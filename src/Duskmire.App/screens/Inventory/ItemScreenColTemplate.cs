@@ -29,15 +29,17 @@ public sealed class ItemScreenColTemplate : TemplateBuilder
     private static void Icon(GameObject column, string iconName, float y)
     {
         var frame = column.Skin(iconName, "panel_inset", width: IconWidth, height: IconHeight, TemplateTheme.Inset, depth: 1, y: y);
+        // The frame takes the pointer, so that hovering it shows the item's tooltip.
+        frame.TakesInput = true;
         var icon = frame.GameObject;
         icon.AddComponent<ItemDataHolder>();
         icon.Skin(ItemColumnNames.Picture, "white", width: 62, height: 62, Color.White, depth: 2, y: 12, sliced: false);
-        var amount = icon.Label(ItemColumnNames.Amount, "", fontSize: 17, width: 60, depth: 4, x: 18, y: 38);
+        var amount = icon.Label(ItemColumnNames.Amount, "", fontSize: TemplateTheme.TypeBody, width: 60, depth: 4, x: 18, y: 38);
         amount.Alignment = TextAlignment.Right;
         amount.Effect = UiLabelEffect.Outline;
         amount.EffectColor = TemplateTheme.Ink;
         icon.Skin(ItemColumnNames.ItemNameBg, "white", width: IconWidth - 8, height: 24, TemplateTheme.Muted, depth: 3, y: -34, sliced: false);
-        var name = icon.Label(ItemColumnNames.ItemName, "", fontSize: 13, width: IconWidth - 12, depth: 4, y: -34);
+        var name = icon.Label(ItemColumnNames.ItemName, "", fontSize: TemplateTheme.TypeSmall, width: IconWidth - 12, depth: 4, y: -34);
         name.Overflow = UiLabelOverflow.ShrinkContent;
         name.Color = Color.Black;
     }

@@ -345,5 +345,5 @@ public class MissionFinishedMediator : BasePopupController, IPopupModel<Mission>
         foreach (var slot in Slots) slot?.setScout(null, null);
     }
 
-    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string Number(int value) => LocalizationTable.Of(Engine).FormatNumber(value);
 }

@@ -234,7 +234,7 @@ public class ScoutResultSlot : ScoutStatsView
         if (label != null) label.Text = ScoutLevels.Difference(rise > 0 ? rise : experienceGain);
     }
 
-    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string Number(int value) => LocalizationTable.Of(Engine).FormatNumber(value);
 
     // ---- Bars ------------------------------------------------------------------------------------
 

@@ -249,6 +249,9 @@ public sealed class UiInput : Behaviour, IUiClickHandler, IUiKeyboardHandler
     /// <summary>The focus goes to the next (or previous) active field beside this one, wrapping around.</summary>
     private void FocusNeighbour(int step)
     {
+        // Tab goes on through every control in reading order (the form's button, its links) when the
+        // field is among them; else it stays within the form.
+        if (UiContext.Of(Engine).Router.Focus.StepFrom(GameObject, step)) return;
         var fields = FormFields();
         if (fields.Count < 2) return;
         var next = fields[(fields.IndexOf(this) + step + fields.Count) % fields.Count];

@@ -34,5 +34,6 @@ internal static class UiDrawBuilder
             }
             if (panel.FrameClipped) list.PopClip();
         }
+        ui.Router.Focus.DrawRing(ctx);
     }
 }

@@ -4,4 +4,8 @@ namespace Duskmire.Platform.UI;
 public interface IUiScrollHandler : IUiInputHandler
 {
     void OnUiScroll(float delta);
+
+    /// <summary>The wheel turned sideways over the widget (notches, positive to the right); true when
+    /// the handler moved for it, false to let a handler further out have it.</summary>
+    bool OnUiScrollSideways(float delta) => false;
 }

@@ -12,7 +12,8 @@ namespace Duskmire.Platform.UI;
 /// on the same widget with no drag in between is a tap; moving further than
 /// <see cref="DragThreshold"/> pixels while pressed hands the gesture to the nearest drag handler
 /// above the pressed widget (a scroll view, a slider). The wheel goes to the nearest scroll handler
-/// under the pointer; typed text and keys go to the focused text input.
+/// under the pointer, the sideways wheel to the nearest one that moves sideways; typed text and
+/// keys go to the focused text input, other keys to <see cref="Focus"/> (Tab, arrows, Enter, Space).
 /// </summary>
 public sealed class UiInputRouter : IFrameSystem
 {
@@ -24,7 +25,14 @@ public sealed class UiInputRouter : IFrameSystem
     private bool _dragging;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
-    internal UiInputRouter(UiContext ui) => _ui = ui;
+    internal UiInputRouter(UiContext ui)
+    {
+        _ui = ui;
+        Focus = new UiKeyboardFocus(ui);
+    }
+
+    /// <summary>The keyboard's focus over the controls that can be clicked.</summary>
+    public UiKeyboardFocus Focus { get; }
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -62,7 +70,7 @@ public sealed class UiInputRouter : IFrameSystem
         var moved = pointer != _lastPointer;
         _lastPointer = pointer;
         GameObject? hit = null;
-        var needHit = input.PrimaryPressed || input.PrimaryReleased || input.Wheel != 0 || (moved && !input.PrimaryHeld);
+        var needHit = input.PrimaryPressed || input.PrimaryReleased || input.Wheel != 0 || input.WheelX != 0 || (moved && !input.PrimaryHeld);
         if (needHit)
         {
             _ui.Collector.Collect();
@@ -71,12 +79,13 @@ public sealed class UiInputRouter : IFrameSystem
 
         if (needHit && !input.PrimaryHeld && !input.PrimaryReleased) SetHovered(hit);
 
-        if (input.PrimaryPressed) Press(hit, pointer);
+        if (input.PrimaryPressed) { Focus.PointerPressed(); Press(hit, pointer); }
         else if (input.PrimaryHeld && _pressed != null && moved) Move(pointer, input.PointerDelta);
 
         if (input.PrimaryReleased) Release(hit, engine);
 
         if (input.Wheel != 0 && hit != null) Scroll(hit, input.Wheel);
+        if (input.WheelX != 0 && hit != null) ScrollSideways(hit, input.WheelX);
 
         Keyboard(input);
     }
@@ -195,12 +204,31 @@ public sealed class UiInputRouter : IFrameSystem
         }
     }
 
+    private void ScrollSideways(GameObject hit, float wheel)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var handler = FindOn<IUiScrollHandler>(t.GameObject);
+            if (handler == null) continue;
+            var taken = false;
+            Safe(handler as Component, () => taken = handler.OnUiScrollSideways(wheel));
+            if (taken) return;
+        }
+    }
+
     private void Keyboard(InputState input)
     {
         var selected = Selected;
         if (selected == null)
         {
-            if (input.KeyPressed(Key.Tab)) FocusFirstField(input.Shift);
+            // Tab with nothing focused goes to the form's first field when a form is there.
+            if (input.KeyPressed(Key.Tab) && Focus.Focused == null && FocusFirstField(input.Shift))
+            {
+                input.Use(Key.Tab);
+                Focus.Focus(Selected as Component is { } field ? field.GameObject : null);
+                return;
+            }
+            Focus.Run(input);
             return;
         }
         if (selected is Behaviour b && !b.IsActiveAndEnabled) { Select(null); return; }
@@ -209,7 +237,7 @@ public sealed class UiInputRouter : IFrameSystem
 
     /// <summary>Tab with nothing focused: the first field (the last with Shift) of the topmost form
     /// that has a field the pointer can reach (not covered by something drawn above it).</summary>
-    private void FocusFirstField(bool last)
+    private bool FocusFirstField(bool last)
     {
         _ui.Collector.Collect();
         var panels = _ui.Collector.Panels;
@@ -225,9 +253,10 @@ public sealed class UiInputRouter : IFrameSystem
                 if (HitTest(centre) is not { } hit || !hit.Transform.IsChildOf(w.Transform)) continue;
                 var fields = field.FormFields();
                 Select(last ? fields[^1] : fields[0]);
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     // Kept apart from Keyboard so that frames without a focused input allocate no closure.

@@ -283,6 +283,56 @@ public sealed class UiScrollView : Behaviour, IUiDragHandler, IUiScrollHandler
         if (RestrictWithinPanel) RestrictWithinBounds(true);
     }
 
+    /// <summary>Moves the content the least that shows all of <paramref name="child"/> inside the view.</summary>
+    public void ScrollIntoView(UiWidget child)
+    {
+        var panel = Panel;
+        UiContext.Of(Engine).EnsureCollected();
+        if (!panel.FrameClipped || panel.FrameClip.IsEmpty) return;
+        var clip = panel.FrameClip;
+        var r = UiKeyboardFocus.ScreenRect(child);
+        float dx = 0, dy = 0;
+        if (CanMoveHorizontally)
+        {
+            if (r.Left < clip.Left) dx = clip.Left - r.Left;
+            else if (r.Right > clip.Right) dx = clip.Right - r.Right;
+        }
+        if (CanMoveVertically)
+        {
+            if (r.Top < clip.Top) dy = clip.Top - r.Top;
+            else if (r.Bottom > clip.Bottom) dy = clip.Bottom - r.Bottom;
+        }
+        if (dx == 0 && dy == 0) return;
+        _momentum = Vector2.Zero;
+        var local = ScreenToLocalDelta(new Vector2(dx, dy));
+        MoveRelative(new Vector3(local, 0));
+        UiContext.Of(Engine).EnsureCollected();
+    }
+
+    /// <summary>Moves the content by the size of <paramref name="entry"/> towards <paramref name="direction"/>
+    /// (screen axes), as far as the content reaches.</summary>
+    public void ScrollBy(UiWidget entry, Vector2 direction)
+    {
+        var r = UiKeyboardFocus.ScreenRect(entry);
+        var screen = new Vector2(-direction.X * r.Width, -direction.Y * r.Height);
+        if (!CanMoveHorizontally) screen.X = 0;
+        if (!CanMoveVertically) screen.Y = 0;
+        if (screen == Vector2.Zero) return;
+        _momentum = Vector2.Zero;
+        MoveRelative(new Vector3(ScreenToLocalDelta(screen), 0));
+        if (RestrictWithinPanel) RestrictWithinBounds(true);
+        UiContext.Of(Engine).EnsureCollected();
+    }
+
+    bool IUiScrollHandler.OnUiScrollSideways(float delta)
+    {
+        if (!CanMoveHorizontally || (DisableDragIfFits && !ShouldMoveHorizontally)) return false;
+        // To the right shows what lies to the right: the content moves left.
+        MoveRelative(new Vector3(-delta * ScrollWheelStep, 0, 0));
+        if (RestrictWithinPanel) RestrictWithinBounds(true);
+        return true;
+    }
+
     private Vector2 ScreenToLocalDelta(Vector2 screenDelta)
     {
         var m = Panel.FrameMatrix;

@@ -199,7 +199,7 @@ public class UiLabel : UiWidget
         var text = _text;
         var span = text.AsSpan(start, end - start).TrimEnd('\r');
         end = start + span.Length;
-        if (span.Length == 0 || m.MeasureWidth(span, size) <= maxWidth)
+        if (span.Length == 0 || MeasureShown(m, span, size, hyphen: false) <= maxWidth)
         {
             AddLine(m, size, start, end);
             return;
@@ -209,33 +209,49 @@ public class UiLabel : UiWidget
         {
             // Longest run of whole words that fits; a single word too long is cut between characters
             // as the reader sees them (never inside a surrogate pair or before a combining mark).
+            // A soft hyphen (U+00AD) is a break too: the line then ends in a hyphen, when that still fits.
             var lastBreak = -1;
             var i = lineStart;
             var cut = end;
             while (i < end)
             {
                 var next = i + TextElements.LengthAt(text, i, end);
-                if (text[i] == ' ') lastBreak = i;
-                if (m.MeasureWidth(text.AsSpan(lineStart, next - lineStart), size) > maxWidth)
+                if (text[i] == ' ' || (text[i] == SoftHyphen && MeasureShown(m, text.AsSpan(lineStart, i - lineStart), size, hyphen: true) <= maxWidth))
+                    lastBreak = i;
+                if (MeasureShown(m, text.AsSpan(lineStart, next - lineStart), size, hyphen: false) > maxWidth)
                 {
                     cut = lastBreak > lineStart ? lastBreak : i > lineStart ? i : next;
                     break;
                 }
                 i = next;
             }
-            AddLine(m, size, lineStart, cut);
+            AddLine(m, size, lineStart, cut, hyphen: cut < end && text[cut] == SoftHyphen);
             lineStart = cut;
-            while (lineStart < end && text[lineStart] == ' ') lineStart++;
+            while (lineStart < end && (text[lineStart] == ' ' || text[lineStart] == SoftHyphen)) lineStart++;
             if (_maxLines > 0 && _lines.Count >= _maxLines) return;
         }
     }
 
-    private void AddLine(ITextMeasurer m, float size, int start, int end)
+    private void AddLine(ITextMeasurer m, float size, int start, int end, bool hyphen = false)
     {
         var line = start == 0 && end == _text.Length ? _text : _text.Substring(start, end - start);
+        line = Shown(line, hyphen);
         _lines.Add(line);
         _lineWidths.Add(m.MeasureWidth(line, size));
     }
+
+    /// <summary>The soft hyphen: where a long word may break; drawn (as "-") only where it does.</summary>
+    public const char SoftHyphen = '\u00AD';
+
+    /// <summary>A line as drawn: without its soft hyphens, with a hyphen when it breaks at one.</summary>
+    private static string Shown(string line, bool hyphen)
+    {
+        if (line.Contains(SoftHyphen)) line = line.Replace(SoftHyphen.ToString(), "", StringComparison.Ordinal);
+        return hyphen ? line + "-" : line;
+    }
+
+    private static float MeasureShown(ITextMeasurer m, ReadOnlySpan<char> span, float size, bool hyphen) =>
+        span.Contains(SoftHyphen) || hyphen ? m.MeasureWidth(Shown(span.ToString(), hyphen), size) : m.MeasureWidth(span, size);
 
     private void Measure(ITextMeasurer m, float size)
     {

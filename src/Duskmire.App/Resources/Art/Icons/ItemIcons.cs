@@ -103,7 +103,14 @@ public static class ItemIcons
     private static void Ammo(ArtCanvas c)
     {
         c.FillRoundedRect(18, 60, 92, 50, 6, IconStyle.Metal(60, 110, Rgba.Hex("#5a6a3a")));
-        Text.StrokeFont.Draw(c, "AMMO", 34, 76, 18, 3.5f, Rgba.Hex("#e8d8a0"));
+        // A stencilled row of cartridges marks the crate; no word, so it reads the same in every language.
+        var stencil = Rgba.Hex("#e8d8a0");
+        for (var k = 0; k < 3; k++)
+        {
+            var x = 38 + k * 20f;
+            c.FillRect(x, 82, 10, 18, stencil);
+            c.FillEllipse(x + 5, 82, 5, 8, stencil);
+        }
         for (var k = 0; k < 4; k++)
         {
             var x = 30 + k * 18f;
@@ -149,7 +156,8 @@ public static class ItemIcons
         c.DrawLine(98, 40, 86, 52, 4, Palette.Blood);
     }
 
-    /// <summary>A wooden crate tinted and lettered from the id, for items no rule knows.</summary>
+    /// <summary>A wooden crate tinted from the id and marked with an exclamation mark (no letter of
+    /// one language), for items no rule knows.</summary>
     private static void Crate(ArtCanvas c, string id)
     {
         var rnd = DeterministicRandom.FromString(id);
@@ -157,8 +165,7 @@ public static class ItemIcons
         c.FillRoundedRect(18, 24, 92, 84, 6, IconStyle.Metal(24, 108, wood));
         for (var k = 0; k < 3; k++) c.DrawLine(22, 44 + k * 24, 106, 44 + k * 24, 2, wood.Darken(0.4f));
         c.StrokeRoundedRect(18, 24, 92, 84, 6, 5, wood.Darken(0.35f));
-        var letter = id.Split('_', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(w => w.Length > 0)?[0] ?? '?';
         c.FillCircle(64, 66, 22, Palette.Ink.WithAlpha(0.75f));
-        StrokeFont.Draw(c, letter.ToString(), 55.5f, 53, 26, 5, Palette.Amber);
+        StrokeFont.Draw(c, "!", 59.5f, 53, 26, 5, Palette.Amber);
     }
 }

@@ -30,7 +30,7 @@ public static class EffectSprites
         yield return SpriteImage.Sliced("empty_slot", EmptySlot(96), 28);
         yield return SpriteImage.Sliced("orange_box", Frame(64, Palette.Orange, 3, false), 16);
         yield return new SpriteImage("blood_splat", Blood(128));
-        yield return new SpriteImage("rip_stamp", Stamp(168, 72, "KIA"));
+        yield return new SpriteImage("rip_stamp", Stamp(168, 72));
         yield return new SpriteImage("level_up_arrow", UpArrow(32, 40));
         yield return new SpriteImage("loading_spinner", Spinner(48));
         yield return new SpriteImage("large_icon", Emblem(128)) { Aliases = ["app_emblem"] };
@@ -216,13 +216,15 @@ public static class EffectSprites
         return c;
     }
 
-    private static ArtCanvas Stamp(int w, int h, string text)
+    // The stamp on a fallen scout: a frame with a grave cross and a slash, no word of one language.
+    private static ArtCanvas Stamp(int w, int h)
     {
         var c = new ArtCanvas(w, h);
         var col = Palette.Blood.Lighten(0.05f);
         c.StrokeRoundedRect(5, 5, w - 10, h - 10, 8, 5, col);
-        var tw = StrokeFont.Measure(text, 38, 2);
-        StrokeFont.Draw(c, text, (w - tw) / 2f, (h - 38) / 2f, 38, 7, col, 2);
+        c.DrawLine(w / 2f, 14, w / 2f, h - 14, 8, col);
+        c.DrawLine(w / 2f - 16, 28, w / 2f + 16, 28, 8, col);
+        c.DrawLine(w * 0.22f, h - 16, w * 0.78f, 16, 5, col);
         var noise = new Noise(5);
         c.MapPixels(c.Bounds, (x, y, p) => noise.Fbm(x / 6f, y / 6f, 3) < 0.32f ? p with { A = (byte)(p.A / 4) } : p);
         return c;

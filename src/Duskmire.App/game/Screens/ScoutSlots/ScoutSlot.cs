@@ -248,7 +248,7 @@ public class ScoutSlot : ScoutStatsView
         return _missionPower = scout == null || store == null ? 0 : (int)MathF.Ceiling(store.ScoutPower(scout, forMission));
     }
 
-    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string Number(int value) => LocalizationTable.Of(Engine).FormatNumber(value);
 
     // ---- Frames and markers ------------------------------------------------------------------
 
