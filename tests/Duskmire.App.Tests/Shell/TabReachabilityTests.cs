@@ -1,4 +1,5 @@
 using Duskmire.App.Shell.Hud;
+using Duskmire.App.Tests.Inventory;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
@@ -91,5 +92,29 @@ public class TabReachabilityTests
         }
         Assert.True(focus.Visible);
         Assert.Empty(clickable.Except(reached));
+    }
+
+    [Theory]
+    [InlineData(2, "/ScoutsScreen/")]
+    [InlineData(3, "/ItemsScreen/")]
+    public void APanelOpenedFromTheHudByKeysTakesTheFocus(int tab, string panel)
+    {
+        SessionFixture f;
+        if (tab == 3)
+        {
+            // With items in it (an empty panel has nothing to focus), closed again to be opened by keys.
+            var items = new InventoryFixture(mainGame: [InventoryFixture.Item("item_copper_wire", "Copper Wire", 4), InventoryFixture.Item("item_ammo_box", "Ammo Box", 1)]);
+            items.Close();
+            f = items.F;
+        }
+        else f = OnMap();
+        var focus = UiContext.Of(f.Engine).Router.Focus;
+        var opener = f.Engine.Find(Tab(tab))!;
+        for (int i = 0; i < 40 && focus.Focused != opener; i++) UiTestDriver.PressKey(f.Engine, Key.Tab);
+        Assert.Same(opener, focus.Focused);
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        f.App.StepSeconds(1);
+        Assert.Contains(panel, PathOf(focus.Focused!));
+        Assert.DoesNotContain("Close", focus.Focused!.Name);
     }
 }
