@@ -1,0 +1,42 @@
+using System.Numerics;
+using Duskmire.App.Screens.Inventory;
+using Duskmire.App.Shell.Localization;
+using Duskmire.App.Templates;
+using Duskmire.Platform.Localization;
+using Duskmire.Platform.MonoGame.Fonts;
+using Duskmire.Platform.Runtime;
+using Duskmire.Platform.UI;
+
+namespace Duskmire.Window.Tests.Texts;
+
+/// <summary>Every item name, in every language, fits the inventory's name plate with the game font at a
+/// readable size, on at most two lines.</summary>
+public class ItemNameFitTests
+{
+    [Fact]
+    public void EveryItemNameFitsItsPlateAtAReadableSize()
+    {
+        using var fonts = GameFonts.Load(new FontLocator().Locate(null));
+        var engine = new Engine { ScreenSize = new Vector2(1280, 720) };
+        UiSystems.Install(engine).TextMeasurer = new FontStashTextMeasurer(fonts);
+        var texts = LocalizationTable.Of(engine);
+        texts.Load(LocalizationFragments.Join(LocalizationFragments.Embedded()));
+        var column = new ItemScreenColTemplate().Build(engine);
+        var label = column.Transform.Find(ItemColumnNames.Upper + "/" + ItemColumnNames.ItemName)!.GameObject.GetComponent<UiLabel>()!;
+
+        var failures = new List<string>();
+        var names = texts.Keys.Where(k => k.StartsWith("item_", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(names);
+        foreach (var language in texts.KnownLanguages)
+        {
+            texts.Language = language;
+            foreach (var key in names)
+            {
+                label.Text = texts.Get(key);
+                if (label.PrintedFontSize < ReadableText.MinimumFontSize || label.Lines.Count > 2)
+                    failures.Add($"{language} {key}: size {label.PrintedFontSize}, lines {string.Join(" | ", label.Lines)}");
+            }
+        }
+        Assert.Empty(failures);
+    }
+}
