@@ -20,8 +20,10 @@ export XDG_CONFIG_HOME="$data/config"
 
 report() { sed -n 's/.*Memory: \(.*\)/\1/p' "$1" | tail -1; }
 ws() { echo "$1" | sed -n 's/working set \([0-9]*\) MB.*/\1/p'; }
-# A first start makes the art cache and the server's database, as on a player's second start.
-"$here/out/game/Duskmire" --demo --data-dir "$data/game" --exit-after 2 >/dev/null 2>&1 || true
+# A first start makes the art cache and the server's database, so that the measured run is a player's
+# second start. The maps are drawn in the background after the first frame: give that time to finish.
+"$here/out/game/Duskmire" --demo --data-dir "$data/game" --exit-after 20 >/dev/null 2>&1 || true
+echo "art cache after the first start: $(ls "$data/game/art-cache" 2>/dev/null | wc -l) atlases"
 "$here/out/game/Duskmire" --demo --verbose --data-dir "$data/game" --exit-after "$seconds" > "$data/game.txt" 2>&1 || true
 "$here/out/minimal/MinimalWindow" "$seconds" > "$data/minimal.txt" 2>&1 || true
 g=$(report "$data/game.txt"); m=$(report "$data/minimal.txt")

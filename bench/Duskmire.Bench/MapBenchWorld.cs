@@ -2,6 +2,7 @@ using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Paths;
 using Duskmire.App.Map.WorldMap;
+using Duskmire.App.PlatformAdapters.Composition;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;

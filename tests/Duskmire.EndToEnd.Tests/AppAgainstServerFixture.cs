@@ -1,4 +1,5 @@
 using Duskmire.App.Net;
+using Duskmire.App.PlatformAdapters.Composition;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Startup;
@@ -40,8 +41,9 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
         return f;
     }
 
-    /// <summary>Starts (or restarts) the app on a fresh engine that keeps the stored preferences (or reads the given ones over them).</summary>
-    public void LaunchApp(IPreferences? preferences = null)
+    /// <summary>Starts (or restarts) the app on a fresh engine that keeps the stored preferences (or reads
+    /// the given ones over them), in a window of the given size (default 1280x720).</summary>
+    public void LaunchApp(IPreferences? preferences = null, int width = 1280, int height = 720)
     {
         if (Engine != null) Engine.Shutdown();
         Engine = new Engine(new ManualClock(DateTime.UtcNow));
@@ -53,7 +55,8 @@ public sealed class AppAgainstServerFixture : IAsyncDisposable
         _owned.Add(http);
         Engine.SetLocal<IHttpService>(http);
         Engine.SetLocal<IPreferences>(preferences ?? Preferences);
-        Engine.SetLocal<IDeviceInfo>(new FakeDeviceInfo());
+        Engine.ScreenSize = new System.Numerics.Vector2(width, height);
+        Engine.SetLocal<IDeviceInfo>(new FakeDeviceInfo { ScreenWidth = width, ScreenHeight = height });
         Engine.SetLocal<IBrowser>(new RecordingBrowser());
         Engine.SetLocal<IAudioOutput>(new SilentAudioOutput());
         RemoteEndpoints.UseServer(Engine, Server.BaseAddress.ToString());

@@ -1,10 +1,10 @@
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Quests;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
 using Duskmire.App.Screens.Inventory;
-using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;

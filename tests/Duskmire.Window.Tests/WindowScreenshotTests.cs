@@ -35,6 +35,25 @@ public class WindowScreenshotTests
     }
 
     [WindowFact]
+    public async Task AWindowSmallerThanTheMinimumOpensAtTheMinimum()
+    {
+        Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
+        using var temp = new TempFolder();
+        using var x = XServer.Start();
+        var png = temp.File("small.png");
+        var result = await DuskmireProcess.RunAsync(["--gallery", "--window", "800x600", "--screenshot", png, "--exit-after", "240", "--data-dir", temp.File("data")],
+            temp.Path, environment: DuskmireProcess.On(x), timeout: TimeSpan.FromMinutes(3),
+            during: async game =>
+            {
+                await x.WaitFor("the gallery", XServer.Drawn(1024, 640));
+                await DuskmireProcess.Terminate(game);
+            });
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var picture = PngPicture.Load(png);
+        Assert.Equal((1024, 640), (picture.Width, picture.Height));
+    }
+
+    [WindowFact]
     public async Task TerminatingTheProcessClosesTheWindowCleanlyAndTheConsoleStaysQuiet()
     {
         Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");
@@ -54,7 +73,7 @@ public class WindowScreenshotTests
 
     [WindowTheory]
     [InlineData(1024, 768)]
-    [InlineData(720, 1280)]
+    [InlineData(1024, 1280)]
     public async Task TheMapHudDrawsTheGearAndThePlayersNameInsideTheWindow(int width, int height)
     {
         Assert.True(Xvfb.IsInstalled, "xvfb-run is not installed: CI must install xvfb and xauth.");

@@ -24,9 +24,6 @@ public sealed class MapHolder : Behaviour
     public const string DownTownTemplate = "prefabs/maps/DownTown";
     public const string PathTemplate = "prefabs/Path";
 
-    /// <summary>The marker is centred this far right of the view's middle (the quest list covers the left).</summary>
-    public const float PanOffsetX = 50;
-
     public GameObject? mapSprite;
     public UiWidget? sprite;
     public GameObject? oldMap;
@@ -84,6 +81,7 @@ public sealed class MapHolder : Behaviour
             }
             switching = false;
             drawPaths(mapSprite);
+            CentreOnMissions();
             return;
         }
 
@@ -114,6 +112,7 @@ public sealed class MapHolder : Behaviour
         }
         drawPaths(mapSprite);
         if (pantoMission?.id is { } id && paths.TryGetValue(id, out var drawer)) PanTo(drawer);
+        else CentreOnMissions();
         pantoMission = null;
     }
 
@@ -161,12 +160,30 @@ public sealed class MapHolder : Behaviour
         PanTo(drawer);
     }
 
+    /// <summary>Opens the shown map on the player's running missions: the middle of their markers'
+    /// box, else the map's middle, in the clear part of the screen.</summary>
+    public void CentreOnMissions()
+    {
+        if (mapSprite?.GetComponent<PinchZoomCamera>() is not { } camera) return;
+        var running = GameControl.instance?.ongoingMissions.Where(m => m.region == currentMapId && m.id != null).ToList() ?? [];
+        var markers = running.Select(m => paths.GetValueOrDefault(m.id!)?.getProgrresIndicator()).OfType<GameObject>().ToList();
+        camera.CentreOn(markers.Count == 0 ? Vector3.Zero : MiddleOf(markers.Select(g => g.Transform.LocalPosition)));
+    }
+
+    private static Vector3 MiddleOf(IEnumerable<Vector3> points)
+    {
+        var list = points.ToList();
+        var min = list.Aggregate(Vector3.Min);
+        var max = list.Aggregate(Vector3.Max);
+        return (min + max) / 2;
+    }
+
     private void PanTo(PathDrawer drawer)
     {
         var marker = drawer.getProgrresIndicator();
         if (marker == null || mapSprite == null) return;
         var p = marker.Transform.LocalPosition;
-        mapSprite.SendMessage("PanToPosition", new Vector3(-p.X + PanOffsetX, -p.Y, -p.Z), requireReceiver: false);
+        mapSprite.SendMessage("PanToPosition", new Vector3(-p.X, -p.Y, -p.Z), requireReceiver: false);
     }
 
     public void OnMissionClimed(Mission mission)

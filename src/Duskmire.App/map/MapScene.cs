@@ -23,5 +23,6 @@ public static class MapScene
         var holder = new GameObject(mapRoot.Engine, MapViewPlaces.MapHolder);
         holder.Transform.SetParent(mapRoot.Transform);
         holder.AddComponent<MapHolder>().Enabled = false;
+        holder.AddComponent<Pins.MissionPins>();
     }
 }

@@ -24,10 +24,14 @@ public sealed class ProtectedPreferences : IPreferences
         _log = log;
     }
 
-    /// <summary>The desktop's preferences: the JSON file in the config directory, the session token
-    /// encrypted with the key kept in the data directory.</summary>
-    public static ProtectedPreferences ForDesktop(string configDirectory, string dataDirectory, Logger? log = null) =>
-        new(new JsonFilePreferences(configDirectory, log), new TokenCipher(SessionKeyFile.LoadOrCreate(dataDirectory)), SessionKeys.Protected, log);
+    /// <summary>The desktop's preferences: the JSON file in the data directory (a file an older version
+    /// kept in <paramref name="oldDirectory"/> is moved there first when the data directory has none),
+    /// the session token encrypted with the key kept beside it.</summary>
+    public static ProtectedPreferences ForDesktop(string dataDirectory, string? oldDirectory = null, Logger? log = null)
+    {
+        if (oldDirectory != null) JsonFilePreferences.MoveOldFile(oldDirectory, dataDirectory, log);
+        return new(new JsonFilePreferences(dataDirectory, log), new TokenCipher(SessionKeyFile.LoadOrCreate(dataDirectory)), SessionKeys.Protected, log);
+    }
 
     public string GetString(string key, string defaultValue = "")
     {

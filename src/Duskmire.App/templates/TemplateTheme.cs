@@ -6,7 +6,8 @@ namespace Duskmire.App.Templates;
 
 /// <summary>
 /// The colours of the templates, all derived from the art's <see cref="Palette"/>: the flat colours a
-/// skinned widget shows without the atlas (headless tests) and the tints of labels over the art.
+/// skinned widget shows without the atlas (headless tests) and the tints of labels over the art;
+/// and the type sizes the builders' labels use.
 /// </summary>
 public static class TemplateTheme
 {
@@ -32,7 +33,7 @@ public static class TemplateTheme
     public static readonly Color Accent = Of(Palette.Amber);
 
     /// <summary>Errors and switches when on.</summary>
-    public static readonly Color Danger = Of(Palette.Blood.Lighten(0.35f));
+    public static readonly Color Danger = Of(Palette.Blood.Lighten(0.45f));
 
     /// <summary>Body text.</summary>
     public static readonly Color Text = Of(Palette.Bone);
@@ -186,7 +187,65 @@ public static class TemplateTheme
     }
 
     /// <summary>The caption colour of a button theme: dark on orange, light on the others.</summary>
-    public static Color ButtonText(string theme) => theme == "orange" ? TextOnAccent : Text;
+    /// <summary>The caption colour on a button theme, chosen for a contrast of at least 4.5:1 with the
+    /// button's art: dark on the light orange and green, white on the red, the light text elsewhere.</summary>
+    public static Color ButtonText(string theme) => theme switch
+    {
+        "orange" or "green" => TextOnAccent,
+        "red" => Color.White,
+        _ => Text,
+    };
 
     public static Color Of(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+
+    // ---- Type sizes (points), smallest to largest --------------------------------------
+
+    /// <summary>The smallest type: stat numbers inside a card's bars, level badges, item names under
+    /// icons, hints and names inside small cards (readable at the smallest window).</summary>
+    public const int TypeSmall = 13;
+
+    /// <summary>Bar texts of the scout cards.</summary>
+    public const int TypeNote = 14;
+
+    /// <summary>Captions over values.</summary>
+    public const int TypeCaption = 15;
+
+    /// <summary>Hints beside a picture.</summary>
+    public const int TypeHint = 16;
+
+    /// <summary>Descriptions and lines of text.</summary>
+    public const int TypeBody = 17;
+
+    /// <summary>Messages and item names.</summary>
+    public const int TypeMessage = 18;
+
+    /// <summary>The lead text of a popup.</summary>
+    public const int TypeLead = 19;
+
+    /// <summary>Values: experience, coins, power.</summary>
+    public const int TypeValue = 20;
+
+    /// <summary>Button captions and values that stand out.</summary>
+    public const int TypeControl = 22;
+
+    /// <summary>The cash and the loading line.</summary>
+    public const int TypeLarge = 24;
+
+    /// <summary>Subtitles and counters.</summary>
+    public const int TypeSubtitle = 26;
+
+    /// <summary>Popup titles.</summary>
+    public const int TypeTitle = 28;
+
+    /// <summary>Headings of dialogs and glows.</summary>
+    public const int TypeHeading = 30;
+
+    /// <summary>Screen titles.</summary>
+    public const int TypeBanner = 32;
+
+    /// <summary>The outbox counter.</summary>
+    public const int TypeCounter = 34;
+
+    /// <summary>The sign-in screen's title.</summary>
+    public const int TypeDisplay = 54;
 }

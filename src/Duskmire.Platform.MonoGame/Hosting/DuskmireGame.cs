@@ -52,6 +52,7 @@ public sealed class DuskmireGame : Game
     private Platform.Input.FrameInput? _lastInput;
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private int _frameRate = 60;
+    private readonly DroppedPixelsCollector _droppedPixels = new();
 
     /// <summary>Frames drawn and presented so far (still frames are skipped).</summary>
     public long FramesPresented { get; private set; }
@@ -75,6 +76,7 @@ public sealed class DuskmireGame : Game
         // last milliseconds before every frame, which alone keeps a still window busy.
         IsFixedTimeStep = false;
         Window.AllowUserResizing = true;
+        if (options.MinimumWidth > 0 || options.MinimumHeight > 0) SdlWindow.SetMinimumSize(Window.Handle, options.MinimumWidth, options.MinimumHeight);
         Window.Title = options.Title;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
         Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
@@ -198,6 +200,10 @@ public sealed class DuskmireGame : Game
         list.RenderTo(_renderer);
         _capture?.EndFrame();
         base.Draw(gameTime);
+        var collectStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_droppedPixels.AfterFrame(_renderer.DroppedPixelBytes))
+            _engine.Log.Info($"Memory handed back: {_renderer.DroppedPixelBytes >> 20} MB of uploaded pixels let go of, " +
+                $"collected in {System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds:F0} ms");
         if (!_gameFrameLogged && _installed && list.Count > 0)
         {
             _gameFrameLogged = true;

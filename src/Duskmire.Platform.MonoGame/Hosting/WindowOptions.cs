@@ -7,6 +7,10 @@ public sealed class WindowOptions
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "Duskmire";
 
+    /// <summary>The smallest size the player can resize the window to (0: no limit).</summary>
+    public int MinimumWidth { get; init; }
+    public int MinimumHeight { get; init; }
+
     /// <summary>When set, every frame is drawn into an off-screen target and the last one is saved here as PNG at exit.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -3,37 +3,47 @@ using Duskmire.Platform.Rendering;
 namespace Duskmire.Platform.MonoGame.Rendering;
 
 /// <summary>
-/// Which GPU texture each atlas draws from. Textures are kept per pixel array, so atlas objects over the
-/// same pixels (quality variants, a map and its strip atlas, an atlas the resource registry made again
-/// after letting go of it) share one texture and one upload. An atlas whose version moves on uploads
-/// its pixels again. Textures whose atlases are all gone are released whenever a new texture is made.
+/// Which GPU texture each atlas draws from. Textures are kept per picture (<see cref="TextureAtlas.PixelsKey"/>),
+/// so atlas objects over the same pixels (quality variants, a map and its strip atlas, an atlas the
+/// resource registry made again after letting go of it) share one texture and one upload. An atlas
+/// whose pixels change uploads them again; a change of sprites alone uploads nothing. Once uploaded,
+/// an atlas that can read its pixels again drops them. Textures whose atlases are all gone are
+/// released whenever a new texture is made.
 /// </summary>
 public sealed class AtlasTextureTable<TTexture>(
     Func<TextureAtlas, TTexture> create, Action<TTexture, byte[]> upload, Action<TTexture> release) : IDisposable
     where TTexture : class
 {
-    private readonly Dictionary<byte[], TTexture> _byPixels = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, TTexture> _byKey = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Seen> _seen = new();
 
     /// <summary>Textures held.</summary>
-    public int Count => _byPixels.Count;
+    public int Count => _byKey.Count;
+
+    /// <summary>Bytes of pixels dropped after upload so far (they go at the next full collection).</summary>
+    public long DroppedBytes { get; private set; }
 
     public TTexture Get(TextureAtlas atlas)
     {
-        var pixels = atlas.Pixels;
-        if (_seen.TryGetValue(atlas.Id, out var seen) && seen.Version == atlas.Version && ReferenceEquals(seen.Pixels, pixels))
+        var key = atlas.PixelsKey;
+        if (_seen.TryGetValue(atlas.Id, out var seen) && seen.PixelsVersion == atlas.PixelsVersion && ReferenceEquals(seen.Key, key))
             return seen.Texture;
 
         var made = false;
-        if (!_byPixels.TryGetValue(pixels, out var texture))
+        if (!_byKey.TryGetValue(key, out var texture))
         {
             texture = create(atlas);
-            _byPixels[pixels] = texture;
+            _byKey[key] = texture;
             made = true;
         }
         // An atlas seen before has changed since; a new atlas over pixels already uploaded needs nothing.
-        if (made || seen != null) upload(texture, pixels);
-        _seen[atlas.Id] = new Seen(new WeakReference<TextureAtlas>(atlas), pixels, atlas.Version, texture);
+        if (made || seen != null) upload(texture, atlas.Pixels);
+        if (atlas.HoldsPixels)
+        {
+            atlas.DropPixels();
+            if (!atlas.HoldsPixels) DroppedBytes += (long)atlas.Width * atlas.Height * 4;
+        }
+        _seen[atlas.Id] = new Seen(new WeakReference<TextureAtlas>(atlas), key, atlas.PixelsVersion, texture);
         if (made) ReleaseUnused();
         return texture;
     }
@@ -45,25 +55,25 @@ public sealed class AtlasTextureTable<TTexture>(
             if (!seen.Atlas.TryGetTarget(out _)) (gone ??= []).Add(id);
         if (gone != null) foreach (var id in gone) _seen.Remove(id);
 
-        var used = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
-        foreach (var seen in _seen.Values) used.Add(seen.Pixels);
-        List<byte[]>? unused = null;
-        foreach (var pixels in _byPixels.Keys)
-            if (!used.Contains(pixels)) (unused ??= []).Add(pixels);
+        var used = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var seen in _seen.Values) used.Add(seen.Key);
+        List<object>? unused = null;
+        foreach (var key in _byKey.Keys)
+            if (!used.Contains(key)) (unused ??= []).Add(key);
         if (unused == null) return;
-        foreach (var pixels in unused)
+        foreach (var key in unused)
         {
-            release(_byPixels[pixels]);
-            _byPixels.Remove(pixels);
+            release(_byKey[key]);
+            _byKey.Remove(key);
         }
     }
 
     public void Dispose()
     {
-        foreach (var texture in _byPixels.Values) release(texture);
-        _byPixels.Clear();
+        foreach (var texture in _byKey.Values) release(texture);
+        _byKey.Clear();
         _seen.Clear();
     }
 
-    private sealed record Seen(WeakReference<TextureAtlas> Atlas, byte[] Pixels, int Version, TTexture Texture);
+    private sealed record Seen(WeakReference<TextureAtlas> Atlas, object Key, int PixelsVersion, TTexture Texture);
 }

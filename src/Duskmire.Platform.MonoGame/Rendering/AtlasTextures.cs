@@ -26,6 +26,9 @@ public sealed class AtlasTextures : IDisposable
 
     public int Count => _table.Count;
 
+    /// <summary>See <see cref="AtlasTextureTable{TTexture}.DroppedBytes"/>.</summary>
+    public long DroppedBytes => _table.DroppedBytes;
+
     public Texture2D Get(TextureAtlas atlas) => _table.Get(atlas);
 
     private void Upload(Texture2D texture, byte[] pixels)

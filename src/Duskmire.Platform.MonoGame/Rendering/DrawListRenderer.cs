@@ -40,6 +40,9 @@ public sealed class DrawListRenderer : IRenderer, IFontStashRenderer2, IDisposab
 
     public GraphicsDevice GraphicsDevice => _device;
 
+    /// <summary>Bytes of atlas pixels let go of once on the GPU, so far.</summary>
+    public long DroppedPixelBytes => _atlases.DroppedBytes;
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => _batch.DrawCalls;
 

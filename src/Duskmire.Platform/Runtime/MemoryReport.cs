@@ -10,6 +10,6 @@ public static class MemoryReport
         // Generation 3 is the large-object heap: big arrays such as decoded pictures.
         var large = info.GenerationInfo.Length > 3 ? info.GenerationInfo[3].SizeAfterBytes : 0;
         return $"Memory: working set {Environment.WorkingSet / mb:F0} MB, GC heap {GC.GetTotalMemory(false) / mb:F0} MB, " +
-            $"large objects {large / mb:F0} MB after the last collection";
+            $"large objects {large / mb:F0} MB after the last collection, committed {info.TotalCommittedBytes / mb:F0} MB";
     }
 }

@@ -4,7 +4,8 @@ using Duskmire.Platform.Runtime;
 namespace Duskmire.Platform.Services;
 
 /// <summary>
-/// Preferences kept in a JSON file ("preferences.json") in a folder of the user's config directory.
+/// Preferences kept in a JSON file ("preferences.json") in a folder (the game's data directory, so
+/// that each data directory has its own e-mail, session and switches).
 /// Every change is written at once, atomically: the new content goes to a temporary file that is
 /// flushed to disk and then renamed over the old one, so a crash leaves the old file or the new one,
 /// never half of one. A file that cannot be read is logged, kept as ".bad" and treated as empty.
@@ -26,14 +27,42 @@ public sealed class JsonFilePreferences : KeyValuePreferences
         Load();
     }
 
-    /// <summary>$XDG_CONFIG_HOME/duskmire, or ~/.config/duskmire when that is unset or not absolute.
+    /// <summary>
+    /// Moves a preferences file of an older version (one file for every data directory, kept in
+    /// <paramref name="oldDirectory"/>) into <paramref name="newDirectory"/> when that has none yet:
+    /// the first data directory to start adopts it, later ones start with their own. Returns whether
+    /// a file was moved. A move that fails is logged and the new place starts empty.
+    /// </summary>
+    public static bool MoveOldFile(string oldDirectory, string newDirectory, Logger? log = null)
+    {
+        var from = System.IO.Path.Combine(oldDirectory, FileName);
+        var to = System.IO.Path.Combine(newDirectory, FileName);
+        if (System.IO.Path.GetFullPath(from) == System.IO.Path.GetFullPath(to)) return false;
+        try
+        {
+            if (!File.Exists(from) || File.Exists(to)) return false;
+            if (OperatingSystem.IsWindows()) System.IO.Directory.CreateDirectory(newDirectory);
+            else System.IO.Directory.CreateDirectory(newDirectory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.Move(from, to);
+            log?.Info($"Preferences moved from {from} to {to}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"Could not move the preferences from {from} to {to}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Where older versions kept the preferences:
+    /// $XDG_CONFIG_HOME/duskmire, or ~/.config/duskmire when that is unset or not absolute.
     /// A home folder that does not exist yet still counts: unverified, it is not an empty path that
     /// would put the file in the working folder.</summary>
-    public static string DefaultDirectory() => DefaultDirectory(
+    public static string OldDefaultDirectory() => OldDefaultDirectory(
         Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
-    public static string DefaultDirectory(string? xdgConfigHome, string home)
+    public static string OldDefaultDirectory(string? xdgConfigHome, string home)
     {
         var config = !string.IsNullOrEmpty(xdgConfigHome) && System.IO.Path.IsPathRooted(xdgConfigHome)
             ? xdgConfigHome

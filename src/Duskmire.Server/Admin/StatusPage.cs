@@ -7,8 +7,8 @@ using Microsoft.AspNetCore.Http;
 
 namespace Duskmire.Server.Admin;
 
-/// <summary>/health for probes, and /admin: players, running missions and recent transfers, for loopback callers under a loopback host name only.</summary>
-public sealed class StatusPage(IGameRepository repository, ServerClock clock, ServerOptions options)
+/// <summary>/health for probes, and /admin: warnings, players, running missions and recent transfers, for the operator's own local requests only (<see cref="LoopbackHost.IsLocalCaller"/>).</summary>
+public sealed class StatusPage(IGameRepository repository, ServerClock clock, ServerOptions options, ForwardingWarning forwarding)
 {
     public const int MaxRows = 200;
 
@@ -20,7 +20,6 @@ public sealed class StatusPage(IGameRepository repository, ServerClock clock, Se
 
     public async Task<IResult> AdminAsync(HttpContext context)
     {
-        // A loopback caller asking under another host name is a page of that name (a rebound domain) reading this one.
         if (!LoopbackHost.IsLocalCaller(context))
             return Results.StatusCode(StatusCodes.Status403Forbidden);
         var (players, transfers) = await repository.ReadAsync(async session =>
@@ -29,6 +28,8 @@ public sealed class StatusPage(IGameRepository repository, ServerClock clock, Se
         var html = new StringBuilder("<!DOCTYPE html>\n<html><head><meta charset=\"utf-8\"><title>Duskmire server</title></head><body>\n");
         html.Append("<h1>Duskmire server</h1>\n<p>").Append(E(repository.Description)).Append(", time scale ")
             .Append(options.TimeScale).Append("</p>\n");
+        if (forwarding.Text is { } warning)
+            html.Append("<p><strong>Warning:</strong> ").Append(E(warning)).Append("</p>\n");
         var states = players.Select(p => (p.UserId, State: PlayerStateJson.Deserialize(p.State))).ToList();
         Table(html, "Players", ["id", "name", "cash", "scouts", "running"], states.Select(p => new[]
         {

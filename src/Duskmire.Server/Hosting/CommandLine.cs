@@ -39,7 +39,8 @@ public static class CommandLine
     private static readonly Option<int?> MaxConnections = CommandLineSupport.Valued<int?>("--max-connections", "N", "at most N open connections (default: what the open-file limit leaves)",
         Positive, "a positive whole number");
     private static readonly Option<IReadOnlyList<IPNetwork>?> TrustedProxy = CommandLineSupport.Valued<IReadOnlyList<IPNetwork>?>("--trusted-proxy", "ADDRESSES",
-        "load balancers (addresses or networks such as 10.0.0.0/24, comma-separated) whose X-Forwarded-For names the client",
+        "behind a load balancer: its addresses or networks (such as 10.0.0.0/24, comma-separated), whose X-Forwarded-For names the client; "
+        + "without it every player behind the balancer counts as its one address for the sign-in and reset limits",
         text => text.Split(',').Select(TrustedProxies.Parse).ToList() is var proxies && proxies.All(p => p is not null) ? proxies.Select(p => p!.Value).ToList() : null,
         "addresses or networks separated by commas");
     private static readonly Option<bool> Demo = CommandLineSupport.Flag("--demo", "create or refresh the demo player (its password: DATA/demo-login.txt)");

@@ -77,6 +77,7 @@ public static class ServerHost
         services.AddSingleton<ApiEndpoint>();
         services.AddSingleton<AccountPages>();
         services.AddSingleton<StatusPage>();
+        services.AddSingleton<ForwardingWarning>();
         services.AddSingleton<DemoPlayer>();
 
         var app = builder.Build();

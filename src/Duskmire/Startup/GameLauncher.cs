@@ -1,9 +1,11 @@
 using System.Runtime.InteropServices;
 using Duskmire.App.Engage.Notifications;
+using Duskmire.App.PlatformAdapters.Composition;
 using Duskmire.App.PlatformAdapters.Logging;
 using Duskmire.App.PlatformAdapters.Notifications;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Resources.Sound;
+using Duskmire.App.Shell.Adaptation;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Gallery;
 using Duskmire.Platform.MonoGame.Fonts;
@@ -75,10 +77,14 @@ public static class GameLauncher
             }
             fonts = fontLoading.Result;
 
+            // The game's texts stay readable down to its minimum window size; a smaller size asked for is raised to it.
+            var (width, height) = WindowLimits.AtLeastMinimum(options.WindowWidth, options.WindowHeight);
             var window = new WindowOptions
             {
-                Width = options.WindowWidth,
-                Height = options.WindowHeight,
+                Width = width,
+                Height = height,
+                MinimumWidth = WindowLimits.MinimumWidth,
+                MinimumHeight = WindowLimits.MinimumHeight,
                 ScreenshotPath = options.ScreenshotPath,
                 ExitAfterSeconds = options.ExitAfterSeconds,
                 SoundSource = name => engine.Resources.Load<byte[]>(GameSounds.PathPrefix + name),
@@ -192,8 +198,9 @@ public static class GameLauncher
 
     private static void SetServices(Engine engine, LaunchOptions options, string dataDir, BuiltInServer? server)
     {
-        // The session token is kept encrypted with a key of its own in the data directory.
-        var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(JsonFilePreferences.DefaultDirectory(), dataDir, engine.Log);
+        // Preferences live in the data directory (each --data-dir its own), the session token encrypted
+        // with a key of its own beside them; the file older versions kept in the config folder moves in.
+        var prefs = Duskmire.App.PlatformAdapters.ProtectedPreferences.ForDesktop(dataDir, JsonFilePreferences.OldDefaultDirectory(), engine.Log);
         engine.SetLocal<IPreferences>(prefs);
         engine.SetLocal<IDeviceInfo>(new DesktopDeviceInfo { LanguageOverride = options.Language });
         engine.SetLocal<IBrowser>(new SystemBrowser(engine.Log, engine.SyncContext));

@@ -9,7 +9,7 @@ namespace Duskmire.Startup;
 public static class LaunchCommandLine
 {
     private static readonly Option<(int Width, int Height)?> Window = CommandLineSupport.Valued<(int, int)?>("--window", "WxH",
-        "window size in pixels (default 1280x720)", ParseSize, "WIDTHxHEIGHT in pixels (from 320x240 to 8192x8192), e.g. 1280x720");
+        "window size in pixels (default 1280x720; at least 1024x640)", ParseSize, "WIDTHxHEIGHT in pixels (from 320x240 to 8192x8192), e.g. 1280x720");
     private static readonly Option<string?> Screenshot = new("--screenshot") { HelpName = "FILE", Description = "save the last drawn frame as a PNG when the game quits" };
     private static readonly Option<double?> ExitAfter = CommandLineSupport.Valued<double?>("--exit-after", "SECONDS", "quit after this many seconds",
         text => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && !double.IsInfinity(s) ? s : null, "a positive number of seconds");

@@ -37,4 +37,34 @@ public sealed class ArtCacheTests : IDisposable
 
         Assert.Equal(2, Directory.GetFiles(_root).Length);
     }
+
+    [Fact]
+    public void PixelsHandedOutAreHeldOnlyWeaklyAndReadFromTheCacheAgain()
+    {
+        var book = new ArtBook(null, _root);
+        var layout = book.Layout(ArtNames.Logo);
+        var (pixels, hash) = FirstGet(book);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(pixels.IsAlive, "the book kept the pixels it handed out");
+        var again = book.Get(ArtNames.Logo);
+        Assert.Equal(hash, again.ContentHash());
+        Assert.Equal((layout.Width, layout.Height, layout.Sprites.Count), (again.Width, again.Height, again.Sprites.Count));
+    }
+
+    [Fact]
+    public void WithoutACacheTheBookKeepsThePixels()
+    {
+        var book = new ArtBook();
+        var first = book.Get(ArtNames.Logo);
+        Assert.Same(first, book.Get(ArtNames.Logo));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Pixels, string Hash) FirstGet(ArtBook book)
+    {
+        var atlas = book.Get(ArtNames.Logo);
+        return (new WeakReference(atlas.Pixels), atlas.ContentHash());
+    }
 }

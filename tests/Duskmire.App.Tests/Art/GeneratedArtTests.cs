@@ -71,7 +71,7 @@ public class GeneratedArtTests(GeneratedArtFixture art) : IClassFixture<Generate
         var map = art.Registry.Load<TextureAtlas>(mapPath)!;
         var strips = art.Registry.Load<TextureAtlas>(stripPath)!;
         Assert.Equal((2048, 1536), (map.Width, map.Height));
-        Assert.Same(map.Pixels, strips.Pixels);
+        Assert.Same(map.PixelsKey, strips.PixelsKey);
         Assert.Equal((0, 0, 2048, 1536), (map.GetSprite(sprite)!.X, map.GetSprite(sprite)!.Y, map.GetSprite(sprite)!.Width, map.GetSprite(sprite)!.Height));
         // 7 bands of 1536 / 7 = 219 px and the 3 px remainder
         Assert.Equal(8, strips.Sprites.Count);

@@ -1,5 +1,6 @@
 using Duskmire.App.Map;
 using Duskmire.App.Map.Paths;
+using Duskmire.App.PlatformAdapters.Composition;
 using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Tests.Content.Paths;

@@ -1,4 +1,7 @@
 using Duskmire.App.Engage.Tutorial;
+using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Localization;
@@ -88,5 +91,25 @@ public class TutorialTests
                     Assert.NotEqual(key, table.Get(key));
                 }
         }
+    }
+
+    [Theory]
+    [InlineData(true, "tutorial_mission_finished_step_1_beacon")]
+    [InlineData(false, "tutorial_mission_finished_step_1")]
+    public void FinishingTheBeaconShowsTheBeaconsOwnTextAndASquadsMissionTheSquadsText(bool beacon, string key)
+    {
+        var f = OnMap();
+        var store = GameControl.instance!;
+        var mission = new Mission { id = "m1", status = MissionStatus.ongoing, isBeaconMission = beacon, duration = 600, region = 1 };
+        store.ListOf(MissionStatus.ongoing).Add(mission);
+        mission.finishAt = store.CurrentTime().AddSeconds(60);
+        mission.timeRemaining = 60;
+        MissionControl.instance!.ongoingMissions.Add(mission);
+
+        MissionControl.instance.SpeedupMission(mission);
+        f.App.Step();
+        Assert.Equal(LocalizationTable.Of(f.Engine).Format(key, "Ann"), Text(f, TutorialCard + "Description"));
+        Assert.Equal(beacon, Text(f, TutorialCard + "Description").Contains("beacon"));
+        Assert.DoesNotContain(beacon ? "squad" : "beacon", Text(f, TutorialCard + "Description"));
     }
 }

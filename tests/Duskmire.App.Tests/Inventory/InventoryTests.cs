@@ -1,8 +1,10 @@
 using Duskmire.App.Engage.Review;
 using Duskmire.App.Engage.Tutorial;
 using Duskmire.App.Game.State;
+using Duskmire.App.Screens.Inventory;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
+using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 using static Duskmire.App.Tests.Inventory.InventoryFixture;
 
@@ -20,7 +22,7 @@ public class InventoryTests
     ]);
 
     [Fact]
-    public void ThreeOwnedAndTwoMissingItemsFillThreeColumnsOwnedFirstEachByNameWithAnEmptySixthPlace()
+    public void ThreeOwnedAndTwoMissingItemsFillThreeColumnsOwnedFirstEachByNameWithTheSixthPlaceHidden()
     {
         var f = FiveMainGameItems();
         var grid = f.F.Engine.Find(MainGrid.TrimEnd('/'))!;
@@ -36,10 +38,8 @@ public class InventoryTests
         }
         // the first column is the left one
         Assert.True(f.Widget<UiWidget>(IconPath(MainGrid, 0)).ScreenCenter.X < f.Widget<UiWidget>(IconPath(MainGrid, 2)).ScreenCenter.X);
-        var empty = IconPath(MainGrid, 5);
-        Assert.Equal(("", ""), (f.Text(empty + "/ItemName"), f.Text(empty + "/Amount")));
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), f.Widget<UiSprite>(empty + "/Icon").Color);
-        Assert.Equal(Missing, f.Widget<UiSprite>(empty + "/ItemNameBg").Color);
+        // the place that only completes the last column is hidden, not a blank tile
+        Assert.False(f.F.Shown(IconPath(MainGrid, 5)));
         Assert.Equal(7, f.Inventory.toSendItems);
         Assert.Empty(f.F.App.Errors());
     }
@@ -170,7 +170,8 @@ public class InventoryTests
         GameControl.instance.keyItems[0].amount = 0;
         f.Open();
         Assert.Equal(2, f.F.Engine.Find(MainGrid.TrimEnd('/'))!.Transform.ChildCount);
-        Assert.Equal(new[] { "Ammo Box", "Lockpick", "Flare", "" }, Enumerable.Range(0, 4).Select(k => f.Text(IconPath(MainGrid, k) + "/ItemName")));
+        Assert.Equal(new[] { "Ammo Box", "Lockpick", "Flare" }, Enumerable.Range(0, 3).Select(k => f.Text(IconPath(MainGrid, k) + "/ItemName")));
+        Assert.False(f.F.Shown(IconPath(MainGrid, 3)));
         Assert.Equal(4, f.Inventory.toSendItems);
         f.Tap(CreatePackage);
         f.TapMain(1);
@@ -221,5 +222,28 @@ public class InventoryTests
         Assert.Equal(0, f.F.App.Main.backPressed);
         Duskmire.Platform.Testing.UiTestDriver.PressKey(f.F.Engine, Duskmire.Platform.Input.Key.Escape);
         Assert.Equal(1, f.F.App.Main.backPressed);
+    }
+
+    [Fact]
+    public void AnItemsTooltipShowsItsNameWhatItIsForAndHowManyAreHeld()
+    {
+        var f = new InventoryFixture(mainGame: [Item("item_ammo_box", "item_ammo_box", 2)], own: [Item("item_lockpick", "item_lockpick", 3)]);
+        const string tooltip = Panel + "ItemTooltip/View/";
+        Assert.False(f.F.Shown(tooltip));
+
+        UiTestDriver.Hover(f.F.Engine, IconPath(MainGrid, 0));
+        UiTestDriver.Hover(f.F.Engine, IconPath(MainGrid, 0));
+        Assert.Equal(("Ammo Box", "Held: 2"), (f.Text(tooltip + ItemTooltip.NameName), f.Text(tooltip + ItemTooltip.HeldName)));
+        Assert.Contains("main game", f.Text(tooltip + ItemTooltip.AboutName));
+
+        // the own row's items are not packed by a click: a click (a tap on a touch screen) shows their tooltip
+        f.Tap(IconPath(OwnGrid, 0));
+        Assert.Equal(("Lockpick", "Held: 3"), (f.Text(tooltip + ItemTooltip.NameName), f.Text(tooltip + ItemTooltip.HeldName)));
+        Assert.Contains("missions", f.Text(tooltip + ItemTooltip.AboutName));
+
+        // the tooltip sits above its icon, inside the window
+        var icon = f.Widget<UiWidget>(IconPath(OwnGrid, 0)).ScreenCenter;
+        var tip = f.Widget<UiWidget>(tooltip + "Background").ScreenCenter;
+        Assert.True(tip.Y < icon.Y, $"tooltip at {tip}, icon at {icon}");
     }
 }

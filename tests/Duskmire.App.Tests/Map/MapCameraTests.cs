@@ -68,9 +68,11 @@ public class MapCameraTests
             var controller = Controller(f);
             controller.restrictWithinPanel = false;
             f.Camera.OrthographicSize = size;
-            controller.PanToPosition(new Vector3(-400, 0, 0));
+            f.Step();
+            var start = f.Camera.Transform.LocalPosition.X;
+            controller.PanToPosition(new Vector3(-1400, 0, 0));
             f.Seconds(1);
-            return f.Camera.Transform.LocalPosition.X;
+            return f.Camera.Transform.LocalPosition.X - start;
         }
         Assert.Equal(200, Travelled(1), 0);
         Assert.Equal(400, Travelled(2), 0);
@@ -172,5 +174,72 @@ public class MapCameraTests
         free.fieldOfView = before;
         engine.Step(1.0 / 60, new FrameInput { Wheel = wheel });
         Assert.Equal(after, free.fieldOfView);
+    }
+
+    private static Vector2 ScreenOf(MapFixture f, Vector3 world) => UiRoot.Find(f.Camera.Transform)!.WorldToScreen(world);
+
+    /// <summary>Whether the screen point lies in the part of the screen the HUD, map buttons and quest list leave free.</summary>
+    private static bool Clear(MapFixture f, Vector2 at)
+    {
+        var insets = MapCovers.Of(f.Engine).ScreenInsets();
+        var screen = f.Engine.ScreenSize;
+        return at.X >= insets.X - 1 && at.Y >= insets.Y - 1 && at.X <= screen.X - insets.Z + 1 && at.Y <= screen.Y - insets.W + 1;
+    }
+
+    [Fact]
+    public void TheMapIsCentredOnTheRunningMissionsInTheClearPartOfTheScreenElseOnItsMiddle()
+    {
+        var empty = new MapFixture();
+        empty.Step(2);
+        var insets = MapCovers.Of(empty.Engine).ScreenInsets();
+        Assert.True(insets.X > 200 && insets.Y > 50, insets.ToString());
+        var clearMiddle = new Vector2((insets.X + empty.Engine.ScreenSize.X) / 2, (insets.Y + empty.Engine.ScreenSize.Y) / 2);
+        // the map opens on its middle, shown in the middle of the clear part
+        Assert.InRange((ScreenOf(empty, empty.Holder_.mapSprite!.Transform.Position) - clearMiddle).Length(), 0, 2);
+
+        var f = new MapFixture();
+        // near the ends of their paths, away from the map's edges
+        var scrapyard = f.Run(f.Mission("slums_flooded_cellar", 1), elapsed: 590);
+        var rats = f.Run(f.Mission("slums_gang_hideout", 1), elapsed: 590);
+        f.Holder_.CentreOnMissions();
+        f.Step(2);
+        var markers = new[] { scrapyard, rats }.Select(m => ScreenOf(f, f.Holder_.paths[m.id!].getProgrresIndicator()!.Transform.Position)).ToList();
+        Assert.All(markers, at => Assert.True(Clear(f, at), at.ToString()));
+        Assert.InRange(((markers[0] + markers[1]) / 2 - clearMiddle).Length(), 0, 2);
+    }
+
+    [Fact]
+    public void EveryCornerOfTheMapCanBeBroughtClearOfTheHudTheMapButtonsAndTheQuestList()
+    {
+        var f = new MapFixture();
+        f.Step(2);
+        var picture = Controller(f).contentRect!;
+        foreach (var corner in picture.WorldCorners.ToArray())
+        {
+            var inside = corner + (picture.Transform.Position - corner) * 0.02f; // a hair inside the picture
+            Controller(f).CentreOn(inside);
+            f.Step(2);
+            Assert.True(Clear(f, ScreenOf(f, inside)), $"{inside} shows at {ScreenOf(f, inside)}");
+        }
+    }
+
+    [Fact]
+    public void WhenTheQuestListClosesTheViewComesBackOntoTheMap()
+    {
+        var f = new MapFixture();
+        f.Tap(MapFixture.Hud + "/QuestsButton");
+        f.Seconds(0.5);
+        var picture = Controller(f).contentRect!;
+        var leftEdge = picture.WorldCorners.Min(c => c.X);
+        Controller(f).CentreOn(new Vector3(leftEdge, 0, 0));
+        f.Step(2);
+        var withList = ScreenOf(f, new Vector3(leftEdge, 0, 0)).X;
+        Assert.True(withList > 300, $"map edge at {withList}");
+
+        f.Tap(MapFixture.Hud + "/Tab_Map");
+        f.Seconds(0.5);
+        var edge = ScreenOf(f, new Vector3(leftEdge, 0, 0)).X;
+        Assert.InRange(edge, 0, MapCovers.Of(f.Engine).ScreenInsets().X + 2);
+        Assert.True(edge < withList, $"map edge at {edge}");
     }
 }

@@ -40,6 +40,31 @@ public class MapPathTests
     }
 
     [Fact]
+    public void AMissionWhoseStartTheServerHasNotConfirmedWaitsAtTheStartUntilItIs()
+    {
+        var f = new MapFixture();
+        var m = f.Mission("slums_scrapyard", 1, duration: 400);
+        f.Missions.SetupMissionToStart(m, []);
+        f.Step();
+        var drawer = f.Holder_.paths[m.id!];
+        var marker = drawer.getProgrresIndicator()!.Transform;
+        Assert.True(f.Missions.AwaitsStart(m));
+
+        // The server does not answer for a while: no countdown, the squad stays at the start.
+        f.Seconds(60);
+        Assert.Equal(drawer.drawingPoints![0], marker.LocalPosition);
+        Assert.Equal(400, m.timeRemaining);
+
+        f.Session.Reply("{'mission':{'id':'slums_scrapyard','st':'ong','drn':400,'tmR':400}}");
+        f.Step();
+        Assert.False(f.Missions.AwaitsStart(m));
+        Assert.True(f.Missions.IsCountingDown(m));
+        f.Seconds(100);
+        Assert.NotEqual(drawer.drawingPoints[0], marker.LocalPosition);
+        Assert.InRange(m.timeRemaining, 299, 301);
+    }
+
+    [Fact]
     public void TheMarkerStartsAtTheDotOfTheElapsedFractionAndReachesTheEndWhenTheMissionEnds()
     {
         Assert.Equal(10, PathDrawer.StartIndex(400, 300, 40));

@@ -62,8 +62,10 @@ public class MapSwitchingTests
         for (int i = 0; i < 3; i++)
             f.Engine.Step(1.0 / 60, new Duskmire.Platform.Input.FrameInput { Pointer = new System.Numerics.Vector2(800, 420), Wheel = 1 });
         Assert.True(f.Camera.OrthographicSize < 1.9f);
-        // the view (1138 x 640 units at size 1) is kept inside the 2048 x 1536 picture, or centred where it is wider
-        Assert.InRange(p.X, -1f, 1f);
+        // the view (1138 x 640 units at size 1) is kept inside the 2048 x 1536 picture, or, where it is
+        // wider, the picture is centred in the part of the screen the quest list and map buttons leave free
+        var k = 2f / Duskmire.Platform.UI.UiRoot.Find(f.Camera.Transform)!.PixelsPerUnit;
+        Assert.InRange(p.X, -MapCovers.Of(f.Engine).ScreenInsets().X / 2 * k - 1, -MapCovers.Of(f.Engine).ScreenInsets().X / 2 * k + 1);
         Assert.InRange(p.Y, -769 + 640f, 769 - 640f);
     }
 
@@ -111,9 +113,13 @@ public class MapSwitchingTests
         var camera2 = f.Holder_.mapSprite!.GetComponent<PinchZoomCamera>()!;
         Assert.True(camera2.move);
         var target = drawer.getProgrresIndicator()!.Transform.LocalPosition;
-        // 50 units left of the marker, level with it (the marker has travelled a hair since)
-        Assert.InRange(camera2.targetPoint.X - (target.X - MapHolder.PanOffsetX), -2f, 2f);
-        Assert.InRange(camera2.targetPoint.Y - target.Y, -2f, 2f);
+        // left of the marker and above it by half the strips the quest list, map buttons and HUD cover
+        // (the marker has travelled a hair since)
+        var insets = MapCovers.Of(f.Engine).ScreenInsets();
+        var k = f.Camera.OrthographicSize / Duskmire.Platform.UI.UiRoot.Find(f.Camera.Transform)!.PixelsPerUnit;
+        Assert.True(insets.X > 0 && insets.Y > 0);
+        Assert.InRange(camera2.targetPoint.X - (target.X - insets.X / 2 * k), -2f, 2f);
+        Assert.InRange(camera2.targetPoint.Y - (target.Y + insets.Y / 2 * k), -2f, 2f);
     }
 
     [Fact]

@@ -24,6 +24,25 @@ public class BeaconMissionTests
     }
 
     [Fact]
+    public void AStartedMissionShowsThatItWaitsForTheServerUntilItsStartIsConfirmed()
+    {
+        var f = new MissionScreenFixture();
+        var beacon = f.Mission("b1", beacon: true, duration: 120);
+        f.Open<BeaconMissionDetailsMediator>(beacon);
+        f.Tap(Beacon + "/StartMission");
+        f.Open<BeaconMissionDetailsMediator>(beacon);
+        f.Frames(5);
+        Assert.Equal(f.Texts.Get(BeaconMissionDetailsMediator.WaitingForServerKey), f.Text(Beacon + "/Duration"));
+        Assert.Equal(BeaconMissionDetailsMediator.WaitingValue, f.Text(Beacon + "/DurationValue"));
+        Assert.False(f.Shown(Beacon + "/SpeedupMission"));
+
+        f.Session.Reply("{'mission':{'id':'b1','st':'ong','drn':120,'tmR':120}}");
+        f.Frames(2);
+        Assert.Equal(f.Texts.Get("mission_screen_time_left"), f.Text(Beacon + "/Duration"));
+        Assert.StartsWith("1 min 5", f.Text(Beacon + "/DurationValue"));
+    }
+
+    [Fact]
     public void SpeedUpFinishesOnceAndTakingTheOutcomeOffersTheRecruit()
     {
         var f = new MissionScreenFixture(speedupPrice: 1);

@@ -193,9 +193,20 @@ public class QuestListTests
         OpenList(f);
         var grid = f.Engine.Find(Grid)!;
         var before = grid.Transform.Position;
+        var bar = f.Engine.Find(Quests + "/" + QuestListScrollState.BarName)!.GetComponent<UiScrollBar>()!;
+        var more = Quests + "/" + QuestListScrollState.MoreBelowName;
+        f.Seconds(0.1);
+        Assert.InRange(bar.BarSize, 0.1f, 0.9f);
+        Assert.Equal(1f, bar.GetComponent<UiWidget>()!.Alpha);
+        Assert.True(f.Session.Shown(more));
+
         UiTestDriver.Scroll(f.Engine, Quests + "/QuestScrollView", -3);
         f.Seconds(0.5);
         Assert.NotEqual(before.Y, grid.Transform.Position.Y);
+        Assert.True(bar.Value > 0);
+        for (int i = 0; i < 10; i++) UiTestDriver.Scroll(f.Engine, Quests + "/QuestScrollView", -3);
+        f.Seconds(1);
+        Assert.False(f.Session.Shown(more));
     }
 
     [Fact]

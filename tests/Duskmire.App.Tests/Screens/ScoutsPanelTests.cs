@@ -1,7 +1,9 @@
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Startup;
+using Duskmire.Platform.Input;
 using Duskmire.Platform.Testing;
 using static Duskmire.App.Tests.Screens.ScreensFixture;
 
@@ -120,5 +122,43 @@ public class ScoutsPanelTests
         panel.Init();
         Assert.False(panel.remove);
         Assert.Single(panel.availableScouts);
+    }
+
+    [Fact]
+    public void ClickingAScoutsNameRenamesItEnterSavesWithTheRecruitsCallAndEscapeCancels()
+    {
+        var f = new ScreensFixture();
+        var nell = f.Scout("s1", name: "Nell");
+        var panel = f.OpenScoutsPanel();
+        var item = Panel + "/AvailableScouts/AvailableGrid/ScoutManagementItem";
+        var field = item + "/" + ScoutNameEditor.EditField;
+        Assert.False(f.Shown(field));
+
+        // Escape leaves the name as it was and the panel open
+        f.Tap(item + "/" + ScoutNameEditor.NameLabel);
+        Assert.True(f.Shown(field));
+        UiTestDriver.TypeText(f.Engine, "Kestrel");
+        UiTestDriver.PressKey(f.Engine, Key.Escape);
+        f.Step();
+        Assert.False(f.Shown(field));
+        Assert.Equal("Nell", nell.name);
+        Assert.Equal("Nell", f.Text(item + "/" + ScoutNameEditor.NameLabel));
+        Assert.DoesNotContain("rename", f.Methods);
+        Assert.True(panel.GameObject.ActiveSelf);
+
+        // a name the rules refuse keeps the field open; Enter saves a good one with the rename call
+        f.Tap(item + "/" + ScoutNameEditor.NameLabel);
+        UiTestDriver.TypeText(f.Engine, "   ");
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        Assert.True(f.Shown(field));
+        Assert.DoesNotContain("rename", f.Methods);
+        f.Engine.Find(field)!.GetComponent<Duskmire.Platform.UI.UiInput>()!.Value = "";
+        UiTestDriver.TypeText(f.Engine, "  Kestrel ");
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        f.Step();
+        Assert.False(f.Shown(field));
+        Assert.Equal(("rename", "Kestrel"), (f.Methods.Last(), nell.name));
+        Assert.Equal("Kestrel", f.Session.LastParams["nm"]!.GetValue<string>());
+        Assert.Equal("Kestrel", f.Text(item + "/" + ScoutNameEditor.NameLabel));
     }
 }

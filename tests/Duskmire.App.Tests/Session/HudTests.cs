@@ -1,6 +1,9 @@
 using Duskmire.App.Net.Loader;
 using Duskmire.App.Shell.Audio;
 using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.Localization;
+using Duskmire.App.Shell.Startup;
+using Duskmire.Platform.Localization;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 using static Duskmire.App.Tests.Session.SessionFixture;
@@ -143,5 +146,32 @@ public class HudTests
         Assert.Equal("", f.Preferences.GetString(LoaderMediator.TOKEN));
         f.WaitForForm();
         Assert.Equal("ann@example.org", loader.transform_find_input("Login/UserName").Value);
+    }
+
+    [Fact]
+    public void TheLanguageButtonSwitchesTheTextsAndTheChoiceHoldsAtTheNextStartUnlessTheCommandLineAsksOtherwise()
+    {
+        var f = OnMap();
+        var table = LocalizationTable.Of(f.Engine);
+        f.Tap(Map + "/" + MapViewHud.GearName);
+        f.App.StepSeconds(1);
+        var caption = f.Engine.Find(Panel + "/LanguageButton/Label")!.GetComponent<UiLabel>()!;
+        Assert.Equal("English", caption.Text);
+
+        f.Tap(Panel + "/" + MapViewHud.LanguageButtonName);
+        f.App.Step();
+        Assert.Equal("German", table.Language);
+        Assert.Equal("Deutsch", caption.Text);
+        Assert.Equal("Einstellungen", f.Engine.Find(Panel + "/Title")!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("German", f.Preferences.GetString(LanguageChoice.PreferenceKey));
+
+        var again = WithStoredSession();
+        again.Preferences.SetString(LanguageChoice.PreferenceKey, "German");
+        again.SignInToMap();
+        Assert.Equal("German", LocalizationTable.Of(again.Engine).Language);
+
+        // --lang wins for its run.
+        again.Engine.SetLocal(new AppOptions { Language = "English" });
+        Assert.Equal("English", LanguageChoice.Requested(again.Engine));
     }
 }

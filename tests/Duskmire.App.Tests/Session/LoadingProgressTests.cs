@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmire.App.Net.Loader;
+using Duskmire.App.PlatformAdapters.Composition;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Testing;

@@ -1,4 +1,5 @@
 using Duskmire.App.Net.Loader;
+using Duskmire.App.PlatformAdapters.Composition;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Input;

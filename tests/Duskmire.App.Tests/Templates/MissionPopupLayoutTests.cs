@@ -46,4 +46,40 @@ public class MissionPopupLayoutTests
             Assert.True(top <= bandBottom - 4, $"{child.GameObject.Name} reaches {top}, the header band ends at {bandBottom}");
         }
     }
+
+    /// <summary>The casualty caption ends just before its icons (in both languages) and keeps above the squad slots.</summary>
+    [Theory]
+    [InlineData("Risk of losses")]
+    [InlineData("Verlustrisiko")]
+    public void TheCasualtyCaptionSitsByItsIconsAboveTheSquad(string caption)
+    {
+        var engine = new Engine(new ManualClock());
+        var root = TemplateCatalog.CreateBuilder(ScreensID.MISSION_DETAILS_SCREEN).Build(engine);
+        var label = root.Transform.Find("CasualtiesLabel")!.GameObject.GetComponent<UiLabel>()!;
+        label.Text = caption;
+        var icon = root.Transform.Find("CasualtiesIcon1")!.GameObject.GetComponent<UiWidget>()!;
+        var slot = root.Transform.Find("Scout1")!.GameObject.GetComponent<UiWidget>()!;
+
+        var textRight = label.Transform.LocalPosition.X + label.Width / 2f;
+        var textLeft = textRight - label.PrintedSize.X;
+        var iconLeft = icon.Transform.LocalPosition.X - icon.Width / 2f;
+        Assert.InRange(iconLeft - textRight, 0, 12);
+        Assert.True(textLeft > -400, $"text from {textLeft}");
+        Assert.True(label.Transform.LocalPosition.Y - label.PrintedSize.Y / 2 >= slot.Transform.LocalPosition.Y + slot.Height / 2f,
+            "the caption overlaps the squad slots");
+    }
+
+    /// <summary>In the scouts panel's release mode the padlock over the away row keeps clear of its "nobody away" text.</summary>
+    [Fact]
+    public void ThePadlockKeepsClearOfTheEmptyAwayRowsText()
+    {
+        var engine = new Engine(new ManualClock());
+        var root = TemplateCatalog.CreateBuilder(ScreensID.MAP).Build(engine);
+        var empty = root.Transform.Find("ScoutsScreen/EmptyView")!.GameObject.GetComponent<UiLabel>()!;
+        empty.Text = "No scout is away.";
+        var padlock = root.Transform.Find("ScoutsScreen/OnMissionScouts/LockViewSprite/Icon")!.GameObject.GetComponent<UiWidget>()!;
+        var padlockRight = padlock.Transform.Position.X + padlock.Width / 2f;
+        var textLeft = empty.Transform.Position.X - empty.PrintedSize.X / 2;
+        Assert.True(padlockRight < textLeft, $"padlock to {padlockRight}, text from {textLeft}");
+    }
 }

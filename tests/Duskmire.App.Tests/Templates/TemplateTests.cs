@@ -61,8 +61,7 @@ public class TemplateTests
     /// <summary>Templates that look up children but still have no <c>...Names</c> class; the list may only shrink.</summary>
     private static readonly string[] WithoutNames =
     [
-        "prefabs/AcceptScoutScreen", "prefabs/MapView", "prefabs/MissionBeacon", "prefabs/MissionScreen9",
-        "prefabs/ScoutManagementEmpty", "prefabs/ScoutSimpleItem", "prefabs/SetNameScoutScreen",
+        "prefabs/MapView",
     ];
 
     [Theory]

@@ -83,6 +83,6 @@ public class JsonFilePreferencesTests
     [InlineData("/custom/config", "/custom/config/duskmire")]
     [InlineData("relative/ignored", "/home/u/.config/duskmire")]
     [InlineData(null, "/home/u/.config/duskmire")]
-    public void TheDefaultFolderFollowsXdg(string? xdg, string expected) =>
-        Assert.Equal(expected, JsonFilePreferences.DefaultDirectory(xdg, "/home/u"));
+    public void TheOldFolderFollowsXdg(string? xdg, string expected) =>
+        Assert.Equal(expected, JsonFilePreferences.OldDefaultDirectory(xdg, "/home/u"));
 }

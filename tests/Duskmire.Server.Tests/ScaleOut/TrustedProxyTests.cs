@@ -1,5 +1,4 @@
 using System.Net;
-using Duskmire.Server.Accounts;
 using Duskmire.Server.Hosting;
 using Duskmire.Server.Storage;
 using Duskmire.Server.Tests.Support;
@@ -22,8 +21,7 @@ public sealed class TrustedProxyTests
         var elsewhere = ClientAddresses.Next();
         using var direct = new HttpClient(ClientAddresses.Handler(elsewhere)) { BaseAddress = server.BaseAddress };
         var repository = server.Services.GetRequiredService<IGameRepository>();
-        Task<int> FailedSignIns(string client) =>
-            repository.ReadAsync(s => s.LimitFailuresAsync(AttemptLimiter.Key(LimitPolicies.SignInClient, client)), default);
+        Task<int> FailedSignIns(string client) => LimitCounts.FailedSignInsAsync(repository, client);
 
         foreach (var (http, forwardedFor) in new[] { (throughProxy, "198.51.100.1, 203.0.113.7"), (direct, "192.0.2.9") })
         {

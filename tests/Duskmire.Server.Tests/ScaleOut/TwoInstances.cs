@@ -7,8 +7,8 @@ using Duskmire.Server.Tests.Support;
 namespace Duskmire.Server.Tests.ScaleOut;
 
 /// <summary>
-/// Two stand-alone server processes on one PostgreSQL database, each with its own data folder, plus a
-/// repository of the test's own on that database for setting players up and checking them afterwards.
+/// Two stand-alone server processes on one PostgreSQL database (in a schema of their own), each with its own
+/// data folder, plus a repository of the test's own on it for setting players up and checking them afterwards.
 /// </summary>
 public sealed class TwoInstances : IAsyncDisposable
 {
@@ -16,9 +16,18 @@ public sealed class TwoInstances : IAsyncDisposable
     private readonly List<ServerProcess> _servers = [];
     private readonly List<HttpClient> _http = [];
 
-    private TwoInstances(IGameRepository repository) => Repository = repository;
+    private readonly PostgresSchema _schema;
+
+    private TwoInstances(PostgresSchema schema, IGameRepository repository)
+    {
+        _schema = schema;
+        Repository = repository;
+    }
 
     public IGameRepository Repository { get; }
+
+    /// <summary>The two server processes.</summary>
+    public IReadOnlyList<ServerProcess> Servers => _servers;
 
     /// <summary>The HTTP client of each instance (one client address for both).</summary>
     public IReadOnlyList<HttpClient> Http => _http;
@@ -40,20 +49,22 @@ public sealed class TwoInstances : IAsyncDisposable
     /// <summary>One client per instance.</summary>
     public IReadOnlyList<ApiClient> Apis => _http.Take(_servers.Count).Select(h => new ApiClient(h)).ToList();
 
+    /// <summary>Starts both instances, each with the given options besides the database and a fixed seed.</summary>
     /// <param name="poolSize">The most connections each instance opens (null: the driver's default).</param>
-    public static async Task<TwoInstances> StartAsync(int? poolSize = null)
+    public static async Task<TwoInstances> StartAsync(int? poolSize = null, IEnumerable<string>? options = null)
     {
-        var connection = Backends.Pooled(poolSize) ?? throw new InvalidOperationException(Backends.SkipMessage);
+        var schema = await PostgresSchema.CreateAsync(Backends.Pooled(poolSize) ?? throw new InvalidOperationException(Backends.SkipMessage));
+        var connection = schema.ConnectionString;
         var own = NewFolder();
         var repository = RepositoryFactory.Create(own, connection);
         await repository.MigrateAsync(default);
-        var instances = new TwoInstances(repository);
+        var instances = new TwoInstances(schema, repository);
         instances._folders.Add(own);
         try
         {
             var folders = new[] { NewFolder(), NewFolder() };
             instances._folders.AddRange(folders);
-            var servers = await Task.WhenAll(folders.Select(f => ServerProcess.StartAsync(f, ["--db", connection, "--seed", "11"])));
+            var servers = await Task.WhenAll(folders.Select(f => ServerProcess.StartAsync(f, ["--db", connection, "--seed", "11", .. options ?? []])));
             instances._servers.AddRange(servers);
             // One client address for both, as one player's device behind a load balancer; its own, so that
             // what the servers count per client address never adds up with other tests on the database.
@@ -103,6 +114,7 @@ public sealed class TwoInstances : IAsyncDisposable
         foreach (var server in _servers)
             server.Dispose();
         await Repository.DisposeAsync();
+        await _schema.DisposeAsync();
         foreach (var folder in _folders)
         {
             try

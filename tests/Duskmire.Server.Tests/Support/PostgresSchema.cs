@@ -4,7 +4,9 @@ namespace Duskmire.Server.Tests.Support;
 
 /// <summary>
 /// A schema of its own in the suite's PostgreSQL database, for a test whose work spans every row of a table
-/// (pruning) and so must not meet the rows of tests running beside it. Dropped with everything in it.
+/// (pruning) and so must not meet the rows of tests running beside it, and for servers on the real clock: the
+/// test servers on a manual clock (years ahead) prune every limit count they take for old. Dropped with
+/// everything in it.
 /// </summary>
 public sealed class PostgresSchema : IAsyncDisposable
 {
@@ -13,12 +15,13 @@ public sealed class PostgresSchema : IAsyncDisposable
     private PostgresSchema(string connectionString) =>
         ConnectionString = new NpgsqlConnectionStringBuilder(connectionString) { SearchPath = _name }.ConnectionString;
 
-    /// <summary>The suite's connection string with this schema as the search path.</summary>
+    /// <summary>The suite's connection string (or the one given) with this schema as the search path.</summary>
     public string ConnectionString { get; }
 
-    public static async Task<PostgresSchema> CreateAsync()
+    /// <param name="connectionString">The suite's connection string with settings of its own (a pool size); default: the suite's.</param>
+    public static async Task<PostgresSchema> CreateAsync(string? connectionString = null)
     {
-        var schema = new PostgresSchema(Backends.PostgresConnectionString ?? throw new InvalidOperationException(Backends.SkipMessage));
+        var schema = new PostgresSchema(connectionString ?? Backends.PostgresConnectionString ?? throw new InvalidOperationException(Backends.SkipMessage));
         await schema.ExecuteAsync("CREATE SCHEMA " + schema._name);
         return schema;
     }

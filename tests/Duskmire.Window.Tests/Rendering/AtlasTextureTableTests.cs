@@ -93,6 +93,44 @@ public class AtlasTextureTableTests
         Assert.All(_made, t => Assert.True(t.Released));
     }
 
+    [Fact]
+    public void AnAtlasThatCanReadItsPixelsAgainDropsThemOnceUploaded()
+    {
+        using var table = NewTable();
+        var reads = 0;
+        var key = new object();
+        var map = new TextureAtlas("Map", 4, 4, null, key, () => { reads++; return new byte[4 * 4 * 4]; });
+        var strips = new TextureAtlas("Strips", 4, 4, null, key, () => throw new InvalidOperationException("already on the GPU"));
+        var plain = new TextureAtlas("Plain", 2, 2);
+
+        var texture = table.Get(map);
+        Assert.Same(texture, table.Get(strips));
+        table.Get(plain);
+        Assert.Equal((1, false, true), (reads, map.HoldsPixels, plain.HoldsPixels));
+        Assert.Equal(4 * 4 * 4, table.DroppedBytes);
+
+        // New sprites need no upload; changed pixels are read again and uploaded.
+        map.AddSprite("flag", 0, 0, 1, 1);
+        table.Get(map);
+        Assert.Equal(1, texture.Uploads);
+        map.MarkPixelsChanged();
+        Assert.Same(texture, table.Get(map));
+        Assert.Equal((2, 2, false), (texture.Uploads, reads, map.HoldsPixels));
+    }
+
+    [Fact]
+    public void PixelsLetGoOfAreCollectedOnceTheUploadsSettle()
+    {
+        var collections = 0;
+        var collector = new DroppedPixelsCollector(() => collections++, thresholdBytes: 100, quietFrames: 3);
+        long[] dropped = [0, 50, 150, 150, 150, 150, 150, 150, 150, 160, 160, 160, 160, 300, 300, 300, 300];
+        var started = dropped.Select(collector.AfterFrame).ToList();
+
+        // Once after the first burst settles (3 quiet frames), not for a small drop, again after a big one.
+        Assert.Equal(2, collections);
+        Assert.Equal([5, 16], started.Select((s, i) => (s, i)).Where(x => x.s).Select(x => x.i));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void DrawAtlasThenDropIt(AtlasTextureTable<FakeTexture> table) => table.Get(new TextureAtlas("Screen", 2, 2));
 }

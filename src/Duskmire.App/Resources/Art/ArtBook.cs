@@ -9,13 +9,15 @@ namespace Duskmire.App.Resources.Art;
 
 /// <summary>
 /// All generated atlases of one content set, each made once on first use and read from the disk
-/// cache when it holds this generator version.
+/// cache when it holds this generator version. With a cache the book keeps only each atlas's layout
+/// for good: the pixels are held until first handed out, then only weakly (a texture holds them on
+/// the GPU), and read from the cache again when asked for after they went.
 /// </summary>
 public sealed class ArtBook
 {
     private readonly ArtContent _content;
     private readonly ArtCache _cache;
-    private readonly Dictionary<string, Lazy<PackedAtlas>> _atlases = new();
+    private readonly Dictionary<string, Entry> _atlases = new();
 
     public ArtBook(ArtContent? content = null, string? cacheDirectory = null)
     {
@@ -38,8 +40,17 @@ public sealed class ArtBook
 
     public IReadOnlyCollection<string> Paths => _atlases.Keys;
 
-    public PackedAtlas Get(string path) => _atlases.TryGetValue(path, out var a)
-        ? a.Value
+    /// <summary>The atlas with its pixels, made or read from the cache when they are not in memory.</summary>
+    public PackedAtlas Get(string path) => Find(path).Get(handOut: true);
+
+    /// <summary>The atlas's size and sprites; makes the atlas on first use, keeping its pixels for the first <see cref="Get"/>.</summary>
+    public ArtLayout Layout(string path) => Find(path).Layout();
+
+    /// <summary>The same object for every atlas made over the pixels at that path: a texture key.</summary>
+    public object PixelsKey(string path) => Find(path);
+
+    private Entry Find(string path) => _atlases.TryGetValue(path, out var e)
+        ? e
         : throw new KeyNotFoundException($"No generated atlas at '{path}'.");
 
     /// <summary>Makes the given atlases, in that order, on a worker thread. A later <see cref="Get"/>
@@ -49,13 +60,49 @@ public sealed class ArtBook
         foreach (var path in paths)
         {
             // A failure stays in the atlas's lazy value and is raised where the atlas is used.
-            try { Get(path); }
+            try { Layout(path); }
             catch (Exception) { }
         }
     });
 
     private void Add(string path, string versionKey, Func<PackedAtlas> build) =>
-        _atlases[path] = new Lazy<PackedAtlas>(() => _cache.GetOrCreate(path, versionKey, build));
+        _atlases[path] = new Entry(() => _cache.GetOrCreate(path, versionKey, build), canReread: !string.IsNullOrEmpty(_cache.Directory));
+
+    /// <summary>One atlas: made under a lock (a second caller waits for the work begun), its layout kept,
+    /// its pixels kept strongly until handed out once when they can be read again, weakly after.</summary>
+    private sealed class Entry(Func<PackedAtlas> make, bool canReread)
+    {
+        private readonly Lock _gate = new();
+        private ArtLayout? _layout;
+        private PackedAtlas? _held;
+        private readonly WeakReference<PackedAtlas?> _weak = new(null);
+
+        public ArtLayout Layout()
+        {
+            lock (_gate)
+            {
+                if (_layout == null) Get(handOut: false);
+                return _layout!;
+            }
+        }
+
+        public PackedAtlas Get(bool handOut)
+        {
+            lock (_gate)
+            {
+                var atlas = _held;
+                if (atlas == null && !_weak.TryGetTarget(out atlas))
+                {
+                    atlas = make();
+                    _layout ??= new ArtLayout(atlas.Name, atlas.Width, atlas.Height, atlas.Sprites);
+                    _weak.SetTarget(atlas);
+                    _held = atlas;
+                }
+                if (handOut && canReread) _held = null;
+                return atlas!;
+            }
+        }
+    }
 
     /// <summary>The mission previews, cut from the map pictures (read from the cache when they are there).</summary>
     private PackedAtlas MissionPreviews()

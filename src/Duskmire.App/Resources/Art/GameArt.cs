@@ -20,18 +20,18 @@ public static class GameArt
         foreach (var path in new[] { ArtNames.UiAtlas, ArtNames.ItemsAtlas, ArtNames.PortraitsAtlas, ArtNames.MissionsAtlas })
         {
             var name = path[(path.LastIndexOf('/') + 1)..];
-            registry.Register(path, () => AtlasAdapter.ToTextureAtlas(book.Get(path), name));
+            registry.Register(path, () => AtlasAdapter.ToTextureAtlas(book, path, name));
             for (int q = 0; q < ArtNames.QualitySuffixes.Count; q++)
             {
                 var suffix = ArtNames.QualitySuffixes[q];
                 var divisor = 1 << q;
-                registry.Register(path + suffix, () => AtlasAdapter.ToScaledAtlas(book.Get(path), name + suffix, divisor));
+                registry.Register(path + suffix, () => AtlasAdapter.ToScaledAtlas(book, path, name + suffix, divisor));
             }
         }
         foreach (var path in new[] { ArtNames.SlumsMap, ArtNames.DownTownMap, ArtNames.LoaderBackground, ArtNames.Logo })
-            registry.Register(path, () => AtlasAdapter.ToTextureAtlas(book.Get(path), path[(path.LastIndexOf('/') + 1)..]));
-        registry.Register(ArtNames.SlumsStrips, () => AtlasAdapter.ToStripAtlas(book.Get(ArtNames.SlumsMap), "SlumsStrips"));
-        registry.Register(ArtNames.DownTownStrips, () => AtlasAdapter.ToStripAtlas(book.Get(ArtNames.DownTownMap), "DownTownStrips"));
+            registry.Register(path, () => AtlasAdapter.ToTextureAtlas(book, path, path[(path.LastIndexOf('/') + 1)..]));
+        registry.Register(ArtNames.SlumsStrips, () => AtlasAdapter.ToStripAtlas(book, ArtNames.SlumsMap, "SlumsStrips"));
+        registry.Register(ArtNames.DownTownStrips, () => AtlasAdapter.ToStripAtlas(book, ArtNames.DownTownMap, "DownTownStrips"));
         return book;
     }
 

@@ -7,7 +7,7 @@ public sealed class CheckTutorialStep : Command
     public override T Execute<T>(T description)
     {
         if (description is CheckTutorialStepDescription d)
-            Facade.instance?.mainMediator?.Tutorial?.ValidateTutorialStep(d.eventName, d.trigger);
+            Facade.instance?.mainMediator?.Tutorial?.ValidateTutorialStep(d.eventName, d.trigger, d.textVariant);
         return description;
     }
 }

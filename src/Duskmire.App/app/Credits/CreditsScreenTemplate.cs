@@ -29,10 +29,10 @@ public sealed class CreditsScreenTemplate : TemplateBuilder
         var background = card.Skin(CreditsNames.Background, "panel_popup", width: 560, height: 420, TemplateTheme.Panel, depth: 1);
         if (background.Atlas == null) background.Alpha = 1;
         card.Skin(CreditsNames.Header, "panel_header", width: 560, height: 60, TemplateTheme.Header, depth: 2, y: 180);
-        card.Label(CreditsNames.Title, "credits_title", fontSize: 32, width: 500, depth: 3, y: 180).Color = TemplateTheme.TextOnAccent;
-        card.Label(CreditsNames.Publisher, "credits_publisher", fontSize: 24, width: 500, depth: 3, y: 105);
+        card.Label(CreditsNames.Title, "credits_title", fontSize: TemplateTheme.TypeBanner, width: 500, depth: 3, y: 180).Color = TemplateTheme.TextOnAccent;
+        card.Label(CreditsNames.Publisher, "credits_publisher", fontSize: TemplateTheme.TypeLarge, width: 500, depth: 3, y: 105);
         card.ThemedButton(CreditsNames.PublisherButton, "credits_visit_publisher", "orange", width: 300, height: 52, depth: 3, y: 55, onClick: view.ShowVarrowinSite);
-        card.Label(CreditsNames.Studio, "credits_studio", fontSize: 24, width: 500, depth: 3, y: -15);
+        card.Label(CreditsNames.Studio, "credits_studio", fontSize: TemplateTheme.TypeLarge, width: 500, depth: 3, y: -15);
         card.ThemedButton(CreditsNames.StudioButton, "credits_visit_studio", "orange", width: 300, height: 52, depth: 3, y: -65, onClick: view.ShowOssmarkSite);
         card.ThemedButton(CreditsNames.CloseButton, "credits_close", "dark", width: 200, height: 48, depth: 3, y: -155, onClick: view.Close);
         var slide = card.AddComponent<TweenPosition>();

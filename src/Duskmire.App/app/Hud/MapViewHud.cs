@@ -25,7 +25,7 @@ public static class MapViewHud
     public static IReadOnlyList<string> Lookups =>
     [
         HudName, GearName, HudName + "/TopBar", HudName + "/BottomBar", HudName + "/UserStats/" + UserStatsView.CashValueName, HudName + "/UserStats/" + UserStatsView.UserNameName,
-        SettingsPanelName + "/" + SettingsPanel.OverlayName, SettingsPanelName + "/SoundToggle", SettingsPanelName + "/MusicToggle", SettingsPanelName + "/LogoutButton",
+        SettingsPanelName + "/" + SettingsPanel.OverlayName, SettingsPanelName + "/SoundToggle", SettingsPanelName + "/MusicToggle", SettingsPanelName + "/LogoutButton", SettingsPanelName + "/" + LanguageButtonName,
     ];
 
     public static void Build(GameObject screen)
@@ -42,9 +42,9 @@ public static class MapViewHud
         for (int i = 0; i < Tabs.Length; i++)
         {
             var tab = hud.Skin(Tabs[i], "tab", width: TabWidth, height: 56, TemplateTheme.Control, depth: 31, x: TabX(i));
-            var label = tab.GameObject.Label("Label", TabKeys[i], fontSize: 20, width: TabWidth - 14, depth: 33);
+            var label = tab.GameObject.Label("Label", TabKeys[i], fontSize: TemplateTheme.TypeValue, width: TabWidth - 14, depth: 33);
             label.Color = TemplateTheme.Text;
-            var outline = tab.GameObject.Label("Label2", TabKeys[i], fontSize: 20, width: TabWidth - 14, depth: 34);
+            var outline = tab.GameObject.Label("Label2", TabKeys[i], fontSize: TemplateTheme.TypeValue, width: TabWidth - 14, depth: 34);
             outline.Effect = UiLabelEffect.Outline;
             outline.EffectColor = TemplateTheme.Accent;
             outline.Alpha = 0;
@@ -62,7 +62,7 @@ public static class MapViewHud
         var left = -ScreenHalfWidth + EdgeMargin;
         ScreenEdgeAnchor.Attach(stats.Skin("NameIcon", "icon_level", width: 40, height: 40, TemplateTheme.Accent, depth: 31, x: left + 20, sliced: false).GameObject, ScreenEdge.Left);
         // Long names shrink to fit their box rather than run into the tabs.
-        var name = stats.Label(UserStatsView.UserNameName, "", fontSize: 22, width: NameWidth, depth: 32, x: left + 48 + NameWidth / 2f);
+        var name = stats.Label(UserStatsView.UserNameName, "", fontSize: TemplateTheme.TypeControl, width: NameWidth, depth: 32, x: left + 48 + NameWidth / 2f);
         name.Alignment = TextAlignment.Left;
         name.MultiLine = false;
         ScreenEdgeAnchor.Attach(name.GameObject, ScreenEdge.Left);
@@ -71,7 +71,7 @@ public static class MapViewHud
         var cashX = right - 56 - 12 - CashWidth / 2f;
         ScreenEdgeAnchor.Attach(stats.Skin("CashFrame", "panel_inset", width: CashWidth, height: 44, TemplateTheme.Inset, depth: 31, x: cashX).GameObject, ScreenEdge.Right);
         ScreenEdgeAnchor.Attach(stats.Skin("CashIcon", "icon_cash", width: 36, height: 36, TemplateTheme.Accent, depth: 32, x: cashX - CashWidth / 2f + 26, sliced: false).GameObject, ScreenEdge.Right);
-        var cash = stats.Label(UserStatsView.CashValueName, "", fontSize: 24, width: CashWidth - 62, depth: 32, x: cashX + 22);
+        var cash = stats.Label(UserStatsView.CashValueName, "", fontSize: TemplateTheme.TypeLarge, width: CashWidth - 62, depth: 32, x: cashX + 22);
         cash.Color = TemplateTheme.Accent;
         cash.Alignment = TextAlignment.Right;
         ScreenEdgeAnchor.Attach(cash.GameObject, ScreenEdge.Right);
@@ -124,7 +124,7 @@ public static class MapViewHud
         // The window takes presses itself: a press on it counts as using the panel.
         root.Skin(SettingsPanel.WindowName, "panel_dark", width: PanelWidth, height: 380, TemplateTheme.Panel, depth: 40).TakesInput = true;
         root.Skin("Header", "panel_header", width: PanelWidth, height: 52, TemplateTheme.Header, depth: 41, y: 164);
-        root.Label("Title", "settings_title", fontSize: 24, width: PanelWidth - 30, depth: 42, y: 164).Color = TemplateTheme.TextOnAccent;
+        root.Label("Title", "settings_title", fontSize: TemplateTheme.TypeLarge, width: PanelWidth - 30, depth: 42, y: 164).Color = TemplateTheme.TextOnAccent;
 
         Switch(root, "SoundToggle", "settings_sound", "icon_sound_on", 90).GameObject.AddComponent<SoundButton>();
         Switch(root, "MusicToggle", "settings_music", "icon_music_on", 20).GameObject.AddComponent<MusicButton>();
@@ -135,8 +135,21 @@ public static class MapViewHud
         slide.Method = Ease.QuadOut;
         slide.Enabled = false;
         panel.tween = slide;
+        LanguageRow(root, -50);
         root.ThemedButton("LogoutButton", "settings_logout", "red", width: 200, height: 50, depth: 42, y: -120, onClick: () => panel.Logout());
         return panel;
+    }
+
+    public const string LanguageButtonName = "LanguageButton";
+
+    /// <summary>The language row: its button names the language shown and switches to the next one.</summary>
+    private static void LanguageRow(GameObject panel, float y)
+    {
+        panel.Skin("LanguageIcon", "icon_map", width: 36, height: 36, TemplateTheme.Accent, depth: 42, x: -108, y: y, sliced: false);
+        var caption = panel.Label("LanguageCaption", "settings_language", fontSize: 19, width: 100, depth: 42, x: -35, y: y);
+        caption.Alignment = TextAlignment.Left;
+        var button = panel.ThemedButton(LanguageButtonName, "settings_language_name", "dark", width: 120, height: 40, depth: 42, x: 70, y: y);
+        button.GameObject.AddComponent<LanguageButton>();
     }
 
     /// <summary>A labelled switch that shows the sound at a glance: lit with its knob to the right while
@@ -145,7 +158,7 @@ public static class MapViewHud
     private static UiToggle Switch(GameObject panel, string name, string key, string icon, float y)
     {
         panel.Skin(name + "Icon", icon, width: 36, height: 36, TemplateTheme.Accent, depth: 42, x: -108, y: y, sliced: false);
-        var caption = panel.Label(name + "Caption", key, fontSize: 19, width: 130, depth: 42, x: -20, y: y);
+        var caption = panel.Label(name + "Caption", key, fontSize: TemplateTheme.TypeLead, width: 130, depth: 42, x: -20, y: y);
         caption.Alignment = TextAlignment.Left;
         var lit = panel.Skin(name, "toggle_on", width: 72, height: 36, TemplateTheme.Accent, depth: 42, x: 88, y: y, sliced: false);
         lit.GameObject.Skin("Knob", "toggle_knob", width: 32, height: 32, TemplateTheme.Text, depth: 43, x: 18, sliced: false);

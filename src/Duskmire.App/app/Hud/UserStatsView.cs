@@ -1,4 +1,4 @@
-using Duskmire.App.Game.State;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
@@ -32,7 +32,7 @@ public sealed class UserStatsView : Behaviour
 
     protected override void Update()
     {
-        if (!GameControl.exists || GameControl.instance is not { } store) return;
+        if (Engine.TryLocal<IAppWiring>()?.PlayerStats is not { } store) return;
         if (_shownCash != store.cash) OnStatsUpdated(store.cash, store.experience);
         if (userName != null) userName.Text = store.name ?? "";
     }

@@ -1,12 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Duskmire.App.Engage.Notifications;
-using Duskmire.App.Game.Lifecycle;
-using Duskmire.App.Game.State;
-using Duskmire.App.Map.WorldMap;
-using Duskmire.App.Net;
-using Duskmire.App.Net.Loader;
-using Duskmire.App.Net.Sync;
 using Duskmire.App.Shell.Credits;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Popups;
@@ -36,7 +29,7 @@ public sealed class MainMediator : Mediator
     public GameObject? overlayPanel;
     public Toast? toast;
     public CreditsView? credits;
-    public NotificationManager? notificationManager;
+    public ILocalNotifications? notificationManager;
     private GameObject? _tutorialObject;
     private ITutorialSteps? tutorial;
 
@@ -63,7 +56,7 @@ public sealed class MainMediator : Mediator
     public override void PostInit()
     {
         SetupMediators();
-        notificationManager = GameObject.AddComponent<NotificationManager>();
+        notificationManager = Engine.TryLocal<IAppWiring>()?.AddNotifications(GameObject);
         GameObject.AddComponent<LoadingFlowManager>();
     }
 
@@ -71,8 +64,7 @@ public sealed class MainMediator : Mediator
     {
         var facade = Facade.instance;
         if (facade != null) facade.mainMediator = this;
-        RegisterMediator<MapView>(ScreensID.MAP);
-        RegisterMediator<LoaderMediator>(ScreensID.LOADER_SCREEN);
+        Engine.TryLocal<IAppWiring>()?.RegisterScreens(this);
     }
 
     // ---- Screen change ------------------------------------------------------------------
@@ -310,12 +302,7 @@ public sealed class MainMediator : Mediator
     {
         UIPopupManager.HidaAllPopups(true);
 
-        MissionControl.instance?.Clean();
-        GameControl.instance?.Clean();
-        GameControl.instance?.InitListeners();
-
-        SyncManager.instance?.cancelSync();
-        RemoteManager.instance?.Clean();
+        Engine.TryLocal<IAppWiring>()?.CleanServices();
 
         if (_tutorialObject != null) Destroy(_tutorialObject);
         _tutorialObject = null;

@@ -67,14 +67,17 @@ public sealed class MainUITemplate : TemplateBuilder
         holder.SetActive(true);
     }
 
+    /// <summary>The toast's first band: just below the HUD bar (whose foot is 240 above the middle).</summary>
+    public const float ToastBelowHud = 240 - 8 - 32;
+
     private static void BuildToast(GameObject root)
     {
         const int width = 420, height = 64;
-        var toastObject = root.Child(MainUINames.Toast, x: 700, y: 230);
+        var toastObject = root.Child(MainUINames.Toast, x: 700, y: ToastBelowHud);
         toastObject.AddComponent<UiPanel>().Depth = 2500;
         var view = toastObject.Sprite(MainUINames.ToastView, width: width, height: height, TemplateTheme.Panel);
         view.Pivot = UiPivot.Left;
-        var label = toastObject.Label(MainUINames.ToastLabel, "", fontSize: 22, width: width - 24, depth: 1, x: width / 2f);
+        var label = toastObject.Label(MainUINames.ToastLabel, "", fontSize: TemplateTheme.TypeControl, width: width - 24, depth: 1, x: width / 2f);
         var slide = toastObject.AddComponent<TweenPosition>();
         slide.Duration = 0.3f;
         slide.Enabled = false;
@@ -83,6 +86,8 @@ public sealed class MainUITemplate : TemplateBuilder
         toast.tween = slide;
         toast.label = label.GameObject.AddComponent<VexLocalize>();
         toast.toX = 560 - width;
+        // Below the HUD bar, at the window's foot, then mid-height: the first that leaves the controls free.
+        toast.bandYs = [ToastBelowHud, -320 + 12 + height / 2f, 0, -160];
         toastObject.Transform.LocalScale = Vector3.One;
         ScreenEdgeAnchor.Attach(toastObject, ScreenEdge.Right | ScreenEdge.Top);
     }

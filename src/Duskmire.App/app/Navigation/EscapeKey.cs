@@ -1,4 +1,3 @@
-using Duskmire.App.Net.Loader;
 using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Popups;
@@ -24,7 +23,7 @@ public static class EscapeKey
     public static bool CloseTopmost(MainMediator main)
     {
         // A tutorial page is turned by its button only; Escape is not the back key meanwhile either.
-        if (main.Tutorial is Duskmire.App.Engage.Tutorial.TutorialManager { activeStep.Length: > 0 }) return true;
+        if (main.Tutorial is { ShowsStep: true }) return true;
         var popup = TopmostPopup();
         if (popup != null)
         {
@@ -37,7 +36,7 @@ public static class EscapeKey
             return true;
         }
         var screen = main.currentMediator;
-        if (screen is LoaderMediator loader && loader.CloseWebViewOnEscape()) return true;
+        if (screen is IWebViewScreen web && web.CloseWebViewOnEscape()) return true;
         if (screen != null && !screen.IsDestroyed)
         {
             foreach (var settings in screen.GameObject.GetComponentsInChildren<SettingsButton>())

@@ -6,5 +6,10 @@ namespace Duskmire.App.Shell.Navigation;
 /// The tutorial's controller on the "prefabs/Tutorial" template implements it.</summary>
 public interface ITutorialSteps
 {
-    void ValidateTutorialStep(string eventName, GameObject? trigger);
+    /// <summary>Raises a step; <paramref name="textVariant"/> picks the texts of the place that raised it
+    /// (empty: the step's usual texts).</summary>
+    void ValidateTutorialStep(string eventName, GameObject? trigger, string textVariant = "");
+
+    /// <summary>True while a step's page is shown.</summary>
+    bool ShowsStep { get; }
 }

@@ -2,7 +2,7 @@ using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Shell.Startup;
 
-/// <summary>Settings the executable hands to <see cref="DuskmireApp.Install"/>; kept per engine.</summary>
+/// <summary>Settings the executable hands to the app's entry; kept per engine.</summary>
 public sealed class AppOptions
 {
     /// <summary>Overrides the device language ("English", "German", ...); the table's rules still apply.</summary>

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Duskmire.App.Foundation.Templates;
-using Duskmire.App.Game.State;
-using Duskmire.App.Net.Sync;
 using Duskmire.App.Shell.Audio;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Localization;
@@ -142,7 +140,7 @@ public sealed class Facade : Behaviour
         }
         var localization = LocalizationTable.Of(Engine);
         localization.Load(table.Text);
-        var requested = AppOptions.Of(Engine).Language ?? Engine.TryLocal<IDeviceInfo>()?.SystemLanguage;
+        var requested = Duskmire.App.Shell.Localization.LanguageChoice.Requested(Engine);
         localization.Language = ChooseLanguage(localization.KnownLanguages, requested);
     }
 
@@ -221,13 +219,7 @@ public sealed class Facade : Behaviour
     public void Logout() => mainMediator?.Logout();
 
     /// <summary>Loading is complete: synchronisation starts with the server's interval.</summary>
-    public void InitFlowComplete()
-    {
-        var sync = SyncManager.instance;
-        if (sync == null) return;
-        sync.init(GameControl.instance?.config?.syncDelay ?? 0);
-        sync.startSync();
-    }
+    public void InitFlowComplete() => Engine.TryLocal<IAppWiring>()?.StartSync();
 
     /// <summary>Background music at half volume when on, silent (still playing) when off.</summary>
     public void MainMusicPLay(bool musicOn)

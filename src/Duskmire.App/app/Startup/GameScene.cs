@@ -16,13 +16,14 @@ public static class GameScene
     public static void Build(Engine engine)
     {
         var options = AppOptions.Of(engine);
+        var wiring = engine.TryLocal<IAppWiring>();
 
         var mapRoot = new GameObject(engine, Facade.MapRootName);
         var map = mapRoot.AddComponent<UiRoot>();
         // The map keeps the design height: its camera shows as much of the picture as the window's shape allows.
         map.ManualHeight = options.DesignHeight;
         map.SortOrder = 0;
-        Duskmire.App.Map.MapScene.Build(mapRoot);
+        wiring?.BuildMap(mapRoot);
 
         var uiRoot = new GameObject(engine, Facade.UiRootName);
         var ui = uiRoot.AddComponent<UiRoot>();
@@ -37,7 +38,7 @@ public static class GameScene
         facadeObject.SetActive(false);
         facadeObject.AddComponent<MusicSource>().clip = Duskmire.App.Resources.Sound.GameSounds.Music;
         var facade = facadeObject.AddComponent<Facade>();
-        facadeObject.AddComponent<Duskmire.App.Engage.Review.AppReview>();
+        wiring?.AddFacadeParts(facadeObject);
         facade.orgRootManualHeight = options.DesignHeight;
         facadeObject.SetActive(true);
 

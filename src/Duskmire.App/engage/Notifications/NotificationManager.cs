@@ -1,6 +1,7 @@
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
@@ -12,7 +13,7 @@ namespace Duskmire.App.Engage.Notifications;
 /// notification per running mission for the moment it completes, plus a daily reminder; on return
 /// they are withdrawn and a mission whose notification opened the app shows its details.
 /// </summary>
-public sealed class NotificationManager : Behaviour
+public sealed class NotificationManager : Behaviour, ILocalNotifications
 {
     public const string AppNameKey = "notification_app_name";
     public const string NoActiveKey = "notification_no_active";

@@ -23,10 +23,10 @@ public sealed class AppReviewDialogTemplate : TemplateBuilder
         window.Skin("Panel", "panel_popup", width: 560, height: 340, TemplateTheme.Panel, depth: 2);
         for (int i = 0; i < 5; i++)
             window.Skin("Star" + i, "icon_experience", width: 44, height: 44, TemplateTheme.Accent, depth: 3, x: -100 + i * 50, y: 128, sliced: false);
-        var title = window.Label(AppReviewDialogNames.Title, "", fontSize: 30, width: 500, depth: 3, y: 74);
+        var title = window.Label(AppReviewDialogNames.Title, "", fontSize: TemplateTheme.TypeHeading, width: 500, depth: 3, y: 74);
         title.Color = TemplateTheme.Accent;
         title.Effect = UiLabelEffect.Outline;
-        var message = window.Label(AppReviewDialogNames.Message, "", fontSize: 20, width: 480, depth: 3, y: 4);
+        var message = window.Label(AppReviewDialogNames.Message, "", fontSize: TemplateTheme.TypeValue, width: 480, depth: 3, y: 4);
         message.MultiLine = true;
         message.Height = 90;
         window.ThemedButton(AppReviewDialogNames.Rate, "", "orange", width: 220, height: 52, depth: 3, y: -78);

@@ -22,8 +22,12 @@ public sealed class TutorialManager : Behaviour, ITutorialSteps
     public readonly List<string> activeTutorialSteps = new();
     public readonly Dictionary<string, int> tutorialSubsteps = new();
     public string activeStep = "";
+
+    public bool ShowsStep => activeStep is { Length: > 0 };
     public int substep;
     public readonly List<string> queue = new();
+    /// <summary>The text variant each raised step asked for (see <see cref="ITutorialSteps"/>).</summary>
+    public readonly Dictionary<string, string> textVariants = new();
 
     public GameObject? tutorialView;
     public VexLocalize? tutorialText;
@@ -74,9 +78,10 @@ public sealed class TutorialManager : Behaviour, ITutorialSteps
 
     /// <summary>A place of the app raises a step: shown now, queued behind the shown step, or ignored
     /// when completed (or raised before the lists are built).</summary>
-    public void ValidateTutorialStep(string step, GameObject? trigger)
+    public void ValidateTutorialStep(string step, GameObject? trigger, string textVariant = "")
     {
         if (!_listsBuilt) return;
+        if (activeStep != step) textVariants[step] = textVariant;
         if (activeStep.Length > 0)
         {
             queue.Add(step);
@@ -94,7 +99,7 @@ public sealed class TutorialManager : Behaviour, ITutorialSteps
         substep += 1;
         tutorialView?.SetActive(true);
         var table = LocalizationTable.Of(Engine);
-        if (tutorialText != null) tutorialText.value = table.Format(TutorialEvents.PageKey(step, substep), GameControl.instance?.name ?? "");
+        if (tutorialText != null) tutorialText.value = table.Format(PageKey(table, step, substep), GameControl.instance?.name ?? "");
         if (buttonText != null) buttonText.value = table.Get(substep < Pages(step) ? NextKey : OkKey);
     }
 
@@ -118,7 +123,7 @@ public sealed class TutorialManager : Behaviour, ITutorialSteps
         {
             var next = queue[0];
             queue.RemoveAt(0);
-            ValidateTutorialStep(next, null);
+            ValidateTutorialStep(next, null, textVariants.GetValueOrDefault(next, ""));
         }
     }
 
@@ -126,6 +131,13 @@ public sealed class TutorialManager : Behaviour, ITutorialSteps
 
     /// <summary>Raises "mission_finished_step" when a popup layer has released its popup.</summary>
     public void OnPopupHidden(object? trigger) => ValidateTutorialStep(TutorialEvents.MISSION_FINISHED_STEP, null);
+
+    private string PageKey(LocalizationTable table, string step, int page)
+    {
+        var key = TutorialEvents.PageKey(step, page);
+        var variant = textVariants.GetValueOrDefault(step, "");
+        return variant.Length > 0 && table.Has(key + "_" + variant) ? key + "_" + variant : key;
+    }
 
     private int Pages(string step) => tutorialSubsteps.TryGetValue(step, out var n) ? n : 1;
 }

@@ -30,12 +30,12 @@ public sealed class TutorialTemplate : TemplateBuilder
         card.Skin("Shadow", "shadow_soft", width: 700, height: 330, TemplateTheme.Shadow, depth: 1, x: 6, y: -8);
         card.Skin("Window", "panel_popup", width: 660, height: 290, TemplateTheme.Panel, depth: 2);
         card.Skin("Header", "panel_header", width: 660, height: 54, TemplateTheme.Header, depth: 3, y: 118);
-        var title = card.Label(TutorialNames.Title, "tutorial_title", fontSize: 26, width: 520, depth: 4, x: 20, y: 118);
+        var title = card.Label(TutorialNames.Title, "tutorial_title", fontSize: TemplateTheme.TypeSubtitle, width: 520, depth: 4, x: 20, y: 118);
         title.Color = TemplateTheme.TextOnAccent;
         card.Skin("Badge", "button_round_orange", width: 86, height: 86, TemplateTheme.Accent, depth: 5, x: -290, y: 112, sliced: false);
         card.Skin("BadgeIcon", "icon_scouts", width: 52, height: 52, TemplateTheme.Ink, depth: 6, x: -290, y: 112, sliced: false);
 
-        var text = card.Label(TutorialNames.Description, "", fontSize: 22, width: 580, depth: 4, y: 10);
+        var text = card.Label(TutorialNames.Description, "", fontSize: TemplateTheme.TypeControl, width: 580, depth: 4, y: 10);
         text.MultiLine = true;
         text.Height = 150;
         text.MaxLines = 6;

@@ -19,6 +19,7 @@ public sealed class MissionCalls
     private readonly HashSet<string> _finishInFlight = new(StringComparer.Ordinal);
     private readonly HashSet<string> _claimWaiting = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _inFlight = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _startInFlight = new(StringComparer.Ordinal);
 
     public int Run(string? missionId) => _runs.GetValueOrDefault(Key(missionId));
 
@@ -65,6 +66,13 @@ public sealed class MissionCalls
 
     public bool InFlight(string? missionId) => _inFlight.ContainsKey(Key(missionId));
 
+    /// <summary>A start sent from here that the server has not answered yet (it may be unreachable).</summary>
+    public void StartSent(string? missionId) => _startInFlight.Add(Key(missionId));
+
+    public void StartAnswered(string? missionId) => _startInFlight.Remove(Key(missionId));
+
+    public bool StartInFlight(string? missionId) => _startInFlight.Contains(Key(missionId));
+
     /// <summary>Forgets every call (a new login: the channel has dropped them).</summary>
     public void Clear()
     {
@@ -73,6 +81,7 @@ public sealed class MissionCalls
         _finishInFlight.Clear();
         _claimWaiting.Clear();
         _inFlight.Clear();
+        _startInFlight.Clear();
     }
 
     private static string Key(string? id) => id ?? "";

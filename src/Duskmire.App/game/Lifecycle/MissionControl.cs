@@ -20,6 +20,7 @@ namespace Duskmire.App.Game.Lifecycle;
 public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 {
     public const string MissionFinishedStep = "mission_finished_step";
+    public const string BeaconTextVariant = "beacon";
     public const string ClaimUnavailableKey = "mission_claim_unavailable";
     /// <summary>The server refused a claim; the sync that follows brings its state back.</summary>
     public const string ClaimRefusedKey = "result_claim_refused";
@@ -63,6 +64,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         }
         mission.finishingInProgress = false;
         var run = calls.NewRun(mission.id);
+        calls.StartSent(mission.id); // before the views hear of the start: they show it waiting
         store.changes.Mission(mission);
         OnMissionStarted?.Invoke(mission, true);
 
@@ -78,11 +80,14 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         System.Action? afterApply = null, System.Action? onRefused = null)
     {
         var finish = method == RemoteCommandBase.METHOD_FINISH_MISSION;
+        var start = method == RemoteCommandBase.METHOD_START_MISSION;
         calls.Sent(missionId, finish);
+        if (start) calls.StartSent(missionId);
         command.Execute(method, RemoteCommandBase.CONTROLLER_MISSION,
             reply =>
             {
                 calls.Answered(missionId, finish);
+                if (start) calls.StartAnswered(missionId);
                 if (calls.Run(missionId) != run)
                 {
                     Log.Info($"The {method} reply for mission '{missionId}' comes after the mission moved on; it is not applied.");
@@ -95,6 +100,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             (result, error) =>
             {
                 calls.Answered(missionId, finish);
+                if (start) calls.StartAnswered(missionId);
                 onRefused?.Invoke();
                 DesyncMission(result, error);
             });
@@ -165,7 +171,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             ongoingMissions.Remove(mission);
             return;
         }
-        CheckTutorialStep();
+        CheckTutorialStep(mission);
         mission.finishingInProgress = true;
         Store.changes.Mission(mission);
         OnFinishingMissionInProgress?.Invoke(mission);
@@ -205,7 +211,7 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
             Log.Warning($"Mission '{mission.id}' is not running or is finishing already; the speed-up is refused.");
             return;
         }
-        CheckTutorialStep();
+        CheckTutorialStep(mission);
         OnFinishingMissionInProgress?.Invoke(mission);
         mission.finishingInProgress = true;
         var command = new RemoteCommandBase();
@@ -218,10 +224,14 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
         ongoingMissions.Remove(mission);
     }
 
-    private void CheckTutorialStep()
+    /// <summary>A beacon brings no squad back: its finish raises the step with the beacon's own text.</summary>
+    private void CheckTutorialStep(Mission mission)
     {
         var facade = Facade.TryGetInstance();
-        facade?.commandMap?.Execute(new CheckTutorialStepDescription { eventName = MissionFinishedStep, trigger = GameObject });
+        facade?.commandMap?.Execute(new CheckTutorialStepDescription
+        {
+            eventName = MissionFinishedStep, trigger = GameObject, textVariant = mission.isBeaconMission ? BeaconTextVariant : "",
+        });
     }
 
     public void FinishedMission(JsonObject response)
@@ -402,6 +412,11 @@ public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
 
     /// <summary>Whether the mission's start is confirmed and its countdown runs here.</summary>
     public bool IsCountingDown(Mission mission) => ongoingMissions.Contains(mission);
+
+    /// <summary>A mission started here whose start the server has not confirmed yet (the server may be
+    /// unreachable): it shows that it waits, with no countdown and no moving marker.</summary>
+    public bool AwaitsStart(Mission mission) =>
+        mission.status == MissionStatus.ongoing && calls.StartInFlight(mission.id) && !ongoingMissions.Contains(mission);
 
     /// <summary>Resets for a new login: new countdown lists, no subscribers; missions waiting for a finish reply stay.</summary>
     public void Clean()

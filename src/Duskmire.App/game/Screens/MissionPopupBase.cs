@@ -53,20 +53,20 @@ public abstract class MissionPopupBase : BasePopupController, IPopupModel<Missio
     public override void InitView()
     {
         base.InitView();
-        missionName = Find<UiLabel>("MissionName");
-        missionDescription = Find<UiLabel>("MissionDescription");
-        durationValue = Find<UiLabel>("DurationValue");
-        duration = Find<UiLabel>("Duration");
-        missionTypeValue = Find<UiLabel>("MissionTypeValue");
-        missionIcon = Find<UiSprite>("MissionIcon");
-        startMission = Find<UiButton>("StartMission");
-        speedupMission = Find<UiButton>("SpeedupMission");
-        speedupLabel = speedupMission?.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>();
-        finishMission = Find<UiButton>("ResultMission");
-        showMission = Find<UiButton>("ShowMission");
-        overlay = Find<UiButton>("PopupOverlay");
-        timeIcon = Transform.FindDeep("TimeIcon")?.GameObject;
-        timeIcon2 = Transform.FindDeep("TimeIcon2")?.GameObject;
+        missionName = Find<UiLabel>(MissionPopupNames.MissionName);
+        missionDescription = Find<UiLabel>(MissionPopupNames.MissionDescription);
+        durationValue = Find<UiLabel>(MissionPopupNames.DurationValue);
+        duration = Find<UiLabel>(MissionPopupNames.Duration);
+        missionTypeValue = Find<UiLabel>(MissionPopupNames.MissionTypeValue);
+        missionIcon = Find<UiSprite>(MissionPopupNames.MissionIcon);
+        startMission = Find<UiButton>(MissionPopupNames.StartMission);
+        speedupMission = Find<UiButton>(MissionPopupNames.SpeedupMission);
+        speedupLabel = speedupMission?.Transform.Find(MissionPopupNames.Label)?.GameObject.GetComponent<UiLabel>();
+        finishMission = Find<UiButton>(MissionPopupNames.ResultMission);
+        showMission = Find<UiButton>(MissionPopupNames.ShowMission);
+        overlay = Find<UiButton>(MissionPopupNames.PopupOverlay);
+        timeIcon = Transform.FindDeep(MissionPopupNames.TimeIcon)?.GameObject;
+        timeIcon2 = Transform.FindDeep(MissionPopupNames.TimeIcon2)?.GameObject;
         showAnimation = GetComponent<TweenPosition>();
         if (showAnimation != null) showAnimation.Enabled = false;
 
@@ -118,7 +118,7 @@ public abstract class MissionPopupBase : BasePopupController, IPopupModel<Missio
 
     /// <summary>The caption of the start button.</summary>
     protected void SetStartText(string text) =>
-        SetText(startMission?.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>(), text);
+        SetText(startMission?.Transform.Find(MissionPopupNames.Label)?.GameObject.GetComponent<UiLabel>(), text);
 
     protected void ShowFinishedIcon(bool finished)
     {
@@ -199,14 +199,21 @@ public abstract class MissionPopupBase : BasePopupController, IPopupModel<Missio
 
     protected override void Update() => SetupTimers();
 
+    /// <summary>The caption of a started mission whose start the server has not confirmed yet, and the
+    /// value shown instead of its countdown.</summary>
+    public const string WaitingForServerKey = "mission_waiting_for_server";
+    public const string WaitingValue = "…";
+
     /// <summary>While the mission runs: the remaining time, and the speed-up price and its affordability.</summary>
     public virtual void SetupTimers()
     {
         if (mission == null) return;
         RefreshCallGuards();
         if (mission.status != MissionStatus.ongoing) return;
+        var waiting = Missions?.AwaitsStart(mission) == true;
+        SetText(duration, Texts.Get(waiting ? WaitingForServerKey : "mission_screen_time_left"));
         if (durationValue is { GameObject.ActiveSelf: true })
-            durationValue.Text = TimespanToStringTime(MissionTimeFormat.WholeSeconds(mission.timeRemaining));
+            durationValue.Text = waiting ? WaitingValue : TimespanToStringTime(MissionTimeFormat.WholeSeconds(mission.timeRemaining));
         if (speedupMission == null) return;
         var price = SpeedupPrice(mission);
         var offered = SpeedupOffered(mission, price);

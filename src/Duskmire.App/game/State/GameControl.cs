@@ -1,5 +1,6 @@
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Shell.Hud;
 using FlowHelpers;
 
 namespace Duskmire.App.Game.State;
@@ -9,7 +10,7 @@ namespace Duskmire.App.Game.State;
 /// items, cash, configuration, level tables, squad power weights and the server clock.
 /// Lookups are linear in list order, the first match wins, ids compare as exact strings.
 /// </summary>
-public class GameControl : SceneSingleton<GameControl>
+public class GameControl : SceneSingleton<GameControl>, IPlayerStats
 {
     public List<Scout> awaitingScouts { get; set; } = new();
     public List<Scout> scouts { get; set; } = new();

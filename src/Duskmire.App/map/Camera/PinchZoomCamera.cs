@@ -68,10 +68,23 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
     protected override void Update()
     {
         if (_camera == null || !_camera.GameObject.ActiveInHierarchy || LockPinchZoom) return;
+        FollowCovers();
+        JumpIfAsked();
         if (Pinch()) return;
         SetDragging(true);
         DesktopZoom();
         Glide();
+    }
+
+    /// <summary>Takes the strips the map's controls cover now; when they shrink (the quest list closes)
+    /// the view comes back onto the map instead of showing what lies beyond its edge.</summary>
+    private void FollowCovers()
+    {
+        if (draggableCamera == null) return;
+        var insets = MapCovers.Of(Engine).ScreenInsets();
+        if (insets == draggableCamera.ScreenInsets) return;
+        draggableCamera.ScreenInsets = insets;
+        if (restrictWithinPanel && !move) draggableCamera.ConstrainToBounds();
     }
 
     /// <summary>A two-finger pinch on the map; true when it was handled this frame.</summary>
@@ -170,10 +183,40 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
         }
     }
 
+    /// <summary>Glides the view until the map point at minus <paramref name="position"/> sits in the
+    /// middle of the part of the screen the map's controls leave free.</summary>
     public void PanToPosition(Vector3 position)
     {
-        targetPoint = new Vector3(-position.X, -position.Y, position.Z);
+        targetPoint = new Vector3(-position.X, -position.Y, position.Z) + ClearAreaOffset();
         move = true;
+    }
+
+    private Vector3? _jumpTo;
+
+    /// <summary>Shows the map point <paramref name="point"/> (in the camera's space) in the middle of
+    /// the clear part of the screen at once, on the next frame (when the controls have their places).</summary>
+    public void CentreOn(Vector3 point)
+    {
+        _jumpTo = point;
+        move = false;
+    }
+
+    private void JumpIfAsked()
+    {
+        if (_jumpTo is not { } point || _camera == null) return;
+        _jumpTo = null;
+        _camera.Transform.LocalPosition = new Vector3(point.X, point.Y, _camera.Transform.LocalPosition.Z) + ClearAreaOffset();
+        if (restrictWithinPanel) draggableCamera?.ConstrainToBounds();
+    }
+
+    /// <summary>How far the camera stands from a point for that point to show in the middle of the
+    /// screen's clear part: half the covered strips, in the camera's units.</summary>
+    private Vector3 ClearAreaOffset()
+    {
+        if (_camera == null || UiRoot.Find(_camera.Transform) is not { } root) return Vector3.Zero;
+        var insets = draggableCamera?.ScreenInsets ?? MapCovers.Of(Engine).ScreenInsets();
+        var k = _camera.OrthographicSize / root.PixelsPerUnit;
+        return new Vector3(-(insets.X - insets.Z) / 2 * k, (insets.Y - insets.W) / 2 * k, 0);
     }
 
     public void Reset()

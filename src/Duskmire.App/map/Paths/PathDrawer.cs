@@ -127,6 +127,13 @@ public sealed class PathDrawer : Behaviour
         if (progress == null) return;
         Tweener.Cancel(progress.GameObject);
         if (mission == null || drawingPoints is not { Count: > 0 } dots) return;
+        if (MissionControl.instance?.AwaitsStart(mission) == true)
+        {
+            // Not confirmed yet: the squad waits at the start until the server answers.
+            progress.Transform.LocalPosition = dots[0];
+            ShowStatus();
+            return;
+        }
         var now = GameControl.instance?.CurrentTime() ?? DateTime.Now;
         var remaining = Math.Max(0, (mission.finishAt - now).TotalSeconds);
         var index = StartIndex(mission.duration, remaining, dots.Count);

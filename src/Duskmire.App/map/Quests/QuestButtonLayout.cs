@@ -34,7 +34,7 @@ internal static class QuestButtonLayout
         hover.Alpha = 0.18f;
         hover.GameObject.SetActive(false);
         root.Skin(QuestButtonNames.Icon, ArtNames.ScavengeIcon, width: 42, height: 42, Color.White, depth: 5, x: left + 40, sliced: false);
-        var label = root.Label(QuestButtonNames.Label, "", fontSize: 19, width: Width - 120, depth: 5, x: 12);
+        var label = root.Label(QuestButtonNames.Label, "", fontSize: TemplateTheme.TypeLead, width: Width - 120, depth: 5, x: 12);
         label.Alignment = TextAlignment.Left;
         label.Overflow = UiLabelOverflow.ShrinkContent;
         label.Color = TemplateTheme.Text;
@@ -73,7 +73,7 @@ internal static class QuestButtonLayout
         var root = new GameObject(engine, "Separator");
         root.AddComponent<UiWidget>().SetDimensions(Width, SeparatorHeight);
         root.Skin(QuestSeparatorNames.Banner, "region_banner", width: Width - 4, height: 36, TemplateTheme.Header, depth: 1);
-        var title = root.Label(QuestSeparatorNames.Title, "", fontSize: 19, width: Width - 44, depth: 2, x: 12);
+        var title = root.Label(QuestSeparatorNames.Title, "", fontSize: TemplateTheme.TypeLead, width: Width - 44, depth: 2, x: 12);
         title.Color = TemplateTheme.Accent;
         title.Effect = UiLabelEffect.Outline;
         title.Alignment = TextAlignment.Left;
@@ -86,7 +86,7 @@ internal static class QuestButtonLayout
     {
         var root = new GameObject(engine, "SeparatorEmpty");
         root.AddComponent<UiWidget>().SetDimensions(Width, EmptyHeight);
-        var label = root.Label(QuestSeparatorNames.Label, "missions_none", fontSize: 15, width: Width - 40, depth: 1);
+        var label = root.Label(QuestSeparatorNames.Label, "missions_none", fontSize: TemplateTheme.TypeCaption, width: Width - 40, depth: 1);
         label.Color = TemplateTheme.Muted;
         return root;
     }

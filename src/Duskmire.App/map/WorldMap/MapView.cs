@@ -6,6 +6,7 @@ using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Buttons;
+using Duskmire.App.Map.Camera;
 using Duskmire.App.Map.Screens;
 using Duskmire.App.Resources.Sound;
 using Duskmire.App.Shell.Commands;
@@ -90,6 +91,7 @@ public class MapView : Mediator, IMapScreen
         inventoryWhiteGlowLabel ??= inventoryGlow?.Transform.Find(MapViewPlaces.GlowLabel)?.GameObject.GetComponent<UiWidget>();
         scoutGlow ??= Find(MapViewPlaces.ScoutGlow);
         scoutWhiteGlowLabel ??= scoutGlow?.Transform.Find(MapViewPlaces.GlowLabel)?.GameObject.GetComponent<UiWidget>();
+        RegisterMapCovers();
 
         if (mapHolder != null)
         {
@@ -375,8 +377,22 @@ public class MapView : Mediator, IMapScreen
 
     // ---- Clean-up ------------------------------------------------------------------------
 
+    /// <summary>Tells the map's camera which controls lie over the map (see <see cref="MapCovers"/>).</summary>
+    private void RegisterMapCovers()
+    {
+        UiWidget? Widget(string path) => Find(path)?.GetComponent<UiWidget>();
+        var top = new[] { Widget(MapViewPlaces.Hud + "/" + MapViewPlaces.HudBar) };
+        var left = new[]
+        {
+            Widget(MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map1), Widget(MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map2),
+            Widget(MapViewPlaces.Quests + "/" + MapViewPlaces.QuestsBackground),
+        };
+        MapCovers.Of(Engine).Set(top.OfType<UiWidget>(), left.OfType<UiWidget>());
+    }
+
     public override void CleanUp()
     {
+        MapCovers.Of(Engine).Clear();
         if (_events != null)
         {
             _events.OnMissionStarted -= OnMissionStarted;

@@ -16,12 +16,15 @@ namespace Duskmire.App.Map.WorldMap;
 public static class MapViewLayout
 {
     public const int MapButtonWidth = 210, MapButtonHeight = 54;
-    public const int QuestsWidth = 360, QuestsHeight = 500;
+    // The quest list ends 25 units above the bottom of a 16:9 window.
+    public const int QuestsWidth = 360, QuestsHeight = 470, MoreBelowStrip = 16;
 
     public static IReadOnlyList<string> Lookups { get; } =
     [
         MapViewPlaces.MapButtonsPanel, MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map1, MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map2,
-        MapViewPlaces.Quests, MapViewPlaces.QuestScrollView, MapViewPlaces.QuestsPanel, MapViewPlaces.QuestsInactive,
+        MapViewPlaces.Hud + "/" + MapViewPlaces.HudBar, MapViewPlaces.Quests + "/" + MapViewPlaces.QuestsBackground,
+        MapViewPlaces.Quests, MapViewPlaces.QuestScrollView, MapViewPlaces.Quests + "/" + QuestListScrollState.BarName,
+        MapViewPlaces.Quests + "/" + QuestListScrollState.MoreBelowName, MapViewPlaces.QuestsPanel, MapViewPlaces.QuestsInactive,
         MapViewPlaces.Hud + "/" + MapViewPlaces.QuestsMark, MapViewPlaces.ItemsScreen, MapViewPlaces.ScoutsScreen,
         MapViewPlaces.InventoryGlow + "/" + MapViewPlaces.GlowLabel, MapViewPlaces.ScoutGlow + "/" + MapViewPlaces.GlowLabel,
     ];
@@ -60,7 +63,7 @@ public static class MapViewLayout
         hover.Pivot = UiPivot.Left;
         hover.Transform.LocalPosition = new Vector3(-MapButtonWidth / 2f, 0, 0);
         go.Skin("Icon", "icon_map", width: 34, height: 34, Color.White, depth: 44, x: -MapButtonWidth / 2f + 38, sliced: false);
-        var label = go.Label("Label", key, fontSize: 22, width: MapButtonWidth - 90, depth: 44, x: 22);
+        var label = go.Label("Label", key, fontSize: TemplateTheme.TypeControl, width: MapButtonWidth - 90, depth: 44, x: 22);
         label.Alignment = TextAlignment.Left;
         go.Skin("Blink", "light_sweep", width: 48, height: MapButtonHeight, TemplateTheme.LightSweep, depth: 45, x: MapButtonWidth / 2f + 24, sliced: false);
         // The light sweeps in from outside the button: the button clips it. Its panel lies below the
@@ -74,15 +77,18 @@ public static class MapViewLayout
 
     private static void Quests(GameObject hud)
     {
-        var quests = hud.Child("Quests", x: -380, y: -355);
+        var quests = hud.Child("Quests", x: -380, y: -340);
         Shell.Adaptation.ScreenEdgeAnchor.Attach(quests, Shell.Adaptation.ScreenEdge.Left);
         quests.Skin("Background", "panel_dark", width: QuestsWidth, height: QuestsHeight, TemplateTheme.Panel, depth: 20);
         var scroll = quests.Child("QuestScrollView");
         var clip = scroll.AddComponent<UiPanel>();
         clip.Depth = 10;
         clip.Clipping = UiClipping.Clip;
-        clip.BaseClipRegion = new Vector4(0, 0, QuestsWidth - 20, QuestsHeight - 20);
-        scroll.AddComponent<UiScrollView>().Movement = UiScrollMovement.Vertical;
+        // The list's foot leaves room for the "more below" arrow.
+        clip.BaseClipRegion = new Vector4(0, MoreBelowStrip / 2f, QuestsWidth - 20, QuestsHeight - 20 - MoreBelowStrip);
+        var view = scroll.AddComponent<UiScrollView>();
+        view.Movement = UiScrollMovement.Vertical;
+        ScrollState(quests, view);
         var grid = scroll.Child("QuestsPanel", y: QuestsHeight / 2f - 50).AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Vertical;
         grid.CellWidth = QuestsWidth - 20;
@@ -90,6 +96,23 @@ public static class MapViewLayout
         grid.Pivot = UiPivot.Top;
         quests.AddComponent<QuestList>();
         quests.SetActive(false);
+    }
+
+    /// <summary>The quest list's scroll bar in its right margin and the "more below" arrow at its foot.</summary>
+    private static void ScrollState(GameObject quests, UiScrollView view)
+    {
+        var track = quests.Skin(QuestListScrollState.BarName, "scrollbar_track", width: 6, height: QuestsHeight - 40, TemplateTheme.Inset,
+            depth: 24, x: QuestsWidth / 2f - 5);
+        var thumb = track.GameObject.Skin("Thumb", "scrollbar_thumb", width: 6, height: QuestsHeight - 40, TemplateTheme.Accent, depth: 25);
+        var bar = track.GameObject.AddComponent<UiScrollBar>();
+        bar.Foreground = thumb;
+        bar.Direction = UiBarDirection.TopToBottom;
+        view.VerticalScrollBar = bar;
+        var more = quests.Skin(QuestListScrollState.MoreBelowName, "icon_arrow", width: 20, height: 20, TemplateTheme.Accent,
+            depth: 30, y: -QuestsHeight / 2f + 13, sliced: false);
+        more.Transform.LocalRotationZ = -90;
+        more.GameObject.SetActive(false);
+        quests.AddComponent<QuestListScrollState>();
     }
 
     /// <summary>The badge on the quests button, shown while finished missions wait to be claimed.</summary>
@@ -104,7 +127,7 @@ public static class MapViewLayout
     private static void Glow(GameObject screen, string name, string key)
     {
         var glow = screen.Child(name, x: MapView.GlowTo.X, y: MapView.GlowTo.Y);
-        var label = glow.Label(MapViewPlaces.GlowLabel, key, fontSize: 30, width: 320, depth: 61);
+        var label = glow.Label(MapViewPlaces.GlowLabel, key, fontSize: TemplateTheme.TypeHeading, width: 320, depth: 61);
         label.Color = TemplateTheme.ClearWhite;
         label.Effect = UiLabelEffect.Outline;
         label.EffectColor = TemplateTheme.Accent;

@@ -10,7 +10,9 @@ public static class MapViewPlaces
     public const string MapButtonsPanel = "Hud/MapButtonsPanel";
     public const string Map1 = "Map1";
     public const string Map2 = "Map2";
+    public const string HudBar = "Bar";
     public const string Quests = "Hud/Quests";
+    public const string QuestsBackground = "Background";
     public const string QuestScrollView = "Hud/Quests/QuestScrollView";
     public const string QuestsPanel = "Hud/Quests/QuestScrollView/QuestsPanel";
     public const string QuestsInactive = "QuestsInactive";

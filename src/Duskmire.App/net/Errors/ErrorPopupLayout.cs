@@ -14,10 +14,10 @@ internal static class ErrorPopupLayout
         root.Skin(ErrorPopupNames.Shadow, "shadow_soft", width: 568, height: 348, TemplateTheme.Shadow, depth: 1);
         root.Skin(ErrorPopupNames.Window, "panel_popup", width: 540, height: 320, TemplateTheme.Panel, depth: 2);
         root.Skin(ErrorPopupNames.Icon, icon, width: 64, height: 64, TemplateTheme.Accent, depth: 3, y: 104, sliced: false);
-        var title = root.Label(ErrorPopupNames.Info, "", fontSize: 30, width: 480, depth: 3, y: 50);
+        var title = root.Label(ErrorPopupNames.Info, "", fontSize: TemplateTheme.TypeHeading, width: 480, depth: 3, y: 50);
         title.Color = TemplateTheme.Accent;
         title.Effect = UiLabelEffect.Outline;
-        var text = root.Label(ErrorPopupNames.Description, "", fontSize: 19, width: 460, depth: 3, y: -18);
+        var text = root.Label(ErrorPopupNames.Description, "", fontSize: TemplateTheme.TypeLead, width: 460, depth: 3, y: -18);
         text.MultiLine = true;
         text.Height = 84;
         root.ThemedButton(ErrorPopupNames.Ok, okKey, okTheme, width: 200, height: 52, depth: 3, y: -112);

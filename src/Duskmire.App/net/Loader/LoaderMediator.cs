@@ -23,7 +23,7 @@ namespace Duskmire.App.Net.Loader;
 /// account pages in the web view, then loads the game state ("init", then "getAll") while the striped
 /// bar fills, and reports completion through <see cref="onCompleteLoading"/>.
 /// </summary>
-public partial class LoaderMediator : Mediator
+public partial class LoaderMediator : Mediator, IWebViewScreen
 {
     public const string TOKEN = SessionKeys.Token;
     public const string ID = SessionKeys.Id;
@@ -109,7 +109,7 @@ public partial class LoaderMediator : Mediator
         _overlay?.SetActive(false);
 
         var api = RemoteManager.instance?.url ?? "";
-        var language = AppOptions.Of(Engine).Language ?? Engine.TryLocal<IDeviceInfo>()?.SystemLanguage;
+        var language = Duskmire.App.Shell.Localization.LanguageChoice.Requested(Engine);
         registerUrl = AccountPages.RegisterUrl(api, language);
         forgotUrl = AccountPages.ForgotUrl(api, language);
     }

@@ -36,8 +36,8 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         LoginWindow(root, Screen);
         var progress = ProgressBar(root);
 
-        root.Label(LoaderNames.LoadingLabel, "loader_loading", fontSize: 24, width: 600, depth: 6, y: BarY + 52);
-        var sliding = root.Label(LoaderNames.SlidingLabel, "loader_loading", fontSize: 26, width: 600, depth: 6, y: BarY + 52);
+        root.Label(LoaderNames.LoadingLabel, "loader_loading", fontSize: TemplateTheme.TypeLarge, width: 600, depth: 6, y: BarY + 52);
+        var sliding = root.Label(LoaderNames.SlidingLabel, "loader_loading", fontSize: TemplateTheme.TypeSubtitle, width: 600, depth: 6, y: BarY + 52);
         sliding.Color = TemplateTheme.Accent;
         sliding.Effect = UiLabelEffect.Shadow;
         var slide = sliding.GameObject.AddComponent<TweenPosition>();
@@ -80,7 +80,7 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         }
         else
         {
-            var title = root.Label("Title", "loader_title", fontSize: 54, width: 900, depth: 2, y: 236);
+            var title = root.Label("Title", "loader_title", fontSize: TemplateTheme.TypeDisplay, width: 900, depth: 2, y: 236);
             title.Color = TemplateTheme.Accent;
             title.Effect = UiLabelEffect.Outline;
         }
@@ -92,17 +92,17 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         login.Skin("Shadow", "shadow_soft", width: 488, height: 408, TemplateTheme.Shadow, depth: 3);
         login.Skin("Window", "panel_popup", width: 460, height: 380, TemplateTheme.Panel, depth: 4);
         login.Skin("Header", "panel_header", width: 460, height: 56, TemplateTheme.Header, depth: 5, y: 162);
-        var title = login.Label("Title", "login_title", fontSize: 28, width: 420, depth: 6, y: 162);
+        var title = login.Label("Title", "login_title", fontSize: TemplateTheme.TypeTitle, width: 420, depth: 6, y: 162);
         title.Color = TemplateTheme.TextOnAccent;
 
-        login.Label("UserNameCaption", "login_email", fontSize: 17, width: 380, depth: 6, y: 116).Alignment = TextAlignment.Left;
+        login.Label("UserNameCaption", "login_email", fontSize: TemplateTheme.TypeBody, width: 380, depth: 6, y: 116).Alignment = TextAlignment.Left;
         // Enter in either field signs in, as the OK button does.
         login.Field(LoaderNames.UserName, "login_email_hint", width: 380, height: 44, depth: 6, y: 88).OnSubmit.Add(() => screen()?.OnLogin());
-        login.Label("PasswordCaption", "login_password", fontSize: 17, width: 380, depth: 6, y: 48).Alignment = TextAlignment.Left;
+        login.Label("PasswordCaption", "login_password", fontSize: TemplateTheme.TypeBody, width: 380, depth: 6, y: 48).Alignment = TextAlignment.Left;
         var password = login.Field(LoaderNames.Password, "login_password_hint", width: 380, height: 44, depth: 6, y: 20, password: true);
         password.OnSubmit.Add(() => screen()?.OnLogin());
 
-        var error = login.Label(LoaderNames.LoginError, "login_error", fontSize: 17, width: 420, depth: 7, y: -20);
+        var error = login.Label(LoaderNames.LoginError, "login_error", fontSize: TemplateTheme.TypeBody, width: 420, depth: 7, y: -20);
         error.Color = TemplateTheme.Danger;
 
         login.ThemedButton(LoaderNames.Ok, "login_ok", "orange", width: 200, height: 52, depth: 6, y: -70, onClick: () => screen()?.OnLogin());

@@ -206,6 +206,8 @@ public sealed class InventoryMediator : SlidingMapPanel
     {
         var holder = icon.GameObject.GetComponent<ItemDataHolder>();
         var picture = Widget<UiSprite>(icon, ItemColumnNames.Picture);
+        // The place that only completes a column shows nothing, not a blank tile.
+        icon.GameObject.SetActive(item != null);
         if (item == null)
         {
             SetText(icon, ItemColumnNames.Amount, "");

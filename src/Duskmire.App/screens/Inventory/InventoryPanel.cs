@@ -35,7 +35,8 @@ public static class InventoryPanel
     [
         "KeyItemsScrollView", "KeyItemsScrollView/GridKey", "IngameItemsScrollView", "IngameItemsScrollView/GridIngame",
         "PopupOverlay", "OutboxPlaceholder", "OutboxPlaceholder/CreatePackage", "Outbox", "Outbox/ItemsToSend", "Outbox/Counter",
-        "Outbox/SendPackage", "Outbox/SendPackage/Label", "OutboxSend",
+        "Outbox/SendPackage", "Outbox/SendPackage/Label", "OutboxSend", "ItemTooltip/View/" + ItemTooltip.NameName,
+        "ItemTooltip/View/" + ItemTooltip.AboutName, "ItemTooltip/View/" + ItemTooltip.HeldName,
     ];
 
     /// <summary>Fills the (empty) panel object and adds its controller; the panel starts hidden.</summary>
@@ -61,6 +62,7 @@ public static class InventoryPanel
         Placeholder(screen);
         Outbox(screen);
         Cover(screen);
+        Tooltip(screen);
 
         screen.AddComponent<AudioHolder>().audio = GameSounds.ItemPut;
         screen.AddComponent<AudioHolder>().audio = GameSounds.ItemTakeOut;
@@ -78,7 +80,7 @@ public static class InventoryPanel
     private static void Title(GameObject screen, string name, string key, string icon, float y)
     {
         screen.Skin(name + "Icon", icon, width: 30, height: 30, TemplateTheme.Accent, depth: 3, x: -Width / 2f + 40, y: y, sliced: false);
-        var label = screen.Label(name, key, fontSize: 22, width: 600, depth: 3, x: -Width / 2f + 364, y: y);
+        var label = screen.Label(name, key, fontSize: TemplateTheme.TypeControl, width: 600, depth: 3, x: -Width / 2f + 364, y: y);
         label.Alignment = TextAlignment.Left;
         label.Color = TemplateTheme.Accent;
     }
@@ -101,12 +103,30 @@ public static class InventoryPanel
         grid.CellHeight = RowHeight;
     }
 
+    /// <summary>The item tooltip, in a panel of its own above the rows and the outbox.</summary>
+    private static void Tooltip(GameObject screen)
+    {
+        var tooltip = screen.Child("ItemTooltip");
+        tooltip.AddComponent<UiPanel>().Depth = PanelDepth + 20;
+        var view = tooltip.Child("View");
+        view.Skin("Background", "panel_dark", width: 280, height: 116, TemplateTheme.Panel, depth: 1);
+        var name = view.Label(ItemTooltip.NameName, "", fontSize: 20, width: 256, depth: 2, y: 34);
+        name.Color = TemplateTheme.Accent;
+        var about = view.Label(ItemTooltip.AboutName, "", fontSize: 15, width: 256, depth: 2, y: -2);
+        about.MultiLine = true;
+        about.Height = 40;
+        about.Color = TemplateTheme.Text;
+        var held = view.Label(ItemTooltip.HeldName, "", fontSize: 16, width: 256, depth: 2, y: -38);
+        held.Color = TemplateTheme.Muted;
+        tooltip.AddComponent<ItemTooltip>();
+    }
+
     private static void Placeholder(GameObject screen)
     {
         var holder = screen.Child("OutboxPlaceholder", x: 395, y: RowY);
         holder.Skin("Frame", "panel_inset", width: 270, height: RowHeight, TemplateTheme.Inset, depth: 3);
         holder.Skin("Crate", "icon_inventory", width: 70, height: 70, TemplateTheme.Accent, depth: 4, y: 56, sliced: false);
-        var hint = holder.Label("Hint", "inventory_outbox_hint", fontSize: 16, width: 240, depth: 4, y: -8);
+        var hint = holder.Label("Hint", "inventory_outbox_hint", fontSize: TemplateTheme.TypeHint, width: 240, depth: 4, y: -8);
         hint.MultiLine = true;
         hint.Height = 44;
         hint.Color = TemplateTheme.Muted;
@@ -130,10 +150,10 @@ public static class InventoryPanel
         grid.CellWidth = ItemToSendTemplate.Size + 8;
         grid.CellHeight = ItemToSendTemplate.Size + 8;
         box.Skin("Crate", "icon_inventory", width: 50, height: 50, TemplateTheme.Accent, depth: 3, x: 200, y: 62, sliced: false);
-        var title = box.Label("Title", "inventory_outbox_title", fontSize: 20, width: 260, depth: 3, x: 370, y: 64);
+        var title = box.Label("Title", "inventory_outbox_title", fontSize: TemplateTheme.TypeValue, width: 260, depth: 3, x: 370, y: 64);
         title.Alignment = TextAlignment.Left;
         title.Color = TemplateTheme.Accent;
-        var counter = box.Label("Counter", "", fontSize: 34, width: 220, depth: 3, x: 370, y: 14, text: "0/" + InventoryOutbox.SLOTS);
+        var counter = box.Label("Counter", "", fontSize: TemplateTheme.TypeCounter, width: 220, depth: 3, x: 370, y: 14, text: "0/" + InventoryOutbox.SLOTS);
         counter.Effect = UiLabelEffect.Outline;
         box.ThemedButton("SendPackage", InventoryOutbox.CloseKey, "green", width: 240, height: 54, depth: 3, x: 370, y: -56);
         box.AddComponent<InventoryOutbox>();
@@ -145,7 +165,7 @@ public static class InventoryPanel
         cover.AddComponent<UiPanel>().Depth = PanelDepth + 4;
         cover.Skin("Frame", "panel_orange", width: Width - 30, height: CoverHeight, TemplateTheme.Accent, depth: 0, y: CoverY);
         cover.Skin("Stamp", "icon_check", width: 90, height: 90, TemplateTheme.TextOnAccent, depth: 1, x: -200, sliced: false);
-        var text = cover.Label("Text", "inventory_package_sent", fontSize: 30, width: 560, depth: 1, x: 90);
+        var text = cover.Label("Text", "inventory_package_sent", fontSize: TemplateTheme.TypeHeading, width: 560, depth: 1, x: 90);
         text.Color = TemplateTheme.TextOnAccent;
     }
 }

@@ -30,10 +30,12 @@ public sealed class ItemScreenColTemplate : TemplateBuilder
     private static void Icon(GameObject column, string iconName, float y)
     {
         var frame = column.Skin(iconName, "panel_inset", width: IconWidth, height: IconHeight, TemplateTheme.Inset, depth: 1, y: y);
+        // The frame takes the pointer, so that hovering it shows the item's tooltip.
+        frame.TakesInput = true;
         var icon = frame.GameObject;
         icon.AddComponent<ItemDataHolder>();
         icon.Skin(ItemColumnNames.Picture, "white", width: 62, height: 62, Color.White, depth: 2, y: NameHeight / 2, sliced: false);
-        var amount = icon.Label(ItemColumnNames.Amount, "", fontSize: 17, width: 60, depth: 4, x: 18, y: 38);
+        var amount = icon.Label(ItemColumnNames.Amount, "", fontSize: TemplateTheme.TypeBody, width: 60, depth: 4, x: 18, y: 38);
         amount.Alignment = TextAlignment.Right;
         amount.Effect = UiLabelEffect.Outline;
         amount.EffectColor = TemplateTheme.Ink;
@@ -41,7 +43,7 @@ public sealed class ItemScreenColTemplate : TemplateBuilder
         // picture sits above the plate.
         var nameY = -IconHeight / 2f + 4 + NameHeight / 2f;
         icon.Skin(ItemColumnNames.ItemNameBg, "white", width: IconWidth - 8, height: NameHeight, TemplateTheme.Muted, depth: 3, y: nameY, sliced: false);
-        var name = icon.Label(ItemColumnNames.ItemName, "", fontSize: 13, width: IconWidth - 12, depth: 4, y: nameY);
+        var name = icon.Label(ItemColumnNames.ItemName, "", fontSize: TemplateTheme.TypeSmall, width: IconWidth - 12, depth: 4, y: nameY);
         name.SetDimensions(IconWidth - 12, NameHeight);
         name.MultiLine = true;
         name.SpacingY = -2;

@@ -31,8 +31,8 @@ public abstract class RecruitPopup : BasePopupController, IPopupModel<Scout>
     public override void InitView()
     {
         base.InitView();
-        okButton = Transform.FindDeep("Ok")?.GameObject.GetComponent<UiButton>();
-        scoutSlot = Transform.FindDeep("Scout")?.GameObject.GetComponent<ScoutSlot>();
+        okButton = Transform.FindDeep(RecruitPopupNames.Ok)?.GameObject.GetComponent<UiButton>();
+        scoutSlot = Transform.FindDeep(RecruitPopupNames.Scout)?.GameObject.GetComponent<ScoutSlot>();
         showAnimation = GetComponent<TweenPosition>();
         if (showAnimation != null) showAnimation.Enabled = false;
     }
@@ -62,11 +62,10 @@ public abstract class RecruitPopup : BasePopupController, IPopupModel<Scout>
     /// <summary>A refused accept or rename: the server's view comes back with a full sync.</summary>
     public void OnFail(JsonNode? result, JsonObject? error) => Net.Sync.SyncManager.instance?.forceSync();
 
-    protected static void SendScoutCall(string method, string? scoutId, OnDataSesync? onFail, string? newName = null)
+    protected static void SendScoutCall(string method, string? scoutId, OnDataSesync? onFail)
     {
         var command = new RemoteCommandBase();
         command.SetParam("id", scoutId);
-        if (newName != null) command.SetParam("nm", newName);
         command.Execute(method, RemoteCommandBase.CONTROLLER_SCOUT, null, onFail);
     }
 

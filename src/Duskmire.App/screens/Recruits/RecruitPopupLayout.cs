@@ -17,11 +17,11 @@ internal static class RecruitPopupLayout
         root.Skin("Shadow", "shadow_soft", width: 600, height: 500, TemplateTheme.Shadow, depth: 1);
         root.Skin("Window", "panel_popup", width: 560, height: 460, TemplateTheme.Panel, depth: 2);
         root.Skin("Header", "panel_header", width: 560, height: 64, TemplateTheme.HeaderBrown, depth: 3, y: 198);
-        var title = root.Label("title_txt", titleKey, fontSize: 28, width: 500, depth: 4, y: 198);
+        var title = root.Label("title_txt", titleKey, fontSize: TemplateTheme.TypeTitle, width: 500, depth: 4, y: 198);
         title.Color = TemplateTheme.TextOnHeader;
-        var text = root.Label("Text", textKey, fontSize: 19, width: 500, depth: 4, y: 142);
+        var text = root.Label("Text", textKey, fontSize: TemplateTheme.TypeLead, width: 500, depth: 4, y: 142);
         text.Color = TemplateTheme.Muted;
-        var card = root.Child("Scout", y: 14);
+        var card = root.Child(RecruitPopupNames.Scout, y: 14);
         ScoutSlotParts.Build(card, look, depth: 5);
         var slide = root.AddComponent<TweenPosition>();
         slide.From = new Vector3(0, -720, 0);

@@ -20,8 +20,8 @@ internal static class ItemIconResultParts
         root.Skin(ItemIconNames.Frame, "empty_slot", width: Size, height: Size, TemplateTheme.Plate, depth: 7, y: 14);
         var icon = root.Skin(ItemIconNames.Icon, ArtNames.ItemFallback, width: 84, height: 84, Color.White, depth: 8, y: 14, sliced: false);
         GameSprites.Show(icon, ArtNames.ItemFallback);
-        var itemName = root.Label(ItemIconNames.ItemName, placeholder ? "result_no_item" : "", fontSize: 16, width: Size + 24, depth: 9, y: -56);
-        var amount = root.Label(ItemIconNames.Amount, "", fontSize: 20, width: Size - 12, depth: 10, y: -22);
+        var itemName = root.Label(ItemIconNames.ItemName, placeholder ? "result_no_item" : "", fontSize: TemplateTheme.TypeHint, width: Size + 24, depth: 9, y: -56);
+        var amount = root.Label(ItemIconNames.Amount, "", fontSize: TemplateTheme.TypeValue, width: Size - 12, depth: 10, y: -22);
         amount.Alignment = TextAlignment.Right;
         amount.Effect = UiLabelEffect.Outline;
         amount.Color = TemplateTheme.Accent;

@@ -33,24 +33,24 @@ public sealed class ResultScreen4Template : TemplateBuilder
         root.Skin(ResultScreenNames.Background, "panel_popup", width: WindowWidth, height: 604, TemplateTheme.Panel, depth: 1, y: -6);
 
         var top = root.Skin(ResultScreenNames.TopStrip, "panel_header", width: WindowWidth - 20, height: 84, TemplateTheme.HeaderBrown, depth: 2, y: 242);
-        var name = root.Label(ResultScreenNames.MissionName, "", fontSize: 32, width: 700, depth: 6, y: 254);
+        var name = root.Label(ResultScreenNames.MissionName, "", fontSize: TemplateTheme.TypeBanner, width: 700, depth: 6, y: 254);
         name.Color = TemplateTheme.TextOnHeader;
-        var completed = root.Label(ResultScreenNames.MissionCompletedLabel, "result_mission_completed", fontSize: 17, width: 500, depth: 6, y: 220);
-        completed.Color = TemplateTheme.TextOnHeaderMuted;
+        var completed = root.Label(ResultScreenNames.MissionCompletedLabel, "result_mission_completed", fontSize: TemplateTheme.TypeBody, width: 500, depth: 6, y: 220);
+        completed.Color = TemplateTheme.TextOnAccent;
         root.Skin(ResultScreenNames.CompletedIcon, "icon_check", width: 54, height: 54, TemplateTheme.SuccessGreen, depth: 6, x: -440, y: 242, sliced: false);
         top.Width = WindowWidth - 20;
 
         var middle = root.Skin(ResultScreenNames.MiddleStrip, "panel_dark", width: WindowWidth - 40, height: 150, TemplateTheme.Plate, depth: 2, y: 104);
         middle.Color = TemplateTheme.PlateTint;
-        var awards = root.Label(ResultScreenNames.Awards, "result_awards", fontSize: 20, width: 220, depth: 6, x: -370, y: 158);
+        var awards = root.Label(ResultScreenNames.Awards, "result_awards", fontSize: TemplateTheme.TypeValue, width: 220, depth: 6, x: -370, y: 158);
         awards.Color = TemplateTheme.Accent;
         awards.Alignment = TextAlignment.Left;
         root.Skin(ResultScreenNames.ExpIcon, "experience_icon", width: 40, height: 40, TemplateTheme.Accent, depth: 6, x: -440, y: 112, sliced: false);
-        var exp = root.Label(ResultScreenNames.ExpValue, "", fontSize: 28, width: 140, depth: 6, x: -340, y: 112, text: "0");
+        var exp = root.Label(ResultScreenNames.ExpValue, "", fontSize: TemplateTheme.TypeTitle, width: 140, depth: 6, x: -340, y: 112, text: "0");
         exp.Alignment = TextAlignment.Left;
         exp.Effect = UiLabelEffect.Outline;
         root.Skin(ResultScreenNames.CoinIcon, "icon_cash", width: 40, height: 40, TemplateTheme.Accent, depth: 6, x: -440, y: 64, sliced: false);
-        var coins = root.Label(ResultScreenNames.CoinsValue, "", fontSize: 28, width: 140, depth: 6, x: -340, y: 64, text: "0");
+        var coins = root.Label(ResultScreenNames.CoinsValue, "", fontSize: TemplateTheme.TypeTitle, width: 140, depth: 6, x: -340, y: 64, text: "0");
         coins.Alignment = TextAlignment.Left;
         coins.Color = TemplateTheme.Accent;
         coins.Effect = UiLabelEffect.Outline;

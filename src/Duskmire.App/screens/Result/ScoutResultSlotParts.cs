@@ -38,22 +38,22 @@ public static class ScoutResultSlotParts
         root.Skin("Background2", "panel_dark", width: Width, height: Height, TemplateTheme.Panel, depth);
         var wounded = root.Skin("Wounded", "panel_dark", width: Width, height: Height, TemplateTheme.WoundedPlate, depth);
         wounded.Color = TemplateTheme.WoundedTint;
-        var woundedLabel = wounded.GameObject.Label("Label", "scout_wounded", fontSize: 18, width: 200, depth: depth + 9, y: -Height / 2f + 16);
+        var woundedLabel = wounded.GameObject.Label("Label", "scout_wounded", fontSize: TemplateTheme.TypeMessage, width: 200, depth: depth + 9, y: -Height / 2f + 16);
         woundedLabel.Color = DamageRed;
         woundedLabel.Effect = UiLabelEffect.Outline;
         wounded.GameObject.SetActive(false);
 
         root.Skin("PortraitFrame", "panel_inset", width: 104, height: 104, TemplateTheme.PortraitFrame, depth: depth + 1, x: -92, y: 70);
         root.Skin("ScoutView", ArtNames.Portrait(1), width: 96, height: 96, Color.White, depth: depth + 2, x: -92, y: 70, sliced: false);
-        var scoutName = root.Label("ScoutName", "", fontSize: 22, width: 160, depth: depth + 2, x: 58, y: 100);
+        var scoutName = root.Label("ScoutName", "", fontSize: TemplateTheme.TypeControl, width: 160, depth: depth + 2, x: 58, y: 100);
         scoutName.Alignment = TextAlignment.Left;
         scoutName.Effect = UiLabelEffect.Shadow;
-        var level = root.Label("Level", "", fontSize: 19, width: 160, depth: depth + 2, x: 58, y: 70);
+        var level = root.Label("Level", "", fontSize: TemplateTheme.TypeLead, width: 160, depth: depth + 2, x: 58, y: 70);
         level.Alignment = TextAlignment.Left;
         level.Color = TemplateTheme.Accent;
         level.Effect = UiLabelEffect.Outline;
         var levelUp = root.Skin("LevelUp", "button_green", width: 150, height: 30, GainGreen, depth: depth + 3, x: 58, y: 38);
-        var levelUpLabel = levelUp.GameObject.Label("Label", "result_level_up", fontSize: 17, width: 146, depth: depth + 4);
+        var levelUpLabel = levelUp.GameObject.Label("Label", "result_level_up", fontSize: TemplateTheme.TypeBody, width: 146, depth: depth + 4);
         levelUpLabel.Color = TemplateTheme.Text;
         levelUpLabel.Effect = UiLabelEffect.Outline;
         levelUp.GameObject.SetActive(false);
@@ -103,11 +103,11 @@ public static class ScoutResultSlotParts
         highlight.Color = fill.WithAlpha(0.35f);
         highlight.Alpha = 0;
         stats.Skin(valueName + "Icon", icon, width: 26, height: 26, fill, depth: depth + 1, x: -134, y, sliced: false);
-        var value = stats.Label(valueName, "", fontSize: 20, width: 40, depth: depth + 1, x: -100, y);
+        var value = stats.Label(valueName, "", fontSize: TemplateTheme.TypeValue, width: 40, depth: depth + 1, x: -100, y);
         value.Alignment = TextAlignment.Right;
         if (valueName == "HpLabel")
         {
-            var max = stats.Label("HpLabelMax", "", fontSize: 15, width: 46, depth: depth + 1, x: -56, y: y - 2);
+            var max = stats.Label("HpLabelMax", "", fontSize: TemplateTheme.TypeCaption, width: 46, depth: depth + 1, x: -56, y: y - 2);
             max.Alignment = TextAlignment.Left;
             max.Color = TemplateTheme.Muted;
         }
@@ -115,10 +115,10 @@ public static class ScoutResultSlotParts
         var bar = Bar(stats, barName, fill, y, depth + 3, light: false);
         if (barText != "HpLabelMax")
         {
-            var text = bar.Label(barText, "", fontSize: 13, width: 110, depth: depth + 6);
+            var text = bar.Label(barText, "", fontSize: TemplateTheme.TypeSmall, width: 110, depth: depth + 6);
             text.Effect = UiLabelEffect.Outline;
         }
-        var diff = stats.Label(diffName, "", fontSize: 18, width: 44, depth: depth + 1, x: 112, y);
+        var diff = stats.Label(diffName, "", fontSize: TemplateTheme.TypeMessage, width: 44, depth: depth + 1, x: 112, y);
         diff.Alignment = TextAlignment.Left;
         diff.Effect = UiLabelEffect.Outline;
         var arrow = stats.Skin(arrowName, "level_up_arrow", width: 16, height: 20, GainGreen, depth: depth + 2, x: 144, y, sliced: false);

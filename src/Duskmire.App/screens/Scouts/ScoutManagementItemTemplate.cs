@@ -18,6 +18,7 @@ public sealed class ScoutManagementItemTemplate : TemplateBuilder
     {
         var root = new GameObject(engine, "ScoutManagementItem");
         ScoutSlotParts.Build(root, ScoutSlotLook.Management);
+        root.AddComponent<ScoutNameEditor>();
         return root;
     }
 }

@@ -33,7 +33,8 @@ public class ScoutsManagementMediator : SlidingMapPanel
 
     public List<Scout> availableScouts = new();
     public List<Scout> onMissionScouts = new();
-    public Color fullscoutsColor = new(0.4f, 0.06f, 0.06f, 1f);
+    /// <summary>The counter of a full roster: the theme's light red, readable on the dark panel.</summary>
+    public Color fullscoutsColor = Templates.TemplateTheme.Danger;
     public bool remove = true;
     public bool inited;
     private GameControl Store => GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");

@@ -36,14 +36,14 @@ public static class ScoutsScreenParts
         panel.Depth = Math.Max(panel.Depth, 200);
         // The window takes the touches on it, so they do not reach the map below; the HUD stays usable.
         place.Skin("Window", "panel_popup", width: 1110, height: 556, TemplateTheme.Panel, depth: 1, y: -40).TakesInput = true;
-        var title = place.Label("Title", "scouts_title", fontSize: 28, width: 300, depth: 3, x: -380, y: 208);
+        var title = place.Label("Title", "scouts_title", fontSize: TemplateTheme.TypeTitle, width: 300, depth: 3, x: -380, y: 208);
         title.Color = TemplateTheme.Accent;
         title.Alignment = TextAlignment.Left;
         title.Effect = UiLabelEffect.Outline;
         place.Skin("CounterIcon", "icon_scouts", width: 36, height: 36, TemplateTheme.Accent, depth: 3, x: -60, y: 208, sliced: false);
-        var counter = place.Label("ScoutsCounter", "", fontSize: 26, width: 120, depth: 3, x: 20, y: 208);
+        var counter = place.Label("ScoutsCounter", "", fontSize: TemplateTheme.TypeSubtitle, width: 120, depth: 3, x: 20, y: 208);
         counter.Alignment = TextAlignment.Left;
-        var pick = place.Label("PickLabel", "scouts_pick_release", fontSize: 18, width: 320, depth: 3, x: 250, y: 208);
+        var pick = place.Label("PickLabel", "scouts_pick_release", fontSize: TemplateTheme.TypeMessage, width: 320, depth: 3, x: 250, y: 208);
         pick.Color = TemplateTheme.Danger;
         pick.GameObject.SetActive(false);
         var binBox = place.Skin("Bin", "button_round_dark", width: 56, height: 56, TemplateTheme.RoundButton, depth: 3, x: 500, y: 208, sliced: false);
@@ -55,16 +55,17 @@ public static class ScoutsScreenParts
         // The rows' clipping panels draw above the panel's own widgets.
         Row(place, "Available", "scouts_available", AvailableY, panel.Depth + 10);
         Row(place, "OnMission", "scouts_on_mission", OnMissionY, panel.Depth + 20);
-        var empty = place.Label("EmptyAvailableScoutView", "scouts_empty_roster", fontSize: 22, width: 700, depth: 8, y: AvailableY);
+        var empty = place.Label("EmptyAvailableScoutView", "scouts_empty_roster", fontSize: TemplateTheme.TypeControl, width: 700, depth: 8, y: AvailableY);
         empty.Color = TemplateTheme.Muted;
         empty.GameObject.SetActive(false);
-        var away = place.Label("EmptyView", "scouts_none_away", fontSize: 22, width: 700, depth: 8, y: OnMissionY);
+        var away = place.Label("EmptyView", "scouts_none_away", fontSize: TemplateTheme.TypeControl, width: 700, depth: 8, y: OnMissionY);
         away.Color = TemplateTheme.Muted;
         away.GameObject.SetActive(false);
         var lockView = place.Transform.Find("OnMissionScouts")!.GameObject.Skin("LockViewSprite", "white", width: RowWidth, height: RowHeight, TemplateTheme.PopupDim, depth: 40);
         lockView.Color = TemplateTheme.LockedRowTint;
         lockView.TakesInput = true;
-        lockView.GameObject.Skin("Icon", "icon_lock", width: 48, height: 48, TemplateTheme.Muted, depth: 41, sliced: false);
+        // The padlock keeps to the row's left end, clear of the row's scouts and of its empty text in the middle.
+        lockView.GameObject.Skin("Icon", "icon_lock", width: 48, height: 48, TemplateTheme.Muted, depth: 41, x: -RowWidth / 2f + 44, sliced: false);
         lockView.GameObject.SetActive(false);
 
         var slide = place.AddComponent<TweenPosition>();
@@ -81,7 +82,7 @@ public static class ScoutsScreenParts
     /// <summary>One row: its caption, a clipped horizontal scroll view with a grid, arrows and a scroll bar.</summary>
     private static void Row(GameObject place, string name, string captionKey, float y, int depth)
     {
-        var caption = place.Label(name + "Caption", captionKey, fontSize: 18, width: 300, depth: 3, x: -380, y: y + RowHeight / 2f + 12);
+        var caption = place.Label(name + "Caption", captionKey, fontSize: TemplateTheme.TypeMessage, width: 300, depth: 3, x: -380, y: y + RowHeight / 2f + 12);
         caption.Alignment = TextAlignment.Left;
         caption.Color = TemplateTheme.Muted;
         var view = place.Child(name + "Scouts", x: 0, y);

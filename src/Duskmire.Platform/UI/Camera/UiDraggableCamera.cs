@@ -6,7 +6,9 @@ namespace Duskmire.Platform.UI;
 /// <summary>
 /// Moves the <see cref="UiCamera"/> on its object by drags (handed over by a <see cref="UiDragForwarder"/>):
 /// the view follows the pointer, scaled by <see cref="DragScale"/>, and stays within the widget
-/// bounds of <see cref="BoundsRoot"/> (or of <see cref="BoundsWidget"/>) when one is set.
+/// bounds of <see cref="BoundsRoot"/> (or of <see cref="BoundsWidget"/>) when one is set. Parts of the
+/// screen covered by fixed controls (<see cref="ScreenInsets"/>) let the view go that much further, so
+/// every part of the content can be brought into the screen's clear area.
 /// </summary>
 public sealed class UiDraggableCamera : Behaviour
 {
@@ -15,6 +17,9 @@ public sealed class UiDraggableCamera : Behaviour
     /// <summary>When set, the view stays within this widget's rectangle alone (drawn or not), whatever
     /// else lies under <see cref="BoundsRoot"/>.</summary>
     public UiWidget? BoundsWidget { get; set; }
+
+    /// <summary>The screen's edges covered by controls, in pixels: X left, Y top, Z right, W bottom.</summary>
+    public Vector4 ScreenInsets { get; set; }
 
     /// <summary>Multiplies the drag movement (a zoomed-out camera moves further per pixel).</summary>
     public Vector2 DragScale { get; set; } = Vector2.One;
@@ -41,9 +46,11 @@ public sealed class UiDraggableCamera : Behaviour
         var b = BoundsWidget is { IsDestroyed: false } widget ? WidgetBounds(root, widget) : BoundsRoot == null ? default : UiLayout.CalculateRelativeWidgetBounds(root.Transform, BoundsRoot);
         if (!b.IsValid) return;
         var half = root.ViewSize * cam.OrthographicSize / 2;
+        var k = cam.OrthographicSize / root.PixelsPerUnit;
+        var inset = ScreenInsets * k;
         var p = Transform.LocalPosition;
-        p.X = Clamp(p.X, b.Min.X + half.X, b.Max.X - half.X);
-        p.Y = Clamp(p.Y, b.Min.Y + half.Y, b.Max.Y - half.Y);
+        p.X = Clamp(p.X, b.Min.X + half.X - inset.X, b.Max.X - half.X + inset.Z);
+        p.Y = Clamp(p.Y, b.Min.Y + half.Y - inset.W, b.Max.Y - half.Y + inset.Y);
         Transform.LocalPosition = p;
     }
 

@@ -18,7 +18,7 @@ public sealed class BeaconMissionDetailsMediator : MissionPopupBase
     public override void InitView()
     {
         base.InitView();
-        missionImage = Find<UiSprite>("MissionImage");
+        missionImage = Find<UiSprite>(MissionBeaconNames.MissionImage);
     }
 
     public override void InitModel(object? context)

@@ -18,7 +18,9 @@ public sealed class MissionBeaconTemplate : TemplateBuilder
     public const int Width = 640;
     public const int Height = 500;
 
-    public override IReadOnlyList<string> Lookups { get; } = [.. MissionPopupLayout.CommonLookups, "MissionImage"];
+    public override IReadOnlyList<string> Lookups => MissionBeaconNames.Lookups;
+
+    public override Type Names => typeof(MissionBeaconNames);
 
     public override Type Controller => typeof(BeaconMissionDetailsMediator);
 
@@ -27,9 +29,9 @@ public sealed class MissionBeaconTemplate : TemplateBuilder
         var root = MissionPopupLayout.Window(engine, "MissionBeacon", Width, Height);
         root.AddComponent<AudioHolder>().audio = GameSounds.Whoosh;
         MissionPopupLayout.Header(root, Width, Height / 2f);
-        MissionPopupLayout.Story(root, -80, 180, 420, 170, 60, "MissionImage");
+        MissionPopupLayout.Story(root, -80, 180, 420, 170, 60, MissionBeaconNames.MissionImage);
         Signal(root, -80, 95);
-        var hint = root.Label("RecruitHint", "mission_beacon_hint", fontSize: 16, width: 180, depth: 5, x: 225, y: 20);
+        var hint = root.Label("RecruitHint", "mission_beacon_hint", fontSize: TemplateTheme.TypeHint, width: 180, depth: 5, x: 225, y: 20);
         hint.MultiLine = true;
         hint.Height = 120;
         hint.Color = TemplateTheme.Muted;

@@ -19,7 +19,7 @@ public sealed class ItemIconTemplate : TemplateBuilder
         var root = new GameObject(engine, "ItemIcon");
         root.Skin(ItemIconNames.Icon, ArtNames.ItemFallback, width: 52, height: 52, Color.White, depth: 7, y: 8, sliced: false);
         root.Skin(ItemIconNames.Frame, "empty_slot", width: 66, height: 66, TemplateTheme.Control, depth: 6, y: 8);
-        var name = root.Label(ItemIconNames.ItemName, "", fontSize: 12, width: 72, depth: 7, y: -32);
+        var name = root.Label(ItemIconNames.ItemName, "", fontSize: TemplateTheme.TypeSmall, width: 72, depth: 7, y: -32);
         name.Overflow = UiLabelOverflow.ShrinkContent;
         return root;
     }

@@ -30,15 +30,15 @@ public partial class MissionDetailsMediator
 
     private void InitPowerView()
     {
-        powerProgress = Find<UiProgressBar>("powerProgress");
+        powerProgress = Find<UiProgressBar>(MissionScreen9Names.PowerProgress);
         var bar = powerProgress?.Transform;
-        _internalPowerProgress = bar?.FindDeep("internalProgress")?.GameObject.GetComponent<UiProgressBar>();
-        _internalBlink = bar?.FindDeep("internalBlink")?.GameObject.GetComponent<UiSprite>();
-        _powerProgressGlow = bar?.FindDeep("glow")?.GameObject.GetComponent<UiSprite>();
+        _internalPowerProgress = bar?.FindDeep(MissionScreen9Names.InternalProgress)?.GameObject.GetComponent<UiProgressBar>();
+        _internalBlink = bar?.FindDeep(MissionScreen9Names.InternalBlink)?.GameObject.GetComponent<UiSprite>();
+        _powerProgressGlow = bar?.FindDeep(MissionScreen9Names.Glow)?.GameObject.GetComponent<UiSprite>();
         if (_internalBlink != null) _blinkDepth = _internalBlink.Depth;
-        squadPowerValue = Find<UiLabel>("SquadPowerValue");
-        casualtiesLabel = Find<UiLabel>("CasualtiesLabel");
-        for (int i = 0; i < 4; i++) casualitiesIcons[i] = Find<UiSprite>("CasualtiesIcon" + (i + 1));
+        squadPowerValue = Find<UiLabel>(MissionScreen9Names.SquadPowerValue);
+        casualtiesLabel = Find<UiLabel>(MissionScreen9Names.CasualtiesLabel);
+        for (int i = 0; i < 4; i++) casualitiesIcons[i] = Find<UiSprite>(MissionScreen9Names.CasualtiesIcons[i]);
     }
 
     /// <summary>Sums the squad's power, refills the bar from empty and updates the text and the casualty icons.</summary>

@@ -1,6 +1,7 @@
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Shell.Startup;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
@@ -34,16 +35,16 @@ public partial class MissionDetailsMediator
 
     private void InitSquadView()
     {
-        scout1 = SlotAt("Scout1");
-        scout2 = SlotAt("Scout2");
-        scout3 = SlotAt("Scout3");
-        selectScoutOverlay = Transform.FindDeep("SelectScoutsOverlay")?.GameObject;
+        scout1 = SlotAt(MissionScreen9Names.Scout1);
+        scout2 = SlotAt(MissionScreen9Names.Scout2);
+        scout3 = SlotAt(MissionScreen9Names.Scout3);
+        selectScoutOverlay = Transform.FindDeep(MissionScreen9Names.SelectScoutsOverlay)?.GameObject;
         var list = selectScoutOverlay?.Transform;
-        overlayGrid = list?.Find("ScoutList/ScoutGrid")?.GameObject.GetComponent<UiGrid>();
-        overlayScoutScrollList = list?.Find("ScoutList")?.GameObject.GetComponent<UiScrollView>();
-        arrowLeft = list?.Find("ArrowLeft")?.GameObject;
-        arrowRight = list?.Find("ArrowRight")?.GameObject;
-        scourScrollBar = list?.Find("Control - Simple Horizontal Scroll Bar")?.GameObject.GetComponent<UiScrollBar>();
+        overlayGrid = list?.Find(TemplateNames.Path(MissionScreen9Names.ScoutList, MissionScreen9Names.ScoutGrid))?.GameObject.GetComponent<UiGrid>();
+        overlayScoutScrollList = list?.Find(MissionScreen9Names.ScoutList)?.GameObject.GetComponent<UiScrollView>();
+        arrowLeft = list?.Find(MissionScreen9Names.ArrowLeft)?.GameObject;
+        arrowRight = list?.Find(MissionScreen9Names.ArrowRight)?.GameObject;
+        scourScrollBar = list?.Find(MissionScreen9Names.ScrollBar)?.GameObject.GetComponent<UiScrollBar>();
     }
 
     private ScoutSlot? SlotAt(string name) => Find<ScoutSlot>(name);
@@ -105,7 +106,7 @@ public partial class MissionDetailsMediator
         if (clicked == null) return;
         currentSlot = clicked;
         OpenSelectScoutOverlay();
-        selectScoutOverlay?.Transform.FindDeep("NoScoutsLabel")?.GameObject.SetActive(false);
+        selectScoutOverlay?.Transform.FindDeep(MissionScreen9Names.NoScoutsLabel)?.GameObject.SetActive(false);
         RemoveEmptySlot();
         if (!ReferenceEquals(clicked, lastSelectedSlot))
         {

@@ -45,20 +45,20 @@ public partial class MissionDetailsMediator : MissionPopupBase
     public override void InitView()
     {
         base.InitView();
-        expValue = Find<UiLabel>("ExpValue");
-        coinsValue = Find<UiLabel>("CoinsValue");
-        grid = Find<UiGrid>("Grid");
-        itemNeededContainer = Find<UiSprite>("ItemNeeded");
+        expValue = Find<UiLabel>(MissionScreen9Names.ExpValue);
+        coinsValue = Find<UiLabel>(MissionScreen9Names.CoinsValue);
+        grid = Find<UiGrid>(MissionScreen9Names.Grid);
+        itemNeededContainer = Find<UiSprite>(MissionScreen9Names.ItemNeeded);
         if (itemNeededContainer != null) defaultMissingItemColor = itemNeededContainer.Color;
-        bottomStripFull = Transform.FindDeep("BottomStripFull")?.GameObject;
-        bottomStripPart = Transform.FindDeep("BottomStripPart")?.GameObject;
-        SquadPowerIcon = Find<UiSprite>("SquadPowerIcon");
-        DifficultyIcon = Find<UiSprite>("DifficultyIcon");
-        ExpIcon = Find<UiSprite>("ExpIcon");
-        difficultyLabel = Find<UiLabel>("Difficulty");
-        lockedOverlay = Transform.FindDeep("LockedOverlay")?.GameObject;
-        missionImage1 = Find<UiSprite>("MissionImage1");
-        missionImage2 = Find<UiSprite>("MissionImage2");
+        bottomStripFull = Transform.FindDeep(MissionScreen9Names.BottomStripFull)?.GameObject;
+        bottomStripPart = Transform.FindDeep(MissionScreen9Names.BottomStripPart)?.GameObject;
+        SquadPowerIcon = Find<UiSprite>(MissionScreen9Names.SquadPowerIcon);
+        DifficultyIcon = Find<UiSprite>(MissionScreen9Names.DifficultyIcon);
+        ExpIcon = Find<UiSprite>(MissionScreen9Names.ExpIcon);
+        difficultyLabel = Find<UiLabel>(MissionScreen9Names.Difficulty);
+        lockedOverlay = Transform.FindDeep(MissionScreen9Names.LockedOverlay)?.GameObject;
+        missionImage1 = Find<UiSprite>(MissionScreen9Names.MissionImage1);
+        missionImage2 = Find<UiSprite>(MissionScreen9Names.MissionImage2);
         if (startMission != null) _startHome = startMission.Transform.LocalPosition;
         InitSquadView();
         InitPowerView();
@@ -221,11 +221,11 @@ public partial class MissionDetailsMediator : MissionPopupBase
         // The popup is reused: an item never held still gets this mission's look (its art is named by
         // its id), shown as missing, instead of what the previous mission left in the box.
         var box = itemNeededContainer.Transform;
-        var icon = box.Find("Icon")?.GameObject.GetComponent<UiSprite>();
+        var icon = box.Find(MissionScreen9Names.Icon)?.GameObject.GetComponent<UiSprite>();
         GameSprites.Show(icon, held?.asset ?? requirement.id, ArtNames.ItemFallback);
-        var name = box.Find("ItemName")?.GameObject.GetComponent<UiLabel>();
+        var name = box.Find(MissionScreen9Names.ItemName)?.GameObject.GetComponent<UiLabel>();
         if (name != null) name.Text = Texts.Get(requirement.id ?? "");
-        var pay = box.Find("PayLabel")?.GameObject.GetComponent<UiLabel>();
+        var pay = box.Find(MissionScreen9Names.PayLabel)?.GameObject.GetComponent<UiLabel>();
         if (pay != null) pay.Text = Texts.Format("mission_screen_need", requirement.amount);
         var missing = (held?.amount ?? 0) < requirement.amount;
         itemNeededContainer.Color = missing ? MissingItemColor : defaultMissingItemColor;
@@ -267,10 +267,10 @@ public partial class MissionDetailsMediator : MissionPopupBase
     {
         if (lockedOverlay == null || mission == null) return;
         lockedOverlay.SetActive(true);
-        var label = lockedOverlay.Transform.FindDeep("FinishMisisonLabel")?.GameObject;
+        var label = lockedOverlay.Transform.FindDeep(MissionScreen9Names.FinishMisisonLabel)?.GameObject;
         if (seeButton != null) seeButton.OnClick.Remove(OnSeeMissionButtonClicked);
-        seeButton = lockedOverlay.Transform.FindDeep("SeeButton")?.GameObject.GetComponent<UiButton>();
-        var value = seeButton?.Transform.FindDeep("FinishMisisonValue")?.GameObject.GetComponent<UiLabel>();
+        seeButton = lockedOverlay.Transform.FindDeep(MissionScreen9Names.SeeButton)?.GameObject.GetComponent<UiButton>();
+        var value = seeButton?.Transform.FindDeep(MissionScreen9Names.FinishMisisonValue)?.GameObject.GetComponent<UiLabel>();
         var requirements = mission.unlockRequirementMissions;
         if (requirements.Count == 0)
         {

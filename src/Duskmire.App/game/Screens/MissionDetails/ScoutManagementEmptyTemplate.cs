@@ -8,14 +8,16 @@ namespace Duskmire.App.Game.Screens.MissionDetails;
 [Template(MissionDetailsMediator.EmptyItemTemplate)]
 public sealed class ScoutManagementEmptyTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups { get; } = ["Icon", "Label"];
+    public override IReadOnlyList<string> Lookups => ScoutManagementEmptyNames.Lookups;
+
+    public override Type Names => typeof(ScoutManagementEmptyNames);
 
     public override GameObject Build(Engine engine)
     {
         var root = SessionSkin.SkinnedRoot(engine, "ScoutManagementEmpty", "empty_slot", SquadSlotLayout.Width, SquadSlotLayout.Height,
             TemplateTheme.Control, 24);
-        root.Skin("Icon", "icon_close", width: 40, height: 40, TemplateTheme.Danger, depth: 25, y: 14, sliced: false);
-        var label = root.Label("Label", "mission_screen_slot_clear", fontSize: 14, width: SquadSlotLayout.Width - 10, depth: 25, y: -40);
+        root.Skin(ScoutManagementEmptyNames.Icon, "icon_close", width: 40, height: 40, TemplateTheme.Danger, depth: 25, y: 14, sliced: false);
+        var label = root.Label(ScoutManagementEmptyNames.Label, "mission_screen_slot_clear", fontSize: TemplateTheme.TypeNote, width: SquadSlotLayout.Width - 10, depth: 25, y: -40);
         label.Color = TemplateTheme.Muted;
         root.AddComponent<UiButton>();
         return root;

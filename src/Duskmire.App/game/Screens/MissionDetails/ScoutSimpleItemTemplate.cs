@@ -7,7 +7,9 @@ namespace Duskmire.App.Game.Screens.MissionDetails;
 [Template(MissionDetailsMediator.ScoutItemTemplate)]
 public sealed class ScoutSimpleItemTemplate : TemplateBuilder
 {
-    public override IReadOnlyList<string> Lookups => SquadSlotLayout.Children;
+    public override IReadOnlyList<string> Lookups => SquadSlotNames.Lookups;
+
+    public override Type Names => typeof(SquadSlotNames);
 
     public override GameObject Build(Engine engine) => SquadSlotLayout.Root(engine, "ScoutSimpleItem", 24);
 }

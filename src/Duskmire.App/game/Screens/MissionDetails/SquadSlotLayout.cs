@@ -17,13 +17,6 @@ internal static class SquadSlotLayout
     public const int Width = 112;
     public const int Height = 150;
 
-    public static readonly string[] Children =
-    [
-        "Empty", "Content/ScoutView", "Content/ScoutName", "Content/LevelBadge/Level", "Content/TeamValue", "Content/HpLabel",
-        "Content/CurrentStrLabel", "Content/CurrentAglLabel", "Content/StrExpLabel", "Content/AglExpLabel", "Content/hpProgress",
-        "Content/strProgress", "Content/aglProgress", "Selection", "OrangeBox",
-    ];
-
     public static GameObject Card(GameObject parent, string name, float x, float y, int depth)
     {
         var card = parent.Skin(name, "panel_inset", width: Width, height: Height, TemplateTheme.Inset, depth, x, y).GameObject;
@@ -40,27 +33,30 @@ internal static class SquadSlotLayout
 
     private static void Fill(GameObject card, int depth)
     {
-        card.Skin("OrangeBox", "orange_box", width: Width + 8, height: Height + 8, TemplateTheme.Accent, depth: depth - 1).GameObject.SetActive(false);
+        card.Skin(SquadSlotNames.OrangeBox, "orange_box", width: Width + 8, height: Height + 8, TemplateTheme.Accent, depth: depth - 1).GameObject.SetActive(false);
         // What shows a scout; the scout view hides it on an empty slot.
-        var content = card.Child("Content");
-        content.Skin("ScoutView", ArtNames.Portrait(1), width: 84, height: 84, Color.White, depth: depth + 1, y: 24, sliced: false);
-        var level = content.Skin("LevelBadge", "panel_orange", width: 62, height: 20, TemplateTheme.Accent, depth: depth + 2, x: -22, y: 63);
-        var levelLabel = level.GameObject.Label("Level", "", fontSize: 12, width: 58, depth: depth + 3);
+        var content = card.Child(SquadSlotNames.Content);
+        content.Skin(SquadSlotNames.ScoutView, ArtNames.Portrait(1), width: 84, height: 84, Color.White, depth: depth + 1, y: 24, sliced: false);
+        var level = content.Skin(SquadSlotNames.LevelBadge, "panel_orange", width: 62, height: 20, TemplateTheme.Accent, depth: depth + 2, x: -22, y: 63);
+        var levelLabel = level.GameObject.Label(SquadSlotNames.Level, "", fontSize: TemplateTheme.TypeSmall, width: 58, depth: depth + 3);
         levelLabel.Color = TemplateTheme.TextOnAccent;
-        var scoutName = content.Label("ScoutName", "", fontSize: 15, width: Width - 8, depth: depth + 2, y: -28);
+        var scoutName = content.Label(SquadSlotNames.ScoutName, "", fontSize: TemplateTheme.TypeCaption, width: Width - 8, depth: depth + 2, y: -28);
         scoutName.Overflow = UiLabelOverflow.ShrinkContent;
-        var team = content.Label("TeamValue", "", fontSize: 15, width: Width - 10, depth: depth + 2, y: -46);
+        var team = content.Label(SquadSlotNames.TeamValue, "", fontSize: TemplateTheme.TypeCaption, width: Width - 10, depth: depth + 2, y: -46);
         team.Color = TemplateTheme.Accent;
-        Bar(content, "hpProgress", "progress_fill_red", depth, -62);
-        content.Label("HpLabel", "", fontSize: 11, width: 90, depth: depth + 4, y: -62);
-        content.Label("CurrentStrLabel", "", fontSize: 12, width: 30, depth: depth + 2, x: 44, y: 40).Color = ScoutSlotParts.StrFill;
-        content.Label("CurrentAglLabel", "", fontSize: 12, width: 30, depth: depth + 2, x: 44, y: 22).Color = ScoutSlotParts.AglFill;
-        foreach (var hidden in new[] { "StrExpLabel", "AglExpLabel" }) content.Label(hidden, "", fontSize: 11, width: 60, depth: depth + 2).GameObject.SetActive(false);
-        Bar(content, "strProgress", "progress_fill_orange", depth, 0).GameObject.SetActive(false);
-        Bar(content, "aglProgress", "progress_fill_green", depth, 0).GameObject.SetActive(false);
-        card.Skin("Selection", "selection_frame", width: Width + 14, height: Height + 14, TemplateTheme.Accent, depth: depth + 6).GameObject.SetActive(false);
-        var empty = card.Skin("Empty", "empty_slot", width: Width, height: Height, TemplateTheme.Control, depth: depth + 5);
-        empty.GameObject.Label("Hint", "mission_screen_slot_empty", fontSize: 13, width: Width - 10, depth: depth + 6, y: -52).Color = TemplateTheme.Muted;
+        Bar(content, SquadSlotNames.HpProgress, "progress_fill_red", depth, -62);
+        // Outlined: the light figures stay readable over the red bar.
+        var hp = content.Label(SquadSlotNames.HpLabel, "", fontSize: TemplateTheme.TypeSmall, width: 90, depth: depth + 4, y: -62);
+        hp.Effect = UiLabelEffect.Outline;
+        hp.EffectColor = TemplateTheme.Ink;
+        content.Label(SquadSlotNames.CurrentStrLabel, "", fontSize: TemplateTheme.TypeSmall, width: 30, depth: depth + 2, x: 44, y: 40).Color = ScoutSlotParts.StrFill;
+        content.Label(SquadSlotNames.CurrentAglLabel, "", fontSize: TemplateTheme.TypeSmall, width: 30, depth: depth + 2, x: 44, y: 22).Color = ScoutSlotParts.AglFill;
+        foreach (var hidden in new[] { SquadSlotNames.StrExpLabel, SquadSlotNames.AglExpLabel }) content.Label(hidden, "", fontSize: TemplateTheme.TypeSmall, width: 60, depth: depth + 2).GameObject.SetActive(false);
+        Bar(content, SquadSlotNames.StrProgress, "progress_fill_orange", depth, 0).GameObject.SetActive(false);
+        Bar(content, SquadSlotNames.AglProgress, "progress_fill_green", depth, 0).GameObject.SetActive(false);
+        card.Skin(SquadSlotNames.Selection, "selection_frame", width: Width + 14, height: Height + 14, TemplateTheme.Accent, depth: depth + 6).GameObject.SetActive(false);
+        var empty = card.Skin(SquadSlotNames.Empty, "empty_slot", width: Width, height: Height, TemplateTheme.Control, depth: depth + 5);
+        empty.GameObject.Label("Hint", "mission_screen_slot_empty", fontSize: TemplateTheme.TypeSmall, width: Width - 10, depth: depth + 6, y: -52).Color = TemplateTheme.Muted;
         card.AddComponent<UiButton>();
         card.AddComponent<ScoutSlot>();
     }

@@ -41,13 +41,13 @@ public static class ScoutSlotParts
         // Takes input so that a drag starting on the slot scrolls the row it sits in.
         root.Skin("Background", "panel_dark", width: Width, height: Height, TemplateTheme.Panel, depth).TakesInput = true;
         var emptySlot = root.Skin(Names.Empty, "empty_slot", width: Width, height: Height, TemplateTheme.EmptySlot, depth: depth + 1);
-        emptySlot.GameObject.Label("EmptyLabel", "scout_slot_empty", fontSize: 20, width: Width - 40, depth: depth + 2).Color = TemplateTheme.Muted;
+        emptySlot.GameObject.Label("EmptyLabel", "scout_slot_empty", fontSize: TemplateTheme.TypeValue, width: Width - 40, depth: depth + 2).Color = TemplateTheme.Muted;
 
         // What shows a scout; the slot hides it all when it has none.
         var content = root.Child(Names.Content);
         content.Skin("PortraitFrame", "panel_inset", width: 132, height: 132, TemplateTheme.PortraitFrame, depth: depth + 2, x: -126, y: 22);
         content.Skin(Names.ScoutView, ArtNames.Portrait(1), width: 120, height: 120, Color.White, depth: depth + 3, x: -126, y: 22, sliced: false);
-        var level = content.Label(Names.Level, "", fontSize: 18, width: 130, depth: depth + 4, x: -126, y: -62);
+        var level = content.Label(Names.Level, "", fontSize: TemplateTheme.TypeMessage, width: 130, depth: depth + 4, x: -126, y: -62);
         level.Color = TemplateTheme.Accent;
         level.Effect = UiLabelEffect.Outline;
 
@@ -58,9 +58,16 @@ public static class ScoutSlotParts
         }
         else
         {
-            var name = content.Label(Names.ScoutName, "", fontSize: 24, width: 250, depth: depth + 3, x: 66, y: 76);
+            var name = content.Label(Names.ScoutName, "", fontSize: TemplateTheme.TypeLarge, width: 250, depth: depth + 3, x: 66, y: 76);
             name.Alignment = TextAlignment.Left;
             name.Effect = UiLabelEffect.Shadow;
+            if (look.Care)
+            {
+                // The scouts panel renames a scout in place: a click on the name opens this field (its editor is the panel's).
+                name.TakesInput = true;
+                var edit = content.Field("ScoutNameEdit", "scout_name_hint", 250, 40, depth + 4, 66, 76);
+                edit.CharacterLimit = NameInputLimit;
+            }
         }
 
         var stats = content.Child(Names.Stats, x: 66);
@@ -70,7 +77,7 @@ public static class ScoutSlotParts
 
         var wounded = content.Skin(Names.Wounded, "panel_orange", width: 118, height: 26, Wounded, depth: depth + 5, x: -126, y: -34);
         wounded.Color = Wounded;
-        wounded.GameObject.Label("Label", "scout_wounded", fontSize: 16, width: 110, depth: depth + 6).Color = TemplateTheme.Text;
+        wounded.GameObject.Label("Label", "scout_wounded", fontSize: TemplateTheme.TypeHint, width: 110, depth: depth + 6).Color = TemplateTheme.Text;
         wounded.GameObject.SetActive(false);
 
         if (look.OnMission) OnMissionBar(root, depth + 3);
@@ -82,7 +89,7 @@ public static class ScoutSlotParts
     private static void Row(GameObject stats, string icon, string valueName, string barName, Color fill, float y, int depth, string barText)
     {
         stats.Skin(valueName + "Icon", icon, width: 26, height: 26, fill, depth, x: -112, y, sliced: false);
-        var value = stats.Label(valueName, "", fontSize: 20, width: 40, depth, x: -80, y);
+        var value = stats.Label(valueName, "", fontSize: TemplateTheme.TypeValue, width: 40, depth, x: -80, y);
         value.Alignment = TextAlignment.Right;
         var track = stats.Skin(barName, "progress_bg", width: 130, height: 18, TemplateTheme.Track, depth, x: 62, y);
         var bar = track.GameObject.Skin("Fill", "progress_fill_grey", width: 130, height: 18, fill, depth: depth + 1);
@@ -91,12 +98,12 @@ public static class ScoutSlotParts
         progress.Foreground = bar;
         if (barName == Names.HpProgress)
         {
-            var max = stats.Label(barText, "", fontSize: 15, width: 40, depth, x: -38, y: y - 1);
+            var max = stats.Label(barText, "", fontSize: TemplateTheme.TypeCaption, width: 40, depth, x: -38, y: y - 1);
             max.Alignment = TextAlignment.Left;
             max.Color = TemplateTheme.Muted;
             return;
         }
-        var text = track.GameObject.Label(barText, "", fontSize: 14, width: 126, depth: depth + 2);
+        var text = track.GameObject.Label(barText, "", fontSize: TemplateTheme.TypeNote, width: 126, depth: depth + 2);
         text.Effect = UiLabelEffect.Outline;
     }
 
@@ -106,9 +113,9 @@ public static class ScoutSlotParts
         var fill = track.GameObject.Skin("Fill", "progress_fill_orange", width: 250, height: 30, TemplateTheme.Accent, depth: depth + 1);
         var bar = track.GameObject.AddComponent<UiProgressBar>();
         bar.Foreground = fill;
-        var time = track.GameObject.Label(Names.OnMissionTime, "", fontSize: 17, width: 240, depth: depth + 2);
+        var time = track.GameObject.Label(Names.OnMissionTime, "", fontSize: TemplateTheme.TypeBody, width: 240, depth: depth + 2);
         time.Effect = UiLabelEffect.Outline;
-        var name = track.GameObject.Label(Names.OnMissionName, "", fontSize: 14, width: 250, depth: depth + 2, y: 23);
+        var name = track.GameObject.Label(Names.OnMissionName, "", fontSize: TemplateTheme.TypeNote, width: 250, depth: depth + 2, y: 23);
         name.Color = TemplateTheme.Muted;
         track.GameObject.SetActive(false);
     }
@@ -120,7 +127,7 @@ public static class ScoutSlotParts
         heal.GameObject.AddComponent<UiButtonSound>().ClipName = Resources.Sound.GameSounds.Heal;
         var full = root.Child(Names.FullHealth, x: 66, y: -78);
         full.Skin("Icon", "icon_check", width: 26, height: 26, TemplateTheme.FullHealthIcon, depth: depth + 4, x: -70, sliced: false);
-        full.Label("Label", "scout_slot_full_health", fontSize: 18, width: 150, depth: depth + 4, x: 16).Color = TemplateTheme.FullHealthText;
+        full.Label("Label", "scout_slot_full_health", fontSize: TemplateTheme.TypeMessage, width: 150, depth: depth + 4, x: 16).Color = TemplateTheme.FullHealthText;
 
         // The healing sweep: a glow running diagonally over the slot, a flash, heal crosses and a green wash rising.
         var glowRoot = root.Child(Names.HealGlow, x: -208, y: 150);
@@ -137,7 +144,7 @@ public static class ScoutSlotParts
         var release = root.Skin(Names.ReleaseButton, "panel_dark", width: Width, height: Height, TemplateTheme.ReleasePlate, depth: depth + 14);
         release.Color = TemplateTheme.ReleaseTint;
         release.GameObject.Skin("Icon", "icon_bin", width: 56, height: 56, TemplateTheme.Text, depth: depth + 15, y: 28, sliced: false);
-        release.GameObject.Label("Label", "scout_slot_release_hold", fontSize: 20, width: Width - 30, depth: depth + 15, y: -24);
+        release.GameObject.Label("Label", "scout_slot_release_hold", fontSize: TemplateTheme.TypeValue, width: Width - 30, depth: depth + 15, y: -24);
         var barRoot = release.GameObject.Child(Names.ReleaseProgress, x: -Width / 2f, y: -82);
         barRoot.Skin("Track", "progress_bg", width: Width - 6, height: 18, TemplateTheme.ReleaseTrack, depth: depth + 15, x: Width / 2f);
         var progress = barRoot.Skin(Names.ReleaseSprite, "progress_fill_red", width: 1, height: 18, TemplateTheme.Danger, depth: depth + 16);

@@ -19,7 +19,7 @@ public class AcceptScoutMediator : RecruitPopup
     public override void InitView()
     {
         base.InitView();
-        cancelButton = Transform.FindDeep("Cancel")?.GameObject.GetComponent<UiButton>();
+        cancelButton = Transform.FindDeep(AcceptScoutNames.Cancel)?.GameObject.GetComponent<UiButton>();
         okButton?.OnClick.Add(() => ClickOkButton(okButton));
         cancelButton?.OnClick.Add(() => ClickCancelButton(cancelButton));
     }

@@ -1,7 +1,5 @@
 using Duskmire.App.Game.Screens.ScoutSlots;
-using Duskmire.App.Game.State;
 using Duskmire.App.Map.WorldMap;
-using Duskmire.App.Net;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.UI;
@@ -19,7 +17,7 @@ public class SetScoutNameMediator : RecruitPopup
     public override void InitView()
     {
         base.InitView();
-        message = Transform.FindDeep("Message")?.GameObject.GetComponent<UiLabel>();
+        message = Transform.FindDeep(SetNameScoutNames.Message)?.GameObject.GetComponent<UiLabel>();
     }
 
     public override void InitModel(object? model)
@@ -55,16 +53,8 @@ public class SetScoutNameMediator : RecruitPopup
             return;
         }
         _named = true;
-        var renamed = scout;
-        var previous = renamed.name;
-        GameControl.instance?.RenameScout(renamed, name);
         okButton?.OnClick.Remove(OkClicked);
-        SendScoutCall(RemoteCommandBase.METHOD_RENAME_SCOUT_REQUEST, renamed.id, (result, error) =>
-        {
-            // A sync carries no names: the name the server kept is put back here before the sync.
-            if (renamed.name == name) GameControl.instance?.RenameScout(renamed, previous);
-            OnFail(result, error);
-        }, name);
+        ScoutRenaming.Rename(scout, name);
         hideMotion();
     }
 

@@ -1,13 +1,15 @@
 using Duskmire.App.Map.Paths;
 using Duskmire.App.Shell.Localization;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell.Startup;
+namespace Duskmire.App.PlatformAdapters.Composition;
 
-/// <summary>The app's entry: registers its scenes, templates and resources on an engine and loads the first scene.</summary>
+/// <summary>The app's entry and composition root: registers its scenes, templates and resources on an
+/// engine, hands the shell its wiring (<see cref="AppWiring"/>) and loads the first scene.</summary>
 public static class DuskmireApp
 {
     public const string FirstSceneName = "FirstScene";
@@ -18,6 +20,7 @@ public static class DuskmireApp
     {
         engine.MakeCurrent();
         (options ?? new AppOptions()).Store(engine);
+        engine.SetLocal<IAppWiring>(new AppWiring());
         UiSystems.Install(engine);
         RegisterResources(engine);
         engine.RegisterScene(FirstSceneName, static e => new GameObject(e, FirstSceneName).AddComponent<FirscScene>());

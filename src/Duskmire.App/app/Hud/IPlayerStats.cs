@@ -1,0 +1,9 @@
+namespace Duskmire.App.Shell.Hud;
+
+/// <summary>What the HUD shows of the player: name and cash (experience travels with them).</summary>
+public interface IPlayerStats
+{
+    int cash { get; }
+    int experience { get; }
+    string? name { get; }
+}
