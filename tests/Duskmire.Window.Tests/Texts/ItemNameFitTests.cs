@@ -25,7 +25,9 @@ public class ItemNameFitTests
         var label = column.Transform.Find(ItemColumnNames.Upper + "/" + ItemColumnNames.ItemName)!.GameObject.GetComponent<UiLabel>()!;
 
         var failures = new List<string>();
-        var names = texts.Keys.Where(k => k.StartsWith("item_", StringComparison.Ordinal)).ToList();
+        // The item names are the item keys of the content fragment (others are hints about items).
+        var content = LocalizationFragments.Embedded().Single(f => f.Name == "content.csv").Text;
+        var names = content.Split('\n').Select(l => l.Split(',')[0]).Where(k => k.StartsWith("item_", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(names);
         foreach (var language in texts.KnownLanguages)
         {
