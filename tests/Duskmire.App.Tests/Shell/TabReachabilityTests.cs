@@ -1,8 +1,8 @@
-using Duskmire.App.Shell.Hud;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Screens.Recruits;
 using Duskmire.App.Screens.Recruits.AcceptScout;
 using Duskmire.App.Screens.Recruits.SetScoutName;
+using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Tests.Inventory;
 using Duskmire.App.Tests.Screens;

@@ -27,6 +27,8 @@ public sealed class UiKeyboardFocus
     private Key _pressKey = Key.None;
     private GameObject? _pressed;
     private HashSet<UiPanel> _windows = new();
+    // The windows seen this frame; swapped with _windows so that watching allocates nothing per frame.
+    private HashSet<UiPanel> _present = new();
     private UiPanel? _opened;
     private bool _followOpened;
 
@@ -98,7 +100,8 @@ public sealed class UiKeyboardFocus
     internal void Watch()
     {
         _ui.Collector.Collect();
-        var present = new HashSet<UiPanel>();
+        var present = _present;
+        present.Clear();
         foreach (var panel in _ui.Collector.Panels)
             foreach (var w in panel.FrameWidgets)
                 if (IsControl(w.GameObject) && OnScreen(ScreenRect(w).Center) && WindowOf(w.GameObject) is { } window) present.Add(window);
@@ -218,12 +221,19 @@ public sealed class UiKeyboardFocus
         foreach (var w in now)
         {
             if (_windows.Contains(w)) continue;
-            if (now.Any(o => o != w && !_windows.Contains(o) && w.Transform.IsChildOf(o.Transform))) continue;
+            if (InsideAnotherNew(w, now)) continue;
             if (newest == null || w.FrameOrder > newest.FrameOrder) newest = w;
         }
         if (newest != null) { _opened = newest; _followOpened = true; }
         else if (_opened != null && !now.Contains(_opened)) { _opened = null; _followOpened = false; }
-        _windows = now;
+        (_windows, _present) = (now, _windows);
+    }
+
+    private bool InsideAnotherNew(UiPanel window, HashSet<UiPanel> now)
+    {
+        foreach (var other in now)
+            if (other != window && !_windows.Contains(other) && window.Transform.IsChildOf(other.Transform)) return true;
+        return false;
     }
 
     private void FocusOpened(IReadOnlyList<GameObject> order)
