@@ -12,8 +12,13 @@ public sealed class PostgresSchema : IAsyncDisposable
 {
     private readonly string _name = "t_" + Guid.NewGuid().ToString("N")[..16];
 
-    private PostgresSchema(string connectionString) =>
+    private readonly string _database;
+
+    private PostgresSchema(string connectionString)
+    {
+        _database = connectionString;
         ConnectionString = new NpgsqlConnectionStringBuilder(connectionString) { SearchPath = _name }.ConnectionString;
+    }
 
     /// <summary>The suite's connection string (or the one given) with this schema as the search path.</summary>
     public string ConnectionString { get; }
@@ -21,14 +26,14 @@ public sealed class PostgresSchema : IAsyncDisposable
     /// <param name="connectionString">The suite's connection string with settings of its own (a pool size); default: the suite's.</param>
     public static async Task<PostgresSchema> CreateAsync(string? connectionString = null)
     {
-        var schema = new PostgresSchema(connectionString ?? Backends.PostgresConnectionString ?? throw new InvalidOperationException(Backends.SkipMessage));
+        var schema = new PostgresSchema(connectionString ?? Backends.RequiredPostgresConnectionString);
         await schema.ExecuteAsync("CREATE SCHEMA " + schema._name);
         return schema;
     }
 
     private async Task ExecuteAsync(string sql)
     {
-        await using var connection = new NpgsqlConnection(Backends.PostgresConnectionString);
+        await using var connection = new NpgsqlConnection(_database);
         await connection.OpenAsync();
         await using var command = new NpgsqlCommand(sql, connection);
         await command.ExecuteNonQueryAsync();
