@@ -15,6 +15,8 @@ using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Templates;
 
 namespace Duskmire.App.Screens.Inventory;
 
@@ -58,15 +60,15 @@ public sealed class InventoryMediator : SlidingMapPanel
 
     protected override void Awake()
     {
-        keyItemScrollView = Find<UiScrollView>("KeyItemsScrollView");
-        keyItemsGrid = Find<UiGrid>("KeyItemsScrollView/GridKey");
-        ingameItemScrollView = Find<UiScrollView>("IngameItemsScrollView");
-        ingameItemsGrid = Find<UiGrid>("IngameItemsScrollView/GridIngame");
-        overlay = Find<UiButton>("PopupOverlay");
-        outboxPlaceholder = Transform.Find("OutboxPlaceholder")?.GameObject;
-        createPackage = Find<UiButton>("OutboxPlaceholder/CreatePackage");
-        outbox = Find<InventoryOutbox>("Outbox");
-        outboxCover = Transform.Find("OutboxSend")?.GameObject;
+        keyItemScrollView = Find<UiScrollView>(MapViewNames.KeyItemsScrollView);
+        keyItemsGrid = Find<UiGrid>(TemplateNames.Path(MapViewNames.KeyItemsScrollView, MapViewNames.GridKey));
+        ingameItemScrollView = Find<UiScrollView>(MapViewNames.IngameItemsScrollView);
+        ingameItemsGrid = Find<UiGrid>(TemplateNames.Path(MapViewNames.IngameItemsScrollView, MapViewNames.GridIngame));
+        overlay = Find<UiButton>(MapViewNames.PopupOverlay);
+        outboxPlaceholder = Transform.Find(MapViewNames.OutboxPlaceholder)?.GameObject;
+        createPackage = Find<UiButton>(TemplateNames.Path(MapViewNames.OutboxPlaceholder, MapViewNames.CreatePackage));
+        outbox = Find<InventoryOutbox>(MapViewNames.Outbox);
+        outboxCover = Transform.Find(MapViewNames.OutboxSend)?.GameObject;
         TakeSlideTween();
         var sounds = GameObject.GetComponents<AudioHolder>();
         itemPut = sounds.Count > 0 ? sounds[0].audio : null;

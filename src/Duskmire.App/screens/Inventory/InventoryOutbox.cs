@@ -7,6 +7,8 @@ using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
+using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Templates;
 
 namespace Duskmire.App.Screens.Inventory;
 
@@ -34,10 +36,10 @@ public sealed class InventoryOutbox : Behaviour
 
     protected override void Awake()
     {
-        grid = Transform.Find("ItemsToSend")?.GameObject;
-        counter = Transform.Find("Counter")?.GameObject.GetComponent<UiLabel>();
-        sendLabel = Transform.Find("SendPackage/Label")?.GameObject.GetComponent<VexLocalize>();
-        Transform.Find("SendPackage")?.GameObject.GetComponent<UiButton>()?.OnClick.Add(SendItems);
+        grid = Transform.Find(MapViewNames.ItemsToSend)?.GameObject;
+        counter = Transform.Find(MapViewNames.OutboxCounter)?.GameObject.GetComponent<UiLabel>();
+        sendLabel = Transform.Find(TemplateNames.Path(MapViewNames.SendPackage, MapViewNames.SendPackageLabel))?.GameObject.GetComponent<VexLocalize>();
+        Transform.Find(MapViewNames.SendPackage)?.GameObject.GetComponent<UiButton>()?.OnClick.Add(SendItems);
     }
 
     protected override void Start() => MakePlaces();
