@@ -3,12 +3,15 @@ using Duskmire.App.Game.Screens.MissionDetails;
 using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
+using Duskmire.App.Net.Sync;
 using Duskmire.App.Screens.Scouts;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Testing;
+using Duskmire.Server.Content;
+using Microsoft.Extensions.DependencyInjection;
 using static Duskmire.EndToEnd.Tests.AppAgainstServerFixture;
 
 namespace Duskmire.EndToEnd.Tests;
@@ -102,19 +105,21 @@ public class ResultAndScoutsAgainstServerTests
         Assert.Equal((outcome.currentHp, outcome.expStrength), (scout.currentHp, scout.expStrength));
         Assert.Equal(Scout.Status.Available, scout.status);
 
-        // Heal it from the panel when the run hurt it.
+        // Heal it from the panel: every run costs a recruit at full health at least one hit point. The price
+        // is the server's (per missing hit point), and the cash a sync brings back shows what it charged.
+        Assert.True(scout.currentHp < scout.maxHp, $"the run left the scout at {scout.currentHp} of {scout.maxHp} hit points");
         f.RunUntil(() => !f.Shown(Result), "the result popup to slide away");
         f.Tap(Map + "Hud/Tab_Scouts");
         f.RunUntil(() => place.Transform.LocalPosition == slide.To && f.Shown(Map + "ScoutsScreen"), "the panel's slide");
         var item = Panel + "AvailableScouts/AvailableGrid/ScoutManagementItem/";
-        if (scout.currentHp < scout.maxHp)
-        {
-            var price = ScoutSlot.HealPrice(scout);
-            var cash = store.cash;
-            f.Tap(item + "HealButton");
-            Idle(f);
-            Assert.Equal((scout.maxHp, cash - price), (scout.currentHp, store.cash));
-        }
+        var price = (scout.maxHp - scout.currentHp) * f.Server.Services.GetRequiredService<GameContent>().Config.HePr;
+        var cash = store.cash;
+        f.Tap(item + "HealButton");
+        Idle(f);
+        Assert.Equal((scout.maxHp, cash - price), (scout.currentHp, store.cash));
+        SyncManager.instance!.forceSync();
+        Idle(f);
+        Assert.Equal(cash - price, store.cash);
         f.RunUntil(() => f.Shown(item + "FullHealth"), "the full-health note");
         lock (f.Errors) Assert.Empty(f.Errors);
     }

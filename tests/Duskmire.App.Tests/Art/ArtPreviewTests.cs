@@ -6,16 +6,17 @@ namespace Duskmire.App.Tests.Art;
 
 /// <summary>
 /// Writes every generated atlas and picture as a PNG file (plus its sprite list) for a person to
-/// look at, when the environment variable DUSKMIRE_ART_PREVIEW names a folder; otherwise does nothing.
+/// look at, when the environment variable DUSKMIRE_ART_PREVIEW names a folder; otherwise it is skipped.
 /// Run: DUSKMIRE_ART_PREVIEW=/some/folder dotnet test tests/Duskmire.App.Tests --filter ArtPreview
 /// </summary>
 public class ArtPreviewTests
 {
-    [Fact]
+    private const string Variable = "DUSKMIRE_ART_PREVIEW";
+
+    [PreviewFact(Variable)]
     public void ArtPreview()
     {
-        var folder = Environment.GetEnvironmentVariable("DUSKMIRE_ART_PREVIEW");
-        if (string.IsNullOrEmpty(folder)) return;
+        var folder = PreviewFactAttribute.Folder(Variable)!;
         Directory.CreateDirectory(folder);
         var book = new ArtBook();
         var times = new List<string>();

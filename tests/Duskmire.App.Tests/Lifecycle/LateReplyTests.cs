@@ -87,6 +87,7 @@ public class LateReplyTests
         Assert.Equal(1, Sent(f, "finish"));
         Assert.Equal(cash, f.Store.cash);
         f.Reply(FinishReply);
+        Assert.Equal(1, Sent(f, "finish"));
         AssertFiledOnce(f, m, MissionStatus.finished);
 
         // A new run may finish again.
@@ -126,6 +127,7 @@ public class LateReplyTests
         var f = new LifecycleFixture();
         var sync = SyncManager.instance!;
         var a = f.Scout("a");
+        var b = f.Scout("b");
         var m = f.Mission("m1", 60);
         var key = new Item { id = "key", amount = 3 };
         f.Store.keyItems.Add(key);
@@ -133,6 +135,7 @@ public class LateReplyTests
         sync.sync();
         m.scouts = new List<Scout> { a };
         f.Missions.SetupMissionToStart(m, new List<string> { "a" });
+        f.Store.RenameScout(b, "Bo");   // changed here too, and missing from the reply below
 
         f.Reply("{'game':{},'user':{'csh':0,'inv':{'0':{'id':'key','ast':'key','amt':3}}},'scout':{'0':{'id':'a','st':'avl'}},'mission':{'avl':{'0':{'id':'m1','st':'avl','drn':60}}}}");
         f.Reply("{'mission':{'id':'m1','st':'ong','drn':60,'tmR':60,'sc':{'0':'a'}}}");
@@ -141,12 +144,15 @@ public class LateReplyTests
         AssertFiledOnce(f, m, MissionStatus.ongoing);
         Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));
         Assert.Equal((Scout.Status.OnMission, m), (a.status, a.mission));
+        Assert.Contains(b, f.Store.scouts);
 
-        // The next sync, sent after the start, is merged as usual.
+        // The next sync, sent after the start, is merged as usual: the scout it no longer lists goes.
         sync.sync();
         f.Reply("{'game':{},'scout':{'0':{'id':'a','st':'onM','attr':{'hp':9,'mxHp':90,'agl':3,'str':4}}},'mission':{'ong':{'0':{'id':'m1','st':'ong','drn':60,'tmR':50}}}}");
         Assert.Equal(9, a.currentHp);
+        Assert.DoesNotContain(b, f.Store.scouts);
         Assert.Equal(50, m.timeRemaining, 1);
+        Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));   // still counting down, once
     }
 
     [Theory]

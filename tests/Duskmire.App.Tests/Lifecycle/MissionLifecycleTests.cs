@@ -100,7 +100,7 @@ public class MissionLifecycleTests
         f.Missions.SpeedupMission(m);
         Assert.Equal(10_000 - expected, f.Store.cash);
         Assert.Equal(new[] { "finishing m1" }, f.Events);
-        Assert.Equal(1, f.LastParams!["accelerate"]!.GetValue<int>());
+        Assert.Equal(("m1", 1), (f.LastParams!["id"]!.GetValue<string>(), f.LastParams!["accelerate"]!.GetValue<int>()));
         Assert.DoesNotContain(m, f.Missions.ongoingMissions);
         Assert.DoesNotContain(m, f.Missions.almostFinished);
     }
@@ -160,13 +160,16 @@ public class MissionLifecycleTests
         var none = f.Scout("none", hp: 77);
         own.scoutResult = new ScoutResult { scoutId = "own", currentHp = 5, maxHp = 100 };
         var coins = new Item { id = "coin", amount = 2 };
+        var gem = new Item { id = "gem", amount = 1, type = ItemTypes.MainGame };
         f.Store.ingameItems.Add(coins);
+        f.Store.keyItems.Add(gem);
         var m = f.Mission("m1", status: MissionStatus.finished);
         m.scouts = new List<Scout> { alive, dead };
         m.result = new MissionResult
         {
             cash = 30,
             ingameItems = new List<Item> { new() { id = "coin", amount = 3 }, new() { id = "unknown", amount = 9 } },
+            keyItems = new List<Item> { new() { id = "gem", amount = 4 } },
             scoutResults = new List<ScoutResult>
             {
                 new() { scoutId = "alive", currentHp = 40, maxHp = 110, levelStrength = 1, status = Scout.Status.Available },
@@ -179,11 +182,11 @@ public class MissionLifecycleTests
         Assert.Equal((Scout.Status.Available, (Mission?)null), (alive.status, alive.mission));
         Assert.DoesNotContain(dead, f.Store.scouts);
         Assert.Empty(m.scouts);
-        Assert.Equal((1, 30, 5), (m.completedCounter, f.Store.cash, coins.amount));
+        Assert.Equal((1, 30, 5, 5), (m.completedCounter, f.Store.cash, coins.amount, gem.amount));
         Assert.DoesNotContain(f.Store.ingameItems, i => i.id == "unknown");
         Assert.Equal("claimed m1", f.Events[^1]);
         Assert.Same(m, f.Store.availableMissions[^1]);
-        Assert.Equal("claim", f.LastMethod);
+        Assert.Equal(("claim", "m1"), (f.LastMethod, f.LastParams!["id"]!.GetValue<string>()));
 
         // Without a per-scout list each scout's own delivered outcome counts; a scout without one keeps its attributes.
         var m2 = f.Mission("m2", status: MissionStatus.finished);
@@ -201,7 +204,7 @@ public class MissionLifecycleTests
         f.Store.keyItems.Add(new Item { id = "gem", type = ItemTypes.MainGame });
         var m = f.Mission("m1", status: MissionStatus.finished);
         m.result = new MissionResult();
-        m.possibleResult = new MissionResult { keyItems = new List<Item>() };
+        m.possibleResult = new MissionResult { keyItems = new List<Item>(), ingameItems = new List<Item> { new() { id = "stale" } } };
         f.Missions.ClaimMission(m);
         f.Reply("{'mission':{'id':'m1','result':{'csh':0}}}");
         Assert.NotNull(m.result);
@@ -213,6 +216,7 @@ public class MissionLifecycleTests
         f.Reply("{'user':{},'mission':{'id':'m1','result':{'csh':0},'psR':{'itwC':1,'itW':{'0':{'id':'gem','amt':2}}}}}");
         Assert.Null(m.result);
         Assert.Equal(2, Assert.Single(m.possibleResult.keyItems!).amount);
+        Assert.Empty(m.possibleResult.ingameItems!);   // renewed too: the reply names no in-game item
     }
 
     [Fact]
@@ -241,6 +245,9 @@ public class MissionLifecycleTests
         f.StartConfirmed(m);
         f.Missions.FinishMission(m);
         f.Missions.Clean();
+        // The channel drops its calls at logout: none is on the way any more, and the run may finish anew.
+        Assert.False(f.Missions.IsCallInFlight(m));
+        Assert.False(f.Missions.IsFinishRequested(m));
         f.Events.Clear();
         f.Missions.FinishMissionBySync(m);
         Assert.Empty(f.Events);

@@ -1,5 +1,6 @@
 using Duskmire.App.Game.Records;
 using Duskmire.App.Net.Sync;
+using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Tests.Lifecycle;
 
@@ -37,6 +38,8 @@ public class SyncMergeTests
         var recruit = new Scout { id = "rec", status = Scout.Status.Pending };
         var goneRecruit = new Scout { id = "oldrec", status = Scout.Status.Pending };
         f.Store.awaitingScouts.AddRange(new[] { recruit, goneRecruit });
+        var problems = new List<string>();
+        f.Net.Engine.Log.MessageReceived += (message, _, level) => { if (level >= LogLevel.Warning) problems.Add(message); };
 
         sync.sync();
         f.Reply("""
@@ -52,6 +55,7 @@ public class SyncMergeTests
         Assert.Null(f.Store.GetItem("nobody"));
         Assert.DoesNotContain(goes, f.Store.scouts);
         Assert.Equal(Scout.Status.Pending, becomesPending.status);
+        Assert.Empty(problems);   // a reply without missions is whole
     }
 
     public static TheoryData<MissionStatus, string, string[], MissionStatus> Transitions => new()
@@ -163,10 +167,13 @@ public class SyncMergeTests
         f.Net.Engine.Log.MessageReceived += (m, _, _) => warnings.Add(m);
         sync.init(delay);
         sync.startSync();
+        sync.startSync();   // starting again keeps one schedule
         Assert.Equal(delay <= 0, warnings.Any(w => w.Contains("too short")));
         for (int i = 0; i < used * 10 - 2; i++) f.Frame(0.1);
         Assert.Empty(f.Http.Requests);
         for (int i = 0; i < 4; i++) f.Frame(0.1);
         Assert.Single(f.Http.Requests);
+        f.Reply("{'game':{}}");
+        Assert.Single(f.Http.Requests);   // no second sync was queued behind it
     }
 }

@@ -97,10 +97,13 @@ public class BezierSamplerTests
     public void SamplingFitsASmoothChainThroughTheChosenPointsLastFirst()
     {
         var util = new BezierPathUtil();
-        var source = Enumerable.Range(0, 11).Select(i => new Vector3(i * 10, 0, 0)).ToArray();
+        // Points 10 apart and a last one 5 further: 90 is dropped (95 is too close to 80), leaving steps of 10 and 15 at the end.
+        var source = Enumerable.Range(0, 10).Select(i => new Vector3(i * 10, 0, 0)).Append(new Vector3(95, 0, 0)).ToArray();
         util.SamplePoints(source, 1, 300, 0.3f);
         Assert.Equal(source[^1], util.controlPoints[0]);
         Assert.Equal(source[0], util.controlPoints[^1]);
+        // The last chosen point moves to halfway between its neighbours (70 and 95), evening the last two steps.
+        Assert.Equal(82.5f, util.controlPoints[3].X, 0.001f);
         Assert.Equal(0, (util.controlPoints.Count - 1) % 3);
         Assert.Equal((util.controlPoints.Count - 1) / 3, util.curveCount);
     }

@@ -86,9 +86,19 @@ public class MapSwitcherTests
         var b = atlas.GetSprite("B")!;
         Assert.Equal((1, 3, 2, 3), (b.PaddingLeft, b.PaddingRight, b.PaddingTop, b.PaddingBottom));
         Assert.Equal((1, 2, 3, 4), (b.BorderLeft, b.BorderRight, b.BorderTop, b.BorderBottom));
-        MapSwitcher.LoadSpriteData(null, null);
+
+        // Without a configuration, or without an atlas, nothing is loaded and the sprite list stays.
+        MapSwitcher.LoadSpriteData(atlas, null);
+        MapSwitcher.LoadSpriteData(null, new System.Text.Json.Nodes.JsonObject { ["frames"] = frames.DeepClone() });
+        Assert.Equal(new[] { "B", "c" }, atlas.Sprites.Select(s => s.Name));
+        Assert.Same(b, atlas.GetSprite("B"));
     }
 
     [Fact]
-    public void CleaningANeverStartedSwitcherIsSafe() => new MapSwitcher().Clean();
+    public void CleaningANeverStartedSwitcherLeavesItWithNothingBuilt()
+    {
+        var switcher = new MapSwitcher();
+        switcher.Clean();
+        Assert.Equal((null, null, null, null), (switcher.stripes, switcher.lines, switcher.container, switcher.lineContainer));
+    }
 }

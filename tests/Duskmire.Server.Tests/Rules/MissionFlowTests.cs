@@ -32,9 +32,11 @@ public sealed class MissionFlowTests
         var recruitId = Assert.Single(finished.Object("mission.result.scR")).Key;
         Assert.Equal("pnd", finished.Object("scout")[recruitId]!["st"]!.GetValue<string>());
 
+        // Flares held already: the claim adds its flare to them.
+        await server.ModifyAsync(player.UserId, s => s.Items["item_flare"] = 2);
         var claimed = await player.CallAsync("mission", "claim", Params(("id", "slums_beacon")));
         Assert.Equal(350, Int(claimed.Object("user")["csh"]));
-        Assert.Equal(1, ItemAmount(claimed.Object("user"), "item_flare"));
+        Assert.Equal(3, ItemAmount(claimed.Object("user"), "item_flare"));
         Assert.Equal(1, Int(claimed.Object("mission")["cnt"]));
         Assert.Equal(50, Int(claimed.Object("mission.result")["csh"]));
         Assert.Equal(RefusalCode.WrongMissionState, (await player.CallAsync("mission", "claim", Params(("id", "slums_beacon")))).ErrorCode);
@@ -92,21 +94,25 @@ public sealed class MissionFlowTests
     }
 
     [Theory]
-    [InlineData(61, 120)]
-    [InlineData(60, 60)]
-    [InlineData(1, 60)]
-    public async Task SpeedingUpCharges60TimesTheStartedMinutesLeft(int secondsLeft, int charge)
+    [InlineData(61, 120, 300)]
+    [InlineData(60, 60, 300)]
+    [InlineData(1, 60, 60)]   // just enough cash
+    public async Task SpeedingUpCharges60TimesTheStartedMinutesLeft(int secondsLeft, int charge, int cash)
     {
         await using var server = await TestServer.StartAsync(timeScale: 1);
         var player = await server.NewPlayerAsync();
-        await server.ModifyAsync(player.UserId, s => s.Scouts.Add(ScoutFixtures.Scout("s90")));
+        await server.ModifyAsync(player.UserId, s =>
+        {
+            s.Cash = cash;
+            s.Scouts.Add(ScoutFixtures.Scout("s90"));
+        });
         await player.CallAsync("mission", "start", Params(("id", "slums_scrapyard"), ("sc", Ids("s90"))));
         server.Clock.Advance(TimeSpan.FromSeconds(120 - secondsLeft));
 
         var reply = await player.CallAsync("mission", "finish", Params(("id", "slums_scrapyard"), ("accelerate", 1)));
 
         Assert.Null(reply.ErrorCode);
-        Assert.Equal(300 - charge, (await server.StateAsync(player.UserId)).Cash);
+        Assert.Equal(cash - charge, (await server.StateAsync(player.UserId)).Cash);
     }
 
     [Fact]
@@ -117,10 +123,12 @@ public sealed class MissionFlowTests
         await server.ModifyAsync(player.UserId, s => s.Scouts.Add(ScoutFixtures.Scout("s90")));
         var started = await player.CallAsync("mission", "start", Params(("id", "slums_scrapyard"), ("sc", Ids("s90"))));
         Assert.Equal(120, Int(started.Object("mission")["tmR"]));
+        var scout = Assert.Single((await server.StateAsync(player.UserId)).Scouts);
+        Assert.Equal((ScoutStatus.OnMission, "slums_scrapyard"), (scout.Status, scout.MissionId));
 
         server.Clock.Advance(TimeSpan.FromSeconds(117));
         Assert.Equal(RefusalCode.MissionNotDone, (await player.CallAsync("mission", "finish", Params(("id", "slums_scrapyard")))).ErrorCode);
-        server.Clock.Advance(TimeSpan.FromSeconds(1.5));
+        server.Clock.Advance(TimeSpan.FromSeconds(1));   // exactly the tolerance left
         Assert.Null((await player.CallAsync("mission", "finish", Params(("id", "slums_scrapyard")))).ErrorCode);
     }
 
@@ -167,6 +175,8 @@ public sealed class MissionFlowTests
         var player = await server.NewPlayerAsync();
         await server.ModifyAsync(player.UserId, s =>
         {
+            // Just the price of healing s1: 2 per missing hit point.
+            s.Cash = 2 * 30;
             s.Scouts.Add(ScoutFixtures.Scout("s1", hp: 20, maxHp: 50));
             s.Scouts.Add(ScoutFixtures.Scout("s2"));
             s.Scouts.Add(ScoutFixtures.Scout("s3", status: ScoutStatus.Pending));
@@ -179,9 +189,45 @@ public sealed class MissionFlowTests
         Assert.Null((await player.CallAsync("user", "addTutorialStep", Params(("trl", "init_step")))).ErrorCode);
 
         var state = await server.StateAsync(player.UserId);
-        Assert.Equal(300 - 2 * 30, state.Cash);
+        Assert.Equal(0, state.Cash);
         Assert.Equal(50, Assert.Single(state.Scouts).Attr.Hp);
         var init = await player.CallAsync("game", "init");
         Assert.Equal(["init_step"], init.Object("user.trl").Select(p => p.Key));
+    }
+
+    private sealed record Boundary(Action<PlayerState> Setup, string Service, string Method, JsonObject Params, Func<PlayerState, object?> Read, object? Expected);
+
+    /// <summary>Calls at the very edge of a rule's limit, which it lets through.</summary>
+    private static readonly Dictionary<string, Boundary> Boundaries = new()
+    {
+        ["start with just the required item"] = new(s =>
+            {
+                s.Scouts.Add(ScoutFixtures.Scout("s1", agl: 60));
+                s.Items["item_crowbar"] = 1;
+            }, "mission", "start", Params(("id", "slums_collapsed_tunnel"), ("sc", Ids("s1"))), s => s.ItemAmount("item_crowbar"), 0),
+        ["send a full outbox"] = new(s => s.Items["item_scrap_metal"] = InventoryRules.MaxTransfer, "user", "transferItems",
+            Params(("it", Ids(Enumerable.Repeat("item_scrap_metal", InventoryRules.MaxTransfer).ToArray()))), s => s.ItemAmount("item_scrap_metal"), 0),
+        ["rename to one character"] = new(s => s.Scouts.Add(ScoutFixtures.Scout("s1")), "scout", "rename",
+            Params(("id", "s1"), ("nm", "V")), s => s.FindScout("s1")!.Name, "V"),
+        ["rename to 24 characters"] = new(s => s.Scouts.Add(ScoutFixtures.Scout("s1")), "scout", "rename",
+            Params(("id", "s1"), ("nm", new string('x', 24))), s => s.FindScout("s1")!.Name, new string('x', 24)),
+        ["a tutorial step of 64 four-byte characters (256 bytes)"] = new(_ => { }, "user", "addTutorialStep",
+            Params(("trl", string.Concat(Enumerable.Repeat("\U0001F600", 64)))), s => s.TutorialSteps.Single().Length, 128),
+    };
+
+    public static TheoryData<string> BoundaryNames => new(Boundaries.Keys);
+
+    [Theory, MemberData(nameof(BoundaryNames))]
+    public async Task ACallAtTheEdgeOfItsLimitGoesThrough(string name)
+    {
+        var boundary = Boundaries[name];
+        await using var server = await TestServer.StartAsync(timeScale: 1);
+        var player = await server.NewPlayerAsync();
+        await server.ModifyAsync(player.UserId, boundary.Setup);
+
+        var reply = await player.CallAsync(boundary.Service, boundary.Method, boundary.Params.DeepClone().AsObject());
+
+        Assert.Null(reply.ErrorCode);
+        Assert.Equal(boundary.Expected, boundary.Read(await server.StateAsync(player.UserId)));
     }
 }

@@ -43,6 +43,9 @@ public sealed class RuleRefusalTests
             Params(("id", "slums_collapsed_tunnel"), ("sc", Ids("s1"))), RefusalCode.ItemRequirementNotMet),
         ["start with a squad under half the difficulty"] = new(WithScouts(Scout("s1", str: 4, agl: 4, hp: 40, maxHp: 40)), "mission", "start",
             Params(("id", "downtown_subway_crawlers"), ("sc", Ids("s1"))), RefusalCode.SquadTooWeak),
+        ["start with a wounded squad strong enough only at full health"] = new(
+            WithScouts(Scout("s1", str: 20, agl: 4, hp: 10, maxHp: 50)), "mission", "start",
+            Params(("id", "downtown_subway_crawlers"), ("sc", Ids("s1"))), RefusalCode.SquadTooWeak),
         ["start a running mission"] = new(s => { WithScouts(Scout("s1"))(s); Running("slums_scrapyard")(s); }, "mission", "start",
             Params(("id", "slums_scrapyard"), ("sc", Ids("s1"))), RefusalCode.WrongMissionState),
         ["finish a mission that is not running"] = new(Nothing, "mission", "finish", Params(("id", "slums_scrapyard")), RefusalCode.WrongMissionState),
@@ -74,6 +77,8 @@ public sealed class RuleRefusalTests
         ["send more than an outbox holds"] = new(s => s.Items["item_scrap_metal"] = 30, "user", "transferItems",
             Params(("it", Ids(Enumerable.Repeat("item_scrap_metal", 21).ToArray()))), RefusalCode.MalformedParams),
         ["a tutorial step of 65 characters"] = new(Nothing, "user", "addTutorialStep", Params(("trl", new string('t', 65))), RefusalCode.MalformedParams),
+        ["a tutorial step past the 200th"] = new(s => s.TutorialSteps.AddRange(Enumerable.Range(0, 200).Select(i => "step " + i)),
+            "user", "addTutorialStep", Params(("trl", "one more")), RefusalCode.MalformedParams),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);

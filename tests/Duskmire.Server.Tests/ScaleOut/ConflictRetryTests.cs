@@ -9,7 +9,7 @@ public sealed class ConflictRetryTests
     public async Task ADeadlockedUnitOfWorkRunsAgainAndBothComplete()
     {
         var folder = Path.Combine(Path.GetTempPath(), "duskmire-retry-" + Guid.NewGuid().ToString("N"));
-        await using var repository = RepositoryFactory.Create(folder, Backends.PostgresConnectionString);
+        await using var repository = RepositoryFactory.Create(folder, Backends.RequiredPostgresConnectionString);
         await repository.MigrateAsync(default);
         var (a, b) = await repository.WriteAsync(async s =>
         {

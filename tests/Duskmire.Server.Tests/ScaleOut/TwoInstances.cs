@@ -53,7 +53,7 @@ public sealed class TwoInstances : IAsyncDisposable
     /// <param name="poolSize">The most connections each instance opens (null: the driver's default).</param>
     public static async Task<TwoInstances> StartAsync(int? poolSize = null, IEnumerable<string>? options = null)
     {
-        var schema = await PostgresSchema.CreateAsync(Backends.Pooled(poolSize) ?? throw new InvalidOperationException(Backends.SkipMessage));
+        var schema = await PostgresSchema.CreateAsync(Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString);
         var connection = schema.ConnectionString;
         var own = NewFolder();
         var repository = RepositoryFactory.Create(own, connection);

@@ -21,7 +21,7 @@ public sealed class PostgresSchema : IAsyncDisposable
     /// <param name="connectionString">The suite's connection string with settings of its own (a pool size); default: the suite's.</param>
     public static async Task<PostgresSchema> CreateAsync(string? connectionString = null)
     {
-        var schema = new PostgresSchema(connectionString ?? Backends.PostgresConnectionString ?? throw new InvalidOperationException(Backends.SkipMessage));
+        var schema = new PostgresSchema(connectionString ?? Backends.RequiredPostgresConnectionString);
         await schema.ExecuteAsync("CREATE SCHEMA " + schema._name);
         return schema;
     }

@@ -40,7 +40,7 @@ public sealed class TestServer : IAsyncDisposable
         var options = new ServerOptions
         {
             DataDirectory = data,
-            PostgresConnectionString = backend == Backends.Postgres ? postgres ?? Backends.Pooled(poolSize) : null,
+            PostgresConnectionString = backend == Backends.Postgres ? postgres ?? Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString : null,
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,

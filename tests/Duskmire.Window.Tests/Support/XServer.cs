@@ -27,9 +27,9 @@ internal sealed partial class XServer : IDisposable
 
     public static XServer Start(int width = 1280, int height = 720)
     {
-        var number = Enumerable.Range(150 + Random.Shared.Next(400), 50).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        var display = ":" + number;
-        var server = Process.Start(new ProcessStartInfo("Xvfb", [display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+        // Xvfb picks a free display number itself and writes it to its standard output (-displayfd), so
+        // parallel runs and lock files left by killed servers never make two servers race for one number.
+        var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -37,8 +37,13 @@ internal sealed partial class XServer : IDisposable
         })!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
-        server.OutputDataReceived += (_, _) => { };
-        server.BeginOutputReadLine();
+        var number = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not say which display it opened.");
+        }
+        var display = ":" + number.Trim();
         var until = Stopwatch.StartNew();
         while (until.Elapsed < TimeSpan.FromSeconds(15))
         {
@@ -133,7 +138,13 @@ internal sealed partial class XServer : IDisposable
     public void Dispose()
     {
         XCloseDisplay(_display);
-        try { _server.Kill(); _server.WaitForExit(5000); } catch (InvalidOperationException) { }
+        // A terminated Xvfb removes its lock file and socket; a killed one would leave them behind.
+        try
+        {
+            DuskmireProcess.Terminate(_server).GetAwaiter().GetResult();
+            if (!_server.WaitForExit(5000)) { _server.Kill(); _server.WaitForExit(5000); }
+        }
+        catch (InvalidOperationException) { }
         _server.Dispose();
     }
 

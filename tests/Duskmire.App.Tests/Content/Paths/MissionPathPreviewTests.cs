@@ -8,18 +8,19 @@ namespace Duskmire.App.Tests.Content.Paths;
 
 /// <summary>
 /// Draws the generated mission paths over the two map pictures (a curve per path, a dot per knot, a
-/// large dot at the end) for a person to check, when DUSKMIRE_PATH_PREVIEW names a folder; otherwise
-/// does nothing. Run: DUSKMIRE_PATH_PREVIEW=/some/folder dotnet test tests/Duskmire.App.Tests --filter PathPreview
+/// large dot at the end) for a person to check, when DUSKMIRE_PATH_PREVIEW names a folder;
+/// otherwise it is skipped. Run: DUSKMIRE_PATH_PREVIEW=/some/folder dotnet test tests/Duskmire.App.Tests --filter PathPreview
 /// </summary>
 public sealed class MissionPathPreviewTests
 {
     private static readonly string[] Colours = ["#ff3030", "#30ff30", "#3080ff", "#ffff30", "#ff30ff", "#30ffff", "#ffffff", "#ff9020", "#000000"];
 
-    [Fact]
+    private const string Variable = "DUSKMIRE_PATH_PREVIEW";
+
+    [PreviewFact(Variable)]
     public void PathPreview()
     {
-        var folder = Environment.GetEnvironmentVariable("DUSKMIRE_PATH_PREVIEW");
-        if (string.IsNullOrEmpty(folder)) return;
+        var folder = PreviewFactAttribute.Folder(Variable)!;
         Directory.CreateDirectory(folder);
         var content = ServerContent.Load();
         var paths = MissionPathGenerator.Generate(content);
