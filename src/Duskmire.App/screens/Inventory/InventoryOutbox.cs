@@ -1,14 +1,14 @@
 using Duskmire.App.Foundation.Motions;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
-using Duskmire.App.Map.WorldMap;
-using Duskmire.App.Templates;
 
 namespace Duskmire.App.Screens.Inventory;
 

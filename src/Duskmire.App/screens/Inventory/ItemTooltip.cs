@@ -1,9 +1,9 @@
 using System.Numerics;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
-using Duskmire.App.Map.WorldMap;
 
 namespace Duskmire.App.Screens.Inventory;
 

@@ -4,17 +4,17 @@ using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Screens;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
 using Duskmire.App.Net.Sync;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
-using Duskmire.App.Map.WorldMap;
-using Duskmire.App.Templates;
 
 namespace Duskmire.App.Screens.Scouts;
 
