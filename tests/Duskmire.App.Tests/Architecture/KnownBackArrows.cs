@@ -9,13 +9,7 @@ internal static class KnownBackArrows
 {
     public static readonly string[] All =
     [
-        "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.Lifecycle.MissionControl",
-        "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.Records.Mission",
-        "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.State.GameControl",
-        "Duskmire.App.Net.Login.GameStateReader -> Duskmire.App.Game.Records.Item",
-        "Duskmire.App.Net.Login.GameStateReader -> Duskmire.App.Game.Records.Region",
-        "Duskmire.App.Net.Login.GameStateReader -> Duskmire.App.Game.Records.Scout",
-        "Duskmire.App.Net.Login.GameStateReader -> Duskmire.App.Game.State.GameControl",
+        "Duskmire.App.Net.Loader.LoaderMediator -> Duskmire.App.Game.State.GameStateReader",
         "Duskmire.App.Net.RemoteCommandBase -> Duskmire.App.Game.State.GameControl",
         "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.ConfigData",
         "Duskmire.App.Net.RemoteDataParser -> Duskmire.App.Game.Records.IScoutAttributes",
