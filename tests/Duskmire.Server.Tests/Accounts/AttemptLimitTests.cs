@@ -203,7 +203,7 @@ public sealed class AttemptLimitTests
         await using var second = await EmbeddedServer.StartAsync(new ServerOptions
         {
             DataDirectory = first.DataDirectory,
-            PostgresConnectionString = backend == Backends.Postgres ? Backends.Pooled(BurstPool) : null,
+            PostgresConnectionString = first.PostgresConnectionString,
             TimeProvider = first.Clock,
         });
         var stranger = ClientAddresses.Next();

@@ -11,8 +11,12 @@ public sealed class TestServer : IAsyncDisposable
 {
     public const string DefaultPassword = "p+ss&w%rd 1";
 
-    private TestServer(EmbeddedServer server, ManualTimeProvider clock, string dataDirectory)
+    // On PostgreSQL, the schema of this server alone (none when the test gave its own connection string).
+    private readonly PostgresSchema? _schema;
+
+    private TestServer(EmbeddedServer server, ManualTimeProvider clock, string dataDirectory, PostgresSchema? schema)
     {
+        _schema = schema;
         Server = server;
         Clock = clock;
         DataDirectory = dataDirectory;
@@ -22,6 +26,9 @@ public sealed class TestServer : IAsyncDisposable
 
     public EmbeddedServer Server { get; }
     public ManualTimeProvider Clock { get; }
+
+    /// <summary>On PostgreSQL, where this server keeps its data (for a second instance on the same data).</summary>
+    public string? PostgresConnectionString { get; private init; }
     public string DataDirectory { get; }
     public HttpClient Http { get; }
     public ApiClient Api { get; }
@@ -37,16 +44,30 @@ public sealed class TestServer : IAsyncDisposable
         backend ??= Backends.Default;
         var clock = new ManualTimeProvider(clockStart ?? ManualTimeProvider.DefaultStart);
         var data = Path.Combine(Path.GetTempPath(), "duskmire-test-" + Guid.NewGuid().ToString("N"));
+        // Each server on the suite's database gets a schema of its own, as each SQLite server gets a file of
+        // its own: a test that moves its manual clock on prunes every limit count it takes for old, and must
+        // not prune the counts of the tests running beside it.
+        var schema = backend == Backends.Postgres && postgres == null
+            ? await PostgresSchema.CreateAsync(Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString)
+            : null;
         var options = new ServerOptions
         {
             DataDirectory = data,
-            PostgresConnectionString = backend == Backends.Postgres ? postgres ?? Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString : null,
+            PostgresConnectionString = backend == Backends.Postgres ? postgres ?? schema!.ConnectionString : null,
             Seed = seed,
             TimeScale = timeScale,
             TimeProvider = clock,
         };
         configure?.Invoke(options);
-        return new TestServer(await EmbeddedServer.StartAsync(options), clock, data);
+        try
+        {
+            return new TestServer(await EmbeddedServer.StartAsync(options), clock, data, schema) { PostgresConnectionString = options.PostgresConnectionString };
+        }
+        catch
+        {
+            if (schema != null) await schema.DisposeAsync();
+            throw;
+        }
     }
 
     /// <summary>Registers through the registration page and signs in through /api.</summary>
@@ -75,6 +96,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await Server.DisposeAsync();
+        if (_schema != null) await _schema.DisposeAsync();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);
