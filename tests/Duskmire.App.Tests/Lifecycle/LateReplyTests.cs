@@ -180,6 +180,25 @@ public class LateReplyTests
     }
 
     [Fact]
+    public void AMissionTheSyncReportsRunningAgainAfterItsFinishCountsDownAndFinishesAnew()
+    {
+        // Finished here, then started again elsewhere: the sync begins a new run, which may finish.
+        var f = new LifecycleFixture();
+        var sync = SyncManager.instance!;
+        f.Store.cash = 1000;
+        var m = f.Mission("m1", 30);
+        f.StartConfirmed(m);
+        f.Missions.SpeedupMission(m);
+        f.Reply(FinishReply);
+        sync.sync();
+        f.Reply("{'game':{},'mission':{'ong':{'0':{'id':'m1','st':'ong','drn':30,'tmR':1}}}}");
+
+        Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));
+        for (int i = 0; i < 15; i++) f.Frame();
+        Assert.Equal(2, Sent(f, "finish"));
+    }
+
+    [Fact]
     public void ARefusedFinishLetsTheSyncItForcesResumeTheCountdown()
     {
         var f = new LifecycleFixture();
