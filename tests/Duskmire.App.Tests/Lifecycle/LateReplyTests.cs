@@ -156,6 +156,30 @@ public class LateReplyTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASyncReplySentBeforeAFinishKeepsTheFinishingMissionsTimes(bool speedUp)
+    {
+        var f = new LifecycleFixture();
+        var sync = SyncManager.instance!;
+        f.Store.cash = 1000;
+        var m = f.Mission("m1", 30);
+        f.StartConfirmed(m);
+        sync.sync();
+        if (speedUp) f.Missions.SpeedupMission(m);
+        else
+        {
+            m.finishAt = f.Store.CurrentTime();
+            f.Frame();
+        }
+        var finishAt = m.finishAt;
+
+        f.Reply("{'game':{},'mission':{'ong':{'0':{'id':'m1','st':'ong','drn':30,'tmR':20}}}}");
+
+        Assert.Equal((finishAt, true), (m.finishAt, m.finishingInProgress));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData(",'sc':{'0':'a'}")]   // the squad as the server still had it: the freed scout is not pointed at the read copy
     public void ASyncReplySentBeforeAClaimDoesNotUndoIt(string squad)
@@ -213,6 +237,7 @@ public class LateReplyTests
 
         Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));
         Assert.False(f.Missions.IsFinishRequested(m));
+        Assert.Equal((false, 0), (m.finishingInProgress, f.Missions.almostFinished.Count));
         for (int i = 0; i < 15; i++) f.Frame();
         Assert.Equal(2, Sent(f, "finish"));
         f.Reply(FinishReply);
