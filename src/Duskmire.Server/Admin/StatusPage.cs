@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Net;
 using System.Text;
 using Duskmire.Server.Game;
@@ -12,9 +13,17 @@ public sealed class StatusPage(IGameRepository repository, ServerClock clock, Se
 {
     public const int MaxRows = 200;
 
+    /// <summary>"ok" when the database answers; "degraded" (503) while it does not, e.g. during a failover with no primary yet.</summary>
     public async Task<IResult> HealthAsync(HttpContext context)
     {
-        await repository.ReadAsync(session => session.FindAccountAsync(0), context.RequestAborted);
+        try
+        {
+            await repository.ReadAsync(session => session.FindAccountAsync(0), context.RequestAborted);
+        }
+        catch (Exception e) when (e is DbException or TimeoutException && !context.RequestAborted.IsCancellationRequested)
+        {
+            return Results.Json(new { status = "degraded" }, statusCode: StatusCodes.Status503ServiceUnavailable);
+        }
         return Results.Json(new { status = "ok" });
     }
 

@@ -1,4 +1,11 @@
+using Duskmire.App.Game.Records;
+using Duskmire.App.Screens.Recruits;
+using Duskmire.App.Screens.Recruits.AcceptScout;
+using Duskmire.App.Screens.Recruits.SetScoutName;
 using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Tests.Inventory;
+using Duskmire.App.Tests.Screens;
 using Duskmire.App.Tests.Session;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Runtime;
@@ -15,7 +22,8 @@ public class TabReachabilityTests
 
     private static string Tab(int i) => Map + "/" + MapViewHud.HudName + "/" + MapViewHud.Tabs[i];
 
-    public static TheoryData<string> Screens => new() { "sign-in", "credits", "map", "quests", "scouts", "items", "settings", "connection error" };
+    public static TheoryData<string> Screens => new() { "sign-in", "credits", "map", "quests", "scouts", "items", "settings", "connection error",
+        "mission details", "squad selection", "result", "recruit offer", "naming" };
 
     private static SessionFixture Open(string screen)
     {
@@ -38,6 +46,34 @@ public class TabReachabilityTests
                 f.Http.Fail("Cannot connect to destination host");
                 f.App.Step();
                 return f;
+            }
+            case "mission details":
+            case "squad selection":
+            {
+                var m = new MissionScreenFixture();
+                m.Scout("s1", 12);
+                m.Scout("s2", 8);
+                m.OpenDetails(m.Mission("m1"));
+                if (screen == "squad selection") { m.Tap(MissionScreenFixture.Details + "/Scout1"); m.Session.App.StepSeconds(0.6); }
+                return m.Session;
+            }
+            case "result":
+            {
+                var s = new ScreensFixture();
+                var scout = s.Scout("s1");
+                s.ShowResult(s.FinishedMission("m1", MissionType.Scavenge, (scout, ScreensFixture.After(scout))));
+                s.Wait(1);
+                return s.Session;
+            }
+            case "recruit offer":
+            case "naming":
+            {
+                var s = new ScreensFixture();
+                var recruit = RecruitPopupTests.Recruit(s, "r1", "Wren");
+                if (screen == "naming") RecruitPopup.Open<SetScoutNameMediator>(ScreensID.SET_SCOUT_NAME_SCREEN, recruit, null);
+                else RecruitPopup.Open<AcceptScoutMediator>(ScreensID.ACCEPT_SCOUT_SCREEN, recruit, null);
+                s.Wait(0.6);
+                return s.Session;
             }
             default:
             {
@@ -70,7 +106,8 @@ public class TabReachabilityTests
     private static string PathOf(GameObject go)
     {
         var names = new List<string>();
-        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name);
+        // The sibling index keeps entries of a list that share a name apart.
+        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name + "#" + t.SiblingIndex);
         names.Reverse();
         return string.Join("/", names);
     }
@@ -91,5 +128,29 @@ public class TabReachabilityTests
         }
         Assert.True(focus.Visible);
         Assert.Empty(clickable.Except(reached));
+    }
+
+    [Theory]
+    [InlineData(2, "ScoutsScreen")]
+    [InlineData(3, "ItemsScreen")]
+    public void APanelOpenedFromTheHudByKeysTakesTheFocus(int tab, string panel)
+    {
+        SessionFixture f;
+        if (tab == 3)
+        {
+            // With items in it (an empty panel has nothing to focus), closed again to be opened by keys.
+            var items = new InventoryFixture(mainGame: [InventoryFixture.Item("item_copper_wire", "Copper Wire", 4), InventoryFixture.Item("item_ammo_box", "Ammo Box", 1)]);
+            items.Close();
+            f = items.F;
+        }
+        else f = OnMap();
+        var focus = UiContext.Of(f.Engine).Router.Focus;
+        var opener = f.Engine.Find(Tab(tab))!;
+        for (int i = 0; i < 40 && focus.Focused != opener; i++) UiTestDriver.PressKey(f.Engine, Key.Tab);
+        Assert.Same(opener, focus.Focused);
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        f.App.StepSeconds(1);
+        Assert.Contains("/" + panel + "#", PathOf(focus.Focused!));
+        Assert.DoesNotContain("Close", focus.Focused!.Name);
     }
 }

@@ -113,4 +113,51 @@ public class KeyboardFocusTests
         Key(f, Input.Key.Right);
         Assert.Equal("Item5", FocusedName(f));
     }
+
+    [Fact]
+    public void APanelOpeningBesideTheHudDrawsTheFocusToItsFirstSensibleControlWhileItSlidesIn()
+    {
+        var f = new UiFixture();
+        f.Button("HudFirst", null, 100, 40, x: -500, y: 300);
+        f.Button("Items", null, 100, 40, x: -380, y: 300);
+        f.Frame();
+        Key(f, Input.Key.Tab);
+        Key(f, Input.Key.Tab);
+        Assert.Equal("Items", FocusedName(f));
+
+        // No cover: the HUD stays reachable, yet the panel that opened takes the focus, and keeps it
+        // while it slides in from below the screen (its controls come into reach one after another).
+        var panel = f.Add("Panel", y: -900);
+        panel.AddComponent<UiPanel>().Depth = 10;
+        f.Button("CloseButton", panel, 40, 40, x: 300, y: 200);
+        f.Button("Pick", panel, 100, 40, y: -100);
+        f.Button("Other", panel, 100, 40, y: -200);
+        for (int i = 0; i < 8; i++) { panel.Transform.LocalPosition += new System.Numerics.Vector3(0, 120, 0); f.Frame(); }
+        Assert.Equal("Pick", FocusedName(f));
+        Assert.Contains("HudFirst", Focus(f).Reachable().Select(c => c.Name));
+        Key(f, Input.Key.Tab);
+        Assert.Equal("Other", FocusedName(f));
+
+        // Opened by the pointer: the first Tab starts in the panel, not at the HUD's first control.
+        panel.SetActive(false);
+        f.Frame();
+        UiTestDriver.TapAt(f.Engine, new(5, 5));
+        panel.SetActive(true);
+        f.Frame();
+        Assert.False(Focus(f).Visible);
+        Key(f, Input.Key.Tab);
+        Assert.Equal("Pick", FocusedName(f));
+    }
+
+    [Fact]
+    public void AScrollBarIsNoTabStop()
+    {
+        var f = new UiFixture();
+        f.Button("Button", null, 100, 40, x: -200);
+        var bar = f.Sprite("Bar", null, 20, 300, x: 200);
+        bar.TakesInput = true;
+        bar.GameObject.AddComponent<UiScrollBar>().Foreground = f.Sprite("Thumb", bar.GameObject, 20, 100);
+        f.Frame();
+        Assert.Equal(new[] { "Button" }, Focus(f).Reachable().Select(c => c.Name));
+    }
 }

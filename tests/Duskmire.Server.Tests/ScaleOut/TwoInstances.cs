@@ -51,9 +51,10 @@ public sealed class TwoInstances : IAsyncDisposable
 
     /// <summary>Starts both instances, each with the given options besides the database and a fixed seed.</summary>
     /// <param name="poolSize">The most connections each instance opens (null: the driver's default).</param>
-    public static async Task<TwoInstances> StartAsync(int? poolSize = null, IEnumerable<string>? options = null)
+    /// <param name="database">The connection string (null: the test database's).</param>
+    public static async Task<TwoInstances> StartAsync(int? poolSize = null, IEnumerable<string>? options = null, string? database = null)
     {
-        var schema = await PostgresSchema.CreateAsync(Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString);
+        var schema = await PostgresSchema.CreateAsync(database ?? Backends.Pooled(poolSize) ?? Backends.RequiredPostgresConnectionString);
         var connection = schema.ConnectionString;
         var own = NewFolder();
         var repository = RepositoryFactory.Create(own, connection);

@@ -12,8 +12,13 @@ public sealed class PostgresSchema : IAsyncDisposable
 {
     private readonly string _name = "t_" + Guid.NewGuid().ToString("N")[..16];
 
-    private PostgresSchema(string connectionString) =>
+    private readonly string _database;
+
+    private PostgresSchema(string connectionString)
+    {
+        _database = connectionString;
         ConnectionString = new NpgsqlConnectionStringBuilder(connectionString) { SearchPath = _name }.ConnectionString;
+    }
 
     /// <summary>The suite's connection string (or the one given) with this schema as the search path.</summary>
     public string ConnectionString { get; }
@@ -28,7 +33,7 @@ public sealed class PostgresSchema : IAsyncDisposable
 
     private async Task ExecuteAsync(string sql)
     {
-        await using var connection = new NpgsqlConnection(Backends.PostgresConnectionString);
+        await using var connection = new NpgsqlConnection(_database);
         await connection.OpenAsync();
         await using var command = new NpgsqlCommand(sql, connection);
         await command.ExecuteNonQueryAsync();

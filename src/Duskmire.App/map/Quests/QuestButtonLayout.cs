@@ -22,6 +22,9 @@ internal static class QuestButtonLayout
     /// <summary>The gap between the button's edge and its highlight and hover plates.</summary>
     public const int PlateInset = 3;
 
+    /// <summary>The name's height: two lines, clear of the progress bar along the bottom.</summary>
+    public const int LabelHeight = Height - 18;
+
     public static GameObject Button(Engine engine, string name, bool completed)
     {
         var root = SessionSkin.SkinnedRoot(engine, name, "panel_dark", Width, Height, TemplateTheme.Panel, 1);
@@ -36,6 +39,10 @@ internal static class QuestButtonLayout
         root.Skin(QuestButtonNames.Icon, ArtNames.ScavengeIcon, width: 42, height: 42, Color.White, depth: 5, x: left + 40, sliced: false);
         var label = root.Label(QuestButtonNames.Label, "", fontSize: TemplateTheme.TypeLead, width: Width - 120, depth: 5, x: 12);
         label.Alignment = TextAlignment.Left;
+        // Two lines between the plate's top and its progress bar: a long name breaks before it shrinks.
+        label.SetDimensions(Width - 120, LabelHeight);
+        label.MultiLine = true;
+        label.SpacingY = -2;
         label.Overflow = UiLabelOverflow.ShrinkContent;
         label.Color = TemplateTheme.Text;
         label.GameObject.AddComponent<VexLocalize>();

@@ -218,6 +218,7 @@ public sealed class UiInputRouter : IFrameSystem
 
     private void Keyboard(InputState input)
     {
+        Focus.Watch();
         var selected = Selected;
         if (selected == null)
         {

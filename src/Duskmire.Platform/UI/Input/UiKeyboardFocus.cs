@@ -15,7 +15,10 @@ namespace Duskmire.Platform.UI;
 /// pointer must hold is held as long as the key). A text field that gets the focus takes the typing.
 /// The focus shows as a ring once the keyboard moved it; the pointer going down hides it again. While
 /// the ring shows, a focus that is covered (a popup opened) is kept and comes back when it can be
-/// reached again (the popup closed); with none the first sensible control takes it.
+/// reached again (the popup closed); with none the first sensible control takes it. A window that
+/// opens (a popup, or a panel beside the HUD) draws the focus to its first sensible control, and
+/// keeps it there while it slides in, until a key or the pointer moves it. Scroll bars are no stops:
+/// the arrows reach what they scroll through the list itself.
 /// </summary>
 public sealed class UiKeyboardFocus
 {
@@ -23,6 +26,11 @@ public sealed class UiKeyboardFocus
     private readonly Stack<GameObject> _covered = new();
     private Key _pressKey = Key.None;
     private GameObject? _pressed;
+    private HashSet<UiPanel> _windows = new();
+    // The windows seen this frame; swapped with _windows so that watching allocates nothing per frame.
+    private HashSet<UiPanel> _present = new();
+    private UiPanel? _opened;
+    private bool _followOpened;
 
     internal UiKeyboardFocus(UiContext ui) => _ui = ui;
 
@@ -43,6 +51,12 @@ public sealed class UiKeyboardFocus
 
     /// <summary>Gives the focus to <paramref name="control"/> and shows the ring (null clears both).</summary>
     public void Focus(GameObject? control)
+    {
+        _followOpened = false;
+        SetFocus(control);
+    }
+
+    private void SetFocus(GameObject? control)
     {
         ReleasePress(click: false);
         Focused = control;
@@ -78,7 +92,20 @@ public sealed class UiKeyboardFocus
         ReleasePress(click: false);
         Visible = false;
         Focused = null;
+        _followOpened = false;
         _covered.Clear();
+    }
+
+    /// <summary>Every frame, whoever takes the keys: notes the windows that open.</summary>
+    internal void Watch()
+    {
+        _ui.Collector.Collect();
+        var present = _present;
+        present.Clear();
+        foreach (var panel in _ui.Collector.Panels)
+            foreach (var w in panel.FrameWidgets)
+                if (IsControl(w.GameObject) && OnScreen(ScreenRect(w).Center) && WindowOf(w.GameObject) is { } window) present.Add(window);
+        WatchWindows(present);
     }
 
     /// <summary>One frame of keys while no text field takes them.</summary>
@@ -89,16 +116,23 @@ public sealed class UiKeyboardFocus
             if (!input.KeyHeld(_pressKey)) ReleasePress(click: true);
             else return;
         }
-        if (Visible) Follow();
+        if (Visible)
+        {
+            var order = Reachable();
+            Follow(order);
+            if (_followOpened) FocusOpened(order);
+        }
         if (input.KeyPressed(Key.Tab))
         {
             input.Use(Key.Tab);
+            _followOpened = false;
             Step(input.Shift ? -1 : 1);
             return;
         }
         foreach (var (key, direction) in Arrows)
         {
             if (!input.KeyPressed(key)) continue;
+            _followOpened = false;
             if (!Visible || Focused == null) { if (StartFromArrow()) input.Use(key); return; }
             if (Move(direction)) input.Use(key);
             return;
@@ -108,6 +142,7 @@ public sealed class UiKeyboardFocus
         {
             if (!input.KeyPressed(key)) continue;
             input.Use(key);
+            _followOpened = false;
             _pressKey = key;
             _pressed = Focused;
             Send<IUiPressHandler>(Focused, h => h.OnUiPress(true));
@@ -122,6 +157,7 @@ public sealed class UiKeyboardFocus
         if (order.Count == 0) { Focus(null); return; }
         var at = Focused == null ? -1 : IndexOf(order, Focused);
         if (at < 0 && _ui.Router.Selected is Component { GameObject: var field }) at = IndexOf(order, field);
+        if (at < 0 && step > 0 && OpenedFirst(order) is { } opened) { Focus(opened); return; }
         var next = at < 0 ? (step > 0 ? 0 : order.Count - 1) : (at + step + order.Count) % order.Count;
         Focus(order[next]);
     }
@@ -152,10 +188,9 @@ public sealed class UiKeyboardFocus
 
     /// <summary>Keeps the focus on a control that can be reached; brings back a covered one when its
     /// cover goes; else the first sensible control.</summary>
-    private void Follow()
+    private void Follow(IReadOnlyList<GameObject> order)
     {
-        if (Focused != null && !Focused.IsDestroyed && Focused.ActiveInHierarchy && IsReachableNow(Focused)) return;
-        var order = Reachable();
+        if (Focused != null && !Focused.IsDestroyed && Focused.ActiveInHierarchy && IndexOf(order, Focused) >= 0) return;
         if (Focused != null && !Focused.IsDestroyed && Focused.ActiveInHierarchy) _covered.Push(Focused);
         while (_covered.Count > 0)
         {
@@ -169,7 +204,7 @@ public sealed class UiKeyboardFocus
 
     private void SetFocusKeepingRing(GameObject? control)
     {
-        Focus(control);
+        SetFocus(control);
         Visible = true;
     }
 
@@ -177,7 +212,49 @@ public sealed class UiKeyboardFocus
     public static GameObject? FirstSensible(IReadOnlyList<GameObject> order) =>
         order.FirstOrDefault(c => !NotFirstNames.Any(n => c.Name.StartsWith(n, StringComparison.OrdinalIgnoreCase))) ?? (order.Count > 0 ? order[0] : null);
 
-    private bool IsReachableNow(GameObject control) => IndexOf(Reachable(), control) >= 0;
+    /// <summary>Notes the window that opened this frame: the frontmost of the new ones not inside another new one.
+    /// A window counts while it has a control on the screen, reachable or not, so one that a popup covered
+    /// does not open again when the popup goes.</summary>
+    private void WatchWindows(HashSet<UiPanel> now)
+    {
+        UiPanel? newest = null;
+        foreach (var w in now)
+        {
+            if (_windows.Contains(w)) continue;
+            if (InsideAnotherNew(w, now)) continue;
+            if (newest == null || w.FrameOrder > newest.FrameOrder) newest = w;
+        }
+        if (newest != null) { _opened = newest; _followOpened = true; }
+        else if (_opened != null && !now.Contains(_opened)) { _opened = null; _followOpened = false; }
+        (_windows, _present) = (now, _windows);
+    }
+
+    private bool InsideAnotherNew(UiPanel window, HashSet<UiPanel> now)
+    {
+        foreach (var other in now)
+            if (other != window && !_windows.Contains(other) && window.Transform.IsChildOf(other.Transform)) return true;
+        return false;
+    }
+
+    private void FocusOpened(IReadOnlyList<GameObject> order)
+    {
+        if (OpenedFirst(order) is { } first && first != Focused) SetFocusKeepingRing(first);
+    }
+
+    /// <summary>The first sensible control of the window opened last, while it can be reached.</summary>
+    private GameObject? OpenedFirst(IReadOnlyList<GameObject> order)
+    {
+        if (_opened is not { IsDestroyed: false } opened) return null;
+        return FirstSensible(order.Where(c => c.Transform.IsChildOf(opened.Transform)).ToList());
+    }
+
+    /// <summary>The window a control sits in: its nearest panel that does not clip (a clipping one is a list).</summary>
+    private static UiPanel? WindowOf(GameObject control)
+    {
+        for (var t = control.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<UiPanel>() is { Clipping: UiClipping.None } p) return p;
+        return null;
+    }
 
     private bool Move(Vector2 direction)
     {
@@ -240,6 +317,7 @@ public sealed class UiKeyboardFocus
         {
             if (c is not Behaviour { IsActiveAndEnabled: true }) continue;
             if (c is UiButton { IsEnabled: false }) return false;
+            if (c is UiScrollBar) return false;
             if (c is UiButtonSound) continue;
             if (c is IUiClickHandler or IUiPressHandler) taken = true;
         }
@@ -253,13 +331,18 @@ public sealed class UiKeyboardFocus
         var router = _ui.Router;
         var centre = rect.Center;
         // A control parked off the screen (a panel slid away) is not there for the player.
-        var screen = _ui.Engine.ScreenSize;
-        if (centre.X < 0 || centre.Y < 0 || centre.X > screen.X || centre.Y > screen.Y) return false;
+        if (!OnScreen(centre)) return false;
         if (!panel.FrameClipped || panel.FrameClip.Contains(centre))
             return router.HitTest(centre) is { } hit && hit.Transform.IsChildOf(w.Transform);
         var clip = panel.FrameClip;
         if (clip.IsEmpty) return false;
         return router.HitTest(clip.Center) is { } inList && inList.Transform.IsChildOf(panel.Transform);
+    }
+
+    private bool OnScreen(Vector2 point)
+    {
+        var screen = _ui.Engine.ScreenSize;
+        return point.X >= 0 && point.Y >= 0 && point.X <= screen.X && point.Y <= screen.Y;
     }
 
     internal static RectF ScreenRect(UiWidget w)
