@@ -47,6 +47,24 @@ public class LateReplyTests
     }
 
     [Fact]
+    public void AClaimTappedWhileTheCountdownsFinishIsOnItsWayWaitsForThatFinish()
+    {
+        var f = new LifecycleFixture();
+        var m = f.Mission("m1", 30);
+        f.StartConfirmed(m);
+        m.finishAt = f.Store.CurrentTime();
+        f.Frame();
+
+        f.Missions.ClaimMission(m);
+
+        Assert.Equal(1, Sent(f, "finish"));
+        Assert.Empty(f.Net.Ui.Events);
+        f.Reply(FinishReply);
+        Assert.Equal((1, 1, 7), (Sent(f, "finish"), Sent(f, "claim"), f.Store.cash));
+        AssertFiledOnce(f, m, MissionStatus.available);
+    }
+
+    [Fact]
     public void AClaimThatCannotGetAResultIsRefusedWithAToast()
     {
         var f = new LifecycleFixture();
