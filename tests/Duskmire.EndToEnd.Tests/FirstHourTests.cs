@@ -28,16 +28,22 @@ public class FirstHourTests
         return f.Engine.Find(Holder)!.GetComponent<MissionPins>()!.pins.Values.First(p => p.mission != null && which(p.mission));
     }
 
-    /// <summary>Brings the pin clear of the HUD and the quest list, as a player dragging the map would, and clicks it.</summary>
+    /// <summary>Clicks the pin where the map shows it, without dragging: it must already lie clear of
+    /// the HUD, the map buttons and the quest list.</summary>
     private static void ClickPin(AppAgainstServerFixture f, MissionPin pin)
     {
         f.DismissTutorial();
-        f.Engine.Find(Holder)!.GetComponent<MapHolder>()!.mapSprite!.GetComponent<PinchZoomCamera>()!.CentreOn(pin.Transform.LocalPosition);
-        f.Wait(0.2);
-        var plate = pin.Transform.Find(MissionPin.PlateName)!.GameObject.GetComponent<UiWidget>()!;
-        UiTestDriver.TapAt(f.Engine, plate.ScreenCenter);
+        f.Wait(0.5);
+        var insets = MapCovers.Of(f.Engine).ScreenInsets();
+        var screen = f.Engine.ScreenSize;
+        var at = PlateOf(pin).ScreenCenter;
+        Assert.True(at.X > insets.X && at.Y > insets.Y && at.X < screen.X - insets.Z && at.Y < screen.Y - insets.W,
+            $"{pin.mission?.name} shows at {at}, outside the clear part of {screen} (insets {insets})");
+        UiTestDriver.TapAt(f.Engine, PlateOf(pin).ScreenCenter);
         f.Wait(0.8);
     }
+
+    private static UiWidget PlateOf(MissionPin pin) => pin.Transform.Find(MissionPin.PlateName)!.GameObject.GetComponent<UiWidget>()!;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -93,7 +99,8 @@ public class FirstHourTests
         f.DismissTutorial();
 
         // The first Scavenge: its pin is lit now, and opens its details; the recruit goes out.
-        var scavengePin = Pin(f, m => m.type == MissionType.Scavenge && !m.isBeaconMission && !f.Engine.Find(Holder)!.GetComponent<MissionPins>()!.pins[m.id!].locked);
+        var scavengePin = Pin(f, m => !f.Engine.Find(Holder)!.GetComponent<MissionPins>()!.pins[m.id!].locked);
+        Assert.Equal(MissionType.Scavenge, scavengePin.mission!.type);
         ClickPin(f, scavengePin);
         f.Tap(Details + "/Scout1");
         f.Wait(0.5);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Duskmire.Window.Tests.Support;
 
 namespace Duskmire.Window.Tests;
@@ -25,21 +24,11 @@ public class WindowClickTests
             during: async game =>
             {
                 await x.WaitFor("the sign-in form", XServer.SignInFormShown);
-                Xdotool(x.Display, "mousemove", $"{ButtonX}", $"{ButtonY}");
-                Xdotool(x.Display, "click", "1");
+                Xdotool.Click(x, ButtonX, ButtonY);
                 // The account page's orange title bar spans the window where the sign-in screen shows the sky.
                 await x.WaitFor("the account page", s => s.Share(100, 80, 400, 20, (r, g, b) => r > 180 && g > 90 && b < 90) > 0.8);
                 await DuskmireProcess.Terminate(game);
             });
         Assert.True(result.ExitCode == 0, result.ToString());
-    }
-
-    private static void Xdotool(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool", args) { UseShellExecute = false };
-        start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start.");
-        Assert.True(process.WaitForExit(10_000), "xdotool did not finish.");
-        Assert.Equal(0, process.ExitCode);
     }
 }

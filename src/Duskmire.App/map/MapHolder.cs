@@ -161,14 +161,20 @@ public sealed class MapHolder : Behaviour
     }
 
     /// <summary>Opens the shown map on the player's running missions: the middle of their markers'
-    /// box, else the map's middle, in the clear part of the screen.</summary>
+    /// box, else the pin of the first mission the quest list offers that can be started now (lit pins
+    /// lie all over the map), else the map's middle, in the clear part of the screen.</summary>
     public void CentreOnMissions()
     {
         if (mapSprite?.GetComponent<PinchZoomCamera>() is not { } camera) return;
-        var running = GameControl.instance?.ongoingMissions.Where(m => m.region == currentMapId && m.id != null).ToList() ?? [];
-        var markers = running.Select(m => paths.GetValueOrDefault(m.id!)?.getProgrresIndicator()).OfType<GameObject>().ToList();
+        var markers = RunningHere().Select(m => paths.GetValueOrDefault(m.id!)?.getProgrresIndicator()).OfType<GameObject>().ToList();
+        if (markers.Count == 0 && GetComponent<Pins.MissionPins>() is { } pins)
+            markers = pins.pins.Values.Where(p => !p.locked && !p.IsDestroyed).Take(1).Select(p => p.GameObject).ToList();
         camera.CentreOn(markers.Count == 0 ? Vector3.Zero : MiddleOf(markers.Select(g => g.Transform.LocalPosition)));
     }
+
+    /// <summary>The player's running missions on the shown map.</summary>
+    public List<Mission> RunningHere() =>
+        GameControl.instance?.ongoingMissions.Where(m => m.region == currentMapId && m.id != null).ToList() ?? [];
 
     private static Vector3 MiddleOf(IEnumerable<Vector3> points)
     {

@@ -1,6 +1,6 @@
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Login;
 
 namespace Duskmire.App.Tests.Net;
 

@@ -58,12 +58,6 @@ public class TemplateTests
 
     private static IEnumerable<Transform> All(Transform t) => new[] { t }.Concat(t.Children.SelectMany(All));
 
-    /// <summary>Templates that look up children but still have no <c>...Names</c> class; the list may only shrink.</summary>
-    private static readonly string[] WithoutNames =
-    [
-        "prefabs/MapView",
-    ];
-
     [Theory]
     [MemberData(nameof(Paths))]
     public void EveryLookupIsMadeOfNames(string path)
@@ -72,10 +66,9 @@ public class TemplateTests
         if (builder.Names == null)
         {
             // A template whose controller looks up no child needs no names.
-            if (builder.Lookups.Count > 0) Assert.Contains(path, WithoutNames);
+            Assert.Empty(builder.Lookups);
             return;
         }
-        Assert.DoesNotContain(path, WithoutNames);
         var names = TemplateNames.Of(builder.Names);
         Assert.DoesNotContain(builder.Lookups, l => l.Split('/').Any(segment => !names.Contains(segment)));
     }

@@ -5,8 +5,6 @@ namespace Duskmire.Server.Tests.Failover;
 /// <summary>A monitor, a primary and a secondary set up by deploy/ha/run-local.sh in a folder of their own; stopped and removed on dispose.</summary>
 public sealed class LocalFailoverGroup : IAsyncDisposable
 {
-    public const int BasePort = 5581;
-
     private readonly string _folder;
 
     private LocalFailoverGroup(string folder, string connectionString)
@@ -23,7 +21,7 @@ public sealed class LocalFailoverGroup : IAsyncDisposable
         var folder = Path.Combine(Path.GetTempPath(), "duskmire-ha-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var connection = await ScriptAsync("start", folder, BasePort.ToString());
+            var connection = await ScriptAsync("start", folder, FreeBasePort().ToString(System.Globalization.CultureInfo.InvariantCulture));
             return new LocalFailoverGroup(folder, connection.Trim() + ";Timeout=5");
         }
         catch
@@ -59,6 +57,33 @@ public sealed class LocalFailoverGroup : IAsyncDisposable
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"run-local.sh {string.Join(' ', arguments)} failed: {await errors}");
         return await output;
+    }
+
+    /// <summary>The first of three consecutive loopback ports that are free now, below the kernel's ephemeral
+    /// range, so that runs side by side (or a node of an earlier run still shutting down) never share one.</summary>
+    private static int FreeBasePort()
+    {
+        for (var attempt = 0; attempt < 100; attempt++)
+        {
+            var first = Random.Shared.Next(20000, 32000);
+            if (Enumerable.Range(first, 3).All(PortIsFree)) return first;
+        }
+        throw new InvalidOperationException("No three free loopback ports in a row were found.");
+    }
+
+    private static bool PortIsFree(int port)
+    {
+        try
+        {
+            using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
+            probe.Start();
+            probe.Stop();
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     private static string Script()

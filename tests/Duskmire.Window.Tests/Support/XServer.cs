@@ -105,6 +105,21 @@ internal sealed partial class XServer : IDisposable
         }
     }
 
+    /// <summary>Saves the screen's rectangle from the top-left corner as a PNG file.</summary>
+    public void Save(string path, int width, int height)
+    {
+        var rgb = new byte[width * height * 3];
+        var i = 0;
+        Count(0, 0, width, height, (r, g, b) =>
+        {
+            rgb[i++] = r;
+            rgb[i++] = g;
+            rgb[i++] = b;
+            return false;
+        });
+        PngFile.Write(path, width, height, rgb);
+    }
+
     /// <summary>Waits until the screen shows what <paramref name="shown"/> looks for, polling a few
     /// times a second; fails naming <paramref name="what"/> after <paramref name="bound"/> (generous:
     /// a loaded machine starts the game slowly).</summary>

@@ -4,6 +4,7 @@ using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
+using static Duskmire.App.Templates.TemplateNames;
 
 namespace Duskmire.App.Shell.Hud;
 
@@ -14,9 +15,21 @@ namespace Duskmire.App.Shell.Hud;
 public static class MapViewHud
 {
     public const string HudName = "Hud";
+    public const string BarName = "Bar";
+    public const string TabMapName = "Tab_Map";
+    public const string QuestsButtonName = "QuestsButton";
+    public const string TabScoutsName = "Tab_Scouts";
+    public const string TabItemsName = "Tab_Items";
+    public const string TopBarName = "TopBar";
+    public const string BottomBarName = "BottomBar";
+    public const string UserStatsName = "UserStats";
+    public const string SettingsButtonName = "SettingsButton";
     public const string SettingsPanelName = "SettingsPanel";
-    public const string GearName = "Hud/SettingsButton";
-    public static readonly string[] Tabs = ["Tab_Map", "QuestsButton", "Tab_Scouts", "Tab_Items"];
+    public const string SoundToggleName = "SoundToggle";
+    public const string MusicToggleName = "MusicToggle";
+    public const string LogoutButtonName = "LogoutButton";
+    public const string GearName = HudName + "/" + SettingsButtonName;
+    public static readonly string[] Tabs = [TabMapName, QuestsButtonName, TabScoutsName, TabItemsName];
     private static readonly string[] TabKeys = ["hud_map", "hud_quests", "hud_scouts", "hud_inventory"];
     public const float ScreenHalfWidth = 569;
     public const int PanelWidth = 280;
@@ -24,8 +37,9 @@ public static class MapViewHud
 
     public static IReadOnlyList<string> Lookups =>
     [
-        HudName, GearName, HudName + "/TopBar", HudName + "/BottomBar", HudName + "/UserStats/" + UserStatsView.CashValueName, HudName + "/UserStats/" + UserStatsView.UserNameName,
-        SettingsPanelName + "/" + SettingsPanel.OverlayName, SettingsPanelName + "/SoundToggle", SettingsPanelName + "/MusicToggle", SettingsPanelName + "/LogoutButton", SettingsPanelName + "/" + LanguageButtonName,
+        HudName, GearName, Path(HudName, TopBarName), Path(HudName, BottomBarName), Path(HudName, UserStatsName, UserStatsView.CashValueName),
+        Path(HudName, UserStatsName, UserStatsView.UserNameName), Path(SettingsPanelName, SettingsPanel.OverlayName), Path(SettingsPanelName, SoundToggleName),
+        Path(SettingsPanelName, MusicToggleName), Path(SettingsPanelName, LogoutButtonName), Path(SettingsPanelName, LanguageButtonName),
     ];
 
     public static void Build(GameObject screen)
@@ -34,7 +48,7 @@ public static class MapViewHud
         // keeps to the left edge, the cash and the gear to the right edge and the tabs to the middle.
         var hud = screen.Child(HudName, y: 280);
         ScreenEdgeAnchor.Attach(hud, ScreenEdge.Top);
-        var bar = hud.Skin("Bar", "hud_bar", width: 1400, height: 80, TemplateTheme.Panel, depth: 30);
+        var bar = hud.Skin(BarName, "hud_bar", width: 1400, height: 80, TemplateTheme.Panel, depth: 30);
         bar.LeftAnchor.Set(hud.Transform, 0, -12);
         bar.RightAnchor.Set(hud.Transform, 1, 12);
 
@@ -54,11 +68,11 @@ public static class MapViewHud
             animated.hudButtons.Add(button);
         }
         animated.currentTarget = animated.hudButtons[0].GameObject;
-        animated.topBar = hud.Skin("TopBar", "hud_highlight_top", width: TabWidth, height: 8, TemplateTheme.Accent, depth: 35, x: TabX(0), y: 31);
-        animated.bottomBar = hud.Skin("BottomBar", "hud_highlight_bottom", width: TabWidth, height: 6, TemplateTheme.Accent, depth: 35, x: TabX(0), y: -31);
+        animated.topBar = hud.Skin(TopBarName, "hud_highlight_top", width: TabWidth, height: 8, TemplateTheme.Accent, depth: 35, x: TabX(0), y: 31);
+        animated.bottomBar = hud.Skin(BottomBarName, "hud_highlight_bottom", width: TabWidth, height: 6, TemplateTheme.Accent, depth: 35, x: TabX(0), y: -31);
         FitTabLabels(animated);
 
-        var stats = hud.Child("UserStats");
+        var stats = hud.Child(UserStatsName);
         var left = -ScreenHalfWidth + EdgeMargin;
         ScreenEdgeAnchor.Attach(stats.Skin("NameIcon", "icon_level", width: 40, height: 40, TemplateTheme.Accent, depth: 31, x: left + 20, sliced: false).GameObject, ScreenEdge.Left);
         // Long names shrink to fit their box rather than run into the tabs.
@@ -78,7 +92,7 @@ public static class MapViewHud
         stats.AddComponent<UserStatsView>();
 
         var panel = SettingsPanelOf(screen);
-        var gear = hud.Skin("SettingsButton", "button_round_dark", width: 56, height: 56, TemplateTheme.Control, depth: 36, x: right - 28, sliced: false);
+        var gear = hud.Skin(SettingsButtonName, "button_round_dark", width: 56, height: 56, TemplateTheme.Control, depth: 36, x: right - 28, sliced: false);
         ScreenEdgeAnchor.Attach(gear.GameObject, ScreenEdge.Right);
         // The gear stays above the open panel's overlay, so that it closes it again.
         gear.GameObject.AddComponent<UiPanel>().Depth = SettingsDepth + 1;
@@ -126,8 +140,8 @@ public static class MapViewHud
         root.Skin("Header", "panel_header", width: PanelWidth, height: 52, TemplateTheme.Header, depth: 41, y: 164);
         root.Label("Title", "settings_title", fontSize: TemplateTheme.TypeLarge, width: PanelWidth - 30, depth: 42, y: 164).Color = TemplateTheme.TextOnAccent;
 
-        Switch(root, "SoundToggle", "settings_sound", "icon_sound_on", 90).GameObject.AddComponent<SoundButton>();
-        Switch(root, "MusicToggle", "settings_music", "icon_music_on", 20).GameObject.AddComponent<MusicButton>();
+        Switch(root, SoundToggleName, "settings_sound", "icon_sound_on", 90).GameObject.AddComponent<SoundButton>();
+        Switch(root, MusicToggleName, "settings_music", "icon_music_on", 20).GameObject.AddComponent<MusicButton>();
 
         var panel = root.AddComponent<SettingsPanel>();
         var slide = root.AddComponent<TweenPosition>();
@@ -136,7 +150,7 @@ public static class MapViewHud
         slide.Enabled = false;
         panel.tween = slide;
         LanguageRow(root, -50);
-        root.ThemedButton("LogoutButton", "settings_logout", "red", width: 200, height: 50, depth: 42, y: -120, onClick: () => panel.Logout());
+        root.ThemedButton(LogoutButtonName, "settings_logout", "red", width: 200, height: 50, depth: 42, y: -120, onClick: () => panel.Logout());
         return panel;
     }
 

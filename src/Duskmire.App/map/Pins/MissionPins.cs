@@ -24,6 +24,7 @@ public sealed class MissionPins : Behaviour
     private GameObject? _map;
     private int _shown;
     private double _nextCheck;
+    private string _lit = "";
 
     protected override void LateUpdate()
     {
@@ -50,6 +51,11 @@ public sealed class MissionPins : Behaviour
             pin.Show(mission, locked);
             pins[mission.id!] = pin;
         }
+        // While nothing runs here, the camera follows the missions that can be started: a new player
+        // finds the beacon, and after the first recruit the missions the recruit opened.
+        var lit = string.Join(",", pins.Where(p => !p.Value.locked).Select(p => p.Key).Order(StringComparer.Ordinal));
+        if (lit != _lit && lit.Length > 0 && holder!.RunningHere().Count == 0) holder.CentreOnMissions();
+        _lit = lit;
     }
 
     /// <summary>The missions of the map the quest list offers as available, with whether each is greyed there.</summary>

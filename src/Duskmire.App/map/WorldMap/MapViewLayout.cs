@@ -5,6 +5,8 @@ using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
+using static Duskmire.App.Map.WorldMap.MapViewNames;
+using static Duskmire.App.Templates.TemplateNames;
 
 namespace Duskmire.App.Map.WorldMap;
 
@@ -21,12 +23,10 @@ public static class MapViewLayout
 
     public static IReadOnlyList<string> Lookups { get; } =
     [
-        MapViewPlaces.MapButtonsPanel, MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map1, MapViewPlaces.MapButtonsPanel + "/" + MapViewPlaces.Map2,
-        MapViewPlaces.Hud + "/" + MapViewPlaces.HudBar, MapViewPlaces.Quests + "/" + MapViewPlaces.QuestsBackground,
-        MapViewPlaces.Quests, MapViewPlaces.QuestScrollView, MapViewPlaces.Quests + "/" + QuestListScrollState.BarName,
-        MapViewPlaces.Quests + "/" + QuestListScrollState.MoreBelowName, MapViewPlaces.QuestsPanel, MapViewPlaces.QuestsInactive,
-        MapViewPlaces.Hud + "/" + MapViewPlaces.QuestsMark, MapViewPlaces.ItemsScreen, MapViewPlaces.ScoutsScreen,
-        MapViewPlaces.InventoryGlow + "/" + MapViewPlaces.GlowLabel, MapViewPlaces.ScoutGlow + "/" + MapViewPlaces.GlowLabel,
+        Path(Hud, MapButtonsPanel), Path(Hud, MapButtonsPanel, Map1), Path(Hud, MapButtonsPanel, Map2), Path(Hud, HudBar),
+        Path(Hud, MapViewNames.Quests, QuestsBackground), Path(Hud, MapViewNames.Quests), Path(Hud, MapViewNames.Quests, QuestScrollView), Path(Hud, MapViewNames.Quests, QuestsScrollBar),
+        Path(Hud, MapViewNames.Quests, QuestsMoreBelow), Path(Hud, MapViewNames.Quests, QuestScrollView, QuestsPanel), QuestsInactive,
+        Path(Hud, MapViewNames.QuestsButton, QuestsMark), ItemsScreen, ScoutsScreen, Path(InventoryGlow, GlowLabel), Path(ScoutGlow, GlowLabel),
     ];
 
     public static void Build(GameObject screen)
@@ -45,7 +45,7 @@ public static class MapViewLayout
 
     private static void MapButtons(GameObject hud)
     {
-        var panel = hud.Child("MapButtonsPanel", x: -440, y: -118);
+        var panel = hud.Child(MapViewNames.MapButtonsPanel, x: -440, y: -118);
         Shell.Adaptation.ScreenEdgeAnchor.Attach(panel, Shell.Adaptation.ScreenEdge.Left);
         var animation = panel.AddComponent<AnimateMapButtons>();
         animation.elements.Add(MapButton(panel, MapViewPlaces.Map1, "region_1", 0).Transform);
@@ -77,10 +77,10 @@ public static class MapViewLayout
 
     private static void Quests(GameObject hud)
     {
-        var quests = hud.Child("Quests", x: -380, y: -340);
+        var quests = hud.Child(MapViewNames.Quests, x: -380, y: -340);
         Shell.Adaptation.ScreenEdgeAnchor.Attach(quests, Shell.Adaptation.ScreenEdge.Left);
-        quests.Skin("Background", "panel_dark", width: QuestsWidth, height: QuestsHeight, TemplateTheme.Panel, depth: 20);
-        var scroll = quests.Child("QuestScrollView");
+        quests.Skin(MapViewNames.QuestsBackground, "panel_dark", width: QuestsWidth, height: QuestsHeight, TemplateTheme.Panel, depth: 20);
+        var scroll = quests.Child(MapViewNames.QuestScrollView);
         var clip = scroll.AddComponent<UiPanel>();
         clip.Depth = 10;
         clip.Clipping = UiClipping.Clip;
@@ -89,7 +89,7 @@ public static class MapViewLayout
         var view = scroll.AddComponent<UiScrollView>();
         view.Movement = UiScrollMovement.Vertical;
         ScrollState(quests, view);
-        var grid = scroll.Child("QuestsPanel", y: QuestsHeight / 2f - 50).AddComponent<UiGrid>();
+        var grid = scroll.Child(MapViewNames.QuestsPanel, y: QuestsHeight / 2f - 50).AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Vertical;
         grid.CellWidth = QuestsWidth - 20;
         grid.CellHeight = 74;
@@ -119,7 +119,7 @@ public static class MapViewLayout
     private static void Badge(GameObject hud)
     {
         var button = hud.Transform.Find(MapViewPlaces.QuestsButton)!.GameObject;
-        var mark = button.Skin("Mark", "badge", width: 26, height: 26, TemplateTheme.Danger, depth: 38, x: 52, y: 18, sliced: false);
+        var mark = button.Skin(MapViewNames.QuestsMark, "badge", width: 26, height: 26, TemplateTheme.Danger, depth: 38, x: 52, y: 18, sliced: false);
         mark.GameObject.SetActive(false);
     }
 

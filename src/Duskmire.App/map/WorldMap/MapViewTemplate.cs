@@ -19,6 +19,8 @@ public sealed class MapViewTemplate : TemplateBuilder
 
     public override Type Controller => typeof(MapView);
 
+    public override Type Names => typeof(MapViewNames);
+
     public override GameObject Build(Engine engine)
     {
         var root = new GameObject(engine, "MapView");

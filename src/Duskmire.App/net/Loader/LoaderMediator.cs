@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Duskmire.App.Game.Lifecycle;
-using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net.Login;
 using Duskmire.App.PlatformAdapters;
@@ -283,8 +281,7 @@ public partial class LoaderMediator : Mediator, IWebViewScreen
     {
         _progress?.SetProgress(60);
         var game = AsObject(Required(reply, "game"), "game");
-        var store = GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
-        GameStateReader.ReadInit(store, reply, game);
+        GameStateReader.ReadInit(reply, game);
         SignInCall(new RemoteCommandBase(), RemoteCommandBase.METHOD_GET_ALL_MISSIONS, RemoteCommandBase.CONTROLLER_MISSION, LoadMissionsComplete, LoginFalied);
     }
 
@@ -294,13 +291,7 @@ public partial class LoaderMediator : Mediator, IWebViewScreen
     public void LoadMissionsComplete(JsonObject reply)
     {
         result = reply;
-        var lists = RemoteDataParser.ParseMissionLists(AsObject(Required(reply, "mission"), "mission"));
-        var store = GameControl.instance ?? throw new InvalidOperationException("The game state store is gone.");
-        store.availableMissions = lists.available;
-        store.finishedMissions = lists.finished;
-        store.ongoingMissions = new List<Mission>();
-        var control = MissionControl.instance;
-        foreach (var mission in lists.ongoing) control?.statMission(mission);
+        GameStateReader.ReadMissions(AsObject(Required(reply, "mission"), "mission"));
         _progress?.SetProgress(100);
     }
 

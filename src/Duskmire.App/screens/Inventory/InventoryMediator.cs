@@ -4,12 +4,14 @@ using Duskmire.App.Engage.Tutorial;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Screens;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
 using Duskmire.App.Net.Sync;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
@@ -58,15 +60,15 @@ public sealed class InventoryMediator : SlidingMapPanel
 
     protected override void Awake()
     {
-        keyItemScrollView = Find<UiScrollView>("KeyItemsScrollView");
-        keyItemsGrid = Find<UiGrid>("KeyItemsScrollView/GridKey");
-        ingameItemScrollView = Find<UiScrollView>("IngameItemsScrollView");
-        ingameItemsGrid = Find<UiGrid>("IngameItemsScrollView/GridIngame");
-        overlay = Find<UiButton>("PopupOverlay");
-        outboxPlaceholder = Transform.Find("OutboxPlaceholder")?.GameObject;
-        createPackage = Find<UiButton>("OutboxPlaceholder/CreatePackage");
-        outbox = Find<InventoryOutbox>("Outbox");
-        outboxCover = Transform.Find("OutboxSend")?.GameObject;
+        keyItemScrollView = Find<UiScrollView>(MapViewNames.KeyItemsScrollView);
+        keyItemsGrid = Find<UiGrid>(TemplateNames.Path(MapViewNames.KeyItemsScrollView, MapViewNames.GridKey));
+        ingameItemScrollView = Find<UiScrollView>(MapViewNames.IngameItemsScrollView);
+        ingameItemsGrid = Find<UiGrid>(TemplateNames.Path(MapViewNames.IngameItemsScrollView, MapViewNames.GridIngame));
+        overlay = Find<UiButton>(MapViewNames.PopupOverlay);
+        outboxPlaceholder = Transform.Find(MapViewNames.OutboxPlaceholder)?.GameObject;
+        createPackage = Find<UiButton>(TemplateNames.Path(MapViewNames.OutboxPlaceholder, MapViewNames.CreatePackage));
+        outbox = Find<InventoryOutbox>(MapViewNames.Outbox);
+        outboxCover = Transform.Find(MapViewNames.OutboxSend)?.GameObject;
         TakeSlideTween();
         var sounds = GameObject.GetComponents<AudioHolder>();
         itemPut = sounds.Count > 0 ? sounds[0].audio : null;

@@ -1,7 +1,9 @@
 using Duskmire.App.Foundation.Motions;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
@@ -34,10 +36,10 @@ public sealed class InventoryOutbox : Behaviour
 
     protected override void Awake()
     {
-        grid = Transform.Find("ItemsToSend")?.GameObject;
-        counter = Transform.Find("Counter")?.GameObject.GetComponent<UiLabel>();
-        sendLabel = Transform.Find("SendPackage/Label")?.GameObject.GetComponent<VexLocalize>();
-        Transform.Find("SendPackage")?.GameObject.GetComponent<UiButton>()?.OnClick.Add(SendItems);
+        grid = Transform.Find(MapViewNames.ItemsToSend)?.GameObject;
+        counter = Transform.Find(MapViewNames.OutboxCounter)?.GameObject.GetComponent<UiLabel>();
+        sendLabel = Transform.Find(TemplateNames.Path(MapViewNames.SendPackage, MapViewNames.SendPackageLabel))?.GameObject.GetComponent<VexLocalize>();
+        Transform.Find(MapViewNames.SendPackage)?.GameObject.GetComponent<UiButton>()?.OnClick.Add(SendItems);
     }
 
     protected override void Start() => MakePlaces();

@@ -7,6 +7,8 @@ using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
+using static Duskmire.App.Templates.TemplateNames;
+using N = Duskmire.App.Map.WorldMap.MapViewNames;
 
 namespace Duskmire.App.Screens.Inventory;
 
@@ -33,10 +35,10 @@ public static class InventoryPanel
 
     public static readonly IReadOnlyList<string> Lookups =
     [
-        "KeyItemsScrollView", "KeyItemsScrollView/GridKey", "IngameItemsScrollView", "IngameItemsScrollView/GridIngame",
-        "PopupOverlay", "OutboxPlaceholder", "OutboxPlaceholder/CreatePackage", "Outbox", "Outbox/ItemsToSend", "Outbox/Counter",
-        "Outbox/SendPackage", "Outbox/SendPackage/Label", "OutboxSend", "ItemTooltip/View/" + ItemTooltip.NameName,
-        "ItemTooltip/View/" + ItemTooltip.AboutName, "ItemTooltip/View/" + ItemTooltip.HeldName,
+        N.KeyItemsScrollView, Path(N.KeyItemsScrollView, N.GridKey), N.IngameItemsScrollView, Path(N.IngameItemsScrollView, N.GridIngame),
+        N.PopupOverlay, N.OutboxPlaceholder, Path(N.OutboxPlaceholder, N.CreatePackage), N.Outbox, Path(N.Outbox, N.ItemsToSend), Path(N.Outbox, N.OutboxCounter),
+        Path(N.Outbox, N.SendPackage), Path(N.Outbox, N.SendPackage, N.SendPackageLabel), N.OutboxSend, Path(N.ItemTooltip, N.TooltipView, N.TooltipName),
+        Path(N.ItemTooltip, N.TooltipView, N.TooltipAbout), Path(N.ItemTooltip, N.TooltipView, N.TooltipHeld),
     ];
 
     /// <summary>Fills the (empty) panel object and adds its controller; the panel starts hidden.</summary>
@@ -47,7 +49,7 @@ public static class InventoryPanel
         screen.Transform.LocalPosition = HiddenPosition;
 
         // Blocks the map under the panel, up to the HUD bar's lower edge.
-        var overlay = screen.Skin("PopupOverlay", "overlay_dark", width: 4000, height: 1200, TemplateTheme.LightOverlay, depth: 0, y: -320);
+        var overlay = screen.Skin(N.PopupOverlay, "overlay_dark", width: 4000, height: 1200, TemplateTheme.LightOverlay, depth: 0, y: -320);
         var blocker = overlay.GameObject.AddComponent<UiButton>();
         blocker.HoverColor = blocker.PressedColor = overlay.Color;
         screen.Skin("Shadow", "shadow_soft", width: Width + 30, height: Height + 30, TemplateTheme.Shadow, depth: 1, y: -6);
@@ -56,8 +58,8 @@ public static class InventoryPanel
         Title(screen, "MainTitle", "inventory_main_title", "icon_arrow", MainRowY + TitleAbove);
         screen.Skin("Separator", "separator", width: Width - 60, height: 4, TemplateTheme.Separator, depth: 3, y: (RowY + MainRowY) / 2 + 4);
 
-        Row(screen, "KeyItemsScrollView", "GridKey", x: -150, y: RowY, width: 760, depth: PanelDepth + 1);
-        Row(screen, "IngameItemsScrollView", "GridIngame", x: 0, y: MainRowY, width: Width - 40, depth: PanelDepth + 2);
+        Row(screen, N.KeyItemsScrollView, N.GridKey, x: -150, y: RowY, width: 760, depth: PanelDepth + 1);
+        Row(screen, N.IngameItemsScrollView, N.GridIngame, x: 0, y: MainRowY, width: Width - 40, depth: PanelDepth + 2);
 
         Placeholder(screen);
         Outbox(screen);
@@ -106,31 +108,31 @@ public static class InventoryPanel
     /// <summary>The item tooltip, in a panel of its own above the rows and the outbox.</summary>
     private static void Tooltip(GameObject screen)
     {
-        var tooltip = screen.Child("ItemTooltip");
+        var tooltip = screen.Child(N.ItemTooltip);
         tooltip.AddComponent<UiPanel>().Depth = PanelDepth + 20;
-        var view = tooltip.Child("View");
+        var view = tooltip.Child(N.TooltipView);
         view.Skin("Background", "panel_dark", width: 280, height: 116, TemplateTheme.Panel, depth: 1);
-        var name = view.Label(ItemTooltip.NameName, "", fontSize: 20, width: 256, depth: 2, y: 34);
+        var name = view.Label(N.TooltipName, "", fontSize: 20, width: 256, depth: 2, y: 34);
         name.Color = TemplateTheme.Accent;
-        var about = view.Label(ItemTooltip.AboutName, "", fontSize: 15, width: 256, depth: 2, y: -2);
+        var about = view.Label(N.TooltipAbout, "", fontSize: 15, width: 256, depth: 2, y: -2);
         about.MultiLine = true;
         about.Height = 40;
         about.Color = TemplateTheme.Text;
-        var held = view.Label(ItemTooltip.HeldName, "", fontSize: 16, width: 256, depth: 2, y: -38);
+        var held = view.Label(N.TooltipHeld, "", fontSize: 16, width: 256, depth: 2, y: -38);
         held.Color = TemplateTheme.Muted;
         tooltip.AddComponent<ItemTooltip>();
     }
 
     private static void Placeholder(GameObject screen)
     {
-        var holder = screen.Child("OutboxPlaceholder", x: 395, y: RowY);
+        var holder = screen.Child(N.OutboxPlaceholder, x: 395, y: RowY);
         holder.Skin("Frame", "panel_inset", width: 270, height: RowHeight, TemplateTheme.Inset, depth: 3);
         holder.Skin("Crate", "icon_inventory", width: 70, height: 70, TemplateTheme.Accent, depth: 4, y: 56, sliced: false);
         var hint = holder.Label("Hint", "inventory_outbox_hint", fontSize: TemplateTheme.TypeHint, width: 240, depth: 4, y: -8);
         hint.MultiLine = true;
         hint.Height = 44;
         hint.Color = TemplateTheme.Muted;
-        var button = holder.ThemedButton("CreatePackage", "inventory_create_package", "orange", width: 220, height: 50, depth: 4, y: -74);
+        var button = holder.ThemedButton(N.CreatePackage, "inventory_create_package", "orange", width: 220, height: 50, depth: 4, y: -74);
         var greyed = button.GameObject.AddComponent<GreyoutButton>();
         var lockIcon = button.GameObject.Skin("Lock", "icon_lock", width: 22, height: 22, TemplateTheme.Muted, depth: 6, x: -92, sliced: false);
         lockIcon.Enabled = false;
@@ -140,10 +142,10 @@ public static class InventoryPanel
     private static void Outbox(GameObject screen)
     {
         // Over the upper row and its title, above the row's clipped panel.
-        var box = screen.Child("Outbox", y: RowY + CoverY);
+        var box = screen.Child(N.Outbox, y: RowY + CoverY);
         box.AddComponent<UiPanel>().Depth = PanelDepth + 3;
         box.Skin("Frame", "panel_popup", width: Width - 30, height: CoverHeight, TemplateTheme.Header, depth: 0);
-        var places = box.Child("ItemsToSend", x: -Width / 2f + 58, y: 32);
+        var places = box.Child(N.ItemsToSend, x: -Width / 2f + 58, y: 32);
         var grid = places.AddComponent<UiGrid>();
         grid.Arrangement = UiGridArrangement.Horizontal;
         grid.MaxPerLine = InventoryOutbox.SLOTS / 2;
@@ -153,15 +155,15 @@ public static class InventoryPanel
         var title = box.Label("Title", "inventory_outbox_title", fontSize: TemplateTheme.TypeValue, width: 260, depth: 3, x: 370, y: 64);
         title.Alignment = TextAlignment.Left;
         title.Color = TemplateTheme.Accent;
-        var counter = box.Label("Counter", "", fontSize: TemplateTheme.TypeCounter, width: 220, depth: 3, x: 370, y: 14, text: "0/" + InventoryOutbox.SLOTS);
+        var counter = box.Label(N.OutboxCounter, "", fontSize: TemplateTheme.TypeCounter, width: 220, depth: 3, x: 370, y: 14, text: "0/" + InventoryOutbox.SLOTS);
         counter.Effect = UiLabelEffect.Outline;
-        box.ThemedButton("SendPackage", InventoryOutbox.CloseKey, "green", width: 240, height: 54, depth: 3, x: 370, y: -56);
+        box.ThemedButton(N.SendPackage, InventoryOutbox.CloseKey, "green", width: 240, height: 54, depth: 3, x: 370, y: -56);
         box.AddComponent<InventoryOutbox>();
     }
 
     private static void Cover(GameObject screen)
     {
-        var cover = screen.Child("OutboxSend", y: RowY);
+        var cover = screen.Child(N.OutboxSend, y: RowY);
         cover.AddComponent<UiPanel>().Depth = PanelDepth + 4;
         cover.Skin("Frame", "panel_orange", width: Width - 30, height: CoverHeight, TemplateTheme.Accent, depth: 0, y: CoverY);
         cover.Skin("Stamp", "icon_check", width: 90, height: 90, TemplateTheme.TextOnAccent, depth: 1, x: -200, sliced: false);

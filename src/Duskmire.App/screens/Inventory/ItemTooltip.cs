@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
@@ -12,9 +13,9 @@ namespace Duskmire.App.Screens.Inventory;
 /// </summary>
 public sealed class ItemTooltip : Behaviour
 {
-    public const string NameName = "Name";
-    public const string AboutName = "About";
-    public const string HeldName = "Held";
+    public const string NameName = MapViewNames.TooltipName;
+    public const string AboutName = MapViewNames.TooltipAbout;
+    public const string HeldName = MapViewNames.TooltipHeld;
     public const float Above = 118;
 
     private UiLabel? _name, _about, _held;
@@ -24,14 +25,14 @@ public sealed class ItemTooltip : Behaviour
 
     protected override void Awake()
     {
-        _view = Transform.Find("View")?.GameObject;
+        _view = Transform.Find(MapViewNames.TooltipView)?.GameObject;
         _name = Label(NameName);
         _about = Label(AboutName);
         _held = Label(HeldName);
         _view?.SetActive(false);
     }
 
-    private UiLabel? Label(string name) => Transform.Find("View/" + name)?.GameObject.GetComponent<UiLabel>();
+    private UiLabel? Label(string name) => Transform.Find(MapViewNames.TooltipView + "/" + name)?.GameObject.GetComponent<UiLabel>();
 
     protected override void Update()
     {

@@ -1,4 +1,5 @@
 using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Screens.Inventory;
@@ -10,5 +11,5 @@ public sealed class ItemsScreenPart : MapViewPart
 
     public override void Build(GameObject place) => InventoryPanel.Fill(place);
 
-    public override IReadOnlyList<string> Lookups { get; } = InventoryPanel.Lookups.Select(p => MapViewPlaces.ItemsScreen + "/" + p).ToList();
+    public override IReadOnlyList<string> Lookups { get; } = InventoryPanel.Lookups.Select(p => TemplateNames.Path(MapViewNames.ItemsScreen, p)).ToList();
 }

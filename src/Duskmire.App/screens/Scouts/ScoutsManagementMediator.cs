@@ -4,11 +4,13 @@ using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.Screens;
+using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
 using Duskmire.App.Net.Sync;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;
 using Duskmire.Platform.Runtime;
@@ -41,21 +43,21 @@ public class ScoutsManagementMediator : SlidingMapPanel
 
     protected override void Awake()
     {
-        availabelScoutsScrollView = Find<UiScrollView>("AvailableScouts");
-        onMissionScoutsScrollView = Find<UiScrollView>("OnMissionScouts");
-        availabelScoutsGrid = Transform.Find("AvailableScouts/AvailableGrid")?.GameObject.GetComponent<UiGrid>();
-        onMissionScoutsGrid = Transform.Find("OnMissionScouts/OnMissionGrid")?.GameObject.GetComponent<UiGrid>();
-        pickLabel = Child("PickLabel");
-        emptyOnmissionVIew = Child("EmptyView");
-        emptyAvailableScoutView = Child("EmptyAvailableScoutView");
-        scoutsCounter = Find<UiLabel>("ScoutsCounter");
-        bin = Find<UiToggle>("Bin");
-        AvailableArrowRight = Child("AvailableArrowRight");
-        AvailableAarrowLeft = Child("AvailableArrowLeft");
-        OnMissionArrowRight = Child("OnMissionArrowRight");
-        OnMissionAarrowLeft = Child("OnMissionArrowLeft");
-        AvailableScroll = Find<UiScrollBar>("AvailableScroll");
-        OnMissionScroll = Find<UiScrollBar>("OnMissionScroll");
+        availabelScoutsScrollView = Find<UiScrollView>(MapViewNames.AvailableScouts);
+        onMissionScoutsScrollView = Find<UiScrollView>(MapViewNames.OnMissionScouts);
+        availabelScoutsGrid = Transform.Find(TemplateNames.Path(MapViewNames.AvailableScouts, MapViewNames.AvailableGrid))?.GameObject.GetComponent<UiGrid>();
+        onMissionScoutsGrid = Transform.Find(TemplateNames.Path(MapViewNames.OnMissionScouts, MapViewNames.OnMissionGrid))?.GameObject.GetComponent<UiGrid>();
+        pickLabel = Child(MapViewNames.PickLabel);
+        emptyOnmissionVIew = Child(MapViewNames.EmptyView);
+        emptyAvailableScoutView = Child(MapViewNames.EmptyAvailableScoutView);
+        scoutsCounter = Find<UiLabel>(MapViewNames.ScoutsCounter);
+        bin = Find<UiToggle>(MapViewNames.Bin);
+        AvailableArrowRight = Child(MapViewNames.AvailableArrowRight);
+        AvailableAarrowLeft = Child(MapViewNames.AvailableArrowLeft);
+        OnMissionArrowRight = Child(MapViewNames.OnMissionArrowRight);
+        OnMissionAarrowLeft = Child(MapViewNames.OnMissionArrowLeft);
+        AvailableScroll = Find<UiScrollBar>(MapViewNames.AvailableScroll);
+        OnMissionScroll = Find<UiScrollBar>(MapViewNames.OnMissionScroll);
         TakeSlideTween();
         bin?.OnChange.Add(ToggleRemoveOption);
         AvailableScroll?.OnChange.Add(OnAvailableScrollVIewStopped);
@@ -301,7 +303,7 @@ public class ScoutsManagementMediator : SlidingMapPanel
         pickLabel?.SetActive(remove);
         foreach (var slot in Slots(availabelScoutsGrid))
             if (slot.currentScout?.status == Scout.Status.Available) slot.SetRemoveView(remove);
-        Transform.Find("OnMissionScouts/LockViewSprite")?.GameObject.SetActive(remove);
+        Transform.Find(TemplateNames.Path(MapViewNames.OnMissionScouts, MapViewNames.LockViewSprite))?.GameObject.SetActive(remove);
     }
 
     private static void UpdateArrows(UiScrollBar? bar, GameObject? left, GameObject? right)

@@ -1,4 +1,5 @@
 using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Screens.Scouts;
@@ -11,5 +12,5 @@ public sealed class ScoutsScreenPart : MapViewPart
     public override void Build(GameObject place) => ScoutsScreenParts.Build(place);
 
     public override IReadOnlyList<string> Lookups { get; } =
-        ScoutsScreenParts.Lookups.Select(path => MapViewPlaces.ScoutsScreen + "/" + path).ToList();
+        ScoutsScreenParts.Lookups.Select(path => TemplateNames.Path(MapViewNames.ScoutsScreen, path)).ToList();
 }
