@@ -94,9 +94,10 @@ public class TutorialTests
     }
 
     [Theory]
-    [InlineData(true, "tutorial_mission_finished_step_1_beacon")]
-    [InlineData(false, "tutorial_mission_finished_step_1")]
-    public void FinishingTheBeaconShowsTheBeaconsOwnTextAndASquadsMissionTheSquadsText(bool beacon, string key)
+    [InlineData(true, true, "tutorial_mission_finished_step_1_beacon")]
+    [InlineData(false, true, "tutorial_mission_finished_step_1")]
+    [InlineData(false, false, "tutorial_mission_finished_step_1")]   // the countdown's finish
+    public void FinishingTheBeaconShowsTheBeaconsOwnTextAndASquadsMissionTheSquadsText(bool beacon, bool speedUp, string key)
     {
         var f = OnMap();
         var store = GameControl.instance!;
@@ -106,7 +107,9 @@ public class TutorialTests
         mission.timeRemaining = 60;
         MissionControl.instance!.ongoingMissions.Add(mission);
 
-        MissionControl.instance.SpeedupMission(mission);
+        if (speedUp) MissionControl.instance.SpeedupMission(mission);
+        else mission.finishAt = store.CurrentTime();
+        f.App.Step();
         f.App.Step();
         Assert.Equal(LocalizationTable.Of(f.Engine).Format(key, "Ann"), Text(f, TutorialCard + "Description"));
         Assert.Equal(beacon, Text(f, TutorialCard + "Description").Contains("beacon"));

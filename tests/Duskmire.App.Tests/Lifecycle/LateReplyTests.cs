@@ -47,6 +47,24 @@ public class LateReplyTests
     }
 
     [Fact]
+    public void AClaimTappedWhileTheCountdownsFinishIsOnItsWayWaitsForThatFinish()
+    {
+        var f = new LifecycleFixture();
+        var m = f.Mission("m1", 30);
+        f.StartConfirmed(m);
+        m.finishAt = f.Store.CurrentTime();
+        f.Frame();
+
+        f.Missions.ClaimMission(m);
+
+        Assert.Equal(1, Sent(f, "finish"));
+        Assert.Empty(f.Net.Ui.Events);
+        f.Reply(FinishReply);
+        Assert.Equal((1, 1, 7), (Sent(f, "finish"), Sent(f, "claim"), f.Store.cash));
+        AssertFiledOnce(f, m, MissionStatus.available);
+    }
+
+    [Fact]
     public void AClaimThatCannotGetAResultIsRefusedWithAToast()
     {
         var f = new LifecycleFixture();
@@ -156,6 +174,30 @@ public class LateReplyTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASyncReplySentBeforeAFinishKeepsTheFinishingMissionsTimes(bool speedUp)
+    {
+        var f = new LifecycleFixture();
+        var sync = SyncManager.instance!;
+        f.Store.cash = 1000;
+        var m = f.Mission("m1", 30);
+        f.StartConfirmed(m);
+        sync.sync();
+        if (speedUp) f.Missions.SpeedupMission(m);
+        else
+        {
+            m.finishAt = f.Store.CurrentTime();
+            f.Frame();
+        }
+        var finishAt = m.finishAt;
+
+        f.Reply("{'game':{},'mission':{'ong':{'0':{'id':'m1','st':'ong','drn':30,'tmR':20}}}}");
+
+        Assert.Equal((finishAt, true), (m.finishAt, m.finishingInProgress));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData(",'sc':{'0':'a'}")]   // the squad as the server still had it: the freed scout is not pointed at the read copy
     public void ASyncReplySentBeforeAClaimDoesNotUndoIt(string squad)
@@ -180,6 +222,25 @@ public class LateReplyTests
     }
 
     [Fact]
+    public void AMissionTheSyncReportsRunningAgainAfterItsFinishCountsDownAndFinishesAnew()
+    {
+        // Finished here, then started again elsewhere: the sync begins a new run, which may finish.
+        var f = new LifecycleFixture();
+        var sync = SyncManager.instance!;
+        f.Store.cash = 1000;
+        var m = f.Mission("m1", 30);
+        f.StartConfirmed(m);
+        f.Missions.SpeedupMission(m);
+        f.Reply(FinishReply);
+        sync.sync();
+        f.Reply("{'game':{},'mission':{'ong':{'0':{'id':'m1','st':'ong','drn':30,'tmR':1}}}}");
+
+        Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));
+        for (int i = 0; i < 15; i++) f.Frame();
+        Assert.Equal(2, Sent(f, "finish"));
+    }
+
+    [Fact]
     public void ARefusedFinishLetsTheSyncItForcesResumeTheCountdown()
     {
         var f = new LifecycleFixture();
@@ -194,6 +255,7 @@ public class LateReplyTests
 
         Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));
         Assert.False(f.Missions.IsFinishRequested(m));
+        Assert.Equal((false, 0), (m.finishingInProgress, f.Missions.almostFinished.Count));
         for (int i = 0; i < 15; i++) f.Frame();
         Assert.Equal(2, Sent(f, "finish"));
         f.Reply(FinishReply);

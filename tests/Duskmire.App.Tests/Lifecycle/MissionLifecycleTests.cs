@@ -1,6 +1,8 @@
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Shell.Audio;
 using Duskmire.App.Tests.Net;
+using Duskmire.Platform.Services;
 
 namespace Duskmire.App.Tests.Lifecycle;
 
@@ -16,9 +18,13 @@ public class MissionLifecycleTests
         var m = f.Mission("m1");
         m.unlockRequirementItems.Add(new Requirement { id = "key", amount = 3 });
         m.scouts = new List<Scout> { a };
+        var audio = new SilentAudioOutput();
+        f.Net.Engine.SetLocal<IAudioOutput>(audio);
+        AudioManager.instance!.missionStartAudio = "horn";
 
         f.Missions.SetupMissionToStart(m, new List<string> { "a" });
 
+        Assert.Equal("horn", Assert.Single(audio.PlayedClips).Sound);
         Assert.Equal(0, key.amount);
         Assert.Equal((Scout.Status.OnMission, m), (a.status, a.mission));
         Assert.Equal(new[] { "started m1 True" }, f.Events);
@@ -30,6 +36,10 @@ public class MissionLifecycleTests
         f.Reply("{'mission':{'id':'m1','st':'ong','drn':60,'tmR':60,'sc':{'0':'a'}}}");
         Assert.Equal("confirmed m1", f.Events[^1]);
         Assert.Same(m, Assert.Single(f.Missions.ongoingMissions));
+
+        AudioManager.instance!.missionStartAudio = "";   // no clip set: nothing is played
+        f.Missions.SetupMissionToStart(f.Mission("m2"), new List<string>());
+        Assert.Single(audio.PlayedClips);
     }
 
     [Fact]
@@ -37,10 +47,12 @@ public class MissionLifecycleTests
     {
         // The "getAll" reply can arrive in the frame after the store's first frame created the controller.
         var net = new ChannelFixture();
-        var m = new Mission { id = "m1", duration = 60, status = MissionStatus.ongoing, finishAt = net.Store.CurrentTime().AddSeconds(60) };
+        var a = new Scout { id = "a" };
+        var m = new Mission { id = "m1", duration = 60, status = MissionStatus.ongoing, finishAt = net.Store.CurrentTime().AddSeconds(60), scouts = new List<Scout> { a } };
         MissionControl.instance!.statMission(m);
         net.Engine.Step(0.1);
         Assert.Same(m, Assert.Single(MissionControl.instance!.ongoingMissions));
+        Assert.Equal((Scout.Status.OnMission, m), (a.status, a.mission));
     }
 
     [Fact]
