@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
-public sealed class GetAllMissionsCall : IPlayerCall
+public sealed class GetAllMissionsCall : IStableReadCall
 {
     public string Service => "mission";
     public string Method => "getAll";

@@ -13,15 +13,13 @@ namespace Duskmire.Server.Calls;
 /// <summary>
 /// Runs a player's call: the player's lock, then one transaction in which the session is checked, the
 /// state loaded, the rules applied and the state saved. A refusal or a fault rolls everything back.
-/// Read calls first try a read transaction and move to a write transaction only when a run has ended
-/// and must be finished (or the content brought new missions).
+/// Read calls first run as one read statement (<see cref="PlayerReadRunner"/>) and move to a write
+/// transaction only when a run has ended and must be finished (or the content brought new missions).
 /// A state-changing call with a request id stores its reply in its own transaction; the same id again is
 /// answered with that reply, byte for byte, and changes nothing (see <see cref="Api.RequestIds"/>).
 /// </summary>
 public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks locks, GameServices game, ServerClock clock, RandomStreams randoms)
 {
-    private static readonly EntryReply NeedsWrite = EntryReply.Ok(Array.Empty<byte>());
-
     private static readonly EntryReply Replaced = EntryReply.Ok(WireWriter.Render(w =>
     {
         w.WriteStartObject();
@@ -31,7 +29,7 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         w.WriteEndObject();
     }));
 
-    private readonly ReadStateCache _readStates = new();
+    private readonly PlayerReadRunner _reads = new(repository, game, clock, randoms);
 
     /// <param name="requestId">The entry's request id, or null; read calls keep no reply and ignore it.</param>
     public async Task<EntryReply> RunAsync(long userId, string token, IPlayerCall call, JsonObject parameters, string? requestId, CancellationToken ct)
@@ -40,47 +38,39 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         // Hashed once here: a read call that moves to a write transaction checks the session twice.
         var tokenHash = token.Length == 0 ? null : Secrets.Hash(token);
         using var held = await locks.AcquireAsync(userId, ct);
-        if (call.IsRead)
-        {
-            var read = await repository.ReadAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept, write: false), ct);
-            if (!ReferenceEquals(read, NeedsWrite))
-                return read;
-        }
-        return await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept, write: true), ct);
+        if (call.IsRead && await _reads.RunAsync(userId, tokenHash, call, parameters, ct) is { } read)
+            return read;
+        return await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept), ct);
     }
 
+    /// <summary>The answer to a session that is not valid or was replaced by a later sign-in; null for a valid one.</summary>
+    internal static EntryReply? SessionRefusal(SessionRecord? session, long userId, double now) =>
+        AccountService.CheckSession(session, userId, now) switch
+        {
+            SessionCheck.Invalid => EntryReply.Error(ErrorCodes.BadSession, "The session is not valid."),
+            SessionCheck.Replaced => Replaced,
+            _ => null,
+        };
+
     private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters,
-        string? requestId, bool write)
+        string? requestId)
     {
         var now = clock.Now;
-        var loaded = tokenHash is null ? default : write ? await LoadForWriteAsync(session, tokenHash, userId, requestId) : await LoadForReadAsync(session, tokenHash, userId);
-        switch (AccountService.CheckSession(loaded.Session, userId, now))
-        {
-            case SessionCheck.Invalid:
-                return EntryReply.Error(ErrorCodes.BadSession, "The session is not valid.");
-            case SessionCheck.Replaced:
-                return Replaced;
-        }
+        var loaded = tokenHash is null ? default : await LoadForWriteAsync(session, tokenHash, userId, requestId);
+        if (SessionRefusal(loaded.Session, userId, now) is { } refusal)
+            return refusal;
         // A call with this id committed before (here or on another instance) is answered from its reply.
         if (loaded.Stored is { } stored)
             return stored.Call == CallName(call)
                 ? EntryReply.Ok(Encoding.UTF8.GetBytes(stored.Reply))
                 : EntryReply.Error(RefusalCode.MalformedRequest, "The request id belongs to another call.");
-        var state = write ? PlayerStateJson.Deserialize(loaded.Text!)
-            : loaded.Text is null ? loaded.Cached! : _readStates.Store(userId, loaded.Revision, loaded.Text);
-        if (!write && (PlayerFactory.IsMissingContent(state, game.Content) || HasEndedRun(state, now)))
-            return NeedsWrite;
+        var state = PlayerStateJson.Deserialize(loaded.Text!);
 
         var rules = new RuleContext(now, () => randoms.Next(userId, state));
         var context = new PlayerCallContext(userId, state, new CallParams(parameters), game, rules);
-        if (write)
-        {
-            if (PlayerFactory.IsMissingContent(state, game.Content))
-                PlayerFactory.EnsureContent(state, game.Content, rules.Random);
-            game.Missions.FinishExpired(state, rules);
-        }
-        if (!write)
-            return ReadReply(call, context);
+        if (PlayerFactory.IsMissingContent(state, game.Content))
+            PlayerFactory.EnsureContent(state, game.Content, rules.Random);
+        game.Missions.FinishExpired(state, rules);
         var result = new ArrayBufferWriter<byte>(4096);
         using (var writer = new Utf8JsonWriter(result))
             call.Execute(context, writer);
@@ -105,54 +95,12 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
     private static async Task<LoadedPlayer> LoadForWriteAsync(IRepositorySession session, string tokenHash, long userId, string? requestId)
     {
         if (requestId is null)
-            return await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: true) is { } row ? new LoadedPlayer(row.Session, row.Player.State, null, 0) : default;
+            return await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: true) is { } row ? new LoadedPlayer(row.Session, row.Player.State) : default;
         return await session.LoadSessionPlayerReplyAsync(tokenHash, userId, requestId) is { } found
-            ? new LoadedPlayer(found.Session, found.Player.State, null, 0, found.Reply) : default;
+            ? new LoadedPlayer(found.Session, found.Player.State, found.Reply) : default;
     }
 
-    /// <summary>The session and the player's state: the cached one while its revision holds (no text is fetched), else the text.</summary>
-    private async Task<LoadedPlayer> LoadForReadAsync(IRepositorySession session, string tokenHash, long userId)
-    {
-        var cached = _readStates.Find(userId);
-        return await session.LoadSessionPlayerRevisionAsync(tokenHash, userId, cached?.Revision ?? -1) is { } row
-            ? new LoadedPlayer(row.Session, row.State, row.State is null ? cached!.State : null, row.Revision) : default;
-    }
-
-    private readonly record struct LoadedPlayer(SessionRecord? Session, string? Text, PlayerState? Cached, long Revision, CallReplyRecord? Stored = null);
-
-    [ThreadStatic]
-    private static Utf8JsonWriter? t_readWriter;
-
-    /// <summary>A read call's reply, in a pooled buffer through a writer kept per thread (writing does not await).</summary>
-    private static EntryReply ReadReply(IPlayerCall call, PlayerCallContext context)
-    {
-        var result = new PooledBuffer();
-        var writer = t_readWriter ??= new Utf8JsonWriter(result);
-        writer.Reset(result);
-        try
-        {
-            call.Execute(context, writer);
-            writer.Flush();
-        }
-        catch
-        {
-            result.Dispose();
-            throw;
-        }
-        finally
-        {
-            writer.Reset();
-        }
-        return EntryReply.Ok(result);
-    }
-
-    private static bool HasEndedRun(PlayerState state, double now)
-    {
-        foreach (var run in state.Missions)
-            if (run.Status == MissionStatus.Ongoing && run.EndsAt <= now)
-                return true;
-        return false;
-    }
+    private readonly record struct LoadedPlayer(SessionRecord? Session, string? Text, CallReplyRecord? Stored = null);
 
     private static string CallName(IPlayerCall call) => call.Service + "/" + call.Method;
 

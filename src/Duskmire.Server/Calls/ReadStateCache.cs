@@ -7,26 +7,75 @@ namespace Duskmire.Server.Calls;
 /// Keeps the last decoded state of each player for the read calls, with the revision it was stored
 /// under: while the stored revision is the same, a read call neither fetches nor decodes the text.
 /// Every save counts a revision in the database, so the cache is never stale, on any instance. Read
-/// calls never change the state they get.
+/// calls never change the state they get. Beside the state, each entry keeps the replies of the stable
+/// read calls written for it (see <see cref="KeptReply"/>).
 /// </summary>
 public sealed class ReadStateCache
 {
     public const int MaxPlayers = 10_000;
 
-    private readonly ConcurrentDictionary<long, Entry> _entries = new();
+    /// <summary>Reply bytes kept before the cache is emptied (counted since it was last emptied, replaced entries included).</summary>
+    public const long MaxReplyBytes = 64L * 1024 * 1024;
 
-    public sealed record Entry(long Revision, PlayerState State);
+    private readonly ConcurrentDictionary<long, Entry> _entries = new();
+    private long _replyBytes;
+
+    /// <summary>A player's decoded state under one revision. Only the player's own calls, one at a time, use it.</summary>
+    public sealed class Entry(long revision, PlayerState state, bool missingContent)
+    {
+        private KeptReply[] _replies = [];
+
+        public long Revision { get; } = revision;
+
+        public PlayerState State { get; } = state;
+
+        /// <summary>Whether the content has items or missions the state lacks (a write call adds them).</summary>
+        public bool MissingContent { get; } = missingContent;
+
+        /// <summary>The call's kept reply if it holds at <paramref name="now"/>, else null.</summary>
+        public byte[]? ReplyOf(IStableReadCall call, double now)
+        {
+            foreach (var kept in _replies)
+                if (kept.Call == call)
+                    return kept.Holds(State, now) ? kept.Bytes : null;
+            return null;
+        }
+
+        internal void Keep(KeptReply reply)
+        {
+            var replies = _replies.Where(r => r.Call != reply.Call).Append(reply).ToArray();
+            _replies = replies;
+        }
+    }
 
     /// <summary>The player's cached state, or null; held by the caller, it survives an eviction.</summary>
     public Entry? Find(long userId) => _entries.TryGetValue(userId, out var entry) ? entry : null;
 
     /// <summary>Decodes and keeps the text stored under <paramref name="revision"/>.</summary>
-    public PlayerState Store(long userId, long revision, string json)
+    public Entry Store(long userId, long revision, string json, GameServices game)
     {
         var state = PlayerStateJson.Deserialize(json);
+        var entry = new Entry(revision, state, PlayerFactory.IsMissingContent(state, game.Content));
         if (_entries.Count >= MaxPlayers)
-            _entries.Clear();
-        _entries[userId] = new Entry(revision, state);
-        return state;
+            Empty();
+        _entries[userId] = entry;
+        return entry;
+    }
+
+    /// <summary>Keeps a reply written for the entry's state at <paramref name="now"/>, within the cache's reply budget.</summary>
+    public void Keep(Entry entry, IStableReadCall call, byte[] reply, double now)
+    {
+        if (Interlocked.Add(ref _replyBytes, reply.Length) > MaxReplyBytes)
+        {
+            Empty();
+            return;
+        }
+        entry.Keep(new KeptReply(call, reply, entry.State, now));
+    }
+
+    private void Empty()
+    {
+        _entries.Clear();
+        Interlocked.Exchange(ref _replyBytes, 0);
     }
 }

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Duskmire.Server.Calls;
 
-public sealed class SyncCall : IPlayerCall
+public sealed class SyncCall : IStableReadCall
 {
     public string Service => "sync";
     public string Method => "unsteadyDataSync";

@@ -14,6 +14,13 @@ public interface IGameRepository : IAsyncDisposable
 
     Task<T> ReadAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct);
 
+    /// <summary>
+    /// Read work of exactly one statement, run without BEGIN and COMMIT: the database runs a single statement
+    /// atomically in a transaction of its own, so the work sees one snapshot at no extra cost (on SQLite no
+    /// transaction statements to run, on PostgreSQL one round trip instead of two).
+    /// </summary>
+    Task<T> ReadStatementAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct);
+
     Task<T> WriteAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct);
 
     /// <summary>A short description of the store for logs and the status page (never a password).</summary>

@@ -27,6 +27,19 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
 
     public Task<T> ReadAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct) => RunAsync(work, write: false, ct);
 
+    public async Task<T> ReadStatementAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct)
+    {
+        var connection = await dialect.OpenAsync(write: false, ct);
+        try
+        {
+            return await work(new SqlRepositorySession(new SqlCommands(connection, null, dialect), dialect));
+        }
+        finally
+        {
+            await dialect.ReleaseAsync(connection);
+        }
+    }
+
     public async Task<T> WriteAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct)
     {
         var gate = dialect.WriteGate;

@@ -178,10 +178,13 @@ public sealed class WireWriter
         w.WriteNumber("drn", run.Status == MissionStatus.Available ? _rules.ScaledDuration(mission) : run.Duration);
         w.WriteString("st", WireCodes.Of(run.Status));
         if (run.Status == MissionStatus.Ongoing)
-            w.WriteNumber("tmR", Math.Max(0, (int)Math.Ceiling(run.EndsAt - now)));
+            w.WriteNumber("tmR", SecondsLeft(run, now));
         else if (run.Status == MissionStatus.Finished)
             w.WriteNumber("tmR", 0);
     }
+
+    /// <summary>A running mission's time left as the reply shows it: whole seconds, rounded up.</summary>
+    public static int SecondsLeft(MissionState run, double now) => Math.Max(0, (int)Math.Ceiling(run.EndsAt - now));
 
     private void RunResult(Utf8JsonWriter w, MissionState run, MissionOutcome? claimed)
     {
