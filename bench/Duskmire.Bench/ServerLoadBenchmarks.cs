@@ -33,6 +33,7 @@ public class ServerLoadBenchmarks
     private ServerBareEndpoint? _floor;
     private readonly ServerLoadClient _client = new();
     private string _data = "";
+    private bool _captured;
 
     [Params(16, 64, 256)]
     public int Players { get; set; }
@@ -92,8 +93,9 @@ public class ServerLoadBenchmarks
         var label = $"{name}, {Players} players, {Backend}";
         _scenario ??= new ServerLoadRecorder(label);
         _bare ??= new ServerLoadRecorder("bare endpoint beside " + label);
-        if (_floor!.Replies.Count != calls.Length)
+        if (!_captured)
         {
+            _captured = true;
             var replies = new List<byte[]>();
             foreach (var (service, method, parameters) in calls)
             {

@@ -23,5 +23,14 @@ public static class Secrets
     /// <summary>A code as typed: spaces and hyphens between the digits do not count.</summary>
     public static string ReadResetCode(string typed) => string.Concat(typed.Where(c => c is not (' ' or '-')));
 
-    public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+    /// <summary>The hex SHA-256 of the secret's UTF-8; a short secret (a token) is hashed without allocating on the way.</summary>
+    public static string Hash(string secret)
+    {
+        var maxBytes = Encoding.UTF8.GetMaxByteCount(secret.Length);
+        Span<byte> bytes = maxBytes <= 1024 ? stackalloc byte[maxBytes] : new byte[maxBytes];
+        var length = Encoding.UTF8.GetBytes(secret, bytes);
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(bytes[..length], hash);
+        return Convert.ToHexString(hash);
+    }
 }

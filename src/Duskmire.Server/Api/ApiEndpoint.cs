@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Duskmire.Server.Game;
@@ -29,40 +30,60 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock, ILo
             logger.LogInformation("Refused a request: {Code} {Reason}", error.Code, error.Message);
             replies = [EntryReply.Error(error.Code, error.Message)];
         }
-        using var reply = new PooledBuffer();
+        context.Response.ContentType = "application/json; charset=utf-8";
+        context.Response.Headers.CacheControl = "no-store";
         try
         {
+            if (replies.Count == 1 && !replies[0].IsError)
+            {
+                WriteSingle(replies[0].Result!.Value.Span, context.Response);
+                await context.Response.BodyWriter.FlushAsync(context.RequestAborted);
+                return;
+            }
+            using var reply = new PooledBuffer();
             Compose(replies, reply);
+            context.Response.ContentLength = reply.WrittenCount;
+            await context.Response.BodyWriter.WriteAsync(reply.WrittenMemory, context.RequestAborted);
         }
         finally
         {
             foreach (var entry in replies)
                 entry.Pooled?.Dispose();
         }
-        context.Response.ContentType = "application/json; charset=utf-8";
-        context.Response.Headers.CacheControl = "no-store";
-        context.Response.ContentLength = reply.WrittenCount;
-        await context.Response.BodyWriter.WriteAsync(reply.WrittenMemory, context.RequestAborted);
+    }
+
+    /// <summary>The envelope of one result, as <see cref="Compose"/> writes it, straight into the response's pipe.</summary>
+    private void WriteSingle(ReadOnlySpan<byte> result, HttpResponse response)
+    {
+        Span<byte> time = stackalloc byte[32];
+        if (!Utf8Formatter.TryFormat(clock.Now, time, out var timeLength))
+            throw new InvalidOperationException("The server time does not format.");
+        var head = "{\"result\":"u8;
+        var header = ",\"header\":{\"serverTime\":"u8;
+        var tail = "}}"u8;
+        response.ContentLength = head.Length + result.Length + header.Length + timeLength + tail.Length;
+        var pipe = response.BodyWriter;
+        pipe.Write(head);
+        pipe.Write(result);
+        pipe.Write(header);
+        pipe.Write(time[..timeLength]);
+        pipe.Write(tail);
     }
 
     /// <summary>
     /// {"result": ..., "header": {"serverTime": ...}, "error": {"index": {"code", "message"}}}. With several
-    /// entries their results merge into one object, the first entry's member winning a name clash.
+    /// entries (or an error) their results merge into one object, the first entry's member winning a name clash.
     /// </summary>
     private void Compose(IReadOnlyList<EntryReply> replies, PooledBuffer buffer)
     {
         using var w = new Utf8JsonWriter(buffer);
         w.WriteStartObject();
         w.WritePropertyName("result");
-        var single = replies.Count == 1 && !replies[0].IsError;
-        if (single)
-            w.WriteRawValue(replies[0].Result!.Value.Span, skipInputValidation: true);
-        else
-            Merge(replies.Where(r => !r.IsError).Select(r => r.Result!.Value)).WriteTo(w);
+        Merge(replies.Where(r => !r.IsError).Select(r => r.Result!.Value)).WriteTo(w);
         w.WriteStartObject("header");
         w.WriteNumber("serverTime", clock.Now);
         w.WriteEndObject();
-        if (!single && replies.Any(r => r.IsError))
+        if (replies.Any(r => r.IsError))
         {
             w.WriteStartObject("error");
             for (var i = 0; i < replies.Count; i++)
@@ -106,7 +127,7 @@ public sealed class ApiEndpoint(ApiDispatcher dispatcher, ServerClock clock, ILo
             var length = await CappedBody.ReadAsync(request, buffer, MaxBodyBytes, ct);
             if (length < 0)
                 return null;
-            return EnvelopeParser.Parse(buffer.AsSpan(0, length));
+            return EnvelopeParser.Parse(buffer.AsMemory(0, length));
         }
         finally
         {

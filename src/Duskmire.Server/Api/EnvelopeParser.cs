@@ -17,22 +17,23 @@ public static class EnvelopeParser
     public const int MaxEntries = 4;
     private const int MaxHeaderText = 512;
 
-    // Duplicate names are refused while parsing: the object model would otherwise throw on them later, outside the envelope's error handling.
+    // Duplicate names are refused while parsing: a lookup would otherwise pick one of them, and the params' object model throw on them later.
     private static readonly JsonDocumentOptions JsonOptions = new() { MaxDepth = 32, AllowDuplicateProperties = false };
     private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = 32 };
 
-    /// <summary>Reads a body given as bytes; bytes that are not valid UTF-8 make a malformed request.</summary>
-    public static Envelope Parse(ReadOnlySpan<byte> body)
+    /// <summary>Reads a body given as bytes; bytes that are not valid UTF-8 make a malformed request. The parsed
+    /// envelope holds nothing of <paramref name="body"/>, which may be reused once this returns.</summary>
+    public static Envelope Parse(ReadOnlyMemory<byte> body)
     {
-        var start = body.IndexOf("request="u8);
+        var start = body.Span.IndexOf("request="u8);
         var json = start < 0 ? body : body[(start + FieldPrefix.Length)..];
         // A URL-escaped body and a body without the field take the text path (and its errors).
-        if (start < 0 || json.StartsWith("%7B"u8) || json.StartsWith("%7b"u8))
+        if (start < 0 || json.Span.StartsWith("%7B"u8) || json.Span.StartsWith("%7b"u8))
         {
             string text;
             try
             {
-                text = UnicodeText.StrictUtf8.GetString(body);
+                text = UnicodeText.StrictUtf8.GetString(body.Span);
             }
             catch (DecoderFallbackException)
             {
@@ -40,7 +41,7 @@ public static class EnvelopeParser
             }
             return Parse(text);
         }
-        if (!Utf8.IsValid(json))
+        if (!Utf8.IsValid(json.Span))
             throw NotUnicode();
         return ReadJson(json);
     }
@@ -59,83 +60,100 @@ public static class EnvelopeParser
         return ReadJson(Encoding.UTF8.GetBytes(json));
     }
 
-    private static Envelope ReadJson(ReadOnlySpan<byte> utf8)
+    /// <summary>
+    /// The whole text is checked first (valid JSON, no duplicate names at any depth, well-formed strings), then
+    /// the envelope is read from a document in pooled memory; only the params of an entry are copied out.
+    /// </summary>
+    private static Envelope ReadJson(ReadOnlyMemory<byte> utf8)
     {
-        JsonNode? root;
+        JsonDocument document;
         try
         {
-            if (!UnicodeText.HasWellFormedStrings(utf8, ReaderOptions))
+            if (!UnicodeText.HasWellFormedStrings(utf8.Span, ReaderOptions))
                 throw NotUnicode();
-            root = JsonNode.Parse(utf8, documentOptions: JsonOptions);
+            document = JsonDocument.Parse(utf8, JsonOptions);
         }
         catch (JsonException)
         {
             throw Malformed("The request is not valid JSON.");
         }
-        if (root is not JsonObject envelope || envelope["header"] is not JsonObject header)
-            throw Malformed("The request has no header object.");
-        var version = ReadVersion(header["version"]);
-        if (envelope["requests"] is not JsonArray requests || requests.Count == 0)
-            throw Malformed("The request has no entries.");
-        if (requests.Count > MaxEntries)
-            throw new EnvelopeError(RefusalCode.TooManyEntries, "Too many entries in one request.");
-        var entries = new List<RequestEntry>(requests.Count);
-        foreach (var node in requests)
-            entries.Add(ReadEntry(node));
-        return new Envelope(HeaderText(header["user_id"]), HeaderText(header["token"]), version, entries);
+        using (document)
+        {
+            var envelope = document.RootElement;
+            if (envelope.ValueKind != JsonValueKind.Object || !envelope.TryGetProperty("header"u8, out var header) || header.ValueKind != JsonValueKind.Object)
+                throw Malformed("The request has no header object.");
+            var version = ReadVersion(header, "version"u8);
+            if (!envelope.TryGetProperty("requests"u8, out var requests) || requests.ValueKind != JsonValueKind.Array || requests.GetArrayLength() == 0)
+                throw Malformed("The request has no entries.");
+            if (requests.GetArrayLength() > MaxEntries)
+                throw new EnvelopeError(RefusalCode.TooManyEntries, "Too many entries in one request.");
+            var entries = new List<RequestEntry>(requests.GetArrayLength());
+            foreach (var element in requests.EnumerateArray())
+                entries.Add(ReadEntry(element));
+            return new Envelope(HeaderText(header, "user_id"u8), HeaderText(header, "token"u8), version, entries);
+        }
     }
 
-    private static RequestEntry ReadEntry(JsonNode? node)
+    private static RequestEntry ReadEntry(JsonElement entry)
     {
-        if (node is not JsonObject entry || !IsString(entry["service"]) || !IsString(entry["method"]))
+        if (entry.ValueKind != JsonValueKind.Object || StringOf(entry, "service"u8) is not { } service || StringOf(entry, "method"u8) is not { } method)
             throw Malformed("An entry needs a service and a method.");
-        var parameters = entry["params"] switch
-        {
-            null => new JsonObject(),
-            JsonObject given => given,
-            _ => throw Malformed("The params of an entry must be an object."),
-        };
-        return new RequestEntry(entry["service"]!.GetValue<string>(), entry["method"]!.GetValue<string>(), parameters, ReadRequestId(entry));
+        JsonObject parameters;
+        if (!entry.TryGetProperty("params"u8, out var given) || given.ValueKind == JsonValueKind.Null || given.ValueKind == JsonValueKind.Object && IsEmpty(given))
+            parameters = new JsonObject();
+        else if (given.ValueKind == JsonValueKind.Object)
+            parameters = JsonObject.Create(given.Clone())!;
+        else
+            throw Malformed("The params of an entry must be an object.");
+        return new RequestEntry(service, method, parameters, ReadRequestId(entry));
     }
 
     /// <summary>The entry's "request_id"; null when it has none. Anything but a valid id (null included) refuses the envelope.</summary>
-    private static string? ReadRequestId(JsonObject entry)
+    private static string? ReadRequestId(JsonElement entry)
     {
-        if (!entry.TryGetPropertyValue("request_id", out var node))
+        if (!entry.TryGetProperty("request_id"u8, out _))
             return null;
-        if (IsString(node) && node!.GetValue<string>() is var id && RequestIds.IsValid(id))
+        if (StringOf(entry, "request_id"u8) is { } id && RequestIds.IsValid(id))
             return id;
         throw Malformed("A request_id must be " + RequestIds.MinLength + " to " + RequestIds.MaxLength + " letters, digits, '_' or '-'.");
     }
 
     /// <summary>The version as a number, from a JSON string ("2") or number; null when missing or unreadable.</summary>
-    private static int? ReadVersion(JsonNode? node)
+    private static int? ReadVersion(JsonElement header, ReadOnlySpan<byte> name)
     {
-        if (node is not JsonValue value)
+        if (!header.TryGetProperty(name, out var value))
             return null;
-        return value.GetValueKind() switch
+        return value.ValueKind switch
         {
-            JsonValueKind.String when int.TryParse(value.GetValue<string>(), out var parsed) => parsed,
-            JsonValueKind.Number when value.TryGetValue<int>(out var number) => number,
+            JsonValueKind.String when int.TryParse(value.GetString(), out var parsed) => parsed,
+            JsonValueKind.Number when value.TryGetInt32(out var number) => number,
             _ => null,
         };
     }
 
     /// <summary>A header member as text: strings as they are, integers in decimal, anything else empty.</summary>
-    private static string HeaderText(JsonNode? node)
+    private static string HeaderText(JsonElement header, ReadOnlySpan<byte> name)
     {
-        if (node is not JsonValue value)
+        if (!header.TryGetProperty(name, out var value))
             return "";
-        var text = value.GetValueKind() switch
+        var text = value.ValueKind switch
         {
-            JsonValueKind.String => value.GetValue<string>(),
-            JsonValueKind.Number when value.TryGetValue<long>(out var number) => number.ToString(),
+            JsonValueKind.String => value.GetString()!,
+            JsonValueKind.Number when value.TryGetInt64(out var number) => number.ToString(),
             _ => "",
         };
         return text.Length <= MaxHeaderText ? text : "";
     }
 
-    private static bool IsString(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.String;
+    /// <summary>The member's text when it is a JSON string, else null.</summary>
+    private static string? StringOf(JsonElement element, ReadOnlySpan<byte> name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    private static bool IsEmpty(JsonElement element)
+    {
+        using var members = element.EnumerateObject();
+        return !members.MoveNext();
+    }
 
     private static EnvelopeError Malformed(string message) => new(RefusalCode.MalformedRequest, message);
 
