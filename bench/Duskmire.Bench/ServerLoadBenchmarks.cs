@@ -102,14 +102,14 @@ public class ServerLoadBenchmarks
                 replies.Add(Encoding.UTF8.GetBytes(await _client.CallAsync(_server!.ApiAddress, 0, service, method, parameters)));
                 _clock.Advance(TimeSpan.FromSeconds(2));
             }
-            _floor.Replies = replies;
+            _floor!.Replies = replies;
         }
         await _bare.RunBatchAsync(Players, async (worker, timed) =>
         {
             for (var i = 0; i < rounds * calls.Length; i++)
             {
                 var (service, method, parameters) = calls[i % calls.Length];
-                await timed(() => _client.PostAsync(new Uri(_floor.Address, "api"), _client.Body(worker, service, method, parameters)));
+                await timed(() => _client.PostAsync(new Uri(_floor!.Address, "api"), _client.Body(worker, service, method, parameters)));
             }
         });
         await _scenario.RunBatchAsync(Players, async (worker, timed) =>
