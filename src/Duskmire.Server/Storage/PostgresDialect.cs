@@ -9,6 +9,10 @@ public sealed class PostgresDialect : SqlDialect
     private const long MigrationLockKey = 0x4475736b6d697265; // "Duskmire"
 
     private readonly NpgsqlDataSource _dataSource;
+    private readonly NpgsqlDataSource _statements;
+
+    /// <summary>Connections of the statement reads at most (the connection string's pool size when smaller).</summary>
+    public const int MaxStatementConnections = 8;
 
     /// <summary>Statements kept prepared per connection unless the connection string says otherwise.</summary>
     public const int AutoPreparedStatements = 32;
@@ -18,6 +22,11 @@ public sealed class PostgresDialect : SqlDialect
         var builder = WithDefaults(connectionString);
         Description = "PostgreSQL " + builder.Host + "/" + builder.Database;
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
+        // The statement reads share a few connections: commands of many calls go out in one write and come back in one read.
+        var statements = new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Multiplexing = true };
+        statements.MaxPoolSize = Math.Min(statements.MaxPoolSize, MaxStatementConnections);
+        statements.MinPoolSize = Math.Min(statements.MinPoolSize, statements.MaxPoolSize);
+        _statements = NpgsqlDataSource.Create(statements.ConnectionString);
     }
 
     /// <summary>
@@ -67,6 +76,8 @@ public sealed class PostgresDialect : SqlDialect
 
     public override async Task<DbConnection> OpenAsync(bool write, CancellationToken ct) => await _dataSource.OpenConnectionAsync(ct);
 
+    public override async Task<DbConnection> OpenStatementAsync(CancellationToken ct) => await _statements.OpenConnectionAsync(ct);
+
     public override async Task<DbTransaction> BeginAsync(DbConnection connection, bool write, CancellationToken ct) =>
         await ((NpgsqlConnection)connection).BeginTransactionAsync(System.Data.IsolationLevel.ReadCommitted, ct);
 
@@ -78,5 +89,9 @@ public sealed class PostgresDialect : SqlDialect
         await command.ExecuteNonQueryAsync(ct);
     }
 
-    public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+    public override async ValueTask DisposeAsync()
+    {
+        await _statements.DisposeAsync();
+        await _dataSource.DisposeAsync();
+    }
 }

@@ -33,6 +33,9 @@ public abstract class SqlDialect : IAsyncDisposable
     /// <summary>Opens a connection for a read or a write unit of work.</summary>
     public abstract Task<DbConnection> OpenAsync(bool write, CancellationToken ct);
 
+    /// <summary>Opens a connection for one read statement without a transaction (see <see cref="IGameRepository.ReadStatementAsync{T}"/>).</summary>
+    public virtual Task<DbConnection> OpenStatementAsync(CancellationToken ct) => OpenAsync(write: false, ct);
+
     /// <summary>Gives a connection back after a unit of work: closed here; a dialect that keeps connections open keeps it.</summary>
     public virtual ValueTask ReleaseAsync(DbConnection connection) => connection.DisposeAsync();
 

@@ -29,7 +29,7 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
 
     public async Task<T> ReadStatementAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct)
     {
-        var connection = await dialect.OpenAsync(write: false, ct);
+        var connection = await dialect.OpenStatementAsync(ct);
         try
         {
             return await work(new SqlRepositorySession(new SqlCommands(connection, null, dialect), dialect));
