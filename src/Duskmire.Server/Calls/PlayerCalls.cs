@@ -20,6 +20,7 @@ public static class PlayerCalls
         new SyncCall(),
     ];
 
-    public static IPlayerCall? Find(string service, string method) =>
-        All.FirstOrDefault(c => c.Service == service && c.Method == method);
+    private static readonly Dictionary<(string Service, string Method), IPlayerCall> ByName = All.ToDictionary(c => (c.Service, c.Method));
+
+    public static IPlayerCall? Find(string service, string method) => ByName.GetValueOrDefault((service, method));
 }

@@ -57,10 +57,12 @@ internal sealed partial class SqlRepositorySession(SqlCommands sql, SqlDialect d
         var rows = await sql.QueryAsync(
             "SELECT s.expires_at, s.replaced, p.revision, CASE WHEN p.revision = @r THEN NULL ELSE p.state END " +
             "FROM sessions s JOIN players p ON p.user_id = s.user_id WHERE s.token_hash = @h AND s.user_id = @u",
-            r => (new SessionRecord(tokenHash, userId, Convert.ToDouble(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)) != 0),
-                Convert.ToInt64(r.GetValue(2)), r.IsDBNull(3) ? null : r.GetString(3)),
+            static r => (ExpiresAt: r.GetDouble(0), Replaced: r.GetInt64(1) != 0, Revision: r.GetInt64(2), State: r.IsDBNull(3) ? null : r.GetString(3)),
             ("@h", tokenHash), ("@u", userId), ("@r", knownRevision));
-        return rows.Count == 0 ? null : rows[0];
+        if (rows.Count == 0)
+            return null;
+        var row = rows[0];
+        return (new SessionRecord(tokenHash, userId, row.ExpiresAt, row.Replaced), row.Revision, row.State);
     }
 
     private const string SavePlayerSql =
