@@ -69,7 +69,8 @@ public static class EnvelopeParser
         JsonDocument document;
         try
         {
-            if (!UnicodeText.HasWellFormedStrings(utf8.Span, ReaderOptions))
+            // Without a backslash no string is escaped, and valid UTF-8 is well-formed already.
+            if (utf8.Span.Contains((byte)'\\') && !UnicodeText.HasWellFormedStrings(utf8.Span, ReaderOptions))
                 throw NotUnicode();
             document = JsonDocument.Parse(utf8, JsonOptions);
         }
