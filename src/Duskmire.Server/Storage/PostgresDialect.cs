@@ -12,7 +12,7 @@ public sealed class PostgresDialect : SqlDialect
     private readonly NpgsqlDataSource _statements;
 
     /// <summary>Connections of the statement reads at most (the connection string's pool size when smaller).</summary>
-    public const int MaxStatementConnections = 8;
+    public const int MaxStatementConnections = 4;
 
     /// <summary>Statements kept prepared per connection unless the connection string says otherwise.</summary>
     public const int AutoPreparedStatements = 32;
@@ -22,11 +22,19 @@ public sealed class PostgresDialect : SqlDialect
         var builder = WithDefaults(connectionString);
         Description = "PostgreSQL " + builder.Host + "/" + builder.Database;
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
-        // The statement reads share a few connections: commands of many calls go out in one write and come back in one read.
+        _statements = builder.Host?.Contains(',') == true ? _dataSource : NpgsqlDataSource.Create(StatementSettings(builder).ConnectionString);
+    }
+
+    /// <summary>
+    /// The statement reads share a few connections: the commands of many calls go out in one write and come back
+    /// in one read (multiplexing, which the driver offers for one host only; with several hosts they use the main pool).
+    /// </summary>
+    private static NpgsqlConnectionStringBuilder StatementSettings(NpgsqlConnectionStringBuilder builder)
+    {
         var statements = new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Multiplexing = true };
         statements.MaxPoolSize = Math.Min(statements.MaxPoolSize, MaxStatementConnections);
         statements.MinPoolSize = Math.Min(statements.MinPoolSize, statements.MaxPoolSize);
-        _statements = NpgsqlDataSource.Create(statements.ConnectionString);
+        return statements;
     }
 
     /// <summary>
@@ -91,7 +99,8 @@ public sealed class PostgresDialect : SqlDialect
 
     public override async ValueTask DisposeAsync()
     {
-        await _statements.DisposeAsync();
+        if (_statements != _dataSource)
+            await _statements.DisposeAsync();
         await _dataSource.DisposeAsync();
     }
 }
