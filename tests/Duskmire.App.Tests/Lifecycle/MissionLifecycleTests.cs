@@ -220,6 +220,7 @@ public class MissionLifecycleTests
         f.Missions.ClaimMission(m);
         f.Reply("{'mission':{'id':'m1','result':{'csh':0}}}");
         Assert.NotNull(m.result);
+        Assert.DoesNotContain(f.Net.Log, l => l.StartsWith("Error"));   // nothing to apply, not an unreadable reply
 
         m.result = new MissionResult();
         f.Store.finishedMissions.Add(m);
