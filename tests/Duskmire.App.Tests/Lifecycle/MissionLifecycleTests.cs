@@ -248,6 +248,7 @@ public class MissionLifecycleTests
         f.Missions.SetupMissionToStart(m, new List<string>());
         f.ReplyError(1004);
         Assert.Equal("unsteadyDataSync", f.LastMethod);
+        Assert.False(f.Missions.AwaitsStart(m));   // the server has answered
     }
 
     [Fact]
