@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Records;
 using Duskmire.App.Net;
 using Duskmire.Server.Game;
 using Duskmire.Server.Storage;

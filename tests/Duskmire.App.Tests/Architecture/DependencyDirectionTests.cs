@@ -56,6 +56,6 @@ public class DependencyDirectionTests
     public void TheScannerSeesArrowsInMethodBodies()
     {
         // LoadingFlowManager names LoaderMediator only inside its methods.
-        Assert.Contains("Duskmire.App.Shell.Startup.LoadingFlowManager -> Duskmire.App.Net.Loader.LoaderMediator", BackArrows.Value);
+        Assert.Contains("Duskmire.App.Shell.Startup.LoadingFlowManager -> Duskmire.App.Game.Screens.Loader.LoaderMediator", BackArrows.Value);
     }
 }

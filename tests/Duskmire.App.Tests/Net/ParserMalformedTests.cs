@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Records;
 using Duskmire.App.Net;
 
 namespace Duskmire.App.Tests.Net;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Duskmire.App.Net.Loader;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.Platform.Runtime;

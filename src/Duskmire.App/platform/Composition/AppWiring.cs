@@ -1,12 +1,11 @@
 using Duskmire.App.Engage.Notifications;
 using Duskmire.App.Engage.Review;
 using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Loader;
-using Duskmire.App.Net.Sync;
 using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
+using Duskmire.App.Net;
 using Duskmire.App.Net.Login;
 using Duskmire.App.PlatformAdapters;
 using Duskmire.App.Shell.Localization;
@@ -14,7 +16,7 @@ using Duskmire.Platform.UI;
 using Duskmire.Platform.WebView;
 using static Duskmire.App.Net.WireValues;
 
-namespace Duskmire.App.Net.Loader;
+namespace Duskmire.App.Game.Screens.Loader;
 
 /// <summary>
 /// The loader screen: signs the player in from the stored session or the login form, opens the

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game.Records;
+using Duskmire.App.Net;
 using static Duskmire.App.Net.WireValues;
 
-namespace Duskmire.App.Net;
+namespace Duskmire.App.Game.Records;
 
 public static partial class RemoteDataParser
 {
