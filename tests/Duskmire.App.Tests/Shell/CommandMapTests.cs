@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Popups;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Duskmire.App.Foundation.Templates;
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Shell.Audio;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Localization;

@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Screens.Result;

@@ -1,4 +1,6 @@
-namespace Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Commands;
+
+namespace Duskmire.App.Game.Commands;
 
 /// <summary>Runs the map screen's ShowMission when the map is the current screen.</summary>
 public sealed class ShowMissionOnMapCommand : Command
