@@ -10,13 +10,6 @@ internal static class KnownBackArrows
     public static readonly string[] All =
     [
         "Duskmire.App.Net.RemoteCommandBase -> Duskmire.App.Game.State.GameControl",
-        "Duskmire.App.Shell.Startup.Facade -> Duskmire.App.Game.Commands.SelectMissionOnListCommand",
-        "Duskmire.App.Shell.Startup.Facade -> Duskmire.App.Game.Commands.SelectMissionOnListCommandDescription",
-        "Duskmire.App.Shell.Startup.Facade -> Duskmire.App.Game.Commands.ShowMissionCommandDescription",
-        "Duskmire.App.Shell.Startup.Facade -> Duskmire.App.Game.Commands.ShowMissionDetailsCommand",
-        "Duskmire.App.Shell.Startup.Facade -> Duskmire.App.Game.Commands.ShowMissionDetailsCommandDescription",
-        "Duskmire.App.Shell.Startup.Facade -> Duskmire.App.Game.Commands.ShowMissionOnMapCommand",
-        "Duskmire.App.Shell.Navigation.IMapScreen -> Duskmire.App.Game.Records.Mission",
         "Duskmire.App.Shell.Startup.LoadingFlowManager -> Duskmire.App.Game.Screens.Loader.LoaderMediator",
     ];
 }

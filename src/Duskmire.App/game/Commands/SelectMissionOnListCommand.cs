@@ -8,7 +8,7 @@ public sealed class SelectMissionOnListCommand : Command
     public override T Execute<T>(T description)
     {
         if (description is SelectMissionOnListCommandDescription { mission: { } mission })
-            MapCommands.CurrentMap()?.SelectMissionOnList(mission);
+            MapCommands.CurrentMap<IMissionMap>()?.SelectMissionOnList(mission);
         return description;
     }
 }

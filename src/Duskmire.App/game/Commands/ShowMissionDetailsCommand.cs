@@ -8,7 +8,7 @@ public sealed class ShowMissionDetailsCommand : Command
     public override T Execute<T>(T description)
     {
         if (description is ShowMissionDetailsCommandDescription { mission: { } mission })
-            MapCommands.CurrentMap()?.ShowMissionDetails(mission);
+            MapCommands.CurrentMap<IMissionMap>()?.ShowMissionDetails(mission);
         return description;
     }
 }

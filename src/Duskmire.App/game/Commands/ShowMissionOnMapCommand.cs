@@ -8,7 +8,7 @@ public sealed class ShowMissionOnMapCommand : Command
     public override T Execute<T>(T description)
     {
         if (description is ShowMissionCommandDescription { mission: { } mission })
-            MapCommands.CurrentMap()?.ShowMission(mission);
+            MapCommands.CurrentMap<IMissionMap>()?.ShowMission(mission);
         return description;
     }
 }
