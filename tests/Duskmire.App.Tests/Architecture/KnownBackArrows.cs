@@ -9,7 +9,6 @@ internal static class KnownBackArrows
 {
     public static readonly string[] All =
     [
-        "Duskmire.App.Net.RemoteCommandBase -> Duskmire.App.Game.State.GameControl",
         "Duskmire.App.Shell.Startup.LoadingFlowManager -> Duskmire.App.Game.Screens.Loader.LoaderMediator",
     ];
 }
