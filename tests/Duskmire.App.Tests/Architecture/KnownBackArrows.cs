@@ -9,6 +9,5 @@ internal static class KnownBackArrows
 {
     public static readonly string[] All =
     [
-        "Duskmire.App.Shell.Startup.LoadingFlowManager -> Duskmire.App.Game.Screens.Loader.LoaderMediator",
     ];
 }

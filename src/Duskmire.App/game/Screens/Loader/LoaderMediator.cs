@@ -23,7 +23,7 @@ namespace Duskmire.App.Game.Screens.Loader;
 /// account pages in the web view, then loads the game state ("init", then "getAll") while the striped
 /// bar fills, and reports completion through <see cref="onCompleteLoading"/>.
 /// </summary>
-public partial class LoaderMediator : Mediator, IWebViewScreen
+public partial class LoaderMediator : Mediator, IWebViewScreen, ILoaderScreen
 {
     public const string TOKEN = SessionKeys.Token;
     public const string ID = SessionKeys.Id;
@@ -80,7 +80,7 @@ public partial class LoaderMediator : Mediator, IWebViewScreen
     private IWebView? _webView;
 
     /// <summary>Called with the screen when the progress bar completes.</summary>
-    public event Action<LoaderMediator>? onCompleteLoading;
+    public event Action<ILoaderScreen>? onCompleteLoading;
 
     public LoadingProgress? progress => _progress;
     public IWebView? webView => _webView;
