@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
-using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 using Duskmire.App.Net.Json;

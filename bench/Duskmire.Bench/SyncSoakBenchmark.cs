@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Duskmire.App.Game.Lifecycle;
-using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 using Duskmire.Platform.Runtime;

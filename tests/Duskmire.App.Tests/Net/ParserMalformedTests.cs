@@ -1,4 +1,4 @@
-using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 
 namespace Duskmire.App.Tests.Net;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 using Duskmire.App.Net.Login;

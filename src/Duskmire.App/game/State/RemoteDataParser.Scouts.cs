@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game.State;
+using Duskmire.App.Game.Records;
 using static Duskmire.App.Net.WireValues;
 
-namespace Duskmire.App.Game.Records;
+namespace Duskmire.App.Game.State;
 
 public static partial class RemoteDataParser
 {
