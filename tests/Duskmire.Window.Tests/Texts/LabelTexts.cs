@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Screens;
+using Duskmire.App.Game.Screens.MissionDetails;
 using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Net.Loader;
 using Duskmire.App.Screens.Recruits.SetScoutName;
@@ -153,7 +154,8 @@ internal static class LabelTexts
         new(Details, "SquadPowerValue", Plain(t => [t.FormatNumber(Power) + "/" + t.FormatNumber(Power)])),
         new(Details, "ItemNeeded/PayLabel", Format("mission_screen_need", 9)),
         new(Details, "ItemNeeded/ItemName", ItemNames),
-        new(Details, "LockedOverlay/SeeButton/FinishMisisonValue", All(Keys("mission_details_locked_unknown"), Plain(t => MissionNames(t).Select(n => "\"" + n.Text + "\"")))),
+        new(Details, "LockedOverlay/SeeButton/FinishMisisonValue", All(Keys("mission_details_locked_unknown"),
+            t => MissionNames(t).Select(n => (MissionDetailsMediator.LockedNameKey + "+" + n.Key, t.Format(MissionDetailsMediator.LockedNameKey, n.Text))))),
         new("prefabs/ItemIcon", "ItemName", ItemNames),
         new("prefabs/ItemIconResult", "ItemName", ItemNames),
         new("prefabs/ItemIconResult", "Amount", Plain(t => ["x" + t.FormatNumber(Held)])),

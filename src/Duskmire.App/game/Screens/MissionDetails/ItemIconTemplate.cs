@@ -21,8 +21,9 @@ public sealed class ItemIconTemplate : TemplateBuilder
         // shrinks. The frame's top stays where it was, below the caption over the rewards.
         root.Skin(ItemIconNames.Icon, ArtNames.ItemFallback, width: 46, height: 46, Color.White, depth: 7, y: 12, sliced: false);
         root.Skin(ItemIconNames.Frame, "empty_slot", width: 58, height: 58, TemplateTheme.Control, depth: 6, y: 12);
-        var name = root.Label(ItemIconNames.ItemName, "", fontSize: TemplateTheme.TypeSmall, width: 72, depth: 7, y: -31);
-        name.SetDimensions(72, 30);
+        // Narrower than the grid's cell (74), so that the names of neighbours never run into each other.
+        var name = root.Label(ItemIconNames.ItemName, "", fontSize: TemplateTheme.TypeSmall, width: 66, depth: 7, y: -31);
+        name.SetDimensions(66, 30);
         name.MultiLine = true;
         name.SpacingY = -2;
         name.Overflow = UiLabelOverflow.ShrinkContent;
