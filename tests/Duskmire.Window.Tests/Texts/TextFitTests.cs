@@ -39,6 +39,8 @@ public class TextFitTests
             foreach (var label in root.GetComponentsInChildren<UiLabel>(includeInactive: true))
             {
                 var at = PathOf(label.Transform, root.Transform);
+                // A label inside a scaled part of its template is drawn at its size times that scale.
+                var scale = label.Transform.LossyScale.Y / root.Transform.LossyScale.Y;
                 var key = label.GetComponent<VexLocalize>()?.key ?? "";
                 var rows = LabelTexts.Set.Where(r => r.Template == path && (at == r.Label || at.EndsWith("/" + r.Label, StringComparison.Ordinal))).ToList();
                 usedRows.UnionWith(rows);
@@ -63,12 +65,12 @@ public class TextFitTests
                     {
                         label.Text = text;
                         checkedTexts++;
-                        var tooSmall = label.PrintedFontSize < ReadableText.MinimumFontSize;
+                        var tooSmall = label.PrintedFontSize * scale < ReadableText.MinimumFontSize - 0.01f;
                         var cut = label.Overflowed && !mayCut;
                         var tooManyLines = maxLines > 0 && label.Lines.Count > maxLines;
                         if (tooSmall || cut || tooManyLines)
                             failures.Add($"{language} {path} {at} ({label.Width}x{label.Height}, size {label.FontSize}) {where}: "
-                                + $"drawn at {label.PrintedFontSize}{(label.Overflowed ? ", cut off" : "")}: {string.Join(" | ", label.Lines)}");
+                                + $"drawn at {label.PrintedFontSize * scale}{(label.Overflowed ? ", cut off" : "")}: {string.Join(" | ", label.Lines)}");
                     }
                 }
             }
