@@ -1,9 +1,9 @@
 using System.Globalization;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Screens;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Game.Screens.MissionDetails;
 using Duskmire.App.Game.Screens.ScoutSlots;
-using Duskmire.App.Net.Loader;
 using Duskmire.App.Screens.Inventory;
 using Duskmire.App.Screens.Recruits.SetScoutName;
 using Duskmire.App.Screens.Result;
