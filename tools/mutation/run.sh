@@ -29,7 +29,7 @@ server_filter=""
 
 client_tests="tests/Duskmire.App.Tests"
 client_project="Duskmire.App.csproj"
-client_mutate="game/Lifecycle/**/*.cs net/Sync/**/*.cs game/State/SyncReplyMerge.cs"
+client_mutate="game/Lifecycle/**/*.cs game/State/SyncManager.cs game/State/SyncReplyMerge.cs"
 client_filter="FullyQualifiedName!~.Art.&FullyQualifiedName!~.Content.&FullyQualifiedName!~.Templates.&FullyQualifiedName!~.Readability."
 
 [ $# -gt 0 ] || set -- server client
