@@ -53,10 +53,7 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         string? requestId, bool write)
     {
         var now = clock.Now;
-        // Where the database finds a stored reply by its key when the new one is saved, the call first runs as new.
-        var findOnSave = write && requestId is not null && session.FindsRepliesOnSave;
-        var loaded = tokenHash is null ? default
-            : write ? await LoadForWriteAsync(session, tokenHash, userId, findOnSave ? null : requestId) : await LoadForReadAsync(session, tokenHash, userId);
+        var loaded = tokenHash is null ? default : write ? await LoadForWriteAsync(session, tokenHash, userId, requestId) : await LoadForReadAsync(session, tokenHash, userId);
         switch (AccountService.CheckSession(loaded.Session, userId, now))
         {
             case SessionCheck.Invalid:
@@ -66,7 +63,9 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         }
         // A call with this id committed before (here or on another instance) is answered from its reply.
         if (loaded.Stored is { } stored)
-            return StoredReply(stored, call);
+            return stored.Call == CallName(call)
+                ? EntryReply.Ok(Encoding.UTF8.GetBytes(stored.Reply))
+                : EntryReply.Error(RefusalCode.MalformedRequest, "The request id belongs to another call.");
         var state = write ? PlayerStateJson.Deserialize(loaded.Text!)
             : loaded.Text is null ? loaded.Cached! : _readStates.Store(userId, loaded.Revision, loaded.Text);
         if (!write && (PlayerFactory.IsMissingContent(state, game.Content) || HasEndedRun(state, now)))
@@ -74,49 +73,28 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
 
         var rules = new RuleContext(now, () => randoms.Next(userId, state));
         var context = new PlayerCallContext(userId, state, new CallParams(parameters), game, rules);
-        if (!write)
-            return ReadReply(call, context);
-        var result = new ArrayBufferWriter<byte>(4096);
-        try
+        if (write)
         {
             if (PlayerFactory.IsMissingContent(state, game.Content))
                 PlayerFactory.EnsureContent(state, game.Content, rules.Random);
             game.Missions.FinishExpired(state, rules);
-            using var writer = new Utf8JsonWriter(result);
+        }
+        if (!write)
+            return ReadReply(call, context);
+        var result = new ArrayBufferWriter<byte>(4096);
+        using (var writer = new Utf8JsonWriter(result))
             call.Execute(context, writer);
-        }
-        catch (Exception) when (findOnSave)
-        {
-            // Run again after it went through, a call is mostly refused (the run started, the reward claimed): its
-            // stored reply answers it. Nothing is saved on this path, so the state stays as it was.
-            if (await session.FindCallReplyAsync(userId, requestId!) is { } earlier)
-                return StoredReply(earlier, call);
-            throw;
-        }
 
         var saved = PlayerStateJson.Serialize(state);
         var changed = saved != loaded.Text ? saved : null;
-        if (requestId is not null)
-        {
-            var reply = new CallReplyRecord(userId, requestId, CallName(call), Encoding.UTF8.GetString(result.WrittenSpan), now);
-            if (!findOnSave)
-                await session.SavePlayerAndReplyAsync(changed, reply);
-            // The reply goes first: when its key finds an earlier one, nothing of this run has been written.
-            else if (!await session.TryAddReplyAndPlayerAsync(changed, reply))
-                return StoredReply(await session.FindCallReplyAsync(userId, requestId) ?? throw new InvalidOperationException("The stored reply is gone."), call);
-        }
-        else if (changed is not null)
-            await session.SavePlayerAsync(userId, changed, now);
         foreach (var transfer in context.Transfers)
             await session.AddTransferAsync(userId, now, TransferJson(transfer));
+        if (requestId is not null)
+            await session.SavePlayerAndReplyAsync(changed, new CallReplyRecord(userId, requestId, CallName(call), Encoding.UTF8.GetString(result.WrittenSpan), now));
+        else if (changed is not null)
+            await session.SavePlayerAsync(userId, changed, now);
         return EntryReply.Ok(result.WrittenMemory);
     }
-
-    /// <summary>The answer to a call whose request id has a stored reply: that reply, byte for byte, unless the id belongs to another call.</summary>
-    private static EntryReply StoredReply(CallReplyRecord stored, IPlayerCall call) =>
-        stored.Call == CallName(call)
-            ? EntryReply.Ok(Encoding.UTF8.GetBytes(stored.Reply))
-            : EntryReply.Error(RefusalCode.MalformedRequest, "The request id belongs to another call.");
 
     /// <summary>
     /// The session and the player's stored text, its row locked to the end of the transaction, and for a call

@@ -77,17 +77,6 @@ public interface IRepositorySession
     /// a second reply for the same (player, request id) fails with a conflict.</summary>
     Task SavePlayerAndReplyAsync(string? state, CallReplyRecord reply);
 
-    /// <summary>Whether a call's stored reply is looked for when its reply is saved (<see cref="TryAddReplyAndPlayerAsync"/>)
-    /// instead of in <see cref="LoadSessionPlayerReplyAsync"/>.</summary>
-    bool FindsRepliesOnSave { get; }
-
-    /// <summary>The stored reply of the player's call with this request id; null when none is stored.</summary>
-    Task<CallReplyRecord?> FindCallReplyAsync(long userId, string requestId);
-
-    /// <summary>Stores a call's reply and then the player's new state unless it is null; when a reply is stored under the
-    /// same (player, request id) already, writes nothing and answers false.</summary>
-    Task<bool> TryAddReplyAndPlayerAsync(string? state, CallReplyRecord reply);
-
     /// <summary>Of the <paramref name="limit"/> oldest stored replies, deletes those made before the given time; answers how many went.</summary>
     Task<int> PruneCallRepliesAsync(double createdBefore, int limit);
 

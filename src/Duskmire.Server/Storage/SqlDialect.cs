@@ -26,12 +26,6 @@ public abstract class SqlDialect : IAsyncDisposable
     /// <summary>Set where the database allows one writer only, to queue writers instead of letting them collide.</summary>
     public virtual SemaphoreSlim? WriteGate => null;
 
-    /// <summary>Whether a call with a request id looks for its stored reply only where it would store one: the reply's
-    /// key finds an earlier one (see <see cref="IRepositorySession.TryAddReplyAndPlayerAsync"/>), which spares every call
-    /// the lookup in its first read. Where a statement costs no round trip (an embedded database), that is cheaper
-    /// than the join; a refused call then asks for the stored reply in a statement of its own.</summary>
-    public virtual bool FindsRepliesOnSave => false;
-
     /// <summary>Whether the database gave up the transaction only because of another one (a deadlock, a
     /// serialisation conflict), so that running the unit of work again is the answer.</summary>
     public virtual bool IsConflict(DbException exception) => false;

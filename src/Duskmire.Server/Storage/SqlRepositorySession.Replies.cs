@@ -24,23 +24,6 @@ internal sealed partial class SqlRepositorySession
         sql.ExecuteAsync(state is null ? SaveReplySql : SavePlayerSql + "; " + SaveReplySql,
             ("@u", reply.UserId), ("@s", state), ("@t", reply.CreatedAt), ("@r", reply.RequestId), ("@c", reply.Call), ("@p", reply.Reply));
 
-    public bool FindsRepliesOnSave => dialect.FindsRepliesOnSave;
-
-    public async Task<CallReplyRecord?> FindCallReplyAsync(long userId, string requestId) =>
-        (await sql.QueryAsync("SELECT call, reply, created_at FROM call_replies WHERE user_id = @u AND request_id = @r",
-            r => new CallReplyRecord(userId, requestId, r.GetString(0), r.GetString(1), Convert.ToDouble(r.GetValue(2))),
-            ("@u", userId), ("@r", requestId))).FirstOrDefault();
-
-    public async Task<bool> TryAddReplyAndPlayerAsync(string? state, CallReplyRecord reply)
-    {
-        if (await sql.ExecuteAsync(SaveReplySql + " ON CONFLICT (user_id, request_id) DO NOTHING",
-            ("@u", reply.UserId), ("@r", reply.RequestId), ("@c", reply.Call), ("@p", reply.Reply), ("@t", reply.CreatedAt)) == 0)
-            return false;
-        if (state is not null)
-            await SavePlayerAsync(reply.UserId, state, reply.CreatedAt);
-        return true;
-    }
-
     // Rows are numbered as they are stored, so the lowest numbers are the oldest (instances on several
     // machines may disagree by their clock skew; a row out of order goes in a later pass). Looking at the
     // oldest rows only keeps each pass's work bounded, with no index on the time.

@@ -88,7 +88,6 @@ public sealed class SqliteDialect : SqlDialect
     public override string NowSeconds => "(julianday('now') - 2440587.5) * 86400.0";
     public override string LockRows(string? alias = null) => "";
     public override SemaphoreSlim? WriteGate => _writeGate;
-    public override bool FindsRepliesOnSave => true;
 
     public override async Task<DbConnection> OpenAsync(bool write, CancellationToken ct)
     {
