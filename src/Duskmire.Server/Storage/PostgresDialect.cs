@@ -22,12 +22,12 @@ public sealed class PostgresDialect : SqlDialect
         var builder = WithDefaults(connectionString);
         Description = "PostgreSQL " + builder.Host + "/" + builder.Database;
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
-        _statements = builder.Host?.Contains(',') == true ? _dataSource : NpgsqlDataSource.Create(StatementSettings(builder).ConnectionString);
+        _statements = builder.Pooling && builder.Host?.Contains(',') != true ? NpgsqlDataSource.Create(StatementSettings(builder).ConnectionString) : _dataSource;
     }
 
     /// <summary>
     /// The statement reads share a few connections: the commands of many calls go out in one write and come back
-    /// in one read (multiplexing, which the driver offers for one host only; with several hosts they use the main pool).
+    /// in one read (multiplexing, which the driver offers for one host and with pooling on only; otherwise they use the main pool).
     /// </summary>
     private static NpgsqlConnectionStringBuilder StatementSettings(NpgsqlConnectionStringBuilder builder)
     {

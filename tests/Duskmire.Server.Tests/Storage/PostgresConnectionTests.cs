@@ -26,4 +26,15 @@ public sealed class PostgresConnectionTests
     [InlineData("Host=127.0.0.1,db.example.org;SSL Mode=Disable", true)]
     public void AConnectionToAnotherMachineWithoutTlsIsWarnedAbout(string connectionString, bool warned) =>
         Assert.Equal(warned, PostgresDialect.TransportWarning(connectionString) is not null);
+
+    // The read statements' multiplexed pool is left out where the driver cannot multiplex.
+    [Theory]
+    [InlineData("Host=db.example.org;Database=d")]
+    [InlineData("Host=db1.example.org,db2.example.org;Database=d;Target Session Attributes=primary")]
+    [InlineData("Host=db.example.org;Database=d;Pooling=false")]
+    public async Task EveryConnectionStringTheDriverTakesMakesADialect(string connectionString)
+    {
+        var dialect = new PostgresDialect(connectionString);
+        await dialect.DisposeAsync();
+    }
 }
