@@ -67,6 +67,7 @@ public class FirstHourWindowTests
         var pin = Plate(tree, "slums_beacon Scavenge lit");
         AssertInTheClear(tree, pin, "the beacon's pin", width, height);
         await play.Click("the beacon's pin", t => Plate(t, "slums_beacon Scavenge lit"), t => t.Find(Beacon + "/StartMission") != null);
+        await play.WaitFor(Beacon + "/StartMission");
         play.Shot("beacon-popup");
         await play.Click(Beacon + "/StartMission", t => t.Find(Beacon) == null && Marker(t, "slums_beacon ongoing counting down") != null);
         play.Shot("beacon-running");

@@ -127,7 +127,16 @@ internal sealed class WindowPlayer(XServer x, string logFile, int width, int hei
     public async Task Type(string field, string text, bool selectAll = false)
     {
         await Click(field, t => t.Find(field), t => t.Find(field)?.Line.Contains("(focused)", StringComparison.Ordinal) == true);
-        if (selectAll) Xdotool.Key(x, "ctrl+a");
+        // A field focused already (a popup gives its field the focus) passes at once: two more looks make sure
+        // the click's press and release (two frames) have reached it, so its caret lands before the keys.
+        await Look();
+        await Look();
+        if (selectAll)
+        {
+            Xdotool.Key(x, "ctrl+a");
+            // Keys and typed text of one frame reach the field in no set order: the selection comes first.
+            await Look();
+        }
         Xdotool.Type(x, text);
         await Until($"'{text}' in {field}", t => t.Find(field + "/Label")?.Text is { } shown && shown.Length == text.Length);
     }
