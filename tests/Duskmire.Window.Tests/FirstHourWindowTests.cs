@@ -8,7 +8,10 @@ namespace Duskmire.Window.Tests;
 /// pin (sped up with the starting cash), its outcome, the recruit taken and named, and the first
 /// Scavenge started from its pin with the recruit. Where to click comes from the scene tree the game
 /// logs on F12. With DUSKMIRE_SHOTS naming a folder, every step is saved there as a screenshot.
+/// It runs after the other window tests, alone: a minute of play beside them starved the ones that
+/// count frames on a busy machine.
 /// </summary>
+[Collection(nameof(FirstHourWindowTests))]
 public class FirstHourWindowTests
 {
     private const string Beacon = "MissionBeacon";
