@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Sync;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 using Duskmire.Server.Hosting;

@@ -1,9 +1,9 @@
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Loader;
 using static Duskmire.EndToEnd.Tests.AppAgainstServerFixture;
 
 namespace Duskmire.EndToEnd.Tests;

@@ -1,4 +1,5 @@
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 
 namespace Duskmire.EndToEnd.Tests;

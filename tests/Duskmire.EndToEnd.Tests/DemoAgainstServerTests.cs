@@ -1,7 +1,7 @@
 using System.Globalization;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map.WorldMap;
-using Duskmire.App.Net.Loader;
 using Duskmire.App.PlatformAdapters;
 
 namespace Duskmire.EndToEnd.Tests;

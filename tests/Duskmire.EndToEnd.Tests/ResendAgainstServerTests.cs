@@ -1,3 +1,4 @@
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 using Duskmire.Server.Game;
 using Duskmire.Server.Storage;

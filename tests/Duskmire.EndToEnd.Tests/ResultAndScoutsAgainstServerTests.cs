@@ -1,11 +1,10 @@
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens.MissionDetails;
 using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Sync;
 using Duskmire.App.Screens.Scouts;
-using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Input;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game.State;
 using Duskmire.App.Net.Json;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
@@ -158,7 +157,7 @@ public class RemoteCommandBase
     {
         var h = AsObject(header, KEY_HEADER);
         if (h.TryGetPropertyValue("serverTime", out var serverTime))
-            GameControl.instance?.syncTimer(ToDouble(serverTime, "serverTime"));
+            ServerTime.Report(ToDouble(serverTime, "serverTime"));
 
         if (Member(result, "user") is JsonObject user && user.TryGetPropertyValue(KEY_ERROR, out var code)
             && ToInt(code, "user.error") == CodeSessionReplaced)

@@ -1,3 +1,5 @@
+using Duskmire.App.Shell.Navigation;
+using Duskmire.App.Shell.Startup;
 using Duskmire.App.Templates;
 
 namespace Duskmire.App.Tests.Architecture;
@@ -55,7 +57,7 @@ public class DependencyDirectionTests
     [Fact]
     public void TheScannerSeesArrowsInMethodBodies()
     {
-        // LoadingFlowManager names LoaderMediator only inside its methods.
-        Assert.Contains("Duskmire.App.Shell.Startup.LoadingFlowManager -> Duskmire.App.Net.Loader.LoaderMediator", BackArrows.Value);
+        // LoadingFlowManager names the loader screen's interface only inside its methods.
+        Assert.Contains(typeof(ILoaderScreen), TypeReferences.Of(typeof(LoadingFlowManager)));
     }
 }

@@ -1,5 +1,5 @@
 using Duskmire.App.Game.Records;
-using Duskmire.App.Net.Sync;
+using Duskmire.App.Game.State;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Tests.Lifecycle;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 
 namespace Duskmire.App.Tests.Net;

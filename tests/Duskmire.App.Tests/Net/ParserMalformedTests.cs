@@ -1,3 +1,4 @@
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
 
 namespace Duskmire.App.Tests.Net;

@@ -1,5 +1,5 @@
 using Duskmire.App.Game.Records;
-using Duskmire.App.Net;
+using Duskmire.App.Game.State;
 
 namespace Duskmire.App.Tests.Net;
 

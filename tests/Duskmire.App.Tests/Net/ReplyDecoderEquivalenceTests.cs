@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
-using Duskmire.App.Net;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net.Json;
 using static Duskmire.App.Net.WireValues;
 

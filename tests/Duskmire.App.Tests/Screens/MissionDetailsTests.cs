@@ -141,7 +141,7 @@ public class MissionDetailsTests
         locked.unlockRequirementMissions = new() { new Requirement { id = "slums_rat_nest", amount = 1 } };
         f.OpenDetails(locked);
         Assert.True(f.Shown(Details + "/LockedOverlay"));
-        Assert.Equal("\"" + f.Texts.Get("mission_slums_rat_nest_name") + "\"", f.Text(Details + "/LockedOverlay/SeeButton/FinishMisisonValue"));
+        Assert.Equal(f.Texts.Format(MissionDetailsMediator.LockedNameKey, f.Texts.Get("mission_slums_rat_nest_name")), f.Text(Details + "/LockedOverlay/SeeButton/FinishMisisonValue"));
         Assert.False(f.Button(Details + "/StartMission").IsEnabled);
         Assert.Equal(f.Texts.Get("mission_details_locked_button"), f.Text(Details + "/StartMission/Label"));
         Platform.Testing.UiTestDriver.TapAt(f.Engine, popup(f).scout1!.GameObject.GetComponent<Platform.UI.UiWidget>()!.ScreenCenter);

@@ -1,7 +1,7 @@
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens.ScoutSlots;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Sync;
 using Duskmire.App.Screens.Inventory;
 using Duskmire.App.Screens.Recruits;
 using Duskmire.App.Screens.Recruits.AcceptScout;

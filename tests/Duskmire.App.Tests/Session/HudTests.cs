@@ -1,4 +1,4 @@
-using Duskmire.App.Net.Loader;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Shell.Audio;
 using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.Localization;

@@ -1,4 +1,4 @@
-using Duskmire.App.Net.Loader;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Tests.Shell;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Duskmire.App.Net.Loader;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.PlatformAdapters.Composition;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;

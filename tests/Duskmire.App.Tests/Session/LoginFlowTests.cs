@@ -1,6 +1,6 @@
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Loader;
 using Duskmire.Platform.Input;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;

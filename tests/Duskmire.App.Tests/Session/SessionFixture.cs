@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Loader;
 using Duskmire.App.Tests.Shell;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;

@@ -1,5 +1,5 @@
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Loader;
 using Duskmire.Platform.Testing;
 using Duskmire.Platform.UI;
 using static Duskmire.App.Tests.Session.SessionFixture;

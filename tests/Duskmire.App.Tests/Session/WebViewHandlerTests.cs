@@ -1,4 +1,4 @@
-using Duskmire.App.Net.Loader;
+using Duskmire.App.Game.Screens.Loader;
 using static Duskmire.App.Tests.Session.SessionFixture;
 
 namespace Duskmire.App.Tests.Session;

@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Popups;
@@ -58,7 +59,7 @@ public class CommandMapTests
         // Before loading completes there is no tutorial: checking a step does nothing.
         map.Execute(new CheckTutorialStepDescription { eventName = "init_step" });
 
-        f.CompleteLoading((global::Duskmire.App.Net.Loader.LoaderMediator)f.Main.currentMediator!);
+        f.CompleteLoading((global::Duskmire.App.Game.Screens.Loader.LoaderMediator)f.Main.currentMediator!);
         var mapView = (MapView)f.Main.currentMediator!;
         mapView.questListDirty = false;
         map.Execute(new UpdateQuestListCommandDescription());

@@ -1,5 +1,5 @@
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Map.WorldMap;
-using Duskmire.App.Net.Loader;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Startup;
 

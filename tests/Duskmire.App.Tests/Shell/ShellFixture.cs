@@ -1,4 +1,4 @@
-using Duskmire.App.Net.Loader;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.PlatformAdapters.Composition;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Startup;

@@ -109,5 +109,24 @@ public sealed class ResentCallTests
 
         Assert.Equal(RefusalCode.MalformedRequest, reply.ErrorCode);
         Assert.Equal(9, (await server.StateAsync(player.UserId)).Items[ResentCalls.Item]);
+        Assert.Empty(await server.TransfersAsync(player.UserId));
+    }
+
+    [Fact]
+    public async Task ACallSentAgainAfterItsRunEndedChangesNothing()
+    {
+        await using var server = await TestServer.StartAsync(timeScale: 1);
+        var player = await server.NewPlayerAsync();
+        var start = player.Body("mission", "start", Params(("id", "slums_beacon"), ("sc", Ids())), ResentCalls.NewId());
+        var sent = await player.SendAsync(start);
+        Assert.Null(sent.ErrorCode);
+        var applied = PlayerStateJson.Serialize(await server.StateAsync(player.UserId));
+        server.Clock.Advance(TimeSpan.FromDays(0.5));
+
+        var resent = await player.SendAsync(start);
+
+        Assert.Equal(sent.ResultText, resent.ResultText);
+        // The ended run is left for the next call to finish.
+        Assert.Equal(applied, PlayerStateJson.Serialize(await server.StateAsync(player.UserId)));
     }
 }

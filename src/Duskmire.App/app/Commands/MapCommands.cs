@@ -5,6 +5,7 @@ namespace Duskmire.App.Shell.Commands;
 
 internal static class MapCommands
 {
-    /// <summary>The map screen when it is the current screen; otherwise null, logged by the navigation.</summary>
-    public static IMapScreen? CurrentMap() => Facade.instance?.mainMediator?.GetCurrentScreen<IMapScreen>(ScreensID.MAP);
+    /// <summary>The map screen as <typeparamref name="T"/> when it is the current screen; otherwise null,
+    /// logged by the navigation.</summary>
+    public static T? CurrentMap<T>() where T : class => Facade.instance?.mainMediator?.GetCurrentScreen<T>(ScreensID.MAP);
 }

@@ -1,3 +1,5 @@
+using Duskmire.App.Shell.Navigation;
+
 namespace Duskmire.App.Shell.Commands;
 
 /// <summary>Runs the map screen's RefreshQuestList when the map is the current screen.</summary>
@@ -5,7 +7,7 @@ public sealed class UpdateQuestList : Command
 {
     public override T Execute<T>(T description)
     {
-        MapCommands.CurrentMap()?.RefreshQuestList();
+        MapCommands.CurrentMap<IMapScreen>()?.RefreshQuestList();
         return description;
     }
 }

@@ -77,7 +77,9 @@ public sealed class MainUITemplate : TemplateBuilder
         toastObject.AddComponent<UiPanel>().Depth = 2500;
         var view = toastObject.Sprite(MainUINames.ToastView, width: width, height: height, TemplateTheme.Panel);
         view.Pivot = UiPivot.Left;
+        // The text has the plate's height: a message of two sentences takes two lines before it shrinks.
         var label = toastObject.Label(MainUINames.ToastLabel, "", fontSize: TemplateTheme.TypeControl, width: width - 24, depth: 1, x: width / 2f);
+        label.SetDimensions(width - 24, height - 8);
         var slide = toastObject.AddComponent<TweenPosition>();
         slide.Duration = 0.3f;
         slide.Enabled = false;

@@ -123,9 +123,7 @@ public sealed class Facade : Behaviour
         _commandMap = new CommandMap(Log);
         _prefabFactory = new PrefabFactory(Engine);
         _commandMap.Add<ShowPopupCommand, ShowPopupDescription>();
-        _commandMap.Add<ShowMissionOnMapCommand, ShowMissionCommandDescription>();
-        _commandMap.Add<ShowMissionDetailsCommand, ShowMissionDetailsCommandDescription>();
-        _commandMap.Add<SelectMissionOnListCommand, SelectMissionOnListCommandDescription>();
+        Engine.TryLocal<IAppWiring>()?.AddGameCommands(_commandMap);
         _commandMap.Add<UpdateQuestList, UpdateQuestListCommandDescription>();
         _commandMap.Add<CheckTutorialStep, CheckTutorialStepDescription>();
     }

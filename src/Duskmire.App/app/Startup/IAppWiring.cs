@@ -1,3 +1,4 @@
+using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
@@ -17,6 +18,9 @@ public interface IAppWiring
 
     /// <summary>Adds the services that live on the facade's object beside it.</summary>
     void AddFacadeParts(GameObject facadeObject);
+
+    /// <summary>Registers the commands whose descriptions carry game records (the mission commands).</summary>
+    void AddGameCommands(CommandMap commandMap);
 
     /// <summary>Registers the screens the main screen controller opens by path.</summary>
     void RegisterScreens(MainMediator main);

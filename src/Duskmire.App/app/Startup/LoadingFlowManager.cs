@@ -1,5 +1,4 @@
 using System.Collections;
-using Duskmire.App.Net.Loader;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.Platform.Runtime;
@@ -48,14 +47,14 @@ public sealed class LoadingFlowManager : Behaviour
 
     private void OnLoaderRedrawn(Mediator screen)
     {
-        if (screen is not LoaderMediator loader) return;
+        if (screen is not ILoaderScreen loader) return;
         loader.onCompleteLoading += LoadingComplete;
         if (relogin) loader.resetSession();
     }
 
     public void LoadingComplete(object? trigger)
     {
-        if (trigger is LoaderMediator loader) loader.onCompleteLoading -= LoadingComplete;
+        if (trigger is ILoaderScreen loader) loader.onCompleteLoading -= LoadingComplete;
         if (main == null) return;
         main.ChangeScreen(new ChangeScreenContext { prefabString = ScreensID.MAP, registerInHistory = true });
         main.InitFlowComplete();

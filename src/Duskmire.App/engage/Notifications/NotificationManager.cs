@@ -1,6 +1,6 @@
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
-using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;

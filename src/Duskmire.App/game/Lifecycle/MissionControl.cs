@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Sync;
 using Duskmire.App.Shell.Audio;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Startup;

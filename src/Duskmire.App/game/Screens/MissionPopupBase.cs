@@ -1,8 +1,8 @@
 using System.Collections;
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
-using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Sync;
 
 namespace Duskmire.App.Game.State;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
-using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Rendering;
 using Duskmire.Platform.Resources;

@@ -1,5 +1,5 @@
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Records;
-using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Rendering;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Duskmire.App.Foundation.Motions;
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.Screens;
@@ -25,7 +26,7 @@ namespace Duskmire.App.Map.WorldMap;
 /// inventory and scouts screens that live in its template, the quests badge and the glows. The world
 /// map itself is the <see cref="MapHolder"/> under the facade's map root.
 /// </summary>
-public class MapView : Mediator, IMapScreen
+public class MapView : Mediator, IMapScreen, IMissionMap
 {
     public static readonly Vector3 GlowFrom = new(113, 232, 0);
     public static readonly Vector3 GlowTo = new(-147, -175, 0);

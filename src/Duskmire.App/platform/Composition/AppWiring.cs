@@ -1,12 +1,13 @@
 using Duskmire.App.Engage.Notifications;
 using Duskmire.App.Engage.Review;
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Lifecycle;
+using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Game.State;
 using Duskmire.App.Map;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Loader;
-using Duskmire.App.Net.Sync;
+using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
@@ -22,6 +23,13 @@ public sealed class AppWiring : IAppWiring
     public void BuildMap(GameObject mapRoot) => MapScene.Build(mapRoot);
 
     public void AddFacadeParts(GameObject facadeObject) => facadeObject.AddComponent<AppReview>();
+
+    public void AddGameCommands(CommandMap commandMap)
+    {
+        commandMap.Add<ShowMissionOnMapCommand, ShowMissionCommandDescription>();
+        commandMap.Add<ShowMissionDetailsCommand, ShowMissionDetailsCommandDescription>();
+        commandMap.Add<SelectMissionOnListCommand, SelectMissionOnListCommandDescription>();
+    }
 
     public void RegisterScreens(MainMediator main)
     {

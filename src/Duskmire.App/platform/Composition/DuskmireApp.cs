@@ -21,7 +21,7 @@ public static class DuskmireApp
         engine.MakeCurrent();
         (options ?? new AppOptions()).Store(engine);
         engine.SetLocal<IAppWiring>(new AppWiring());
-        UiSystems.Install(engine);
+        UiSystems.Install(engine).MinimumFontSize = ReadableText.MinimumFontSize;
         RegisterResources(engine);
         engine.RegisterScene(FirstSceneName, static e => new GameObject(e, FirstSceneName).AddComponent<FirscScene>());
         engine.RegisterScene(FirscScene.GameSceneName, GameScene.Build);

@@ -60,7 +60,7 @@ public abstract class RecruitPopup : BasePopupController, IPopupModel<Scout>
     public void OnClick() => Hide(true);
 
     /// <summary>A refused accept or rename: the server's view comes back with a full sync.</summary>
-    public void OnFail(JsonNode? result, JsonObject? error) => Net.Sync.SyncManager.instance?.forceSync();
+    public void OnFail(JsonNode? result, JsonObject? error) => SyncManager.instance?.forceSync();
 
     protected static void SendScoutCall(string method, string? scoutId, OnDataSesync? onFail)
     {

@@ -21,7 +21,7 @@ public static class ScoutRenaming
         command.Execute(RemoteCommandBase.METHOD_RENAME_SCOUT_REQUEST, RemoteCommandBase.CONTROLLER_SCOUT, null, (result, error) =>
         {
             if (scout.name == name) GameControl.instance?.RenameScout(scout, previous);
-            Net.Sync.SyncManager.instance?.forceSync();
+            SyncManager.instance?.forceSync();
         });
     }
 }

@@ -6,7 +6,6 @@ using Duskmire.App.Game.State;
 using Duskmire.App.Map.Screens;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
-using Duskmire.App.Net.Sync;
 using Duskmire.App.Shell.Commands;
 using Duskmire.App.Shell.Startup;
 using Duskmire.App.Shell.Views;

@@ -38,6 +38,10 @@ public sealed class UiContext
     /// <summary>Measures label text; the backend sets its font measurer, tests keep the fixed one.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
 
+    /// <summary>The smallest font size (UI units) a shrinking label takes; a label set smaller keeps its own
+    /// size. The app sets its readable minimum; 1 means no floor.</summary>
+    public int MinimumFontSize { get; set; } = 1;
+
     internal int CollectStamp => Collector.Stamp;
 
     public static UiContext Of(Engine engine) => engine.TryLocal<UiContext>() ?? Create(engine);

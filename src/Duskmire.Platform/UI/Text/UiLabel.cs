@@ -7,6 +7,9 @@ namespace Duskmire.Platform.UI;
 /// A widget that draws text: font size in UI units, colour, alignment, wrapping at the widget's width,
 /// an overflow rule, a line limit and an outline or shadow. The text is laid out again only when it
 /// or its settings change (measured with the toolkit's <see cref="ITextMeasurer"/>).
+/// A shrinking label first wraps (at spaces and soft hyphens), then shrinks, but never below the
+/// toolkit's <see cref="UiContext.MinimumFontSize"/>; text still too long there is cut with an ellipsis
+/// (<see cref="Overflowed"/> tells).
 /// </summary>
 public class UiLabel : UiWidget
 {
@@ -23,6 +26,9 @@ public class UiLabel : UiWidget
     private float _printedFontSize;
     private Vector2 _printedSize;
     private bool _resizing;
+    private bool _wordBroken;
+    private bool _linesDropped;
+    private bool _overflowed;
 
     // Caret and selection drawn for a focused text input (indices into the shown text; -1 = none).
     internal int CaretIndex = -1;
@@ -89,6 +95,13 @@ public class UiLabel : UiWidget
     /// <summary>The font size actually used (smaller than <see cref="FontSize"/> after shrinking).</summary>
     public float PrintedFontSize { get { EnsureLayout(); return _printedFontSize; } }
 
+    /// <summary>Whether the text did not fit its box even at the smallest size: its end was cut off (the
+    /// last line shown ends in an ellipsis) or a word was broken between two letters.</summary>
+    public bool Overflowed { get { EnsureLayout(); return _overflowed; } }
+
+    /// <summary>The character that ends a line whose text goes on but is not shown.</summary>
+    public const string Ellipsis = "\u2026";
+
     /// <summary>Forces the text to be laid out again (after a font or measurer change).</summary>
     public void MarkChanged() => _dirty = true;
 
@@ -114,6 +127,7 @@ public class UiLabel : UiWidget
     {
         if (!_dirty) return;
         _dirty = false;
+        _overflowed = false;
         try
         {
             Layout(Measurer);
@@ -144,13 +158,24 @@ public class UiLabel : UiWidget
                 Wrap(m, size, _multiLine ? Width : float.MaxValue);
                 var lineH = m.LineHeight(size) + _spacingY;
                 var fit = Math.Max(1, (int)((Height + _spacingY) / lineH));
+                _overflowed = _linesDropped || _lines.Count > fit;
                 if (_lines.Count > fit) Truncate(fit, m, size);
                 break;
             default:
-                for (; size >= 1; size--)
+                // Each size is tried wrapped; a size that must break a word between letters or drop lines
+                // past the limit counts as too large. At the floor what still does not fit is cut off.
+                var floor = Math.Min(size, UiContext.TryOf(Engine)?.MinimumFontSize ?? 1);
+                for (; ; size--)
                 {
                     Wrap(m, size, _multiLine ? Width : float.MaxValue);
-                    if ((_printedSize.Y <= Height + 0.5f && _printedSize.X <= Width + 0.5f) || size <= 1) break;
+                    var fits = _printedSize.Y <= Height + 0.5f && _printedSize.X <= Width + 0.5f;
+                    if (fits && !_wordBroken && !_linesDropped) break;
+                    if (size - 1 < floor)
+                    {
+                        _overflowed = true;
+                        if (!fits || _linesDropped) CutOff(m, size);
+                        break;
+                    }
                 }
                 break;
         }
@@ -161,6 +186,30 @@ public class UiLabel : UiWidget
         _resizing = true;
         try { SetDimensions(w, h); }
         finally { _resizing = false; }
+    }
+
+    /// <summary>Keeps the lines that fit the height and ends the last one shown, or any line wider than
+    /// the box, in an ellipsis (removing whole characters until it fits).</summary>
+    private void CutOff(ITextMeasurer m, float size)
+    {
+        var lineH = m.LineHeight(size) + _spacingY;
+        var fit = Math.Max(1, (int)((Height + _spacingY + 0.5f) / lineH));
+        var dropped = _linesDropped || _lines.Count > fit;
+        if (_lines.Count > fit)
+        {
+            _lines.RemoveRange(fit, _lines.Count - fit);
+            _lineWidths.RemoveRange(fit, _lineWidths.Count - fit);
+        }
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            if (_lineWidths[i] <= Width + 0.5f && !(dropped && i == _lines.Count - 1)) continue;
+            var line = _lines[i].EndsWith('-') && dropped && i == _lines.Count - 1 ? _lines[i][..^1] : _lines[i];
+            while (line.Length > 0 && m.MeasureWidth(line.TrimEnd() + Ellipsis, size) > Width + 0.5f)
+                line = line[..TextElements.Previous(line, line.Length)];
+            _lines[i] = line.TrimEnd() + Ellipsis;
+            _lineWidths[i] = m.MeasureWidth(_lines[i], size);
+        }
+        Measure(m, size);
     }
 
     private void Truncate(int count, ITextMeasurer m, float size)
@@ -174,6 +223,8 @@ public class UiLabel : UiWidget
     {
         _lines.Clear();
         _lineWidths.Clear();
+        _wordBroken = false;
+        _linesDropped = false;
         _printedFontSize = size;
         var text = _text.AsSpan();
         var start = 0;
@@ -182,12 +233,17 @@ public class UiLabel : UiWidget
             var nl = text[start..].IndexOf('\n');
             var end = nl < 0 ? text.Length : start + nl;
             WrapParagraph(m, size, maxWidth, start, end);
-            if (_maxLines > 0 && _lines.Count >= _maxLines) break;
+            if (_maxLines > 0 && _lines.Count >= _maxLines)
+            {
+                _linesDropped |= nl >= 0 && _text.AsSpan(end + 1).Trim().Length > 0;
+                break;
+            }
             if (nl < 0) break;
             start = end + 1;
         }
         if (_maxLines > 0 && _lines.Count > _maxLines)
         {
+            _linesDropped = true;
             _lines.RemoveRange(_maxLines, _lines.Count - _maxLines);
             _lineWidths.RemoveRange(_maxLines, _lineWidths.Count - _maxLines);
         }
@@ -221,6 +277,7 @@ public class UiLabel : UiWidget
                 if (MeasureShown(m, text.AsSpan(lineStart, next - lineStart), size, hyphen: false) > maxWidth)
                 {
                     cut = lastBreak > lineStart ? lastBreak : i > lineStart ? i : next;
+                    _wordBroken |= lastBreak <= lineStart;
                     break;
                 }
                 i = next;
@@ -228,7 +285,11 @@ public class UiLabel : UiWidget
             AddLine(m, size, lineStart, cut, hyphen: cut < end && text[cut] == SoftHyphen);
             lineStart = cut;
             while (lineStart < end && (text[lineStart] == ' ' || text[lineStart] == SoftHyphen)) lineStart++;
-            if (_maxLines > 0 && _lines.Count >= _maxLines) return;
+            if (_maxLines > 0 && _lines.Count >= _maxLines)
+            {
+                _linesDropped |= lineStart < end;
+                return;
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Resources.Art;
 using Duskmire.App.Screens.Result;
@@ -21,6 +22,9 @@ namespace Duskmire.App.Game.Screens.MissionDetails;
 public partial class MissionDetailsMediator : MissionPopupBase
 {
     public const string ItemIconTemplate = "prefabs/ItemIcon";
+
+    /// <summary>The mission a locked one waits for, in the language's quotation marks.</summary>
+    public const string LockedNameKey = "mission_details_locked_name";
     public const string DetailsStep = "mission_details_step";
     public static readonly Color MissingItemColor = new(0.98f, 0.145f, 0.145f, 1f);
 
@@ -290,7 +294,7 @@ public partial class MissionDetailsMediator : MissionPopupBase
             if (seeButton != null) seeButton.IsEnabled = false;
             return;
         }
-        SetText(value, "\"" + Texts.Get(ContentTextKeys.MissionName(first.id)) + "\"");
+        SetText(value, Texts.Format(LockedNameKey, Texts.Get(ContentTextKeys.MissionName(first.id))));
         if (first.completedCounter >= 1) Show(seeButton, false);
         seeButton?.OnClick.Add(OnSeeMissionButtonClicked);
     }

@@ -56,7 +56,11 @@ internal static class SquadSlotLayout
         Bar(content, SquadSlotNames.AglProgress, "progress_fill_green", depth, 0).GameObject.SetActive(false);
         card.Skin(SquadSlotNames.Selection, "selection_frame", width: Width + 14, height: Height + 14, TemplateTheme.Accent, depth: depth + 6).GameObject.SetActive(false);
         var empty = card.Skin(SquadSlotNames.Empty, "empty_slot", width: Width, height: Height, TemplateTheme.Control, depth: depth + 5);
-        empty.GameObject.Label("Hint", "mission_screen_slot_empty", fontSize: TemplateTheme.TypeSmall, width: Width - 10, depth: depth + 6, y: -52).Color = TemplateTheme.Muted;
+        // Two lines under the plus: the hint wraps before it shrinks.
+        var hint = empty.GameObject.Label("Hint", "mission_screen_slot_empty", fontSize: TemplateTheme.TypeSmall, width: Width - 10, depth: depth + 6, y: -48);
+        hint.SetDimensions(Width - 10, 30);
+        hint.SpacingY = -2;
+        hint.Color = TemplateTheme.Muted;
         card.AddComponent<UiButton>();
         card.AddComponent<ScoutSlot>();
     }

@@ -2,7 +2,7 @@ using Duskmire.App.Resources.Art;
 using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
 
-namespace Duskmire.App.Net.Loader;
+namespace Duskmire.App.Game.Screens.Loader;
 
 /// <summary>One stripe of the loading bar's empty track.</summary>
 [Template(LoadingProgress.BlackStripe)]

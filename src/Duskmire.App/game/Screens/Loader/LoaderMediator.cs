@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.State;
+using Duskmire.App.Net;
 using Duskmire.App.Net.Login;
 using Duskmire.App.PlatformAdapters;
 using Duskmire.App.Shell.Localization;
@@ -14,14 +15,14 @@ using Duskmire.Platform.UI;
 using Duskmire.Platform.WebView;
 using static Duskmire.App.Net.WireValues;
 
-namespace Duskmire.App.Net.Loader;
+namespace Duskmire.App.Game.Screens.Loader;
 
 /// <summary>
 /// The loader screen: signs the player in from the stored session or the login form, opens the
 /// account pages in the web view, then loads the game state ("init", then "getAll") while the striped
 /// bar fills, and reports completion through <see cref="onCompleteLoading"/>.
 /// </summary>
-public partial class LoaderMediator : Mediator, IWebViewScreen
+public partial class LoaderMediator : Mediator, IWebViewScreen, ILoaderScreen
 {
     public const string TOKEN = SessionKeys.Token;
     public const string ID = SessionKeys.Id;
@@ -78,7 +79,7 @@ public partial class LoaderMediator : Mediator, IWebViewScreen
     private IWebView? _webView;
 
     /// <summary>Called with the screen when the progress bar completes.</summary>
-    public event Action<LoaderMediator>? onCompleteLoading;
+    public event Action<ILoaderScreen>? onCompleteLoading;
 
     public LoadingProgress? progress => _progress;
     public IWebView? webView => _webView;

@@ -1,11 +1,11 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Records;
-using Duskmire.App.Game.State;
+using Duskmire.App.Net;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using static Duskmire.App.Net.WireValues;
 
-namespace Duskmire.App.Net;
+namespace Duskmire.App.Game.State;
 
 public static partial class RemoteDataParser
 {

@@ -1,6 +1,6 @@
 using static Duskmire.App.Templates.TemplateNames;
 
-namespace Duskmire.App.Net.Loader;
+namespace Duskmire.App.Game.Screens.Loader;
 
 /// <summary>The children of the loader screen (<see cref="LoaderScrenTemplate"/>, <see cref="LoaderMediator"/>).</summary>
 public static class LoaderNames

@@ -3,7 +3,7 @@ using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 
-namespace Duskmire.App.Net.Loader;
+namespace Duskmire.App.Game.Screens.Loader;
 
 /// <summary>One filled stripe of the loading bar, with its slide in (waiting until the bar plays it).</summary>
 [Template(LoadingProgress.OrangeStripe)]

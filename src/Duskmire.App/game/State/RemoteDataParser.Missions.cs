@@ -1,9 +1,8 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Records;
-using Duskmire.App.Game.State;
 using static Duskmire.App.Net.WireValues;
 
-namespace Duskmire.App.Net;
+namespace Duskmire.App.Game.State;
 
 public static partial class RemoteDataParser
 {

@@ -1,4 +1,6 @@
-namespace Duskmire.App.Shell.Commands;
+using Duskmire.App.Shell.Commands;
+
+namespace Duskmire.App.Game.Commands;
 
 /// <summary>Runs the map screen's ShowMission when the map is the current screen.</summary>
 public sealed class ShowMissionOnMapCommand : Command
@@ -6,7 +8,7 @@ public sealed class ShowMissionOnMapCommand : Command
     public override T Execute<T>(T description)
     {
         if (description is ShowMissionCommandDescription { mission: { } mission })
-            MapCommands.CurrentMap()?.ShowMission(mission);
+            MapCommands.CurrentMap<IMissionMap>()?.ShowMission(mission);
         return description;
     }
 }

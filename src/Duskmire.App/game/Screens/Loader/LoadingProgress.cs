@@ -5,7 +5,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Net.Loader;
+namespace Duskmire.App.Game.Screens.Loader;
 
 /// <summary>
 /// The striped loading bar: a track of black stripes with one orange stripe per black one that slides

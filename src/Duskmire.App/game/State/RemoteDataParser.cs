@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Records;
-using Duskmire.App.Game.State;
+using Duskmire.App.Net;
 using static Duskmire.App.Net.WireValues;
 
-namespace Duskmire.App.Net;
+namespace Duskmire.App.Game.State;
 
 /// <summary>
 /// Static readers from decoded replies to game records. Each takes decoded JSON untyped and tests the

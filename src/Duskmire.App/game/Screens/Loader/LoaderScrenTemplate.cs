@@ -8,7 +8,7 @@ using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Net.Loader;
+namespace Duskmire.App.Game.Screens.Loader;
 
 /// <summary>
 /// The loader screen: the city background and title, the login window (e-mail, masked password, OK,
@@ -102,7 +102,10 @@ public sealed class LoaderScrenTemplate : TemplateBuilder
         var password = login.Field(LoaderNames.Password, "login_password_hint", width: 380, height: 44, depth: 6, y: 20, password: true);
         password.OnSubmit.Add(() => screen()?.OnLogin());
 
-        var error = login.Label(LoaderNames.LoginError, "login_error", fontSize: TemplateTheme.TypeBody, width: 420, depth: 7, y: -20);
+        // Two lines fit between the password field and the OK button: a longer message wraps before it shrinks.
+        var error = login.Label(LoaderNames.LoginError, "login_error", fontSize: TemplateTheme.TypeBody, width: 420, depth: 7, y: -22);
+        error.SetDimensions(420, 40);
+        error.SpacingY = -2;
         error.Color = TemplateTheme.Danger;
 
         login.ThemedButton(LoaderNames.Ok, "login_ok", "orange", width: 200, height: 52, depth: 6, y: -70, onClick: () => screen()?.OnLogin());

@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Records;
-using Duskmire.App.Game.State;
+using Duskmire.App.Net;
 using FlowHelpers;
 
-namespace Duskmire.App.Net.Sync;
+namespace Duskmire.App.Game.State;
 
 /// <summary>
 /// Re-reads the volatile part of the player's state from the server every <see cref="syncDelay"/>

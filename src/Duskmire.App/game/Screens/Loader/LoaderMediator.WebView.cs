@@ -1,9 +1,10 @@
+using Duskmire.App.Net;
 using Duskmire.App.Net.Login;
 using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.WebView;
 
-namespace Duskmire.App.Net.Loader;
+namespace Duskmire.App.Game.Screens.Loader;
 
 /// <summary>The loader screen's account pages: registration and password reset in the web view.</summary>
 public partial class LoaderMediator

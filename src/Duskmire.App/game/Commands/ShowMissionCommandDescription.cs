@@ -1,6 +1,7 @@
 using Duskmire.App.Game.Records;
+using Duskmire.App.Shell.Commands;
 
-namespace Duskmire.App.Shell.Commands;
+namespace Duskmire.App.Game.Commands;
 
 /// <summary>Shows a mission on the map screen.</summary>
 public class ShowMissionCommandDescription : CommandDescription
