@@ -87,18 +87,20 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         return EntryReply.Ok(applied.Result);
     }
 
-    /// <summary>The state a write unit of work stored (or found unchanged), with its revision, to keep once committed.</summary>
+    /// <summary>The state a write unit of work stored (or found unchanged), with its revision, to keep once committed;
+    /// cleared when the work starts, so that an attempt the database gave up leaves nothing behind.</summary>
     private sealed class CommittedState
     {
         public PlayerState? State { get; private set; }
         public long Revision { get; private set; }
 
-        public void Set(PlayerState state, long revision) => (State, Revision) = (state, revision);
+        public void Set(PlayerState? state, long revision) => (State, Revision) = (state, revision);
     }
 
     private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters,
         string? requestId, bool write, CommittedState? committed = null)
     {
+        committed?.Set(null, 0);
         var now = clock.Now;
         var loaded = tokenHash is null ? default : write ? await LoadForWriteAsync(session, tokenHash, userId, requestId) : await LoadForReadAsync(session, tokenHash, userId);
         switch (AccountService.CheckSession(loaded.Session, userId, now))
