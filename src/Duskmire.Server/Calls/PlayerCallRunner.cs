@@ -17,6 +17,9 @@ namespace Duskmire.Server.Calls;
 /// transaction only when a run has ended and must be finished (or the content brought new missions).
 /// A state-changing call with a request id stores its reply in its own transaction; the same id again is
 /// answered with that reply, byte for byte, and changes nothing (see <see cref="Api.RequestIds"/>).
+/// Where the repository has <see cref="IGameRepository.SingleStatementWrites"/> and this instance holds the player's
+/// state decoded, a write call is first worked out on that state and stored by one statement, which stores it only
+/// while the session is valid and nobody saved the state since; else the call runs the ordinary way.
 /// </summary>
 public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks locks, GameServices game, ServerClock clock, RandomStreams randoms)
 {
@@ -40,7 +43,14 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         using var held = await locks.AcquireAsync(userId, ct);
         if (call.IsRead && await _reads.RunAsync(userId, tokenHash, call, parameters, ct) is { } read)
             return read;
-        return await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept), ct);
+        if (tokenHash is not null && repository.SingleStatementWrites && _reads.States.Take(userId) is { } known
+            && await WriteOnKnownStateAsync(userId, tokenHash, call, parameters, kept, known, ct) is { } done)
+            return done;
+        var committed = new CommittedState();
+        var reply = await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept, committed), ct);
+        if (committed.State is { } state)
+            _reads.States.Keep(userId, committed.Revision, state);
+        return reply;
     }
 
     /// <summary>The answer to a session that is not valid or was replaced by a later sign-in; null for a valid one.</summary>
@@ -52,9 +62,48 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
             _ => null,
         };
 
-    private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters,
-        string? requestId)
+    /// <summary>
+    /// A write call worked out on the state this instance holds decoded (taken out of the cache: it changes) and stored
+    /// in one statement; null when the statement stored nothing (the session is not valid, the state was saved since,
+    /// the request id has its reply) or the call was refused or failed on that state: the call then runs the ordinary
+    /// way, from the stored state, which checks the session first and answers the stored reply.
+    /// </summary>
+    private async Task<EntryReply?> WriteOnKnownStateAsync(long userId, string tokenHash, IPlayerCall call, JsonObject parameters, string? requestId,
+        ReadStateCache.Entry known, CancellationToken ct)
     {
+        var now = clock.Now;
+        Applied applied;
+        try
+        {
+            applied = ApplyWrite(call, NewContext(userId, known.State, parameters, now));
+        }
+        catch (Exception) when (!ct.IsCancellationRequested)
+        {
+            return null;
+        }
+        var reply = requestId is null ? null : new CallReplyRecord(userId, requestId, CallName(call), applied.ResultText, now);
+        var revision = await repository.WriteStatementAsync(session =>
+            session.SavePlayerIfRevisionAsync(tokenHash, userId, known.Revision, now, applied.State, applied.Transfers, reply), ct);
+        if (revision is not { } stored)
+            return null;
+        _reads.States.Keep(userId, stored, known.State);
+        return EntryReply.Ok(applied.Result);
+    }
+
+    /// <summary>The state a write unit of work stored (or found unchanged), with its revision, to keep once committed;
+    /// cleared when the work starts, so that an attempt the database gave up leaves nothing behind.</summary>
+    private sealed class CommittedState
+    {
+        public PlayerState? State { get; private set; }
+        public long Revision { get; private set; }
+
+        public void Set(PlayerState? state, long revision) => (State, Revision) = (state, revision);
+    }
+
+    private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters,
+        string? requestId, CommittedState? committed = null)
+    {
+        committed?.Set(null, 0);
         var now = clock.Now;
         var loaded = tokenHash is null ? default : await LoadForWriteAsync(session, tokenHash, userId, requestId);
         if (SessionRefusal(loaded.Session, userId, now) is { } refusal)
@@ -66,24 +115,39 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
                 : EntryReply.Error(RefusalCode.MalformedRequest, "The request id belongs to another call.");
         var state = PlayerStateJson.Deserialize(loaded.Text!);
 
-        var rules = new RuleContext(now, () => randoms.Next(userId, state));
-        var context = new PlayerCallContext(userId, state, new CallParams(parameters), game, rules);
+        var context = NewContext(userId, state, parameters, now);
+        var applied = ApplyWrite(call, context);
+        var changed = applied.State != loaded.Text ? applied.State : null;
+        foreach (var transfer in applied.Transfers)
+            await session.AddTransferAsync(userId, now, transfer);
+        if (requestId is not null)
+            await session.SavePlayerAndReplyAsync(changed, new CallReplyRecord(userId, requestId, CallName(call), applied.ResultText, now));
+        else if (changed is not null)
+            await session.SavePlayerAsync(userId, changed, now);
+        committed?.Set(state, loaded.Revision + (changed is null ? 0 : 1));
+        return EntryReply.Ok(applied.Result);
+    }
+
+    private PlayerCallContext NewContext(long userId, PlayerState state, JsonObject parameters, double now) =>
+        new(userId, state, new CallParams(parameters), game, new RuleContext(now, () => randoms.Next(userId, state)));
+
+    /// <summary>A write call on its state: missing content added, ended runs finished, then the call; its reply, the state's
+    /// new text and the transfers made.</summary>
+    private Applied ApplyWrite(IPlayerCall call, PlayerCallContext context)
+    {
+        var state = context.State;
         if (PlayerFactory.IsMissingContent(state, game.Content))
-            PlayerFactory.EnsureContent(state, game.Content, rules.Random);
-        game.Missions.FinishExpired(state, rules);
+            PlayerFactory.EnsureContent(state, game.Content, context.Rules.Random);
+        game.Missions.FinishExpired(state, context.Rules);
         var result = new ArrayBufferWriter<byte>(4096);
         using (var writer = new Utf8JsonWriter(result))
             call.Execute(context, writer);
+        return new Applied(result.WrittenMemory, PlayerStateJson.Serialize(state), context.Transfers.ConvertAll(TransferJson));
+    }
 
-        var saved = PlayerStateJson.Serialize(state);
-        var changed = saved != loaded.Text ? saved : null;
-        foreach (var transfer in context.Transfers)
-            await session.AddTransferAsync(userId, now, TransferJson(transfer));
-        if (requestId is not null)
-            await session.SavePlayerAndReplyAsync(changed, new CallReplyRecord(userId, requestId, CallName(call), Encoding.UTF8.GetString(result.WrittenSpan), now));
-        else if (changed is not null)
-            await session.SavePlayerAsync(userId, changed, now);
-        return EntryReply.Ok(result.WrittenMemory);
+    private readonly record struct Applied(ReadOnlyMemory<byte> Result, string State, List<string> Transfers)
+    {
+        public string ResultText => Encoding.UTF8.GetString(Result.Span);
     }
 
     /// <summary>
@@ -95,12 +159,13 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
     private static async Task<LoadedPlayer> LoadForWriteAsync(IRepositorySession session, string tokenHash, long userId, string? requestId)
     {
         if (requestId is null)
-            return await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: true) is { } row ? new LoadedPlayer(row.Session, row.Player.State) : default;
+            return await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: true) is { } row
+                ? new LoadedPlayer(row.Session, row.Player.State, row.Player.Revision) : default;
         return await session.LoadSessionPlayerReplyAsync(tokenHash, userId, requestId) is { } found
-            ? new LoadedPlayer(found.Session, found.Player.State, found.Reply) : default;
+            ? new LoadedPlayer(found.Session, found.Player.State, found.Player.Revision, found.Reply) : default;
     }
 
-    private readonly record struct LoadedPlayer(SessionRecord? Session, string? Text, CallReplyRecord? Stored = null);
+    private readonly record struct LoadedPlayer(SessionRecord? Session, string? Text, long Revision, CallReplyRecord? Stored = null);
 
     private static string CallName(IPlayerCall call) => call.Service + "/" + call.Method;
 

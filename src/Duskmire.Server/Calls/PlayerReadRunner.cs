@@ -15,7 +15,8 @@ namespace Duskmire.Server.Calls;
 /// </summary>
 public sealed class PlayerReadRunner(IGameRepository repository, GameServices game, ServerClock clock, RandomStreams randoms)
 {
-    private readonly ReadStateCache _states = new();
+    /// <summary>The decoded states and kept replies; the write calls take and keep states in it too.</summary>
+    public ReadStateCache States { get; } = new(game.Content);
 
     [ThreadStatic]
     private static Utf8JsonWriter? t_writer;
@@ -24,13 +25,13 @@ public sealed class PlayerReadRunner(IGameRepository repository, GameServices ga
     public async Task<EntryReply?> RunAsync(long userId, string? tokenHash, IPlayerCall call, JsonObject parameters, CancellationToken ct)
     {
         var now = clock.Now;
-        var cached = _states.Find(userId);
+        var cached = States.Find(userId);
         var row = tokenHash is null ? null
             : await repository.ReadStatementAsync(session => session.LoadSessionPlayerRevisionAsync(tokenHash, userId, cached?.Revision ?? -1), ct);
         if (PlayerCallRunner.SessionRefusal(row?.Session, userId, now) is { } refusal)
             return refusal;
         var (_, revision, text) = row!.Value;
-        var entry = text is null ? cached! : _states.Store(userId, revision, text, game);
+        var entry = text is null ? cached! : States.Store(userId, revision, text);
         if (entry.MissingContent || HasEndedRun(entry.State, now))
             return null;
         if (call is not IStableReadCall stable)
@@ -39,7 +40,7 @@ public sealed class PlayerReadRunner(IGameRepository repository, GameServices ga
             return EntryReply.Ok(kept);
         using var written = Write(call, entry.State, userId, parameters, now);
         var reply = written.WrittenMemory.ToArray();
-        _states.Keep(entry, stable, reply, now);
+        States.KeepReply(entry, stable, reply, now);
         return EntryReply.Ok(reply);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Duskmire.Server.Content;
 using Duskmire.Server.Game;
 
 namespace Duskmire.Server.Calls;
@@ -7,10 +8,11 @@ namespace Duskmire.Server.Calls;
 /// Keeps the last decoded state of each player for the read calls, with the revision it was stored
 /// under: while the stored revision is the same, a read call neither fetches nor decodes the text.
 /// Every save counts a revision in the database, so the cache is never stale, on any instance. Read
-/// calls never change the state they get. Beside the state, each entry keeps the replies of the stable
-/// read calls written for it (see <see cref="KeptReply"/>).
+/// calls never change the state they get; a write call takes the entry out before it changes the state, and
+/// keeps the state it stored, under the new revision, once committed. Beside the state, each entry keeps
+/// the replies of the stable read calls written for it (see <see cref="KeptReply"/>).
 /// </summary>
-public sealed class ReadStateCache
+public sealed class ReadStateCache(GameContent content)
 {
     public const int MaxPlayers = 10_000;
 
@@ -41,29 +43,30 @@ public sealed class ReadStateCache
             return null;
         }
 
-        internal void Keep(KeptReply reply)
-        {
-            var replies = _replies.Where(r => r.Call != reply.Call).Append(reply).ToArray();
-            _replies = replies;
-        }
+        internal void Keep(KeptReply reply) => _replies = [.. _replies.Where(r => r.Call != reply.Call), reply];
     }
 
     /// <summary>The player's cached state, or null; held by the caller, it survives an eviction.</summary>
     public Entry? Find(long userId) => _entries.TryGetValue(userId, out var entry) ? entry : null;
 
     /// <summary>Decodes and keeps the text stored under <paramref name="revision"/>.</summary>
-    public Entry Store(long userId, long revision, string json, GameServices game)
+    public Entry Store(long userId, long revision, string json) => Keep(userId, revision, PlayerStateJson.Deserialize(json));
+
+    /// <summary>Keeps a decoded state that is stored under <paramref name="revision"/>.</summary>
+    public Entry Keep(long userId, long revision, PlayerState state)
     {
-        var state = PlayerStateJson.Deserialize(json);
-        var entry = new Entry(revision, state, PlayerFactory.IsMissingContent(state, game.Content));
+        var entry = new Entry(revision, state, PlayerFactory.IsMissingContent(state, content));
         if (_entries.Count >= MaxPlayers)
             Empty();
         _entries[userId] = entry;
         return entry;
     }
 
+    /// <summary>Takes the player's entry out, or null: for a write call, which changes the state.</summary>
+    public Entry? Take(long userId) => _entries.TryRemove(userId, out var entry) ? entry : null;
+
     /// <summary>Keeps a reply written for the entry's state at <paramref name="now"/>, within the cache's reply budget.</summary>
-    public void Keep(Entry entry, IStableReadCall call, byte[] reply, double now)
+    public void KeepReply(Entry entry, IStableReadCall call, byte[] reply, double now)
     {
         if (Interlocked.Add(ref _replyBytes, reply.Length) > MaxReplyBytes)
         {

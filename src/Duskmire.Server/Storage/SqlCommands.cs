@@ -2,7 +2,8 @@ using System.Data.Common;
 
 namespace Duskmire.Server.Storage;
 
-/// <summary>Parameterised commands on one connection and transaction (none: each statement in its own); the dialect may keep them prepared on the connection.</summary>
+/// <summary>Parameterised commands on one connection and transaction; the dialect may keep them prepared on the connection.</summary>
+/// <remarks>Without a transaction each statement commits by itself.</remarks>
 internal sealed class SqlCommands(DbConnection connection, DbTransaction? transaction, SqlDialect dialect)
 {
     public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)

@@ -27,9 +27,21 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
 
     public Task<T> ReadAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct) => RunAsync(work, write: false, ct);
 
-    public async Task<T> ReadStatementAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct)
+    public Task<T> ReadStatementAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct) =>
+        WithoutTransactionAsync(dialect.OpenStatementAsync(ct), work);
+
+    public Task<T> WriteAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct) =>
+        GatedAsync(() => RunAsync(work, write: true, ct), ct);
+
+    public bool SingleStatementWrites => dialect.SingleStatementWrites;
+
+    public Task<T> WriteStatementAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct) =>
+        GatedAsync(() => WithoutTransactionAsync(dialect.OpenAsync(write: true, ct), work), ct);
+
+    /// <summary>Runs work on the connection being opened, each statement committing by itself.</summary>
+    private async Task<T> WithoutTransactionAsync<T>(Task<DbConnection> opening, Func<IRepositorySession, Task<T>> work)
     {
-        var connection = await dialect.OpenStatementAsync(ct);
+        var connection = await opening;
         try
         {
             return await work(new SqlRepositorySession(new SqlCommands(connection, null, dialect), dialect));
@@ -40,15 +52,15 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
         }
     }
 
-    public async Task<T> WriteAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct)
+    private async Task<T> GatedAsync<T>(Func<Task<T>> write, CancellationToken ct)
     {
         var gate = dialect.WriteGate;
         if (gate is null)
-            return await RunAsync(work, write: true, ct);
+            return await write();
         await gate.WaitAsync(ct);
         try
         {
-            return await RunAsync(work, write: true, ct);
+            return await write();
         }
         finally
         {
