@@ -1,6 +1,6 @@
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
-using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.Startup;
 using FlowHelpers;
 
 namespace Duskmire.App.Game.State;

@@ -8,7 +8,6 @@ using Duskmire.App.Map;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
 using Duskmire.App.Shell.Commands;
-using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Startup;
