@@ -18,8 +18,10 @@ concurrency="${MUTATION_CONCURRENCY:-4}"
 
 # The targets: test project, source project under test, the files mutated (globs relative to the
 # source project's folder; several separated by spaces) and the tests run (a dotnet test filter; empty:
-# all). Change the paths here when files move. The client's generated art, content and template tests
-# never reach the lifecycle or the sync, and under the mutants' coverage tracking they take many minutes.
+# all). Change the paths here when files move. The tool builds every file of the project with its mutants
+# switched in and tracks each one's coverage, so tests that run much code take far longer than usual: the
+# client's generated art, content, template and readability tests (the last two lay out every template and
+# draw all the art, pixel by pixel) never reach the lifecycle or the sync and are left out.
 server_tests="tests/Duskmire.Server.Tests"
 server_project="Duskmire.Server.csproj"
 server_mutate="Game/**/*.cs"
@@ -27,8 +29,8 @@ server_filter=""
 
 client_tests="tests/Duskmire.App.Tests"
 client_project="Duskmire.App.csproj"
-client_mutate="game/Lifecycle/**/*.cs net/Sync/**/*.cs"
-client_filter="FullyQualifiedName!~.Art.&FullyQualifiedName!~.Content.&FullyQualifiedName!~.Templates."
+client_mutate="game/Lifecycle/**/*.cs game/State/SyncManager.cs game/State/SyncReplyMerge.cs"
+client_filter="FullyQualifiedName!~.Art.&FullyQualifiedName!~.Content.&FullyQualifiedName!~.Templates.&FullyQualifiedName!~.Readability."
 
 [ $# -gt 0 ] || set -- server client
 targets=("$@")

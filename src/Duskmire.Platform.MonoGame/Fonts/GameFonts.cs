@@ -34,6 +34,9 @@ public sealed class GameFonts : IDisposable
         _system.DefaultCharacter = Has(MissingCharacter) ? MissingCharacter : '?';
     }
 
+    /// <summary>Width and height of each glyph texture, in pixels.</summary>
+    public const int GlyphTextureSize = 512;
+
     public string FontFile { get; }
 
     /// <summary>The system fonts added so far for characters the main font lacks.</summary>
@@ -47,7 +50,12 @@ public sealed class GameFonts : IDisposable
         if (FontFileCheck.Problem(bytes) is { } problem)
             throw new FontNotFoundException($"Font file '{file}' is not a usable TrueType font: {problem}.");
         var sources = new List<IFontSource>();
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontLoader = new RecordingLoader(sources) });
+        // A 512-pixel glyph texture holds the game's texts at all their sizes (a full one is followed by
+        // another); the default 1024 left three quarters of 4 MB empty on the GPU.
+        var system = new FontSystem(new FontSystemSettings
+        {
+            TextureWidth = GlyphTextureSize, TextureHeight = GlyphTextureSize, PremultiplyAlpha = true, FontLoader = new RecordingLoader(sources),
+        });
         try
         {
             system.AddFont(bytes);

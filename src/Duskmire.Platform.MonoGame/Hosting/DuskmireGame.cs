@@ -202,8 +202,12 @@ public sealed class DuskmireGame : Game
         base.Draw(gameTime);
         var collectStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_droppedPixels.AfterFrame(_renderer.DroppedPixelBytes))
+        {
+            // The collection also ends the atlases of screens gone since (the loader's background and logo).
+            var released = _renderer.ReleaseUnusedTextures();
             _engine.Log.Info($"Memory handed back: {_renderer.DroppedPixelBytes >> 20} MB of uploaded pixels let go of, " +
-                $"collected in {System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds:F0} ms");
+                $"collected in {System.Diagnostics.Stopwatch.GetElapsedTime(collectStart).TotalMilliseconds:F0} ms, {released} unused textures released");
+        }
         if (!_gameFrameLogged && _installed && list.Count > 0)
         {
             _gameFrameLogged = true;

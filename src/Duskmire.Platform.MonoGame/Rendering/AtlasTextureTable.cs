@@ -8,7 +8,7 @@ namespace Duskmire.Platform.MonoGame.Rendering;
 /// resource registry made again after letting go of it) share one texture and one upload. An atlas
 /// whose pixels change uploads them again; a change of sprites alone uploads nothing. Once uploaded,
 /// an atlas that can read its pixels again drops them. Textures whose atlases are all gone are
-/// released whenever a new texture is made.
+/// released whenever a new texture is made, and when <see cref="ReleaseUnused"/> is called.
 /// </summary>
 public sealed class AtlasTextureTable<TTexture>(
     Func<TextureAtlas, TTexture> create, Action<TTexture, byte[]> upload, Action<TTexture> release) : IDisposable
@@ -48,7 +48,8 @@ public sealed class AtlasTextureTable<TTexture>(
         return texture;
     }
 
-    private void ReleaseUnused()
+    /// <summary>Releases the textures whose atlases are all gone (collected); returns how many.</summary>
+    public int ReleaseUnused()
     {
         List<int>? gone = null;
         foreach (var (id, seen) in _seen)
@@ -60,12 +61,13 @@ public sealed class AtlasTextureTable<TTexture>(
         List<object>? unused = null;
         foreach (var key in _byKey.Keys)
             if (!used.Contains(key)) (unused ??= []).Add(key);
-        if (unused == null) return;
+        if (unused == null) return 0;
         foreach (var key in unused)
         {
             release(_byKey[key]);
             _byKey.Remove(key);
         }
+        return unused.Count;
     }
 
     public void Dispose()

@@ -11,10 +11,8 @@ public sealed class AtlasTextures : IDisposable
     private readonly AtlasTextureTable<Texture2D> _table;
 
     /// <summary>Bytes premultiplied and uploaded at a time: a band of rows, so that no copy of a whole
-    /// picture stays behind.</summary>
+    /// picture stays behind. The band is made per upload and not kept between uploads.</summary>
     public const int BandBytes = 1 << 20;
-
-    private readonly byte[] _band = new byte[BandBytes];
 
     public AtlasTextures(GraphicsDevice device)
     {
@@ -31,11 +29,14 @@ public sealed class AtlasTextures : IDisposable
 
     public Texture2D Get(TextureAtlas atlas) => _table.Get(atlas);
 
+    /// <summary>See <see cref="AtlasTextureTable{TTexture}.ReleaseUnused"/>.</summary>
+    public int ReleaseUnused() => _table.ReleaseUnused();
+
     private void Upload(Texture2D texture, byte[] pixels)
     {
         var rowBytes = texture.Width * 4;
-        var rowsPerBand = Math.Max(1, BandBytes / rowBytes);
-        var band = rowsPerBand * rowBytes <= _band.Length ? _band : new byte[rowsPerBand * rowBytes];
+        var rowsPerBand = Math.Clamp(BandBytes / rowBytes, 1, texture.Height);
+        var band = new byte[rowsPerBand * rowBytes];
         for (var top = 0; top < texture.Height; top += rowsPerBand)
         {
             var rows = Math.Min(rowsPerBand, texture.Height - top);

@@ -43,6 +43,9 @@ public sealed class DrawListRenderer : IRenderer, IFontStashRenderer2, IDisposab
     /// <summary>Bytes of atlas pixels let go of once on the GPU, so far.</summary>
     public long DroppedPixelBytes => _atlases.DroppedBytes;
 
+    /// <summary>Releases the textures of atlases nothing uses any more; returns how many.</summary>
+    public int ReleaseUnusedTextures() => _atlases.ReleaseUnused();
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => _batch.DrawCalls;
 

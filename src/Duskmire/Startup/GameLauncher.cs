@@ -173,7 +173,9 @@ public static class GameLauncher
     private static void WarmUpMaps(ArtBook art, int firstMap)
     {
         var (first, second) = firstMap == 2 ? (ArtNames.DownTownMap, ArtNames.SlumsMap) : (ArtNames.SlumsMap, ArtNames.DownTownMap);
-        _ = art.WarmUp(first, second, ArtNames.MissionsAtlas, ArtNames.PortraitsAtlas, ArtNames.ItemsAtlas);
+        // The rest is made now when missing, but its pixels are read from the cache only when first shown
+        // (the other map when the player switches to it, the missions', scouts' and items' art on their screens).
+        _ = art.WarmUp([first], [second, ArtNames.MissionsAtlas, ArtNames.PortraitsAtlas, ArtNames.ItemsAtlas]);
     }
 
     /// <summary>Waits for the font; the message that stops the game when there is none, else null.</summary>

@@ -39,6 +39,26 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task ArtWarmedUpForLaterIsCachedButOnlyItsLayoutIsReadAgain()
+    {
+        await new ArtBook(null, _root).WarmUp([], [ArtNames.Logo]);
+        var file = Directory.GetFiles(_root).Single();
+        var made = new ArtBook(null, _root).Get(ArtNames.Logo);
+
+        var book = new ArtBook(null, _root);
+        await book.WarmUp([], [ArtNames.Logo]);
+        var layout = book.Layout(ArtNames.Logo);
+        // The pixels were not read with the layout: with the file gone, the first use makes them again.
+        File.Delete(file);
+        var again = book.Get(ArtNames.Logo);
+
+        Assert.True(File.Exists(file));
+        Assert.Equal(made.ContentHash(), again.ContentHash());
+        Assert.Equal((made.Width, made.Height), (layout.Width, layout.Height));
+        Assert.Equal(made.Sprites, layout.Sprites);
+    }
+
+    [Fact]
     public void PixelsHandedOutAreHeldOnlyWeaklyAndReadFromTheCacheAgain()
     {
         var book = new ArtBook(null, _root);

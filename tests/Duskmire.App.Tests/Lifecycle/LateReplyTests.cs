@@ -120,7 +120,9 @@ public class LateReplyTests
     public void AFinishReplyArrivingAfterTheClaimDoesNotMoveTheMissionBack()
     {
         // The sync was sent before the countdown's finish; its reply reports the mission finished
-        // with a result, the player claims at once, and the finish reply comes after the claim.
+        // with a result, and the player claims at once. The reply is older than the finish, so it
+        // is skipped for the mission and the claim waits for the finish reply; were it taken, the
+        // claim would go at once and the finish reply, coming after it, would be dropped as late.
         var f = new LifecycleFixture();
         var sync = SyncManager.instance!;
         var m = f.Mission("m1", 1);

@@ -34,10 +34,11 @@ public class MissionCallsTests
 
         Assert.True(calls.AskFinish("m1"));
         calls.Sent("m1", finish: true);
+        calls.StartSent("m1");
         calls.Clear();
 
         Assert.Equal(0, calls.Run("m1"));
-        Assert.Equal((false, false, false), (calls.FinishAsked("m1"), calls.FinishInFlight("m1"), calls.InFlight("m1")));
+        Assert.Equal((false, false, false, false), (calls.FinishAsked("m1"), calls.FinishInFlight("m1"), calls.InFlight("m1"), calls.StartInFlight("m1")));
         Assert.True(calls.WaitForResult("m1"));
     }
 }

@@ -220,6 +220,7 @@ public class MissionLifecycleTests
         f.Missions.ClaimMission(m);
         f.Reply("{'mission':{'id':'m1','result':{'csh':0}}}");
         Assert.NotNull(m.result);
+        Assert.DoesNotContain(f.Net.Log, l => l.StartsWith("Error"));   // nothing to apply, not an unreadable reply
 
         m.result = new MissionResult();
         f.Store.finishedMissions.Add(m);
@@ -247,6 +248,7 @@ public class MissionLifecycleTests
         f.Missions.SetupMissionToStart(m, new List<string>());
         f.ReplyError(1004);
         Assert.Equal("unsteadyDataSync", f.LastMethod);
+        Assert.False(f.Missions.AwaitsStart(m));   // the server has answered
     }
 
     [Fact]

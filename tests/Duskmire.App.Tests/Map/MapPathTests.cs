@@ -62,6 +62,11 @@ public class MapPathTests
         f.Seconds(100);
         Assert.NotEqual(drawer.drawingPoints[0], marker.LocalPosition);
         Assert.InRange(m.timeRemaining, 299, 301);
+
+        // Its finish on the way (no answer yet) does not send the squad back to the start.
+        f.Seconds(301);
+        Assert.False(f.Missions.AwaitsStart(m));
+        Assert.Equal(drawer.drawingPoints[^1], marker.LocalPosition);
     }
 
     [Fact]

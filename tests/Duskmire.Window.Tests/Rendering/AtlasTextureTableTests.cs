@@ -84,6 +84,22 @@ public class AtlasTextureTableTests
     }
 
     [Fact]
+    public void ReleasingUnusedTexturesNeedsNoNewTexture()
+    {
+        using var table = NewTable();
+        var kept = new TextureAtlas("Map", 2, 2);
+        table.Get(kept);
+        DrawAtlasThenDropIt(table);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal(1, table.ReleaseUnused());
+        Assert.Equal((false, true, 1), (_made[0].Released, _made[1].Released, table.Count));
+        Assert.Equal(0, table.ReleaseUnused());
+        GC.KeepAlive(kept);
+    }
+
+    [Fact]
     public void DisposeReleasesEveryTexture()
     {
         var table = NewTable();

@@ -55,7 +55,12 @@ public sealed class ArtBook
 
     /// <summary>Makes the given atlases, in that order, on a worker thread. A later <see cref="Get"/>
     /// finds one made, or waits for the work already begun instead of doing it a second time.</summary>
-    public Task WarmUp(params string[] paths) => Task.Run(() =>
+    public Task WarmUp(params string[] paths) => WarmUp(paths, []);
+
+    /// <summary>As <see cref="WarmUp(string[])"/>, then the <paramref name="later"/> atlases (art not shown
+    /// soon): made when the cache does not hold them yet, but only their layout kept, read without the
+    /// pixels when cached. Their pixels are read from the cache when first asked for.</summary>
+    public Task WarmUp(IReadOnlyList<string> paths, IReadOnlyList<string> later) => Task.Run(() =>
     {
         foreach (var path in paths)
         {
@@ -63,14 +68,20 @@ public sealed class ArtBook
             try { Layout(path); }
             catch (Exception) { }
         }
+        foreach (var path in later)
+        {
+            try { Find(path).LayoutOnly(); }
+            catch (Exception) { }
+        }
     });
 
     private void Add(string path, string versionKey, Func<PackedAtlas> build) =>
-        _atlases[path] = new Entry(() => _cache.GetOrCreate(path, versionKey, build), canReread: !string.IsNullOrEmpty(_cache.Directory));
+        _atlases[path] = new Entry(() => _cache.GetOrCreate(path, versionKey, build), () => _cache.TryReadLayout(path, versionKey),
+            canReread: !string.IsNullOrEmpty(_cache.Directory));
 
     /// <summary>One atlas: made under a lock (a second caller waits for the work begun), its layout kept,
     /// its pixels kept strongly until handed out once when they can be read again, weakly after.</summary>
-    private sealed class Entry(Func<PackedAtlas> make, bool canReread)
+    private sealed class Entry(Func<PackedAtlas> make, Func<ArtLayout?> readLayout, bool canReread)
     {
         private readonly Lock _gate = new();
         private ArtLayout? _layout;
@@ -82,6 +93,19 @@ public sealed class ArtBook
             lock (_gate)
             {
                 if (_layout == null) Get(handOut: false);
+                return _layout!;
+            }
+        }
+
+        /// <summary>The layout, read alone from the cache when it holds the atlas; else the atlas is made
+        /// (and cached) with its pixels held only weakly.</summary>
+        public ArtLayout LayoutOnly()
+        {
+            lock (_gate)
+            {
+                if (_layout != null) return _layout;
+                if (canReread && readLayout() is { } cached) return _layout = cached;
+                Get(handOut: true);
                 return _layout!;
             }
         }

@@ -20,20 +20,27 @@ public sealed class ArtCache(string? directory)
     public PackedAtlas GetOrCreate(string name, string versionKey, Func<PackedAtlas> create)
     {
         if (string.IsNullOrEmpty(Directory)) return create();
-        var path = Path.Combine(Directory, $"{Sanitize(name)}-{Key(name, versionKey)}.atlas");
-        var cached = TryRead(path);
-        if (cached != null) return cached;
+        var path = PathOf(name, versionKey);
+        var cached = TryRead(path, withPixels: true);
+        if (cached != null) return cached.Value.Atlas!;
         var atlas = create();
         TryWrite(path, atlas);
         return atlas;
     }
+
+    /// <summary>The size and sprites of a cached atlas, read without its pixels; null when the cache
+    /// does not hold it.</summary>
+    public ArtLayout? TryReadLayout(string name, string versionKey) =>
+        string.IsNullOrEmpty(Directory) ? null : TryRead(PathOf(name, versionKey), withPixels: false)?.Layout;
+
+    private string PathOf(string name, string versionKey) => Path.Combine(Directory!, $"{Sanitize(name)}-{Key(name, versionKey)}.atlas");
 
     private static string Key(string name, string versionKey) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name + "\n" + versionKey)))[..16].ToLowerInvariant();
 
     private static string Sanitize(string name) => new(name.Select(ch => char.IsLetterOrDigit(ch) ? ch : '_').ToArray());
 
-    private static PackedAtlas? TryRead(string path)
+    private static (ArtLayout Layout, PackedAtlas? Atlas)? TryRead(string path, bool withPixels)
     {
         try
         {
@@ -51,8 +58,10 @@ public sealed class ArtCache(string? directory)
             for (var i = 0; i < n; i++)
                 sprites.Add(new PackedSprite(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(),
                     r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32()));
+            var layout = new ArtLayout(name, w, h, sprites);
+            if (!withPixels) return (layout, null);
             var pixels = r.ReadBytes(w * h * 4);
-            return pixels.Length == w * h * 4 ? new PackedAtlas(name, w, h, pixels, sprites) : null;
+            return pixels.Length == w * h * 4 ? (layout, new PackedAtlas(name, w, h, pixels, sprites)) : null;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
         {
