@@ -4,7 +4,6 @@ using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Game.State;
-using Duskmire.App.Map;
 using Duskmire.App.Map.WorldMap;
 using Duskmire.App.Net;
 using Duskmire.App.Shell.Commands;
