@@ -9,6 +9,19 @@ internal static class KnownTwoWayFolders
 {
     public static readonly string[] All =
     [
-        "TODO",
+        // The facade holds the background music (Facade.mainMusic, a MusicSource) and starts the
+        // audio switches at set-up; the music switch sets that music's volume through the facade.
+        "Duskmire.App.Shell.Audio <-> Duskmire.App.Shell.Startup",
+        // A popup is shown by a command: ShowPopupDescription is a CommandDescription and
+        // ShowPopupCommand works the popup managers. Moving the command to Popups would make
+        // Popups <-> Startup instead (it finds the popup's template through the facade).
+        "Duskmire.App.Shell.Commands <-> Duskmire.App.Shell.Popups",
+        // The facade owns the command map (Facade.commandMap) and registers the shell's commands;
+        // the commands reach the main controller and the template factory through the facade.
+        "Duskmire.App.Shell.Commands <-> Duskmire.App.Shell.Startup",
+        // The facade holds the main controller (Facade.mainMediator), which the loading flow and
+        // the wiring drive; the main controller reaches the template factory and the wiring
+        // through the facade. Together they are the shell's hub.
+        "Duskmire.App.Shell.MainUI <-> Duskmire.App.Shell.Startup",
     ];
 }
