@@ -9,9 +9,6 @@ internal static class KnownTwoWayFolders
 {
     public static readonly string[] All =
     [
-        // The facade holds the background music (Facade.mainMusic, a MusicSource) and starts the
-        // audio switches at set-up; the music switch sets that music's volume through the facade.
-        "Duskmire.App.Shell.Audio <-> Duskmire.App.Shell.Startup",
         // A popup is shown by a command: ShowPopupDescription is a CommandDescription and
         // ShowPopupCommand works the popup managers. Moving the command to Popups would make
         // Popups <-> Startup instead (it finds the popup's template through the facade).
