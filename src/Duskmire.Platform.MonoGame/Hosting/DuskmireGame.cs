@@ -79,6 +79,7 @@ public sealed class DuskmireGame : Game
         if (options.MinimumWidth > 0 || options.MinimumHeight > 0) SdlWindow.SetMinimumSize(Window.Handle, options.MinimumWidth, options.MinimumHeight);
         Window.Title = options.Title;
         Window.KeyDown += (_, e) => _input.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => _input.OnKeyUp(e.Key);
         Window.TextInput += (_, e) => _input.OnTextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => OnResized();
         Activated += (_, _) => SetPaused(false);

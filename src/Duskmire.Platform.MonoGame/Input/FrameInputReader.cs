@@ -12,7 +12,8 @@ namespace Duskmire.Platform.MonoGame.Input;
 /// Turns the window's input into one <see cref="FrameInput"/> per frame: the mouse is polled (pointer
 /// in screen pixels, buttons, wheel notches), and a click that came and went between two polls is
 /// delivered as a press in this frame and a release in the next, at the place of the press; key presses and typed text are collected from the
-/// window's events between frames, so a quick tap is never lost and held keys repeat at the system's rate.
+/// window's events between frames, so a quick tap is never lost and held keys repeat at the system's rate;
+/// a Ctrl or Shift held with a key still counts with it when both came and went between two frames (a quick Ctrl+A).
 /// </summary>
 public sealed class FrameInputReader
 {
@@ -20,6 +21,8 @@ public sealed class FrameInputReader
 
     private readonly StringBuilder _typed = new();
     private readonly List<Key> _pressed = new();
+    private readonly ModifierLatch _ctrl = new();
+    private readonly ModifierLatch _shift = new();
     private int? _previousWheel;
     private int? _previousWheelX;
     private bool _touchUnavailable;
@@ -29,8 +32,23 @@ public sealed class FrameInputReader
     /// <summary>A key went down (or repeated) in the window.</summary>
     public void OnKeyDown(XnaKeys key)
     {
+        foreach (var (latch, left, right) in Modifiers())
+        {
+            if (key == left || key == right) latch.OnDown();
+            else latch.OnOtherKey();
+        }
         if (KeyMap.TryMap(key, out var mapped)) _pressed.Add(mapped);
     }
+
+    /// <summary>A key came up in the window.</summary>
+    public void OnKeyUp(XnaKeys key)
+    {
+        foreach (var (latch, left, right) in Modifiers())
+            if (key == left || key == right) latch.OnUp();
+    }
+
+    private (ModifierLatch, XnaKeys, XnaKeys)[] Modifiers() =>
+        [(_ctrl, XnaKeys.LeftControl, XnaKeys.RightControl), (_shift, XnaKeys.LeftShift, XnaKeys.RightShift)];
 
     /// <summary>A character was typed; control characters arrive as keys instead.</summary>
     public void OnTextInput(char character)
@@ -116,8 +134,8 @@ public sealed class FrameInputReader
             KeysPressed = pressed,
             KeysHeld = held ?? (IReadOnlyList<Key>)Array.Empty<Key>(),
             Text = text,
-            Ctrl = keys.IsKeyDown(XnaKeys.LeftControl) || keys.IsKeyDown(XnaKeys.RightControl),
-            Shift = keys.IsKeyDown(XnaKeys.LeftShift) || keys.IsKeyDown(XnaKeys.RightShift),
+            Ctrl = _ctrl.Read(keys.IsKeyDown(XnaKeys.LeftControl) || keys.IsKeyDown(XnaKeys.RightControl)),
+            Shift = _shift.Read(keys.IsKeyDown(XnaKeys.LeftShift) || keys.IsKeyDown(XnaKeys.RightShift)),
         };
     }
 }

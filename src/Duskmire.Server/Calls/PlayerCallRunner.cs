@@ -17,6 +17,9 @@ namespace Duskmire.Server.Calls;
 /// and must be finished (or the content brought new missions).
 /// A state-changing call with a request id stores its reply in its own transaction; the same id again is
 /// answered with that reply, byte for byte, and changes nothing (see <see cref="Api.RequestIds"/>).
+/// Where the repository has <see cref="IGameRepository.SingleStatementWrites"/> and this instance holds the player's
+/// state decoded, a write call is first worked out on that state and stored by one statement, which stores it only
+/// while the session is valid and nobody saved the state since; else the call runs the ordinary way.
 /// </summary>
 public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks locks, GameServices game, ServerClock clock, RandomStreams randoms)
 {
@@ -46,12 +49,58 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
             if (!ReferenceEquals(read, NeedsWrite))
                 return read;
         }
-        return await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept, write: true), ct);
+        if (tokenHash is not null && repository.SingleStatementWrites && _readStates.Take(userId) is { } known
+            && await WriteOnKnownStateAsync(userId, tokenHash, call, parameters, kept, known, ct) is { } done)
+            return done;
+        var committed = new CommittedState();
+        var reply = await repository.WriteAsync(session => ExecuteAsync(session, userId, tokenHash, call, parameters, kept, write: true, committed), ct);
+        if (committed.State is { } state)
+            _readStates.Keep(userId, committed.Revision, state);
+        return reply;
+    }
+
+    /// <summary>
+    /// A write call worked out on the state this instance holds decoded (taken out of the cache: it changes) and stored
+    /// in one statement; null when the statement stored nothing (the session is not valid, the state was saved since,
+    /// the request id has its reply) or the call was refused or failed on that state: the call then runs the ordinary
+    /// way, from the stored state, which checks the session first and answers the stored reply.
+    /// </summary>
+    private async Task<EntryReply?> WriteOnKnownStateAsync(long userId, string tokenHash, IPlayerCall call, JsonObject parameters, string? requestId,
+        ReadStateCache.Entry known, CancellationToken ct)
+    {
+        var now = clock.Now;
+        Applied applied;
+        try
+        {
+            applied = ApplyWrite(call, NewContext(userId, known.State, parameters, now));
+        }
+        catch (Exception) when (!ct.IsCancellationRequested)
+        {
+            return null;
+        }
+        var reply = requestId is null ? null : new CallReplyRecord(userId, requestId, CallName(call), applied.ResultText, now);
+        var revision = await repository.WriteStatementAsync(session =>
+            session.SavePlayerIfRevisionAsync(tokenHash, userId, known.Revision, now, applied.State, applied.Transfers, reply), ct);
+        if (revision is not { } stored)
+            return null;
+        _readStates.Keep(userId, stored, known.State);
+        return EntryReply.Ok(applied.Result);
+    }
+
+    /// <summary>The state a write unit of work stored (or found unchanged), with its revision, to keep once committed;
+    /// cleared when the work starts, so that an attempt the database gave up leaves nothing behind.</summary>
+    private sealed class CommittedState
+    {
+        public PlayerState? State { get; private set; }
+        public long Revision { get; private set; }
+
+        public void Set(PlayerState? state, long revision) => (State, Revision) = (state, revision);
     }
 
     private async Task<EntryReply> ExecuteAsync(IRepositorySession session, long userId, string? tokenHash, IPlayerCall call, JsonObject parameters,
-        string? requestId, bool write)
+        string? requestId, bool write, CommittedState? committed = null)
     {
+        committed?.Set(null, 0);
         var now = clock.Now;
         var loaded = tokenHash is null ? default : write ? await LoadForWriteAsync(session, tokenHash, userId, requestId) : await LoadForReadAsync(session, tokenHash, userId);
         switch (AccountService.CheckSession(loaded.Session, userId, now))
@@ -71,29 +120,41 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
         if (!write && (PlayerFactory.IsMissingContent(state, game.Content) || HasEndedRun(state, now)))
             return NeedsWrite;
 
-        var rules = new RuleContext(now, () => randoms.Next(userId, state));
-        var context = new PlayerCallContext(userId, state, new CallParams(parameters), game, rules);
-        if (write)
-        {
-            if (PlayerFactory.IsMissingContent(state, game.Content))
-                PlayerFactory.EnsureContent(state, game.Content, rules.Random);
-            game.Missions.FinishExpired(state, rules);
-        }
+        var context = NewContext(userId, state, parameters, now);
         if (!write)
             return ReadReply(call, context);
+        var applied = ApplyWrite(call, context);
+        var changed = applied.State != loaded.Text ? applied.State : null;
+        foreach (var transfer in applied.Transfers)
+            await session.AddTransferAsync(userId, now, transfer);
+        if (requestId is not null)
+            await session.SavePlayerAndReplyAsync(changed, new CallReplyRecord(userId, requestId, CallName(call), applied.ResultText, now));
+        else if (changed is not null)
+            await session.SavePlayerAsync(userId, changed, now);
+        committed?.Set(state, loaded.Revision + (changed is null ? 0 : 1));
+        return EntryReply.Ok(applied.Result);
+    }
+
+    private PlayerCallContext NewContext(long userId, PlayerState state, JsonObject parameters, double now) =>
+        new(userId, state, new CallParams(parameters), game, new RuleContext(now, () => randoms.Next(userId, state)));
+
+    /// <summary>A write call on its state: missing content added, ended runs finished, then the call; its reply, the state's
+    /// new text and the transfers made.</summary>
+    private Applied ApplyWrite(IPlayerCall call, PlayerCallContext context)
+    {
+        var state = context.State;
+        if (PlayerFactory.IsMissingContent(state, game.Content))
+            PlayerFactory.EnsureContent(state, game.Content, context.Rules.Random);
+        game.Missions.FinishExpired(state, context.Rules);
         var result = new ArrayBufferWriter<byte>(4096);
         using (var writer = new Utf8JsonWriter(result))
             call.Execute(context, writer);
+        return new Applied(result.WrittenMemory, PlayerStateJson.Serialize(state), context.Transfers.ConvertAll(TransferJson));
+    }
 
-        var saved = PlayerStateJson.Serialize(state);
-        var changed = saved != loaded.Text ? saved : null;
-        foreach (var transfer in context.Transfers)
-            await session.AddTransferAsync(userId, now, TransferJson(transfer));
-        if (requestId is not null)
-            await session.SavePlayerAndReplyAsync(changed, new CallReplyRecord(userId, requestId, CallName(call), Encoding.UTF8.GetString(result.WrittenSpan), now));
-        else if (changed is not null)
-            await session.SavePlayerAsync(userId, changed, now);
-        return EntryReply.Ok(result.WrittenMemory);
+    private readonly record struct Applied(ReadOnlyMemory<byte> Result, string State, List<string> Transfers)
+    {
+        public string ResultText => Encoding.UTF8.GetString(Result.Span);
     }
 
     /// <summary>
@@ -105,9 +166,10 @@ public sealed class PlayerCallRunner(IGameRepository repository, PlayerLocks loc
     private static async Task<LoadedPlayer> LoadForWriteAsync(IRepositorySession session, string tokenHash, long userId, string? requestId)
     {
         if (requestId is null)
-            return await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: true) is { } row ? new LoadedPlayer(row.Session, row.Player.State, null, 0) : default;
+            return await session.LoadSessionPlayerAsync(tokenHash, userId, forUpdate: true) is { } row
+                ? new LoadedPlayer(row.Session, row.Player.State, null, row.Player.Revision) : default;
         return await session.LoadSessionPlayerReplyAsync(tokenHash, userId, requestId) is { } found
-            ? new LoadedPlayer(found.Session, found.Player.State, null, 0, found.Reply) : default;
+            ? new LoadedPlayer(found.Session, found.Player.State, null, found.Player.Revision, found.Reply) : default;
     }
 
     /// <summary>The session and the player's state: the cached one while its revision holds (no text is fetched), else the text.</summary>

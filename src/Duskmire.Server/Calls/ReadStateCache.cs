@@ -7,7 +7,8 @@ namespace Duskmire.Server.Calls;
 /// Keeps the last decoded state of each player for the read calls, with the revision it was stored
 /// under: while the stored revision is the same, a read call neither fetches nor decodes the text.
 /// Every save counts a revision in the database, so the cache is never stale, on any instance. Read
-/// calls never change the state they get.
+/// calls never change the state they get; a write call takes the entry out before it changes the state, and
+/// keeps the state it stored, under the new revision, once committed.
 /// </summary>
 public sealed class ReadStateCache
 {
@@ -24,9 +25,18 @@ public sealed class ReadStateCache
     public PlayerState Store(long userId, long revision, string json)
     {
         var state = PlayerStateJson.Deserialize(json);
+        Keep(userId, revision, state);
+        return state;
+    }
+
+    /// <summary>Keeps a decoded state that is stored under <paramref name="revision"/>.</summary>
+    public void Keep(long userId, long revision, PlayerState state)
+    {
         if (_entries.Count >= MaxPlayers)
             _entries.Clear();
         _entries[userId] = new Entry(revision, state);
-        return state;
     }
+
+    /// <summary>Takes the player's entry out, or null: for a write call, which changes the state.</summary>
+    public Entry? Take(long userId) => _entries.TryRemove(userId, out var entry) ? entry : null;
 }

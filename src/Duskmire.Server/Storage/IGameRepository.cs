@@ -16,6 +16,15 @@ public interface IGameRepository : IAsyncDisposable
 
     Task<T> WriteAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct);
 
+    /// <summary>Whether <see cref="IRepositorySession.SavePlayerIfRevisionAsync"/> runs here (through <see cref="WriteStatementAsync"/>).</summary>
+    bool SingleStatementWrites { get; }
+
+    /// <summary>
+    /// Write work of one statement, which the database applies whole or not at all: no transaction is opened
+    /// around it, so it costs one exchange with the database. It is not run again on a conflict.
+    /// </summary>
+    Task<T> WriteStatementAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct);
+
     /// <summary>A short description of the store for logs and the status page (never a password).</summary>
     string Description { get; }
 }

@@ -77,6 +77,17 @@ public interface IRepositorySession
     /// a second reply for the same (player, request id) fails with a conflict.</summary>
     Task SavePlayerAndReplyAsync(string? state, CallReplyRecord reply);
 
+    /// <summary>
+    /// A write call's whole outcome in one statement, only where the dialect has <see cref="SqlDialect.SingleStatementWrites"/>:
+    /// the player's new state (its revision counted up), the call's transfers and, when given, its reply, stored
+    /// only if the session is still valid at <paramref name="now"/> and the player's state is still the one saved
+    /// under <paramref name="knownRevision"/>, the one the outcome was worked out from. Answers the new revision, or
+    /// null when nothing was stored: the state moved on, the session is not valid, or a reply with this request id
+    /// is stored already.
+    /// </summary>
+    Task<long?> SavePlayerIfRevisionAsync(string tokenHash, long userId, long knownRevision, double now, string state,
+        IReadOnlyList<string> transfers, CallReplyRecord? reply);
+
     /// <summary>Of the <paramref name="limit"/> oldest stored replies, deletes those made before the given time; answers how many went.</summary>
     Task<int> PruneCallRepliesAsync(double createdBefore, int limit);
 

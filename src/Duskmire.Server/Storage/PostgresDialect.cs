@@ -23,7 +23,9 @@ public sealed class PostgresDialect : SqlDialect
     /// <summary>
     /// The connection string with this server's defaults where it sets nothing: every call runs the same
     /// few statements, so each connection prepares them once (on their second use) instead of having the
-    /// database parse and plan them again on every call.
+    /// database parse and plan them again on every call; and a connection given back to the pool is not
+    /// reset (the reset statements would go out with every call's first one): the server changes no session
+    /// setting, makes no temporary table and takes only locks that end with their transaction.
     /// </summary>
     public static NpgsqlConnectionStringBuilder WithDefaults(string connectionString)
     {
@@ -32,6 +34,8 @@ public sealed class PostgresDialect : SqlDialect
         var keys = given.Keys.Cast<string>().Select(k => k.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant());
         if (!keys.Contains("maxautoprepare"))
             builder.MaxAutoPrepare = AutoPreparedStatements;
+        if (!keys.Contains("noresetonclose"))
+            builder.NoResetOnClose = true;
         return builder;
     }
 
@@ -57,6 +61,7 @@ public sealed class PostgresDialect : SqlDialect
     public override string RealColumn => "DOUBLE PRECISION";
     public override string NowSeconds => "EXTRACT(EPOCH FROM clock_timestamp())::float8";
     public override string LockRows(string? alias = null) => alias is null ? " FOR UPDATE" : " FOR UPDATE OF " + alias;
+    public override bool SingleStatementWrites => true;
 
     // 40001 serialization_failure (a distributed PostgreSQL-compatible database under contention), 40P01 deadlock_detected,
     // and a second reply stored for one request id: another transaction applied the call first, and running

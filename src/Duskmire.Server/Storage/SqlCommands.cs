@@ -3,7 +3,8 @@ using System.Data.Common;
 namespace Duskmire.Server.Storage;
 
 /// <summary>Parameterised commands on one connection and transaction; the dialect may keep them prepared on the connection.</summary>
-internal sealed class SqlCommands(DbConnection connection, DbTransaction transaction, SqlDialect dialect)
+/// <remarks>Without a transaction each statement commits by itself.</remarks>
+internal sealed class SqlCommands(DbConnection connection, DbTransaction? transaction, SqlDialect dialect)
 {
     public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
     {

@@ -23,6 +23,10 @@ public abstract class SqlDialect : IAsyncDisposable
     /// <summary>Suffix of a SELECT that locks the rows it reads (of the named table alias, when given) until the transaction ends.</summary>
     public abstract string LockRows(string? alias = null);
 
+    /// <summary>Whether the dialect runs <see cref="IRepositorySession.SavePlayerIfRevisionAsync"/>, the save of a call's
+    /// whole outcome in one statement: worth it where each statement is an exchange with a database server.</summary>
+    public virtual bool SingleStatementWrites => false;
+
     /// <summary>Set where the database allows one writer only, to queue writers instead of letting them collide.</summary>
     public virtual SemaphoreSlim? WriteGate => null;
 

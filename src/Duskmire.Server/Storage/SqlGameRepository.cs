@@ -27,15 +27,34 @@ public sealed class SqlGameRepository(SqlDialect dialect) : IGameRepository
 
     public Task<T> ReadAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct) => RunAsync(work, write: false, ct);
 
-    public async Task<T> WriteAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct)
+    public Task<T> WriteAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct) =>
+        GatedAsync(() => RunAsync(work, write: true, ct), ct);
+
+    public bool SingleStatementWrites => dialect.SingleStatementWrites;
+
+    public Task<T> WriteStatementAsync<T>(Func<IRepositorySession, Task<T>> work, CancellationToken ct) =>
+        GatedAsync(async () =>
+        {
+            var connection = await dialect.OpenAsync(write: true, ct);
+            try
+            {
+                return await work(new SqlRepositorySession(new SqlCommands(connection, null, dialect), dialect));
+            }
+            finally
+            {
+                await dialect.ReleaseAsync(connection);
+            }
+        }, ct);
+
+    private async Task<T> GatedAsync<T>(Func<Task<T>> write, CancellationToken ct)
     {
         var gate = dialect.WriteGate;
         if (gate is null)
-            return await RunAsync(work, write: true, ct);
+            return await write();
         await gate.WaitAsync(ct);
         try
         {
-            return await RunAsync(work, write: true, ct);
+            return await write();
         }
         finally
         {

@@ -6,11 +6,11 @@ internal sealed partial class SqlRepositorySession
         string tokenHash, long userId, string requestId)
     {
         var rows = await sql.QueryAsync(
-            "SELECT s.expires_at, s.replaced, p.state, r.call, r.reply, r.created_at FROM sessions s JOIN players p ON p.user_id = s.user_id " +
+            "SELECT s.expires_at, s.replaced, p.state, r.call, r.reply, r.created_at, p.revision FROM sessions s JOIN players p ON p.user_id = s.user_id " +
             "LEFT JOIN call_replies r ON r.user_id = p.user_id AND r.request_id = @r " +
             "WHERE s.token_hash = @h AND s.user_id = @u" + dialect.LockRows("p"),
             r => (new SessionRecord(tokenHash, userId, Convert.ToDouble(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)) != 0),
-                new PlayerRecord(userId, r.GetString(2)),
+                new PlayerRecord(userId, r.GetString(2), Convert.ToInt64(r.GetValue(6))),
                 r.IsDBNull(3) ? null : new CallReplyRecord(userId, requestId, r.GetString(3), r.GetString(4), Convert.ToDouble(r.GetValue(5)))),
             ("@h", tokenHash), ("@u", userId), ("@r", requestId));
         return rows.Count == 0 ? null : rows[0];

@@ -44,10 +44,10 @@ internal sealed partial class SqlRepositorySession(SqlCommands sql, SqlDialect d
     public async Task<(SessionRecord Session, PlayerRecord Player)?> LoadSessionPlayerAsync(string tokenHash, long userId, bool forUpdate)
     {
         var rows = await sql.QueryAsync(
-            "SELECT s.expires_at, s.replaced, p.state FROM sessions s JOIN players p ON p.user_id = s.user_id " +
+            "SELECT s.expires_at, s.replaced, p.state, p.revision FROM sessions s JOIN players p ON p.user_id = s.user_id " +
             "WHERE s.token_hash = @h AND s.user_id = @u" + (forUpdate ? dialect.LockRows("p") : ""),
             r => (new SessionRecord(tokenHash, userId, Convert.ToDouble(r.GetValue(0)), Convert.ToInt64(r.GetValue(1)) != 0),
-                new PlayerRecord(userId, r.GetString(2))),
+                new PlayerRecord(userId, r.GetString(2), Convert.ToInt64(r.GetValue(3)))),
             ("@h", tokenHash), ("@u", userId));
         return rows.Count == 0 ? null : rows[0];
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duskmire.App.Foundation.Diagnostics;
 using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
@@ -17,7 +18,7 @@ namespace Duskmire.App.Map.Paths;
 /// and an end marker, and a progress marker that travels along the dots on the server clock while the
 /// mission runs and rests at the end once it is finished. Tapping the marker opens the mission.
 /// </summary>
-public sealed class PathDrawer : Behaviour
+public sealed class PathDrawer : Behaviour, ISceneTreeNote
 {
     public const string DotTemplate = "prefabs/Dot";
     public const string BeginTemplate = "prefabs/PathBegin";
@@ -49,6 +50,19 @@ public sealed class PathDrawer : Behaviour
     private MissionControl? _events;
     private int _travelFrom;
     private Action<float>? _travel;
+
+    /// <summary>The mission and its status; a running one adds whether its countdown runs here or its
+    /// start still waits for the server's reply.</summary>
+    public string SceneTreeNote
+    {
+        get
+        {
+            if (mission == null) return "no mission";
+            var control = MissionControl.instance;
+            var clock = control?.IsCountingDown(mission) == true ? " counting down" : control?.AwaitsStart(mission) == true ? " waiting for the server" : "";
+            return $"{mission.id} {mission.status}{clock}";
+        }
+    }
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+using Duskmire.App.Foundation.Diagnostics;
 using Duskmire.App.Game.Commands;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Shell.Startup;
@@ -13,7 +14,7 @@ namespace Duskmire.App.Map.Pins;
 /// plate, dimmed while the mission cannot be started yet, its name shown while the pointer is on it.
 /// A click opens the quest list on the mission, as a path's progress marker does.
 /// </summary>
-public sealed class MissionPin : Behaviour
+public sealed class MissionPin : Behaviour, ISceneTreeNote
 {
     public const string TemplatePath = "prefabs/MissionPin";
     public const string PlateName = MissionPinNames.Plate;
@@ -50,6 +51,8 @@ public sealed class MissionPin : Behaviour
         if (_plate != null) _plate.Alpha = isLocked ? LockedAlpha : 1f;
         if (_name != null) _name.Text = LocalizationTable.Of(Engine).Get("mission_" + shown.id + "_name");
     }
+
+    public string SceneTreeNote => mission == null ? "no mission" : $"{mission.id} {mission.type} {(locked ? "locked" : "lit")}";
 
     public static string IconOf(Mission m) => m.isBeaconMission ? "icon_beacon" : m.type == MissionType.Hunt ? "icon_hunt" : "icon_scavenge";
 
