@@ -167,8 +167,7 @@ public sealed class MapHolder : Behaviour
     {
         if (mapSprite?.GetComponent<PinchZoomCamera>() is not { } camera) return;
         var markers = RunningHere().Select(m => paths.GetValueOrDefault(m.id!)?.getProgrresIndicator()).OfType<GameObject>().ToList();
-        if (markers.Count == 0 && GetComponent<Pins.MissionPins>() is { } pins)
-            markers = pins.pins.Values.Where(p => !p.locked && !p.IsDestroyed).Take(1).Select(p => p.GameObject).ToList();
+        if (markers.Count == 0 && GetComponent<IOpenPins>()?.FirstOpen() is { } pin) markers = [pin];
         camera.CentreOn(markers.Count == 0 ? Vector3.Zero : MiddleOf(markers.Select(g => g.Transform.LocalPosition)));
     }
 

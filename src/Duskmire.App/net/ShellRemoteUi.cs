@@ -1,9 +1,9 @@
 using Duskmire.App.Foundation;
-using Duskmire.App.Net.Errors.ConnectionError;
 using Duskmire.App.Net.Errors.NewVersionError;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
+using Duskmire.App.Templates;
 using Duskmire.Platform.Runtime;
 
 namespace Duskmire.App.Net;
@@ -16,7 +16,8 @@ public sealed class ShellRemoteUi : IRemoteUi
         ShowPopup(new ShowPopupDescription
         {
             popupView = ScreensID.ERROR_SCREEN,
-            controller = typeof(ConnectionErrorMediator),
+            // The controller its template carries: the channel's code does not name the popup's folder.
+            controller = TemplateCatalog.ControllerOf(ScreensID.ERROR_SCREEN) ?? typeof(BasePopupController),
             layer = ShowPopupDescription.ON_TOP,
             index = 3010,
             model = error,

@@ -224,6 +224,22 @@ public class MapCameraTests
     }
 
     [Fact]
+    public void APointNearTheEdgeButWellClearOfTheControlsOpensWithNothingBeyondTheMapShown()
+    {
+        var f = new MapFixture();
+        f.Step(2);
+        var leftEdge = Controller(f).contentRect!.WorldCorners.Min(c => c.X);
+        var pixelsPerUnit = ScreenOf(f, Vector3.UnitX).X - ScreenOf(f, Vector3.Zero).X;
+        var insets = MapCovers.Of(f.Engine).ScreenInsets();
+        // Centred in the clear part, this point would pull the map's edge some 150 px into the screen.
+        var point = new Vector3(leftEdge + (insets.X + 300) / pixelsPerUnit, 0, 0);
+        Controller(f).CentreOn(point);
+        f.Step(2);
+        Assert.True(Clear(f, ScreenOf(f, point)), ScreenOf(f, point).ToString());
+        Assert.InRange(ScreenOf(f, new Vector3(leftEdge, 0, 0)).X, -1, 1);
+    }
+
+    [Fact]
     public void WhenTheQuestListClosesTheViewComesBackOntoTheMap()
     {
         var f = new MapFixture();

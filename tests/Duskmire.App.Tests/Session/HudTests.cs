@@ -1,7 +1,6 @@
 using Duskmire.App.Game.Screens.Loader;
 using Duskmire.App.Shell.Audio;
 using Duskmire.App.Shell.Hud;
-using Duskmire.App.Shell.Localization;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Testing;

@@ -1,5 +1,6 @@
 using Duskmire.App.Engage.Review;
 using Duskmire.App.Net;
+using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Templates;
 using Duskmire.App.Tests.Screens;

@@ -1,3 +1,4 @@
+using Duskmire.App.Resources.Art.Icons;
 using Duskmire.App.Resources.Art.Packing;
 using Duskmire.App.Resources.Art.Skin;
 

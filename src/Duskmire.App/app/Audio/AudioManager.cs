@@ -1,4 +1,3 @@
-using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Services;
 using Duskmire.Platform.UI;
 using FlowHelpers;
@@ -21,6 +20,10 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     public string? missionStartAudio;
 
     private bool _initialised;
+
+    /// <summary>Raised with the music switch each time it is applied; the facade sets its background
+    /// music's volume from it (subscribed when the assembly loads).</summary>
+    public static event Action<bool>? MusicSwitched;
 
     /// <summary>Reads the switches and applies them; runs once however often it is called.</summary>
     public override void Init()
@@ -72,7 +75,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
             prefs.SetInt(MUSIC_ON, musicOn ? 1 : 0);
             prefs.Save();
         }
-        Facade.TryGetInstance()?.MainMusicPLay(musicOn);
+        MusicSwitched?.Invoke(musicOn);
     }
 
     public void UpdateSound() => UiContext.Of(Engine).SoundVolume = soundsOn ? 1f : 0f;

@@ -1,5 +1,4 @@
 using Duskmire.App.Shell.Startup;
-using Duskmire.App.Shell.Views;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Tweening;
 

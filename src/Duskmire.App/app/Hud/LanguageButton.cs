@@ -1,4 +1,4 @@
-using Duskmire.App.Shell.Localization;
+using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 

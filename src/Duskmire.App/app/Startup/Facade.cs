@@ -138,7 +138,7 @@ public sealed class Facade : Behaviour
         }
         var localization = LocalizationTable.Of(Engine);
         localization.Load(table.Text);
-        var requested = Duskmire.App.Shell.Localization.LanguageChoice.Requested(Engine);
+        var requested = LanguageChoice.Requested(Engine);
         localization.Language = ChooseLanguage(localization.KnownLanguages, requested);
     }
 

@@ -1,5 +1,4 @@
 using Duskmire.App.Shell.Commands;
-using Duskmire.App.Shell.Hud;
 using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Navigation;
 using Duskmire.Platform.Runtime;

@@ -16,7 +16,7 @@ namespace Duskmire.App.Game.Lifecycle;
 /// time is up or when the player pays to speed up, merge the finish reply, claim the rewards.
 /// Raises five events that the store (first subscriber) and the screens follow.
 /// </summary>
-public class MissionControl : SceneSingleton<MissionControl>, IMissionEvents
+public class MissionControl : SceneSingleton<MissionControl>, IMissionLifecycle
 {
     public const string MissionFinishedStep = "mission_finished_step";
     public const string BeaconTextVariant = "beacon";

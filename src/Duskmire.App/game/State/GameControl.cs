@@ -1,6 +1,5 @@
-using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
-using Duskmire.App.Shell.Hud;
+using Duskmire.App.Shell.Startup;
 using FlowHelpers;
 
 namespace Duskmire.App.Game.State;
@@ -191,7 +190,7 @@ public class GameControl : SceneSingleton<GameControl>, IPlayerStats
     /// add a second subscription.</summary>
     public void InitListeners()
     {
-        var events = missionEvents ??= MissionControl.instance;
+        var events = missionEvents ??= MissionLifecycle.Current();
         if (events == null) return;
         events.OnMissionStarted -= OnMissionStarted;
         events.OnMissionFinished -= OnMissionFinished;

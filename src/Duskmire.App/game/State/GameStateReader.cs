@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Net;
 using static Duskmire.App.Net.WireValues;
@@ -25,7 +24,7 @@ public static class GameStateReader
         store.availableMissions = lists.available;
         store.finishedMissions = lists.finished;
         store.ongoingMissions = new List<Mission>();
-        var control = MissionControl.instance;
+        var control = MissionLifecycle.Current();
         foreach (var mission in lists.ongoing) control?.statMission(mission);
     }
 

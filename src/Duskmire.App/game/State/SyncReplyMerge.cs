@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Duskmire.App.Game.Lifecycle;
 using Duskmire.App.Game.Records;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
@@ -97,7 +96,7 @@ public static class SyncReplyMerge
         all.AddRange(store.availableMissions);
         all.AddRange(store.ongoingMissions);
         all.AddRange(store.finishedMissions);
-        var lifecycle = MissionControl.instance;
+        var lifecycle = MissionLifecycle.Current();
 
         foreach (var remote in read)
         {
@@ -127,7 +126,7 @@ public static class SyncReplyMerge
         foreach (var (scout, mission) in kept) scout.mission = mission;
     }
 
-    private static void Transition(MissionControl lifecycle, Mission mission, MissionStatus from, MissionStatus to)
+    private static void Transition(IMissionLifecycle lifecycle, Mission mission, MissionStatus from, MissionStatus to)
     {
         switch (from, to)
         {

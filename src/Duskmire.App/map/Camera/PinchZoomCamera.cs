@@ -206,8 +206,42 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
         if (_jumpTo is not { } point || _camera == null) return;
         _jumpTo = null;
         _camera.Transform.LocalPosition = new Vector3(point.X, point.Y, _camera.Transform.LocalPosition.Z) + ClearAreaOffset();
-        if (restrictWithinPanel) draggableCamera?.ConstrainToBounds();
+        if (!restrictWithinPanel || draggableCamera == null) return;
+        draggableCamera.ConstrainToBounds();
+        KeepOffTheMapsEdge(point);
     }
+
+    /// <summary>The bounds let the view go beyond the map's edge by the covered strips, so that a point
+    /// near the edge can come clear of the controls. When the point stays well inside the clear part
+    /// anyway, the view is kept on the map (on each axis where the map fills the screen) instead of
+    /// opening on the dark beyond its edge.</summary>
+    private void KeepOffTheMapsEdge(Vector3 point)
+    {
+        if (_camera == null || draggableCamera == null || contentRect == null || UiRoot.Find(_camera.Transform) is not { } root) return;
+        var placed = _camera.Transform.LocalPosition;
+        var insets = draggableCamera.ScreenInsets;
+        draggableCamera.ScreenInsets = Vector4.Zero;
+        draggableCamera.ConstrainToBounds();
+        draggableCamera.ScreenInsets = insets;
+        var onMap = _camera.Transform.LocalPosition;
+        if (onMap == placed) return;
+
+        var screen = root.ScreenSize;
+        var corners = contentRect.WorldCorners.Select(root.WorldToScreen).ToArray();
+        var fillsWidth = corners.Min(c => c.X) <= 0.5f && corners.Max(c => c.X) >= screen.X - 0.5f;
+        var fillsHeight = corners.Min(c => c.Y) <= 0.5f && corners.Max(c => c.Y) >= screen.Y - 0.5f;
+        var chosen = new Vector3(fillsWidth ? onMap.X : placed.X, fillsHeight ? onMap.Y : placed.Y, placed.Z);
+        _camera.Transform.LocalPosition = chosen;
+
+        var at = root.WorldToScreen(PointInWorld(point));
+        var margin = Math.Min(screen.X - insets.X - insets.Z, screen.Y - insets.Y - insets.W) / 4;
+        var wellInside = at.X >= insets.X + margin && at.X <= screen.X - insets.Z - margin
+            && at.Y >= insets.Y + margin && at.Y <= screen.Y - insets.W - margin;
+        if (!wellInside) _camera.Transform.LocalPosition = placed;
+    }
+
+    private Vector3 PointInWorld(Vector3 cameraSpacePoint) =>
+        _camera?.Transform.Parent is { } parent ? parent.TransformPoint(cameraSpacePoint) : cameraSpacePoint;
 
     /// <summary>How far the camera stands from a point for that point to show in the middle of the
     /// screen's clear part: half the covered strips, in the camera's units.</summary>

@@ -15,7 +15,7 @@ namespace Duskmire.App.Map.Pins;
 /// beacon rule), at the last point of the mission's path, dimmed where the quest list greys the
 /// mission. Rebuilt when the shown map, the available missions or their locks change.
 /// </summary>
-public sealed class MissionPins : Behaviour
+public sealed class MissionPins : Behaviour, IOpenPins
 {
     public readonly Dictionary<string, MissionPin> pins = new(StringComparer.Ordinal);
     /// <summary>How often the offered missions are compared with the pins shown, in seconds.</summary>
@@ -25,6 +25,8 @@ public sealed class MissionPins : Behaviour
     private int _shown;
     private double _nextCheck;
     private string _lit = "";
+
+    public GameObject? FirstOpen() => pins.Values.Where(p => !p.locked && !p.IsDestroyed).Select(p => p.GameObject).FirstOrDefault();
 
     protected override void LateUpdate()
     {

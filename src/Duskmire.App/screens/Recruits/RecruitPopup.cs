@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Duskmire.App.Game.Records;
+using Duskmire.App.Game.Screens;
 using Duskmire.App.Game.Screens.ScoutSlots;
 using Duskmire.App.Game.State;
 using Duskmire.App.Net;
-using Duskmire.App.Screens.Recruits.AcceptScout;
-using Duskmire.App.Screens.Result;
+using Duskmire.App.Shell.MainUI;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
@@ -42,7 +42,7 @@ public abstract class RecruitPopup : BasePopupController, IPopupModel<Scout>
         base.InitModel(model);
         scout = PopupModel.Of<Scout>(model);
         // The result popup blocks touches from its claim until a recruit popup is up.
-        MissionFinishedMediator.FindBlocker()?.SetActive(false);
+        ClickBlocker.Find()?.SetActive(false);
         scoutSlot?.setScout(scout, MissionType.Hunt);
     }
 
@@ -74,7 +74,7 @@ public abstract class RecruitPopup : BasePopupController, IPopupModel<Scout>
     {
         var waiting = GameControl.instance?.getAwaitingReadyToClaimScouts();
         if (waiting is not { Count: > 0 }) return false;
-        Open<AcceptScoutMediator>(Shell.Navigation.ScreensID.ACCEPT_SCOUT_SCREEN, waiting[0], GameObject);
+        Facade.instance?.commandMap.Execute(ShowPopupDescription.OverAll(GamePopups.AcceptScout, waiting[0], GameObject));
         return true;
     }
 

@@ -95,7 +95,7 @@ public class MissionFinishedMediator : BasePopupController, IPopupModel<Mission>
     private GameObject? Blocker => blocker is { IsDestroyed: false } ? blocker : blocker = FindBlocker();
 
     /// <summary>The scene's touch blocker (a child of the root UI object), shown or not.</summary>
-    public static GameObject? FindBlocker() => Facade.TryGetInstance()?.mainMediator?.Transform.Find(BlockerName)?.GameObject;
+    public static GameObject? FindBlocker() => ClickBlocker.Find();
 
     private LocalizationTable Texts => LocalizationTable.Of(Engine);
 

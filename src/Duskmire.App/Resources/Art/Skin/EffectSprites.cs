@@ -1,6 +1,5 @@
 using System.Numerics;
 using Duskmire.App.Resources.Art.Canvas;
-using Duskmire.App.Resources.Art.Icons;
 using Duskmire.App.Resources.Art.Packing;
 using Duskmire.App.Resources.Art.Text;
 

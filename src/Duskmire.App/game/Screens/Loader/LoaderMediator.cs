@@ -108,7 +108,7 @@ public partial class LoaderMediator : Mediator, IWebViewScreen, ILoaderScreen
         _overlay?.SetActive(false);
 
         var api = RemoteManager.instance?.url ?? "";
-        var language = Duskmire.App.Shell.Localization.LanguageChoice.Requested(Engine);
+        var language = Duskmire.App.Shell.Startup.LanguageChoice.Requested(Engine);
         registerUrl = AccountPages.RegisterUrl(api, language);
         forgotUrl = AccountPages.ForgotUrl(api, language);
     }

@@ -1,6 +1,5 @@
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Startup;
-using Duskmire.App.Shell.Views;
 using Duskmire.Platform.UI;
 
 namespace Duskmire.App.Net.Errors.NewVersionError;

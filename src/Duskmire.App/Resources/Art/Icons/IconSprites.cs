@@ -1,7 +1,6 @@
-using Duskmire.App.Resources.Art.Icons;
 using Duskmire.App.Resources.Art.Packing;
 
-namespace Duskmire.App.Resources.Art.Skin;
+namespace Duskmire.App.Resources.Art.Icons;
 
 /// <summary>The icons that live in the UI atlas.</summary>
 public static class IconSprites

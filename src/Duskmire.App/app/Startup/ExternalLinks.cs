@@ -1,9 +1,8 @@
 using Duskmire.App.Shell.Localization;
-using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 
-namespace Duskmire.App.Shell.Views;
+namespace Duskmire.App.Shell.Startup;
 
 /// <summary>Opens an address in the system browser; when that cannot be done the player is told with a
 /// toast, not only a line on the console.</summary>

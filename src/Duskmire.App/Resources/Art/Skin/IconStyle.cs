@@ -1,7 +1,6 @@
 using Duskmire.App.Resources.Art.Canvas;
-using Duskmire.App.Resources.Art.Skin;
 
-namespace Duskmire.App.Resources.Art.Icons;
+namespace Duskmire.App.Resources.Art.Skin;
 
 /// <summary>The common finish of icons: a dark outline and a soft drop shadow.</summary>
 public static class IconStyle

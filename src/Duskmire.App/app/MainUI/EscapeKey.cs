@@ -1,10 +1,10 @@
 using Duskmire.App.Shell.Hud;
-using Duskmire.App.Shell.MainUI;
+using Duskmire.App.Shell.Navigation;
 using Duskmire.App.Shell.Popups;
 using Duskmire.App.Shell.Views;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Shell.Navigation;
+namespace Duskmire.App.Shell.MainUI;
 
 /// <summary>
 /// Escape on the desktop closes the topmost thing that is open, in the order they are drawn: the topmost

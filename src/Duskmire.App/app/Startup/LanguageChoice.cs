@@ -1,9 +1,8 @@
-using Duskmire.App.Shell.Startup;
 using Duskmire.Platform.Localization;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.Services;
 
-namespace Duskmire.App.Shell.Localization;
+namespace Duskmire.App.Shell.Startup;
 
 /// <summary>
 /// The language the texts are shown in: the one asked for on the command line for this run, else the

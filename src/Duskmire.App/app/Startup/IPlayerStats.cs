@@ -1,4 +1,4 @@
-namespace Duskmire.App.Shell.Hud;
+namespace Duskmire.App.Shell.Startup;
 
 /// <summary>What the HUD shows of the player: name and cash (experience travels with them).</summary>
 public interface IPlayerStats

@@ -1,8 +1,8 @@
-using Duskmire.App.Map.WorldMap;
+using Duskmire.App.Map.Pins;
 using Duskmire.Platform.Runtime;
 using Duskmire.Platform.UI;
 
-namespace Duskmire.App.Map;
+namespace Duskmire.App.Map.WorldMap;
 
 /// <summary>
 /// The world map's part of the game scene, under the map root: the main camera (which the map's
@@ -23,6 +23,6 @@ public static class MapScene
         var holder = new GameObject(mapRoot.Engine, MapViewPlaces.MapHolder);
         holder.Transform.SetParent(mapRoot.Transform);
         holder.AddComponent<MapHolder>().Enabled = false;
-        holder.AddComponent<Pins.MissionPins>();
+        holder.AddComponent<MissionPins>();
     }
 }
