@@ -11,12 +11,14 @@ public sealed class ServerProcess : IDisposable
     private const string ListeningMarker = "listening on ";
 
     private readonly Process _process;
+    private readonly Func<string> _errors;
 
-    private ServerProcess(Process process, Uri baseAddress, System.Collections.Concurrent.ConcurrentQueue<string> output)
+    private ServerProcess(Process process, Uri baseAddress, System.Collections.Concurrent.ConcurrentQueue<string> output, Func<string> errors)
     {
         _process = process;
         BaseAddress = baseAddress;
         Output = output;
+        _errors = errors;
     }
 
     /// <summary>What the process wrote to standard output so far, line by line.</summary>
@@ -72,7 +74,7 @@ public sealed class ServerProcess : IDisposable
         process.BeginErrorReadLine();
         try
         {
-            return new ServerProcess(process, await listening.Task.WaitAsync(patience ?? TimeSpan.FromSeconds(60)), output);
+            return new ServerProcess(process, await listening.Task.WaitAsync(patience ?? TimeSpan.FromSeconds(60)), output, Said);
         }
         catch
         {
@@ -88,12 +90,19 @@ public sealed class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>The process's resident memory in bytes (Linux).</summary>
+    /// <summary>The process's resident memory in bytes (Linux). A process that has ended says how, with the
+    /// last of what it wrote.</summary>
     public long ResidentBytes()
     {
+        if (_process.HasExited)
+            throw new InvalidOperationException(EndedMessage());
         var line = File.ReadLines("/proc/" + _process.Id + "/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
         return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024;
     }
+
+    private string EndedMessage() =>
+        $"The server process ended with exit code {_process.ExitCode}. Its last output:\n"
+        + string.Join("\n", Output.TakeLast(20)) + "\nIts errors:\n" + _errors();
 
     /// <summary>SIGKILL: no shutdown, no flush.</summary>
     public void Kill()
