@@ -71,6 +71,18 @@ public class QuestListTests
     }
 
     [Fact]
+    public void ALanguageSwitchRewritesTheRegionTitles()
+    {
+        var f = Fixture(withScout: true);
+        Available(f, "early", 1, 2);
+        OpenList(f);
+        var texts = LocalizationTable.Of(f.Engine);
+        texts.Language = "German";
+        Assert.Contains("# " + texts.Format("missions_in_area", texts.Get("region_2")), Rows(f));
+        Assert.Contains("# " + texts.Get("missions_completed"), Rows(f));
+    }
+
+    [Fact]
     public void WithoutScoutsOnlyTheBeaconIsTappableFirstAndHighlightedWithScoutsItIsGone()
     {
         var f = Fixture(withScout: false);

@@ -17,7 +17,7 @@ namespace Duskmire.App.Map.Quests;
 /// A player without scouts sees only the beacon mission tappable (first and highlighted); a player
 /// with scouts no longer sees it.
 /// </summary>
-public sealed class QuestList : Behaviour, IQuestList
+public sealed class QuestList : Behaviour, IQuestList, ILocalizable
 {
     public const string CompletedButtonTemplate = "prefabs/CompletedQuestButton";
     public const string UnlockedButtonTemplate = "prefabs/UnlockedQuestButton";
@@ -43,6 +43,8 @@ public sealed class QuestList : Behaviour, IQuestList
     private Action<GameObject>? _onSelectMission;
     private readonly List<Transform> _rows = new();
     private (float Y, float Height)? _rowsShownFor;
+    // The regions' titles are formatted, not looked up by key: a language switch writes them again.
+    private readonly List<(VexLocalize Title, int Region)> _regionTitles = new();
 
     protected override void Awake()
     {
@@ -111,6 +113,7 @@ public sealed class QuestList : Behaviour, IQuestList
     public void beginUpdate()
     {
         _visibleButtonsCounter = 0;
+        _regionTitles.Clear();
         foreach (var store in Stores()) store.beginUpdate();
     }
 
@@ -130,6 +133,18 @@ public sealed class QuestList : Behaviour, IQuestList
         return separator;
     }
 
+    private void ShowRegionTitle(VexLocalize title, int region)
+    {
+        var texts = LocalizationTable.Of(Engine);
+        title.value = texts.Format("missions_in_area", texts.Get(ContentTextKeys.RegionName(region)));
+    }
+
+    public void OnLocalize()
+    {
+        foreach (var (title, region) in _regionTitles)
+            if (!title.IsDestroyed) ShowRegionTitle(title, region);
+    }
+
     public GameObject? addEmptySeperator() => _emptyHolders?.addElement();
 
     public void UpdateQuestListImmedietly()
@@ -141,7 +156,6 @@ public sealed class QuestList : Behaviour, IQuestList
         var order = new List<Transform>();
         var store = GameControl.instance;
         var missions = MissionControl.instance;
-        var texts = LocalizationTable.Of(Engine);
 
         var available = SortedByOrder(store?.availableMissions);
         var ongoing = SortedByOrder(store?.ongoingMissions);
@@ -175,7 +189,8 @@ public sealed class QuestList : Behaviour, IQuestList
             if (title?.GetComponentInChildren<VexLocalize>(includeInactive: true) is { } localize)
             {
                 localize.key = "";
-                localize.value = texts.Format("missions_in_area", texts.Get(ContentTextKeys.RegionName(region.id)));
+                _regionTitles.Add((localize, region.id));
+                ShowRegionTitle(localize, region.id);
             }
             Add(order, title);
             var added = 0;
