@@ -143,6 +143,23 @@ public class LoginFlowTests
         Assert.True(Field("Password").IsSelected);
     }
 
+    [Fact]
+    public void AfterARefusedKeyboardSignInTheFocusIsInThePasswordField()
+    {
+        var f = new SessionFixture();
+        f.Start();
+        f.WaitForForm();
+        UiTestDriver.PressKey(f.Engine, Key.Tab);
+        UiTestDriver.TypeText(f.Engine, "ann@example.org");
+        UiTestDriver.PressKey(f.Engine, Key.Tab);
+        UiTestDriver.TypeText(f.Engine, "hunter22");
+        UiTestDriver.PressKey(f.Engine, Key.Enter);
+        f.Reply("{}", "{'0':{'code':500}}");
+        f.App.StepSeconds(0.5);
+        Assert.Same(f.Engine.Find(Login + "/Password"), UiContext.Of(f.Engine).Router.Focus.Focused);
+        Assert.True(f.Engine.Find(Login + "/Password")!.GetComponent<UiInput>()!.IsSelected);
+    }
+
     [Theory, MemberData(nameof(Failures))]
     public void AFailedManualLoginGivesTheFormBackWithAnEmptiedSession(string failing, string reply, string? error, bool errorLabel)
     {

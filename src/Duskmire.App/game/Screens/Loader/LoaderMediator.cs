@@ -316,6 +316,9 @@ public partial class LoaderMediator : Mediator, IWebViewScreen, ILoaderScreen
         resetSession();
         _progress?.SetProgress(0);
         _loginWindow?.SetActive(true);
+        // A keyboard player goes on in the password field, not at the first control of the screen (the credits).
+        var focus = UiContext.Of(Engine).Router.Focus;
+        if (focus.Visible && _password != null) focus.Focus(_password.GameObject);
         SlideLabelOut();
     }
 
