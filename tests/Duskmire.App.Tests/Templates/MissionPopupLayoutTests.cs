@@ -47,6 +47,19 @@ public class MissionPopupLayoutTests
         }
     }
 
+    /// <summary>The beacon's recruit hint stays inside the popup's inner frame (the header band's width), so a
+    /// long wrapped line does not run onto the frame.</summary>
+    [Fact]
+    public void TheBeaconsHintStaysInsideTheFrame()
+    {
+        var engine = new Engine(new ManualClock());
+        var root = TemplateCatalog.CreateBuilder(ScreensID.BEACON_DETAILS_SCREEN).Build(engine);
+        var band = root.Transform.Find("HeaderBand")!.GameObject.GetComponent<UiWidget>()!;
+        var hint = root.Transform.Find("RecruitHint")!.GameObject.GetComponent<UiLabel>()!;
+        var right = hint.Transform.LocalPosition.X + hint.Width / 2f;
+        Assert.True(right <= band.Transform.LocalPosition.X + band.Width / 2f - 8, $"the hint reaches {right}");
+    }
+
     /// <summary>The casualty caption ends just before its icons (in both languages) and keeps above the squad slots.</summary>
     [Theory]
     [InlineData("Risk of losses")]

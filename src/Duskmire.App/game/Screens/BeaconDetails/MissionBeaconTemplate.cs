@@ -31,7 +31,7 @@ public sealed class MissionBeaconTemplate : TemplateBuilder
         MissionPopupLayout.Header(root, Width, Height / 2f);
         MissionPopupLayout.Story(root, -80, 180, 420, 170, 60, MissionBeaconNames.MissionImage);
         Signal(root, -80, 95);
-        var hint = root.Label("RecruitHint", "mission_beacon_hint", fontSize: TemplateTheme.TypeHint, width: 180, depth: 5, x: 225, y: 20);
+        var hint = root.Label("RecruitHint", "mission_beacon_hint", fontSize: TemplateTheme.TypeHint, width: 156, depth: 5, x: 222, y: 20);
         hint.MultiLine = true;
         hint.Height = 120;
         hint.Color = TemplateTheme.Muted;
