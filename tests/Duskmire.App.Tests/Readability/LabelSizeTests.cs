@@ -1,5 +1,6 @@
 using Duskmire.App.Shell.Adaptation;
 using Duskmire.App.Shell.Startup;
+using Duskmire.App.Templates;
 
 namespace Duskmire.App.Tests.Readability;
 
@@ -27,5 +28,14 @@ public class LabelSizeTests
             .Select(x => $"{x.e.Template} {x.e.Path}: font {x.e.Label.FontSize}, {x.pixels:0.0} px")
             .ToList();
         Assert.True(small.Count == 0, $"{small.Count} labels under {SmallestPixels} px at {width}x{height}\n" + string.Join("\n", small));
+    }
+
+    /// <summary>A label that shrinks its text to fit stops at the floor; the floor too must read at 11 px in
+    /// the smallest window.</summary>
+    [Fact]
+    public void TheFloorThatShrinkingLabelsStopAtIsElevenPixelsInTheSmallestWindow()
+    {
+        var pixels = ReadableText.MinimumFontSize * PixelsPerUnit(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);
+        Assert.True(pixels >= SmallestPixels - 0.01f, $"the floor draws at {pixels:0.0} px");
     }
 }
