@@ -52,6 +52,24 @@ public class ScoutsPanelTests
     }
 
     [Fact]
+    public void WithEveryScoutAwayTheBaseRowSaysSoInsteadOfStandingEmpty()
+    {
+        var f = new ScreensFixture();
+        Away(f, "a", "m_a", 10);
+        f.OpenScoutsPanel();
+        Assert.True(f.Shown(Panel + "/AllAwayView"));
+        Assert.Equal("Every scout is away.", f.Text(Panel + "/AllAwayView"));
+        Assert.False(f.Shown(Panel + "/EmptyAvailableScoutView"));
+        Assert.False(f.Shown(Panel + "/EmptyView"));
+
+        var home = new ScreensFixture();
+        home.Scout("home");
+        Away(home, "a", "m_a", 10);
+        home.OpenScoutsPanel();
+        Assert.False(home.Shown(Panel + "/AllAwayView"));
+    }
+
+    [Fact]
     public void HealingWithExactCashSucceedsAndOneShortSendsNothing()
     {
         var f = new ScreensFixture();

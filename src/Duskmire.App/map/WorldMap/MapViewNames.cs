@@ -79,6 +79,7 @@ public static class MapViewNames
     public const string PickLabel = "PickLabel";
     public const string EmptyView = "EmptyView";
     public const string EmptyAvailableScoutView = "EmptyAvailableScoutView";
+    public const string AllAwayView = "AllAwayView";
     public const string ScoutsCounter = "ScoutsCounter";
     public const string Bin = "Bin";
     public const string AvailableArrowRight = "AvailableArrowRight";

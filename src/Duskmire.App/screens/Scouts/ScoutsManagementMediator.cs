@@ -27,6 +27,7 @@ public class ScoutsManagementMediator : SlidingMapPanel
     public UiScrollView? availabelScoutsScrollView, onMissionScoutsScrollView;
     public UiGrid? availabelScoutsGrid, onMissionScoutsGrid;
     public GameObject? pickLabel, emptyOnmissionVIew, emptyAvailableScoutView;
+    private GameObject? allAwayView;
     public UiLabel? scoutsCounter;
     public UiToggle? bin;
     public GameObject? AvailableArrowRight, AvailableAarrowLeft, OnMissionArrowRight, OnMissionAarrowLeft;
@@ -49,6 +50,7 @@ public class ScoutsManagementMediator : SlidingMapPanel
         pickLabel = Child(MapViewNames.PickLabel);
         emptyOnmissionVIew = Child(MapViewNames.EmptyView);
         emptyAvailableScoutView = Child(MapViewNames.EmptyAvailableScoutView);
+        allAwayView = Child(MapViewNames.AllAwayView);
         scoutsCounter = Find<UiLabel>(MapViewNames.ScoutsCounter);
         bin = Find<UiToggle>(MapViewNames.Bin);
         AvailableArrowRight = Child(MapViewNames.AvailableArrowRight);
@@ -172,6 +174,8 @@ public class ScoutsManagementMediator : SlidingMapPanel
         var none = Store.scouts.Count == 0;
         emptyOnmissionVIew?.SetActive(onMissionScouts.Count == 0 && availableScouts.Count > 0);
         emptyAvailableScoutView?.SetActive(none);
+        // Every scout away: the base row says so instead of standing empty.
+        allAwayView?.SetActive(!none && availableScouts.Count == 0);
     }
 
     private void CheckTutorial()

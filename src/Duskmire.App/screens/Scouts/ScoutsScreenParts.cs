@@ -27,7 +27,7 @@ public static class ScoutsScreenParts
     public static readonly IReadOnlyList<string> Lookups =
     [
         AvailableScouts, OnMissionScouts, Path(AvailableScouts, AvailableGrid), Path(OnMissionScouts, OnMissionGrid), PickLabel, EmptyView,
-        EmptyAvailableScoutView, ScoutsCounter, Bin, AvailableArrowRight, AvailableArrowLeft, OnMissionArrowRight,
+        EmptyAvailableScoutView, AllAwayView, ScoutsCounter, Bin, AvailableArrowRight, AvailableArrowLeft, OnMissionArrowRight,
         OnMissionArrowLeft, AvailableScroll, OnMissionScroll, Path(OnMissionScouts, LockViewSprite),
     ];
 
@@ -60,6 +60,9 @@ public static class ScoutsScreenParts
         var empty = place.Label(EmptyAvailableScoutView, "scouts_empty_roster", fontSize: TemplateTheme.TypeControl, width: 700, depth: 8, y: AvailableY);
         empty.Color = TemplateTheme.Muted;
         empty.GameObject.SetActive(false);
+        var allAway = place.Label(AllAwayView, "scouts_all_away", fontSize: TemplateTheme.TypeControl, width: 700, depth: 8, y: AvailableY);
+        allAway.Color = TemplateTheme.Muted;
+        allAway.GameObject.SetActive(false);
         var away = place.Label(EmptyView, "scouts_none_away", fontSize: TemplateTheme.TypeControl, width: 700, depth: 8, y: OnMissionY);
         away.Color = TemplateTheme.Muted;
         away.GameObject.SetActive(false);
