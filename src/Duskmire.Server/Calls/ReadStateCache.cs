@@ -16,7 +16,8 @@ public sealed class ReadStateCache(GameContent content)
 {
     public const int MaxPlayers = 10_000;
 
-    /// <summary>Reply bytes kept before the cache is emptied (counted since it was last emptied, replaced entries included).</summary>
+    /// <summary>Reply bytes the entries may hold at once; a reply past it empties the cache instead of being kept.
+    /// Counted as entries come and go, so replies written again as the seconds tick do not add up.</summary>
     public const long MaxReplyBytes = 64L * 1024 * 1024;
 
     private readonly ConcurrentDictionary<long, Entry> _entries = new();
@@ -43,7 +44,17 @@ public sealed class ReadStateCache(GameContent content)
             return null;
         }
 
-        internal void Keep(KeptReply reply) => _replies = [.. _replies.Where(r => r.Call != reply.Call), reply];
+        /// <summary>The bytes of the replies the entry holds.</summary>
+        internal long ReplyBytes { get; private set; }
+
+        /// <summary>Keeps the reply in place of the call's earlier one; gives the change in <see cref="ReplyBytes"/>.</summary>
+        internal long Keep(KeptReply reply)
+        {
+            var before = ReplyBytes;
+            _replies = [.. _replies.Where(r => r.Call != reply.Call), reply];
+            ReplyBytes = _replies.Sum(r => (long)r.Bytes.Length);
+            return ReplyBytes - before;
+        }
     }
 
     /// <summary>The player's cached state, or null; held by the caller, it survives an eviction.</summary>
@@ -58,22 +69,36 @@ public sealed class ReadStateCache(GameContent content)
         var entry = new Entry(revision, state, PlayerFactory.IsMissingContent(state, content));
         if (_entries.Count >= MaxPlayers)
             Empty();
+        Forget(_entries.TryGetValue(userId, out var old) ? old : null);
         _entries[userId] = entry;
         return entry;
     }
 
     /// <summary>Takes the player's entry out, or null: for a write call, which changes the state.</summary>
-    public Entry? Take(long userId) => _entries.TryRemove(userId, out var entry) ? entry : null;
+    public Entry? Take(long userId)
+    {
+        if (!_entries.TryRemove(userId, out var entry))
+            return null;
+        Forget(entry);
+        return entry;
+    }
 
     /// <summary>Keeps a reply written for the entry's state at <paramref name="now"/>, within the cache's reply budget.</summary>
     public void KeepReply(Entry entry, IStableReadCall call, byte[] reply, double now)
     {
-        if (Interlocked.Add(ref _replyBytes, reply.Length) > MaxReplyBytes)
+        if (Interlocked.Read(ref _replyBytes) + reply.Length > MaxReplyBytes)
         {
             Empty();
             return;
         }
-        entry.Keep(new KeptReply(call, reply, entry.State, now));
+        Interlocked.Add(ref _replyBytes, entry.Keep(new KeptReply(call, reply, entry.State, now)));
+    }
+
+    /// <summary>An entry leaves the cache: its replies no longer count.</summary>
+    private void Forget(Entry? entry)
+    {
+        if (entry is { ReplyBytes: > 0 })
+            Interlocked.Add(ref _replyBytes, -entry.ReplyBytes);
     }
 
     private void Empty()
