@@ -220,9 +220,7 @@ public sealed class PinchZoomCamera : Behaviour, IUiScrollHandler
         if (_camera == null || draggableCamera == null || contentRect == null || UiRoot.Find(_camera.Transform) is not { } root) return;
         var placed = _camera.Transform.LocalPosition;
         var insets = draggableCamera.ScreenInsets;
-        draggableCamera.ScreenInsets = Vector4.Zero;
-        draggableCamera.ConstrainToBounds();
-        draggableCamera.ScreenInsets = insets;
+        draggableCamera.ConstrainToBounds(Vector4.Zero);
         var onMap = _camera.Transform.LocalPosition;
         if (onMap == placed) return;
 

@@ -38,7 +38,10 @@ public sealed class UiDraggableCamera : Behaviour
     }
 
     /// <summary>Keeps the view inside the bounds of <see cref="BoundsRoot"/> (centred where they are smaller).</summary>
-    public void ConstrainToBounds()
+    public void ConstrainToBounds() => ConstrainToBounds(ScreenInsets);
+
+    /// <summary>Keeps the view inside the bounds, widened by <paramref name="screenInsets"/> (pixels: X left, Y top, Z right, W bottom).</summary>
+    public void ConstrainToBounds(Vector4 screenInsets)
     {
         var cam = GetComponent<UiCamera>();
         var root = UiRoot.Find(Transform);
@@ -47,7 +50,7 @@ public sealed class UiDraggableCamera : Behaviour
         if (!b.IsValid) return;
         var half = root.ViewSize * cam.OrthographicSize / 2;
         var k = cam.OrthographicSize / root.PixelsPerUnit;
-        var inset = ScreenInsets * k;
+        var inset = screenInsets * k;
         var p = Transform.LocalPosition;
         p.X = Clamp(p.X, b.Min.X + half.X - inset.X, b.Max.X - half.X + inset.Z);
         p.Y = Clamp(p.Y, b.Min.Y + half.Y - inset.W, b.Max.Y - half.Y + inset.Y);
